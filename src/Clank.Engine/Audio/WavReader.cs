@@ -1,0 +1,77 @@
+namespace Clank.Engine.Audio;
+
+/// <summary>Reads 8/16/24-bit integer and 32-bit float PCM WAV files.</summary>
+public static class WavReader
+{
+    public static AudioClip Read(string path)
+    {
+        using var stream = File.OpenRead(path);
+        return Read(stream, Path.GetFileNameWithoutExtension(path));
+    }
+
+    public static AudioClip Read(Stream stream, string name)
+    {
+        using var r = new BinaryReader(stream);
+        if (new string(r.ReadChars(4)) != "RIFF") throw new InvalidDataException("missing RIFF header");
+        r.ReadInt32();
+        if (new string(r.ReadChars(4)) != "WAVE") throw new InvalidDataException("missing WAVE header");
+        int channels = 0, rate = 0, bits = 0, format = 0;
+        while (stream.Position + 8 <= stream.Length)
+        {
+            string id = new(r.ReadChars(4));
+            int size = r.ReadInt32();
+            if (size < 0 || stream.Position + size > stream.Length) throw new InvalidDataException($"chunk '{id}' runs past the end");
+            if (id == "fmt ")
+            {
+                format = r.ReadInt16();
+                channels = r.ReadInt16();
+                rate = r.ReadInt32();
+                r.ReadInt32();
+                r.ReadInt16();
+                bits = r.ReadInt16();
+                if (size > 16) r.ReadBytes(size - 16);
+            }
+            else if (id == "data")
+            {
+                if (channels is < 1 or > 2 || rate <= 0) throw new InvalidDataException("data before a valid fmt chunk");
+                var bytes = r.ReadBytes(size);
+                return new AudioClip(name, Decode(bytes, format, bits), rate, channels);
+            }
+            else r.ReadBytes(size + (size & 1));
+        }
+        throw new InvalidDataException("no data chunk");
+    }
+
+    private static float[] Decode(byte[] b, int format, int bits)
+    {
+        switch (format, bits)
+        {
+            case (1, 16):
+            {
+                var s = new float[b.Length / 2];
+                for (int i = 0; i < s.Length; i++) s[i] = (short)(b[2 * i] | b[2 * i + 1] << 8) / 32768f;
+                return s;
+            }
+            case (1, 8):
+            {
+                var s = new float[b.Length];
+                for (int i = 0; i < s.Length; i++) s[i] = (b[i] - 128) / 128f;
+                return s;
+            }
+            case (1, 24):
+            {
+                var s = new float[b.Length / 3];
+                for (int i = 0; i < s.Length; i++) s[i] = ((b[3 * i] << 8 | b[3 * i + 1] << 16 | b[3 * i + 2] << 24) >> 8) / 8388608f;
+                return s;
+            }
+            case (3, 32):
+            {
+                var s = new float[b.Length / 4];
+                Buffer.BlockCopy(b, 0, s, 0, s.Length * 4);
+                return s;
+            }
+            default:
+                throw new InvalidDataException($"unsupported WAV encoding (format {format}, {bits} bits)");
+        }
+    }
+}

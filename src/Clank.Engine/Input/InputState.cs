@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Clank.Engine.Input;
+
+/// <summary>
+/// The frame's input snapshot. The desktop fills it from the window before each frame; headless hosts and
+/// the autoplayer set it directly. Pointer positions are window pixels with y growing downwards.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = 8;
+    private readonly bool[] _held = new bool[KeyCount];
+    private readonly bool[] _pressed = new bool[KeyCount];
+    private bool _pointerWasHeld;
+
+    public int ScreenWidth { get; set; } = 540;
+    public int ScreenHeight { get; set; } = 960;
+    public bool HasFocus { get; set; } = true;
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public float WheelDelta { get; set; }
+
+    /// <summary>Set by the UI event system when this frame's press landed on a UI target; gameplay ignores such presses.</summary>
+    public bool PointerOverUI { get; set; }
+
+    /// <summary>Sets the pointer for this frame; pressed and released edges derive from the previous frame.</summary>
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerDelta = position - PointerPosition;
+        PointerPosition = position;
+        PointerHeld = held;
+        PointerPressed = held && !_pointerWasHeld;
+        PointerReleased = !held && _pointerWasHeld;
+    }
+
+    public void SetKey(Key key, bool held)
+    {
+        int i = (int)key;
+        _pressed[i] = held && !_held[i] || _pressed[i] && held;
+        _held[i] = held;
+    }
+
+    /// <summary>Marks a key as pressed this frame even if it is already up again (a tap between frames).</summary>
+    public void TapKey(Key key) => _pressed[(int)key] = true;
+
+    public bool KeyHeld(Key key) => _held[(int)key];
+    public bool KeyPressed(Key key) => _pressed[(int)key];
+
+    internal void EndFrame()
+    {
+        _pointerWasHeld = PointerHeld;
+        PointerPressed = false;
+        PointerReleased = false;
+        PointerDelta = Vector2.Zero;
+        PointerOverUI = false;
+        WheelDelta = 0f;
+        Array.Clear(_pressed);
+    }
+}

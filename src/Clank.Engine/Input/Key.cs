@@ -1,0 +1,14 @@
+namespace Clank.Engine.Input;
+
+/// <summary>The keys the game reads. Back is Escape on the desktop (the phone's back key).</summary>
+public enum Key
+{
+    Back,
+    Space,
+    Enter,
+    Left,
+    Right,
+    Up,
+    Down,
+    F11,
+}
