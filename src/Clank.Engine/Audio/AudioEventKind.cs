@@ -1,0 +1,10 @@
+namespace Clank.Engine.Audio;
+
+public enum AudioEventKind
+{
+    Start,
+    Stop,
+    Pause,
+    Resume,
+    Volume,
+}
