@@ -1,0 +1,9 @@
+namespace Clank.Tools.SoundGen.Dsp;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
