@@ -30,7 +30,7 @@ public sealed class AudioSource : Component
         {
             if (_mute == value) return;
             _mute = value;
-            System?.RefreshVolumeOf(this);
+            Mixer?.RefreshVolumeOf(this);
         }
     }
 
@@ -43,7 +43,7 @@ public sealed class AudioSource : Component
             float clamped = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (_volume == clamped) return;
             _volume = clamped;
-            System?.RefreshVolumeOf(this);
+            Mixer?.RefreshVolumeOf(this);
         }
     }
 
@@ -55,19 +55,19 @@ public sealed class AudioSource : Component
     {
         get
         {
-            var system = System;
+            var system = Mixer;
             return system != null && _mainVoice != 0 && system.IsActive(_mainVoice) && !system.IsPaused(_mainVoice);
         }
     }
 
     internal float EffectiveVolume => _mute ? 0f : _volume;
 
-    private AudioSystem? System => Scene.Services.Get<AudioSystem>();
+    private AudioSystem? Mixer => Scene.Services.Get<AudioSystem>();
 
     /// <summary>Starts <see cref="Clip"/> from the beginning, ending the main voice if one is still going.</summary>
     public void Play()
     {
-        var system = System;
+        var system = Mixer;
         if (system == null) return;
         if (_mainVoice != 0) system.StopVoice(_mainVoice);
         _mainVoice = 0;
@@ -78,7 +78,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays <paramref name="clip"/> once on top of the main voice, at <see cref="Volume"/> times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
-        var system = System;
+        var system = Mixer;
         if (system == null || !CanPlay()) return;
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f);
         system.StartVoice(this, clip, scale, loop: false, oneShot: true);
@@ -87,18 +87,20 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         if (_mainVoice == 0) return;
-        System?.StopVoice(_mainVoice);
+        Mixer?.StopVoice(_mainVoice);
         _mainVoice = 0;
     }
 
-    public void Pause() => System?.PauseAllOf(this);
+    public void Pause() => Mixer?.PauseAllOf(this);
 
-    public void UnPause() => System?.ResumeAllOf(this);
+    public void UnPause() => Mixer?.ResumeAllOf(this);
 
     protected override void OnEnable()
     {
         if (PlayOnAwake && Clip != null) Play();
     }
+
+    protected override void OnTick() => Mixer?.UpdateOncePerFrame();
 
     protected override void OnDisable() => EndAll();
 
@@ -106,7 +108,7 @@ public sealed class AudioSource : Component
 
     private void EndAll()
     {
-        System?.StopAllOf(this);
+        Mixer?.StopAllOf(this);
         _mainVoice = 0;
     }
 

@@ -10,7 +10,8 @@ namespace Clank.Engine.Audio;
 /// <remarks>
 /// Sound runs on real time: a time scale of 0 (the pause dialog) does not hold it; the game pauses its music itself.
 /// A non-looping voice ends when its clip's length of unpaused real time has passed. Ended voices are told to the output
-/// as soon as anything looks at them or at the latest on <see cref="Update"/>, which a host calls once a frame.
+/// in the tick phase of the frame in which they end (every active source drives the system once a frame; a voice always
+/// belongs to an active source, since disabling a source ends its voices), or earlier when anything asks about them.
 /// </remarks>
 public sealed class AudioSystem
 {
@@ -21,6 +22,7 @@ public sealed class AudioSystem
     private readonly List<Voice> _voices = new();
     private readonly Stack<Voice> _spare = new();
     private int _nextVoiceId = 1;
+    private long _reapedInFrame = -1;
 
     public AudioSystem(IAudioOutput output, Clock clock)
     {
@@ -40,8 +42,16 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Ends the voices whose clips ran out. Call once a frame; safe to skip.</summary>
+    /// <summary>Ends the voices whose clips ran out. Sources call it as they tick; a host may call it too.</summary>
     public void Update() => ReapEnded();
+
+    /// <summary>The per-frame reap, done by the first source that ticks in a frame.</summary>
+    internal void UpdateOncePerFrame()
+    {
+        if (_reapedInFrame == _clock.FrameCount) return;
+        _reapedInFrame = _clock.FrameCount;
+        ReapEnded();
+    }
 
     /// <summary>Ends every voice (a host shutting down, a scene being thrown away).</summary>
     public void StopAll()
