@@ -1,0 +1,57 @@
+using System.Numerics;
+using Clank.Engine.Core;
+
+namespace Clank.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree. Its rectangle is the whole 1080 x 1920 portrait reference, whatever the window:
+/// the window shows it scaled to fit and letterboxed (<see cref="CanvasMapping"/>). Canvas units have y up,
+/// origin bottom-left, as the anchored positions of the screens are written. Canvases draw by
+/// <see cref="SortOrder"/> (higher on top; ties in the order they were enabled) and take the pointer top-most first.
+/// A canvas nested inside another canvas's tree is just part of that tree.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    private int _sortOrder;
+    private bool _registered;
+
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            if (_registered) UiRegistry.For(Scene).MarkUnsorted();
+        }
+    }
+
+    /// <summary>The canvas placed in the current window size of the scene's input.</summary>
+    public CanvasMapping Mapping => new(Scene.Input.ScreenWidth, Scene.Input.ScreenHeight);
+
+    /// <summary>Window pixels per canvas unit: min(width / 1080, height / 1920).</summary>
+    public float ScaleFactor => Mapping.Scale;
+
+    public Vector2 ScreenToCanvas(Vector2 pixel) => Mapping.ScreenToCanvas(pixel);
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => Mapping.CanvasToScreen(canvasPoint);
+
+    internal bool IsRoot => Transform.Parent == null || Transform.Parent.Object.GetComponentInParent<Canvas>() == null;
+
+    internal override void EngineEnable()
+    {
+        if (Object.GetComponent<RectTransform>() == null) Object.AddComponent<RectTransform>();
+        if (!IsRoot) return;
+        UiRegistry.For(Scene).Add(this);
+        _registered = true;
+    }
+
+    internal override void EngineDisable()
+    {
+        if (!_registered) return;
+        UiRegistry.For(Scene).Remove(this);
+        _registered = false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Clank.Engine.UI;
+
+public enum EventTriggerType
+{
+    BeginDrag,
+    Drag,
+    EndDrag,
+}
