@@ -1,0 +1,92 @@
+using System.Numerics;
+using Clank.Engine.Core;
+using Clank.Engine.Diagnostics;
+using Clank.Engine.Input;
+using Clank.Engine.Resources;
+using Clank.Engine.Services;
+using Clank.Engine.Storage;
+
+namespace Clank.Game.Boot;
+
+/// <summary>
+/// The whole game without a window: the real start scene over fake services, driven frame by frame at a fixed
+/// 1/30 s. Tests, benchmarks and the desktop's headless mode play the game through it.
+/// </summary>
+public sealed class GameHost
+{
+    public const float FrameSeconds = 1f / 30f;
+
+    private GameHost(Scene scene, RecordingDiagnostics diagnostics)
+    {
+        Scene = scene;
+        Diagnostics = diagnostics;
+    }
+
+    public Scene Scene { get; }
+    public RecordingDiagnostics Diagnostics { get; }
+    public ISettingsStore Store => Scene.Services.Settings;
+    public GameLog Log => Scene.Services.Log;
+    public Clock Clock => Scene.Clock;
+
+    /// <summary>The folder the packaged assets are copied to beside the game's assembly.</summary>
+    public static string DefaultAssetRoot => Path.Combine(AppContext.BaseDirectory, "Assets");
+
+    /// <summary>
+    /// Builds the start scene. <paramref name="store"/> defaults to an in-memory store; the game log is on
+    /// (as in a development build) unless <paramref name="developmentBuild"/> is false.
+    /// </summary>
+    /// <exception cref="Clank.Game.Stage.StageFileException">The stage file cannot be played.</exception>
+    public static GameHost Start(GameStartOptions? options = null, ISettingsStore? store = null, int seed = 1,
+        bool developmentBuild = true, string? assetRoot = null)
+    {
+        var diagnostics = new RecordingDiagnostics();
+        var services = new PlatformServices
+        {
+            Settings = store ?? new MemorySettingsStore(),
+            Random = new SeededRandom(seed),
+            Log = new GameLog(enabled: developmentBuild),
+            App = new NullAppControl { IsDevelopmentBuild = developmentBuild },
+        };
+        var resources = new ResourceRegistry(assetRoot ?? DefaultAssetRoot, diagnostics);
+        var scene = new Scene(new Clock(), diagnostics, resources, services);
+        StartScene.Build(scene, options);
+        return new GameHost(scene, diagnostics);
+    }
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++) Scene.RunFrame(FrameSeconds);
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, for at most <paramref name="maxSeconds"/>; says whether it held.</summary>
+    public bool RunUntil(Func<bool> done, float maxSeconds)
+    {
+        int limit = (int)MathF.Ceiling(maxSeconds / FrameSeconds);
+        for (int i = 0; i < limit; i++)
+        {
+            if (done()) return true;
+            Scene.RunFrame(FrameSeconds);
+        }
+        return done();
+    }
+
+    /// <summary>Puts the pointer down at a window pixel (y grows downwards); it stays down until released.</summary>
+    public void PressPointer(Vector2 pixel) => Scene.Input.SetPointer(pixel, held: true);
+
+    public void ReleasePointer() => Scene.Input.SetPointer(Scene.Input.PointerPosition, held: false);
+
+    /// <summary>Presses and releases the pointer over two frames.</summary>
+    public void Tap(Vector2 pixel)
+    {
+        PressPointer(pixel);
+        RunFrames(1);
+        ReleasePointer();
+        RunFrames(1);
+    }
+
+    /// <summary>The phone's back key (Escape on the desktop), pressed for the next frame.</summary>
+    public void PressBack() => Scene.Input.TapKey(Key.Back);
+}

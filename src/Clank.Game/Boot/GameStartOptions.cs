@@ -1,0 +1,11 @@
+namespace Clank.Game.Boot;
+
+/// <summary>What the command line asks of the game's start.</summary>
+public sealed class GameStartOptions
+{
+    /// <summary>A run started right after start-up, as the menu would start it.</summary>
+    public StartRun Start { get; init; } = StartRun.None;
+
+    /// <summary>A stage file played in place of the packaged one; validated the same way.</summary>
+    public string? StagesFile { get; init; }
+}

@@ -1,0 +1,119 @@
+using Clank.Engine;
+using Clank.Engine.Core;
+using Clank.Engine.Rendering;
+using Clank.Game.Content.InGame;
+using Clank.Game.Core;
+using Clank.Game.Monetisation;
+using Clank.Game.Stage;
+using Clank.Game.UI;
+
+namespace Clank.Game.Boot;
+
+/// <summary>
+/// Builds the game's start scene: the camera and sun, the managers and loaders, the pools, the publisher
+/// services and the screen canvas. The in-game scene assembly wakes last and takes start-up from there.
+/// </summary>
+public static class StartScene
+{
+    /// <summary>Builds the start scene into <paramref name="scene"/>.</summary>
+    /// <exception cref="StageFileException">The stage file is missing or cannot be played; nothing has started.</exception>
+    public static void Build(Scene scene, GameStartOptions? options = null)
+    {
+        options ??= new GameStartOptions();
+        SceneContext.ResetForNewScene(scene);
+        ForgetPreviousScene();
+
+        if (options.StagesFile != null)
+            scene.Resources.OverrideTextFile(JsonLoad.STAGE_PATH, Path.GetFullPath(options.StagesFile));
+        var roadPiece = InGameTemplates.Register(scene.Resources);
+        var nutTemplates = NutTemplate.CreateAll();
+
+        SetUpLook(scene);
+        CreateCamera(scene);
+        CreateSun(scene);
+        var canvas = scene.CreateObject("Canvas");
+
+        // The screen manager comes first: the game controller looks it up when it wakes.
+        Place(scene, "UIManager", obj =>
+        {
+            obj.AddComponent<UIManager>().canvas = canvas.Transform;
+            obj.AddComponent<LevelOrganizer>();
+        });
+        var stageFile = Place(scene, "JsonLoad", obj => obj.AddComponent<JsonLoad>()).GetComponent<JsonLoad>()!;
+        Place(scene, "StageLoad", obj => obj.AddComponent<StageLoad>().item = nutTemplates);
+        Place(scene, "ItemPooling", obj => obj.AddComponent<ItemPooling>());
+        Place(scene, "ObjectPooling", obj => obj.AddComponent<ObjectPooling>().itemTemplate = roadPiece);
+        var theme = Place(scene, "Environment", obj => obj.AddComponent<EnvironmentUsage>().listSkybox = SkyThemes.Colours())
+            .GetComponent<EnvironmentUsage>()!;
+
+        StageFileValidator.CheckContent(stageFile.stageJson, stageFile.SourceFile, nutTemplates, theme.ThemeCount);
+
+        var ads = Place(scene, "AdsManager", obj => obj.AddComponent<AdsManager>()).GetComponent<AdsManager>();
+        var video = Place(scene, "CPVideo", obj => obj.AddComponent<CPVideo>(), canvas).GetComponent<CPVideo>();
+        Place(scene, "SDKController", obj =>
+        {
+            var sdk = obj.AddComponent<SDKController>();
+            sdk.adsManager = ads;
+            sdk.cpVideo = video;
+        });
+
+        // Last: its wake starts the start-up routines, which need everything above.
+        Place(scene, "ResourcesManager", obj => obj.AddComponent<ResourcesManager>().theme = theme);
+
+        if (options.Start.Kind != StartRunKind.None)
+            Place(scene, "StartRun", obj => obj.AddComponent<StartRunLauncher>().request = options.Start);
+    }
+
+    /// <summary>
+    /// Components wake as soon as they are added to an active object; building the object inactive lets its
+    /// fields be set first, as a scene file would have them.
+    /// </summary>
+    private static SceneObject Place(Scene scene, string name, Action<SceneObject> setUp, SceneObject? parent = null)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.SetActive(false);
+        setUp(obj);
+        obj.SetActive(true);
+        return obj;
+    }
+
+    /// <summary>The simple static instances are overwritten when their owners wake; clear them so none points into an earlier scene meanwhile.</summary>
+    private static void ForgetPreviousScene()
+    {
+        JsonLoad.Instance = null!;
+        StageLoad.Instance = null!;
+        ItemPooling.Instance = null!;
+        ObjectPooling.Instance = null!;
+        Movement.Instance = null!;
+    }
+
+    private static void SetUpLook(Scene scene)
+    {
+        var colours = SkyThemes.Colours();
+        var sky = new Material("Sky", Color.White) { Unlit = true };
+        sky.SetColor("_Color1", colours[0]);
+        sky.SetColor("_Color2", colours[1]);
+        sky.SetColor("_Color3", colours[2]);
+        var look = scene.RenderSettings;
+        look.Skybox = sky;
+        look.Fog = true;
+        look.FogStart = TrackLayout.FogStart;
+        look.FogEnd = TrackLayout.FogEnd;
+    }
+
+    private static void CreateCamera(Scene scene)
+    {
+        var obj = scene.CreateObject("Main Camera");
+        obj.Transform.LocalPosition = TrackLayout.CameraPosition;
+        obj.Transform.LocalRotation = MathUtil.Euler(TrackLayout.CameraPitch, 0f, 0f);
+        obj.AddComponent<Camera>().FieldOfView = TrackLayout.CameraFieldOfView;
+    }
+
+    private static void CreateSun(Scene scene)
+    {
+        var obj = scene.CreateObject("Sun");
+        // From above, behind the player's right shoulder: the nuts' faces towards the camera are lit.
+        obj.Transform.LocalRotation = MathUtil.Euler(50f, 30f, 0f);
+        obj.AddComponent<DirectionalLight>().Intensity = 1.1f;
+    }
+}

@@ -1,0 +1,22 @@
+using Clank.Engine.Resources;
+using Clank.Game.Stage;
+
+namespace Clank.Game.Content.InGame;
+
+/// <summary>Registers the in-game object templates under their resource paths.</summary>
+public static class InGameTemplates
+{
+    public const string Border = "Border";
+    public const string ZoneChecker = "ZoneChecker";
+    public const string ParentsPlane = "ParentsPlane";
+
+    /// <summary>Registers the border, clear zone and track; returns the road piece template they share.</summary>
+    public static RoadPieceTemplate Register(ResourceRegistry resources)
+    {
+        var piece = new RoadPieceTemplate();
+        resources.RegisterTemplate(ResourcesManager.TOOL_PATH + Border, new BorderTemplate());
+        resources.RegisterTemplate(ResourcesManager.TOOL_PATH + ZoneChecker, new ZoneCheckerTemplate());
+        resources.RegisterTemplate(ResourcesManager.TOOL_PATH + ParentsPlane, new ParentsPlaneTemplate(piece));
+        return piece;
+    }
+}

@@ -1,0 +1,20 @@
+using Clank.Engine.Core;
+
+namespace Clank.Game.Core;
+
+/// <summary>The arcade lives. Added to the game controller's object by its preload.</summary>
+public sealed class LifeSystem : Component
+{
+    public const int MAX_LIFE = 3;
+
+    /// <summary>Lives left; 0 until the first reset.</summary>
+    public int life;
+
+    public void ResetLife() => life = MAX_LIFE;
+
+    public void LifeDamaged()
+    {
+        life--;
+        if (life < 0) life = 0;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Clank.Engine.Core;
+using Clank.Engine.Physics;
+using Clank.Game.Core;
+using Clank.Game.UI;
+
+namespace Clank.Game.Stage;
+
+/// <summary>
+/// The trigger volume behind the player where road pieces end their pass: each piece that enters is sent
+/// 56 units forward to the front of the line, receives the stage's next nut and is counted as an arrival.
+/// </summary>
+public sealed class ClearZone : Component
+{
+    public const string ZONE_TAG = "Zone";
+
+    /// <summary>The length of the road loop: every piece that arrives moves exactly this far forward.</summary>
+    public const float LOOP_LENGTH = 56f;
+
+    /// <summary>Height above a road piece at which its nut is placed.</summary>
+    public const float SPAWN_HEIGHT = 1f;
+
+    /// <summary>The road pieces, filled by the in-game scene assembly; the zone's own logic does not read it.</summary>
+    public SceneObject[] roadParents = [];
+
+    private GameManager _gm = null!;
+    private UIManager _uim = null!;
+
+    protected override void OnWake()
+    {
+        _gm = GameManager.Instance;
+        _uim = UIManager.Instance;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Arrive(other.Object);
+
+    internal void Arrive(SceneObject piece)
+    {
+        if (!piece.CompareTag(ZONE_TAG)) return;
+
+        // Cycling the piece resets the nuts still riding on it through their enable handling.
+        piece.SetActive(false);
+        piece.SetActive(true);
+
+        var transform = piece.Transform;
+        transform.Position += new Vector3(0f, 0f, LOOP_LENGTH);
+        var spawn = transform.Position + new Vector3(0f, SPAWN_HEIGHT, 0f);
+
+        // While the first run's tutorial shows, nothing is placed and the stage's count waits: a player who
+        // reads the tutorial for a while must not find the stage cut short or cleared without a swing.
+        if (_uim.firstStart) return;
+        StageLoad.Instance.LoadObject(spawn, transform);
+        if (_gm.isArcade) _gm.Winning();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Clank.Engine.Core;
+
+namespace Clank.Game.Stage;
+
+/// <summary>
+/// The nut pool: keeps every nut it ever created with the type it was created for, and reuses the oldest
+/// inactive one of a type before creating another. An object's active flag is its pool state.
+/// </summary>
+public sealed class ItemPooling : Component
+{
+    public static ItemPooling Instance = null!;
+
+    public List<SceneObject> item = new();
+    public List<int> itemType = new();
+    public int activeIndex;
+    public bool flag;
+    public int i;
+
+    protected override void OnWake() => Instance = this;
+
+    public void ObjectPoolItem(Template itemIns, int type, Vector3 spawnPos, Quaternion spawnRot, Transform parents)
+    {
+        if (type == 0) return;
+
+        if (item.Count > 0 && !isPoolActiveTargetType(type))
+        {
+            ActiveIndexTargetType(type);
+            var reused = item[activeIndex];
+            reused.Transform.SetParent(parents, keepWorld: true);
+            Place(reused, spawnPos, spawnRot);
+            reused.SetActive(true);
+            return;
+        }
+
+        var created = Scene.Instantiate(itemIns, parents.Object);
+        item.Add(created);
+        itemType.Add(type);
+        Place(created, spawnPos, spawnRot);
+        created.SetActive(true);
+    }
+
+    private static void Place(SceneObject obj, Vector3 spawnPos, Quaternion spawnRot)
+    {
+        obj.Transform.LocalRotation = Quaternion.Identity;
+        obj.Transform.Position = spawnPos;
+        obj.Transform.Rotation = spawnRot;
+    }
+
+    public void InactiveAll()
+    {
+        for (int k = 0; k < item.Count; k++) item[k].SetActive(false);
+    }
+
+    /// <summary>True when no object of <paramref name="Type"/> is free (all in use, or none created yet).</summary>
+    public bool isPoolActiveTargetType(int Type)
+    {
+        flag = true;
+        for (i = 0; i < item.Count; i++)
+        {
+            if (itemType[i] == Type && !item[i].ActiveSelf)
+            {
+                flag = false;
+                break;
+            }
+        }
+        return flag;
+    }
+
+    /// <summary>Sets <see cref="activeIndex"/> to the first free object of <paramref name="type"/>, or −1.</summary>
+    public void ActiveIndexTargetType(int type)
+    {
+        flag = true;
+        activeIndex = -1;
+        for (i = 0; i < item.Count; i++)
+        {
+            if (itemType[i] == type && !item[i].ActiveSelf)
+            {
+                flag = false;
+                activeIndex = i;
+                break;
+            }
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Clank.Engine.Core;
+using Clank.Game.Core;
+
+namespace Clank.Game.Stage;
+
+/// <summary>
+/// Turns a stage number into the running stage's data and decides which nut goes onto each road piece that
+/// arrives at the clear zone: the record's sequence in arcade mode, a random kind in time mode.
+/// </summary>
+public sealed class StageLoad : Component
+{
+    public const int MAX_STAGE = 60;
+
+    /// <summary>Time runs draw plain to hardest nuts, never an empty piece and never a bomb.</summary>
+    private const int FirstTimeType = 1;
+    private const int TimeTypesEnd = 5;
+
+    public GameManager gm = null!;
+    public static StageLoad Instance = null!;
+    public JsonLoad jsonLoader = null!;
+    public ObjectPooling objectPooling = null!;
+    public StageJson? stageJson;
+    public ItemPooling itemPooling = null!;
+
+    /// <summary>Nut templates by nut type; entry 0 is never placed.</summary>
+    public List<Template?> item = new();
+
+    public int level;
+    public List<int> nutType = new();
+    public int theme;
+    public int nut;
+
+    /// <summary>Arcade: arrivals handled since the nuts were last put away. Time: the type drawn last.</summary>
+    public int number;
+
+    protected override void OnWake() => Instance = this;
+
+    protected override void OnStart()
+    {
+        jsonLoader = JsonLoad.Instance;
+        gm = GameManager.Instance;
+        objectPooling = ObjectPooling.Instance;
+        itemPooling = ItemPooling.Instance;
+        level = gm.level;
+        DeleteAllItem();
+    }
+
+    public void LoadStage(int level)
+    {
+        this.level = level;
+        gm.curLevel = level;
+        nutType.Clear();
+        stageJson = level > MAX_STAGE ? GetRandomStage() : jsonLoader.stageJson[level];
+        nutType.AddRange(stageJson.nutType);
+        theme = stageJson.theme;
+        ResourcesManager.Instance.theme.SkyBoxUsage(theme);
+        nut = stageJson.nut;
+        gm.nut = nut;
+    }
+
+    public StageJson GetRandomStage() => jsonLoader.stageJson[Scene.Services.Random.Range(0, MAX_STAGE)];
+
+    /// <summary>Places the next nut on a road piece that has just arrived; <paramref name="position"/> is one unit above it.</summary>
+    public void LoadObject(Vector3 position, Transform parent)
+    {
+        if (gm.isArcade)
+        {
+            if (number < nut)
+            {
+                int type = nutType[number];
+                PlaceNut(type, position, parent);
+            }
+            number++;
+        }
+        else if (gm.isTime)
+        {
+            number = Scene.Services.Random.Range(FirstTimeType, TimeTypesEnd);
+            PlaceNut(number, position, parent);
+        }
+    }
+
+    private void PlaceNut(int type, Vector3 position, Transform parent)
+    {
+        if (type == 0) return;
+        itemPooling.ObjectPoolItem(item[type]!, type, position, Quaternion.Identity, parent);
+    }
+
+    public void NextLevel()
+    {
+        level++;
+        DeleteAllItem();
+        nutType.Clear();
+        LoadStage(level);
+    }
+
+    public void RetryLevel()
+    {
+        DeleteAllItem();
+        nutType.Clear();
+        LoadStage(level);
+    }
+
+    public void DeleteAllItem()
+    {
+        itemPooling.InactiveAll();
+        number = 0;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Clank.Game.UI;
+
+/// <summary>The screen states.</summary>
+public enum STATE
+{
+    MAINMENU = 0,
+    ARCADE = 1,
+    TIME = 2,
+    PAUSE = 3,
+    END = 4,
+    WIN = 5,
+    LOSE = 6,
+}
