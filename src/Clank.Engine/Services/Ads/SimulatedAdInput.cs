@@ -1,0 +1,103 @@
+using Clank.Engine.Core;
+using Clank.Engine.Input;
+using Clank.Engine.UI;
+
+namespace Clank.Engine.Services.Ads;
+
+/// <summary>
+/// The simulated network's place in the frame, registered with <see cref="Scene.AddInputHandler"/>: it advances
+/// the network to the frame's real time, then lets the advertisements take the input they cover, as a phone's
+/// advertisement views would.
+/// <list type="bullet">
+/// <item>While a card is up, every press is the card's: gameplay sees it as a UI press, the screens' event
+/// system is switched off (so no button under the card reacts), and the back key never reaches the game.
+/// The close button acts on release, like a button; the back key presses it too, once it is available.</item>
+/// <item>A press on a visible banner is the banner's, so it does not swing the hammer.</item>
+/// </list>
+/// Register it before the screens' event system is created, so the event system never sees the first press
+/// of a card's first frame.
+/// </summary>
+public sealed class SimulatedAdInput : IFrameInputHandler
+{
+    private readonly SimulatedAdNetwork _network;
+    private readonly Scene _scene;
+    private EventSystem? _suspended;
+    private bool _pressedOnClose;
+    private bool _backDown;
+    private bool _swallowingBack;
+
+    public SimulatedAdInput(SimulatedAdNetwork network, Scene scene)
+    {
+        _network = network;
+        _scene = scene;
+    }
+
+    public void HandleFrameInput(InputState input)
+    {
+        _network.Update(_scene.Clock.RealTime);
+        var display = _network.Display;
+        bool cardUp = display.IsFullScreen;
+
+        if (cardUp) SuspendScreens();
+        else ResumeScreens();
+        HandleBackKey(input, display, cardUp);
+
+        var pointer = input.PointerPosition;
+        if (cardUp)
+        {
+            input.PointerOverUI = true;
+            var close = AdLayout.CloseButton(input.ScreenWidth, input.ScreenHeight);
+            if (input.PointerPressed) _pressedOnClose = close.Contains(pointer) && display.CloseAvailable;
+            if (input.PointerReleased)
+            {
+                if (_pressedOnClose && close.Contains(pointer)) display.ClickClose();
+                _pressedOnClose = false;
+            }
+            // Back at once when the card closed, or the screens would miss the next frame's press.
+            if (!display.IsFullScreen) ResumeScreens();
+            return;
+        }
+
+        _pressedOnClose = false;
+        if (!input.PointerPressed || !display.BannerVisible) return;
+        if (AdLayout.Banner(input.ScreenWidth, input.ScreenHeight, display.BannerPosition).Contains(pointer))
+            input.PointerOverUI = true;
+    }
+
+    private void HandleBackKey(InputState input, AdDisplay display, bool cardUp)
+    {
+        // Our own memory of the key, because clearing it below makes the next frame's report look like a new press.
+        bool down = input.KeyHeld(Key.Back) || input.KeyPressed(Key.Back);
+        bool freshPress = down && !_backDown;
+        _backDown = down;
+
+        if (cardUp && freshPress && display.CloseAvailable) display.ClickClose();
+        if (!down)
+        {
+            _swallowingBack = false;
+            return;
+        }
+        // A back press that closed a card stays the card's until the key is let go.
+        if (cardUp || _swallowingBack)
+        {
+            input.SetKey(Key.Back, false);
+            _swallowingBack = true;
+        }
+    }
+
+    private void SuspendScreens()
+    {
+        if (_suspended != null) return;
+        var events = _scene.FindFirst<EventSystem>();
+        if (events == null || !events.Enabled) return;
+        events.Enabled = false;
+        _suspended = events;
+    }
+
+    private void ResumeScreens()
+    {
+        if (_suspended == null) return;
+        if (!_suspended.IsDestroyed) _suspended.Enabled = true;
+        _suspended = null;
+    }
+}
