@@ -1,0 +1,99 @@
+using Clank.Engine.Diagnostics;
+using Clank.Engine.Storage;
+using Clank.Game.Boot;
+using Clank.Game.Core;
+using Clank.Game.Stage;
+using Clank.Game.Tests.Support;
+using Clank.Game.UI;
+
+namespace Clank.Game.Tests.Boot;
+
+public class StartRunTests
+{
+    [Theory]
+    [InlineData("arcade:1", StartRunKind.Arcade, 1)]
+    [InlineData("arcade:60", StartRunKind.Arcade, 60)]
+    [InlineData("arcade:75", StartRunKind.Arcade, 75)]
+    [InlineData("time", StartRunKind.Time, 0)]
+    public void Start_values_that_name_a_run(string value, StartRunKind kind, int stage)
+    {
+        var run = StartRun.Parse(value);
+        Assert.Equal(kind, run.Kind);
+        Assert.Equal(stage, run.Stage);
+        Assert.Equal(value, run.ToString());
+    }
+
+    [Theory]
+    [InlineData("arcade:0")]
+    [InlineData("arcade:-3")]
+    [InlineData("arcade:")]
+    [InlineData("arcade:two")]
+    [InlineData("arcade")]
+    [InlineData("Time")]
+    [InlineData("")]
+    public void Start_values_that_name_no_run_are_refused_with_the_accepted_forms(string value)
+    {
+        var e = Assert.Throws<FormatException>(() => StartRun.Parse(value));
+        Assert.Contains("arcade:N", e.Message);
+        Assert.Contains($"'{value}'", e.Message);
+    }
+
+    [Fact]
+    public void A_headless_arcade_1_run_clears_the_stage_with_three_stars_in_the_real_store()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "clank-store-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using (var store = new SqliteSettingsStore(folder, new RecordingDiagnostics()))
+            {
+                var host = GameHost.Start(new GameStartOptions { Start = StartRun.Parse("arcade:1") }, store);
+                Assert.True(host.RunUntil(() => GameManager.Instance.isGameEnded, 60f), "the stage did not end");
+
+                Assert.Equal(STATE.WIN, UIManager.Instance.curState);
+                Assert.Equal(3, GameManager.Instance.lifeSystem.life);
+                Assert.Equal(2, GameManager.Instance.curLevel);
+            }
+
+            using var reopened = new SqliteSettingsStore(folder, new RecordingDiagnostics());
+            Assert.Equal(3, reopened.GetInt(SavedKeys.StarLevel(1)));
+            Assert.Equal(2, reopened.GetInt(SavedKeys.LatestStage));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Start_time_runs_the_menu_time_button_calls_after_start_up()
+    {
+        var host = GameHost.Start(new GameStartOptions { Start = StartRun.Time });
+        var gm = GameManager.Instance;
+        Assert.False(gm.isTime);
+
+        Assert.True(host.RunUntil(() => gm.isGameStarted, 5f));
+        Assert.True(gm.isTime);
+        Assert.False(gm.isArcade);
+        Assert.Equal(STATE.TIME, UIManager.Instance.curState);
+        Assert.Equal(60, gm.time);
+
+        Assert.True(host.RunUntil(() => gm.isGameEnded, 65f));
+        Assert.Equal(STATE.END, UIManager.Instance.curState);
+    }
+
+    [Fact]
+    public void Start_arcade_n_plays_that_stage_even_when_it_is_locked()
+    {
+        var host = GameHost.Start(new GameStartOptions { Start = StartRun.Arcade(5) });
+        var gm = GameManager.Instance;
+
+        Assert.True(host.RunUntil(() => gm.isGameStarted, 5f));
+        Assert.True(gm.isArcade);
+        Assert.Equal(5, gm.curLevel);
+        Assert.Equal(1, gm.level);
+        Assert.Equal(JsonLoad.Instance.stageJson[5].nut, gm.nut);
+        Assert.Equal(3, gm.lifeSystem.life);
+        Assert.Equal(STATE.ARCADE, UIManager.Instance.curState);
+    }
+}

@@ -1,0 +1,110 @@
+using Clank.Engine.Core;
+using Clank.Game.Boot;
+using Clank.Game.Core;
+using Clank.Game.Stage;
+using Clank.Game.Tests.Support;
+using Clank.Game.UI;
+
+namespace Clank.Game.Tests.Boot;
+
+public class StartUpTests
+{
+    [Fact]
+    public void Start_up_creates_the_in_game_objects_and_wires_them_into_the_controller()
+    {
+        var host = Started.Game();
+        var gm = Started.Gm;
+        var assembly = ResourcesManager.Instance;
+
+        Assert.NotNull(assembly.border);
+        Assert.NotNull(assembly.zoneChecker);
+        Assert.NotNull(assembly.planes);
+        Assert.Same(assembly.zoneChecker!.GetComponentInChildren<ClearZone>(), gm.clearZone);
+        Assert.Same(assembly.planes!.GetComponent<Movement>(), gm.movement);
+        Assert.Same(Movement.Instance, gm.movement);
+        Assert.NotNull(gm.lifeSystem);
+        Assert.Same(gm.Object, gm.lifeSystem.Object);
+
+        var pieces = assembly.planes.Transform.Children.Select(t => t.Object).ToArray();
+        Assert.Equal(8, pieces.Length);
+        Assert.Equal(pieces, gm.clearZone!.roadParents);
+        Assert.All(pieces, p => Assert.Equal("Zone", p.Tag));
+
+        // The hammer rig is not there yet: its load logs the loader's warning and leaves the references empty.
+        Assert.Null(assembly.tool);
+        Assert.Null(gm.controls);
+        Assert.Contains("This Path: Prefabs/In Game/Tool may not be found, therefore return null", host.Log.Lines);
+        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+    }
+
+    [Fact]
+    public void The_app_targets_30_frames_per_second_and_keeps_the_device_sleep_setting()
+    {
+        var host = GameHost.Start();
+        var app = host.Scene.Services.App;
+        app.TargetFrameRate = 60;
+        app.SleepTimeout = 5;
+
+        // The settings are made when the start scene wakes.
+        var again = GameHost.Start();
+        Assert.Equal(30, again.Scene.Services.App.TargetFrameRate);
+        Assert.Equal(-2, again.Scene.Services.App.SleepTimeout);
+        Assert.True(ResourcesManager.Instance.Object.KeepAcrossLoads);
+    }
+
+    [Fact]
+    public void The_three_start_up_routines_run_on_the_assembly_and_survive_the_controller_stopping_its_own()
+    {
+        var host = GameHost.Start();
+        var assembly = ResourcesManager.Instance;
+        var gm = GameManager.Instance;
+
+        Assert.Equal(3, assembly.RunningRoutineCount);
+        Assert.Equal(0, gm.RunningRoutineCount);
+
+        gm.StopAllRoutines();
+        Assert.Equal(3, assembly.RunningRoutineCount);
+
+        Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f));
+        Assert.Equal(0, assembly.RunningRoutineCount);
+        Assert.NotNull(gm.movement);
+    }
+
+    [Fact]
+    public void Each_in_game_object_takes_at_least_one_physics_step_and_they_arrive_in_order()
+    {
+        var host = GameHost.Start();
+        var assembly = ResourcesManager.Instance;
+        var seen = new List<(long step, string what)>();
+        long start = host.Clock.PhysicsStepCount;
+        bool border = false, zone = false, planes = false;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            host.RunFrames(1);
+            long step = host.Clock.PhysicsStepCount - start;
+            if (!border && assembly.border != null) { border = true; seen.Add((step, "Border")); }
+            if (!zone && assembly.zoneChecker != null) { zone = true; seen.Add((step, "ZoneChecker")); }
+            if (!planes && assembly.planes != null) { planes = true; seen.Add((step, "ParentsPlane")); }
+        }
+
+        Assert.Equal(new[] { "Border", "ZoneChecker", "ParentsPlane" }, seen.Select(s => s.what));
+        Assert.True(seen[0].step >= 1);
+        Assert.True(seen[1].step >= 2);
+        Assert.True(seen[2].step >= 3);
+    }
+
+    [Fact]
+    public void Start_up_creates_the_managers_the_overview_lists()
+    {
+        var host = Started.Game();
+        foreach (var name in new[] { "UIManager", "JsonLoad", "StageLoad", "ItemPooling", "ObjectPooling", "SDKController",
+                     "AdsManager", "Canvas", "Canvas/CPVideo", "ResourcesManager", "Main Camera", "(singleton) GameManager",
+                     "(singleton) AudioManager" })
+        {
+            Assert.True(host.Scene.FindByPath(name) != null, name + " is missing");
+        }
+        Assert.NotNull(host.Scene.MainCamera);
+        Assert.Same(Started.Gm.adsManager, host.Scene.FindByPath("AdsManager")!.GetComponent<Clank.Game.Monetisation.AdsManager>());
+        Assert.NotNull(host.Scene.RenderSettings.Skybox);
+    }
+}

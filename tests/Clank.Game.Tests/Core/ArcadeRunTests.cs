@@ -1,0 +1,122 @@
+using Clank.Game.Core;
+using Clank.Game.Stage;
+using Clank.Game.Tests.Support;
+using Clank.Game.UI;
+
+namespace Clank.Game.Tests.Core;
+
+public class ArcadeRunTests
+{
+    [Theory]
+    [InlineData(10, 3, STATE.WIN, 3)]
+    [InlineData(10, 2, STATE.WIN, 2)]
+    [InlineData(1, 1, STATE.WIN, 1)]
+    [InlineData(0, 3, STATE.WIN, 3)]
+    [InlineData(10, 0, STATE.LOSE, 0)]
+    public void The_arrival_after_nut_plus_four_ends_the_stage_and_the_lives_decide(int nut, int lives, STATE result, int stars)
+    {
+        var records = new Dictionary<int, string> { [2] = StageFile.Record(Enumerable.Repeat(1, nut).ToArray()) };
+        using var file = StageFile.Create(records);
+        var store = new RecordingStore();
+        Started.Game(new Clank.Game.Boot.GameStartOptions { StagesFile = file.Path }, store);
+        var gm = Started.Gm;
+
+        Started.Arcade(2);
+        Movement.Instance.speed = 0f;
+        gm.lifeSystem.life = lives;
+        Assert.Equal(nut, gm.nut);
+
+        for (int arrival = 1; arrival <= nut + 4; arrival++)
+        {
+            gm.Winning();
+            Assert.False(gm.isGameEnded, $"ended at arrival {arrival}");
+        }
+        gm.Winning();
+
+        Assert.True(gm.isGameEnded);
+        Assert.False(gm.isGameStarted);
+        Assert.False(gm.isArcade);
+        Assert.Equal(result, Started.Uim.curState);
+        Assert.Equal(stars, store.GetInt(SavedKeys.StarLevel(2)));
+        Assert.Equal(nut + 4, gm.checkNut);
+        Assert.Equal(0f, Movement.Instance.speed);
+    }
+
+    [Fact]
+    public void Lives_never_drop_below_zero()
+    {
+        Started.Game();
+        var lives = Started.Gm.lifeSystem;
+        lives.ResetLife();
+        for (int i = 0; i < 5; i++) lives.LifeDamaged();
+        Assert.Equal(0, lives.life);
+    }
+
+    [Fact]
+    public void A_stage_started_from_a_standstill_runs_at_half_a_unit_then_at_ten()
+    {
+        var host = Started.Game();
+        var gm = Started.Gm;
+        gm.ForceStop();
+
+        Started.Arcade(1);
+        Assert.Equal(0.5f, Movement.Instance.speed);
+
+        host.RunSeconds(0.05f);
+        Assert.Equal(0.5f, Movement.Instance.speed);
+
+        host.RunSeconds(0.1f);
+        Assert.Equal(10f, Movement.Instance.speed);
+        Assert.Equal(0, gm.RunningRoutineCount);
+    }
+
+    [Fact]
+    public void A_stage_started_from_the_running_menu_track_keeps_its_speed()
+    {
+        var host = Started.Game();
+        Assert.Equal(10f, Movement.Instance.speed);
+
+        Started.Arcade(1);
+        Assert.Equal(0, Started.Gm.RunningRoutineCount);
+        host.RunSeconds(0.3f);
+        Assert.Equal(10f, Movement.Instance.speed);
+    }
+
+    [Fact]
+    public void Starting_a_stage_resets_the_run_and_puts_the_controller_in_arcade_play()
+    {
+        Started.Game();
+        var gm = Started.Gm;
+        gm.score = 12;
+        gm.combo = 4;
+        gm.counter = 7;
+        gm.checkNut = 9;
+        gm.adsUsed = true;
+
+        Started.Arcade(3);
+
+        Assert.Equal((0, 0, 0, 0), (gm.score, gm.combo, gm.counter, gm.checkNut));
+        Assert.True(gm.isGameStarted);
+        Assert.False(gm.isGameEnded);
+        Assert.False(gm.adsUsed);
+        Assert.True(gm.isArcade);
+        Assert.Equal(3, gm.lifeSystem.life);
+        Assert.Equal(3, gm.curLevel);
+        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(1, 1, 1)]
+    [InlineData(7, 7, 7)]
+    public void An_arcade_smash_scores_the_combo_or_one(int combo, int points, int scoreAfter)
+    {
+        Started.Game();
+        var gm = Started.Gm;
+        gm.score = 0;
+        gm.combo = combo;
+        Assert.Equal(scoreAfter, gm.AddScore());
+        Assert.Equal(points, gm.score);
+        Assert.Equal(scoreAfter + 5, gm.AddScore(5));
+    }
+}

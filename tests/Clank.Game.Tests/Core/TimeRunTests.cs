@@ -1,0 +1,162 @@
+using Clank.Engine.Storage;
+using Clank.Game.Core;
+using Clank.Game.Tests.Support;
+using Clank.Game.UI;
+
+namespace Clank.Game.Tests.Core;
+
+public class TimeRunTests
+{
+    [Fact]
+    public void A_time_run_without_hits_ends_61_seconds_of_game_time_after_it_starts()
+    {
+        var store = new RecordingStore();
+        var host = Started.Game(store: store);
+        var gm = Started.Gm;
+        store.IntWrites.Clear();
+
+        Started.TimeRun();
+        double startedAt = host.Clock.Time;
+        Assert.Equal(60, gm.time);
+
+        Assert.True(host.RunUntil(() => gm.isGameEnded, 70f));
+        double length = host.Clock.Time - startedAt;
+
+        Assert.InRange(length, 61.0 - 1e-6, 61.0 + GameHostFrame);
+        Assert.Equal(STATE.END, Started.Uim.curState);
+        Assert.False(gm.isTime);
+        Assert.Equal(0, gm.time);
+        Assert.Equal(0, store.GetInt(SavedKeys.Coins));
+        Assert.Contains((SavedKeys.Highscore, 0), store.IntWrites);
+        Assert.Equal(0f, Clank.Game.Stage.Movement.Instance.speed);
+    }
+
+    private const double GameHostFrame = Clank.Game.Boot.GameHost.FrameSeconds + 1e-6;
+
+    [Fact]
+    public void The_clock_shows_each_second_and_holds_zero_for_a_full_second()
+    {
+        var host = Started.Game();
+        var gm = Started.Gm;
+        Started.TimeRun();
+
+        host.RunSeconds(59.5f);
+        Assert.Equal(1, gm.time);
+        host.RunSeconds(1f);
+        Assert.Equal(0, gm.time);
+        Assert.False(gm.isGameEnded);
+        host.RunSeconds(0.6f);
+        Assert.True(gm.isGameEnded);
+    }
+
+    [Theory]
+    [InlineData(2, 0, 3, 1)]
+    [InlineData(5, 1, 6, 1)]
+    [InlineData(0, 0, 1, 0)]
+    [InlineData(2, 5, 7, 0)]
+    [InlineData(7, 6, 13, 0)]
+    [InlineData(4, 5, 9, 1)]
+    [InlineData(0, 12, 12, 1)]
+    public void A_score_that_lands_on_a_multiple_of_three_adds_a_second(int scoreBefore, int combo, int scoreAfter, int secondsGained)
+    {
+        Started.Game();
+        var gm = Started.Gm;
+        Started.TimeRun();
+        gm.score = scoreBefore;
+        gm.combo = combo;
+        int timeBefore = gm.time;
+
+        gm.TimeScoring();
+
+        Assert.Equal(scoreAfter, gm.score);
+        Assert.Equal(timeBefore + secondsGained, gm.time);
+    }
+
+    [Fact]
+    public void Smashes_one_point_at_a_time_add_a_second_at_3_6_9_and_12()
+    {
+        Started.Game();
+        var gm = Started.Gm;
+        Started.TimeRun();
+        gm.time = 30;
+        gm.combo = 0;
+        for (int i = 0; i < 12; i++) gm.TimeScoring();
+        Assert.Equal(12, gm.score);
+        Assert.Equal(34, gm.time);
+    }
+
+    [Theory]
+    [InlineData(10, 25, 35, 25)]
+    [InlineData(25, 25, 50, 25)]
+    [InlineData(30, 25, 55, 30)]
+    public void The_run_pays_its_score_in_coins_and_keeps_the_best_score(int score, int best, int coinsAfter, int bestAfter)
+    {
+        var store = new RecordingStore();
+        store.SetInt(SavedKeys.Coins, 25);
+        store.SetInt(SavedKeys.Highscore, best);
+        var host = Started.Game(store: store);
+        var gm = Started.Gm;
+        store.IntWrites.Clear();
+
+        var screen = host.Scene.CreateObject("Result probe").AddComponent<ResultScreenProbe>();
+        gm.uim = screen;
+
+        Started.TimeRun();
+        gm.score = score;
+        gm.GameOver();
+
+        Assert.Equal(coinsAfter, store.GetInt(SavedKeys.Coins));
+        Assert.Equal(bestAfter, store.GetInt(SavedKeys.Highscore));
+        Assert.Equal(bestAfter, gm.highScore);
+        // The result screen compares the run with the best as it was before the run.
+        Assert.Equal(best, screen.BestWhenShown);
+        Assert.Equal(score >= best ? 1 : 0, store.WritesOf(SavedKeys.Highscore));
+    }
+
+    [Fact]
+    public void A_revived_time_run_restarts_the_clock_at_30_and_pays_the_kept_score_again()
+    {
+        var store = new MemorySettingsStore();
+        var host = Started.Game(store: store);
+        var gm = Started.Gm;
+        Started.TimeRun();
+        gm.score = 8;
+        gm.GameOver();
+        Assert.Equal(8, store.GetInt(SavedKeys.Coins));
+
+        gm.adsUsed = true;
+        gm.isGameStarted = true;
+        gm.isGameEnded = false;
+        gm.isTime = true;
+        gm.TimeReset(30);
+        Assert.Equal(30, gm.time);
+        Assert.True(host.RunUntil(() => gm.isGameEnded, 40f));
+
+        Assert.Equal(8, gm.score);
+        Assert.Equal(16, store.GetInt(SavedKeys.Coins));
+    }
+
+    [Fact]
+    public void Starting_a_time_run_again_leaves_one_countdown()
+    {
+        var host = Started.Game();
+        var gm = Started.Gm;
+        Started.TimeRun();
+        host.RunSeconds(10.5f);
+        Started.TimeRun();
+        host.RunSeconds(5.5f);
+        Assert.Equal(55, gm.time);
+    }
+
+    /// <summary>A screen manager that notes the best score the time-run result screen sees when it is shown.</summary>
+    private sealed class ResultScreenProbe : UIManager
+    {
+        public int? BestWhenShown { get; private set; }
+
+        public override void StateUpdate(STATE state)
+        {
+            if (state == STATE.END) BestWhenShown = GameManager.Instance.highScore;
+            base.StateUpdate(state);
+        }
+    }
+}

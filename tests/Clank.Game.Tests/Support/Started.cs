@@ -1,0 +1,34 @@
+using Clank.Game.Boot;
+using Clank.Game.Core;
+using Clank.Game.Stage;
+using Clank.Game.UI;
+
+namespace Clank.Game.Tests.Support;
+
+/// <summary>Shortcuts to a started game: a host that has reached the main menu state, and its managers.</summary>
+public static class Started
+{
+    /// <summary>Starts the real start scene and runs it to the main menu state.</summary>
+    public static GameHost Game(GameStartOptions? options = null, Clank.Engine.Storage.ISettingsStore? store = null, int seed = 1)
+    {
+        var host = GameHost.Start(options, store, seed);
+        Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f), "start-up did not reach the main menu");
+        return host;
+    }
+
+    public static GameManager Gm => GameManager.Instance;
+    public static UIManager Uim => UIManager.Instance;
+    public static StageLoad Loader => StageLoad.Instance;
+
+    /// <summary>Starts arcade stage <paramref name="stage"/> as a stage button does.</summary>
+    public static void Arcade(int stage) => Uim.LoadStage(stage);
+
+    /// <summary>Starts a time run as the main menu's time button does.</summary>
+    public static void TimeRun()
+    {
+        Gm.isArcade = false;
+        Gm.isTime = true;
+        Uim.StateUpdate(STATE.TIME);
+        Gm.TimeStart();
+    }
+}
