@@ -4,6 +4,7 @@ using Clank.Engine.Diagnostics;
 using Clank.Engine.Input;
 using Clank.Engine.Resources;
 using Clank.Engine.Services;
+using Clank.Engine.Services.Ads;
 using Clank.Engine.Storage;
 
 namespace Clank.Game.Boot;
@@ -47,6 +48,7 @@ public sealed class GameHost
             Log = new GameLog(enabled: developmentBuild),
             App = new NullAppControl { IsDevelopmentBuild = developmentBuild },
         };
+        services.Register<ISdkServices>(new LoggingSdkServices(services.Log));
         var resources = new ResourceRegistry(assetRoot ?? DefaultAssetRoot, diagnostics);
         var scene = new Scene(new Clock(), diagnostics, resources, services);
         StartScene.Build(scene, options);

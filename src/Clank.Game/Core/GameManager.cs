@@ -1,5 +1,6 @@
 using System.Collections;
 using Clank.Engine.Routines;
+using Clank.Engine.Services.Ads;
 using Clank.Engine.Storage;
 using Clank.Game.Gameplay;
 using Clank.Game.Monetisation;
@@ -57,7 +58,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         coins = ReadOrCreate(SavedKeys.Coins);
         highScore = ReadOrCreate(SavedKeys.Highscore);
         weaponID = ReadOrCreate(SavedKeys.WeaponID);
-        Scene.Services.Get<IAnalyticsSdk>()?.Start();
+        Scene.Services.Get<ISdkServices>()?.StartAnalytics();
         for (int i = 0; i < StageCount; i++) star[i] = GetLevelStar(i + 1);
         level = GetLatestStage();
     }

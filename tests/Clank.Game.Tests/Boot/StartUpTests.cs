@@ -35,6 +35,7 @@ public class StartUpTests
         Assert.Null(gm.controls);
         Assert.Contains("This Path: Prefabs/In Game/Tool may not be found, therefore return null", host.Log.Lines);
         Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+        Assert.Single(host.Log.Lines, l => l == "Analytics SDK started");
     }
 
     [Fact]
