@@ -21,8 +21,6 @@ public static class SceneContext
     public static Scene Current =>
         _current ?? throw new InvalidOperationException("No game scene yet: build the start scene (or call SceneContext.ResetForNewScene) first.");
 
-    public static bool HasScene => _current != null;
-
     /// <summary>Makes <paramref name="scene"/> the game's scene and clears all singleton state of the previous one.</summary>
     public static void ResetForNewScene(Scene scene)
     {

@@ -34,7 +34,7 @@ public sealed class ClearZone : Component
 
     protected override void OnTriggerEnter(Collider other) => Arrive(other.Object);
 
-    internal void Arrive(SceneObject piece)
+    private void Arrive(SceneObject piece)
     {
         if (!piece.CompareTag(ZONE_TAG)) return;
 
