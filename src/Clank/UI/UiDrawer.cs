@@ -1,0 +1,109 @@
+using System.Numerics;
+using Clank.Desktop.Rendering;
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Raylib_cs;
+using Image = Clank.Engine.UI.Image;
+
+namespace Clank.Desktop.UI;
+
+/// <summary>
+/// Draws every active canvas over the 3D view, lowest sort order first, each tree in hierarchy order (a parent
+/// before its children, siblings in order), letterboxed into the window. Masks clip with the scissor, linear
+/// fills too. Text comes from the font library, baked at the size it takes on screen; when the scene has no text
+/// measurer yet, the library's is registered, so label layout matches the glyphs drawn.
+/// </summary>
+public sealed class UiDrawer : IOverlayDrawer
+{
+    private readonly ShapeBatch _batch = new();
+    private readonly ImagePainter _images;
+    private readonly TextPainter _text;
+    private readonly ScissorStack _scissor = new();
+
+    private readonly FontLibrary _fonts;
+
+    public UiDrawer(FontLibrary fonts)
+    {
+        _fonts = fonts;
+        _images = new ImagePainter(_batch);
+        _text = new TextPainter(fonts);
+    }
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        if (_fonts.Measurer != null && scene.Services.Get<ITextMeasurer>() == null)
+            scene.Services.Register<ITextMeasurer>(_fonts.Measurer);
+        var canvases = UiRegistry.For(scene).Canvases;
+        if (canvases.Count == 0) return;
+        var toScreen = new CanvasMapping(width, height).CanvasToScreenMatrix;
+
+        // Shapes come in either winding once mirrored into window space: draw them all.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsActiveAndEnabled) DrawTree(canvases[i].Object, toScreen);
+        Rlgl.DrawRenderBatchActive();
+        _scissor.Reset();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawTree(SceneObject obj, Matrix3x2 canvasToScreen)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var rect = obj.GetComponent<RectTransform>();
+        bool masked = false;
+        if (rect != null)
+        {
+            var toScreen = rect.LocalToCanvas * canvasToScreen;
+            var comps = obj.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is Image image) DrawImage(image, rect, toScreen);
+                else if (c is Label label) _text.Draw(label, toScreen);
+            }
+            var mask = obj.GetComponent<RectMask>();
+            if (mask != null && mask.Enabled)
+            {
+                PushClip(rect.CanvasBounds, canvasToScreen);
+                masked = true;
+            }
+        }
+
+        var children = obj.Transform.Children;
+        if (!masked || !_scissor.IsEmpty)
+            for (int i = 0; i < children.Count; i++) DrawTree(children[i].Object, canvasToScreen);
+        if (masked) _scissor.Pop();
+    }
+
+    private void DrawImage(Image image, RectTransform rect, Matrix3x2 toScreen)
+    {
+        var r = rect.Rect;
+        bool linear = image.FillMethod is FillMethod.Vertical or FillMethod.Horizontal;
+        if (!linear || image.FillAmount >= 1f)
+        {
+            _images.Draw(image, r, toScreen);
+            return;
+        }
+        if (image.FillAmount <= 0f) return;
+        var band = ImageFill.LinearBand(r, image.FillMethod, image.FillOrigin, image.FillAmount);
+        // The band's window-space bounds, reaching past the shape across the fill so shadows and outlines are not cut there.
+        var a = Vector2.Transform(band.Min, toScreen);
+        var b = Vector2.Transform(band.Max, toScreen);
+        float pad = 200f;
+        float x0 = MathF.Min(a.X, b.X), x1 = MathF.Max(a.X, b.X), y0 = MathF.Min(a.Y, b.Y), y1 = MathF.Max(a.Y, b.Y);
+        if (image.FillMethod == FillMethod.Vertical) { x0 -= pad; x1 += pad; }
+        else { y0 -= pad; y1 += pad; }
+        _scissor.Push(x0, y0, x1, y1);
+        if (!_scissor.IsEmpty) _images.Draw(image, r, toScreen);
+        _scissor.Pop();
+    }
+
+    private void PushClip(UiRect canvasBounds, Matrix3x2 canvasToScreen)
+    {
+        var a = Vector2.Transform(canvasBounds.Min, canvasToScreen);
+        var b = Vector2.Transform(canvasBounds.Max, canvasToScreen);
+        _scissor.Push(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+}
