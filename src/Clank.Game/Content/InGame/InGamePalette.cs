@@ -10,7 +10,6 @@ public static class InGamePalette
     public static readonly Color Hazard = Color.Hex("#F2B233");
     public static readonly Color HazardDark = Color.Hex("#23262B");
     public static readonly Color Frame = Color.Hex("#8C96A3");
-    public static readonly Color FrameTop = Color.Hex("#F2B233");
     public static readonly Color Ground = Color.Hex("#56606A");
 
     public static readonly Color PlainNut = Color.Hex("#C9D1D9");
