@@ -1,0 +1,15 @@
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+
+namespace Clank.Game.UI;
+
+/// <summary>One stage's button on the stage select: its number, the pressable part and the star panel.</summary>
+public class StageButton : Component
+{
+    public Label levelText = null!;
+    public Button unlocked = null!;
+    public SceneObject starPanel = null!;
+
+    /// <summary>The three star icons, first to third; they start hidden.</summary>
+    public SceneObject[] star = [];
+}
