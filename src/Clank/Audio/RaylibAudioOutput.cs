@@ -1,0 +1,158 @@
+using Clank.Engine.Audio;
+using Clank.Engine.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Clank.Desktop.Audio;
+
+/// <summary>
+/// Plays the audio system's voices on raylib's sound device. Without a device the game runs silent, and says so once.
+/// One-shot and plain voices are sounds (aliases when a clip plays several times at once); looping voices are streams
+/// that <see cref="Update"/> keeps filled, so call it once a frame.
+/// </summary>
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private readonly IDiagnostics _diagnostics;
+    private readonly Dictionary<int, PlayingVoice> _voices = new();
+    private readonly Stack<PlayingVoice> _spare = new();
+    private readonly List<AudioClip> _loadedClips = new();
+    private readonly List<LoopingStream> _streams = new();
+    private bool _open;
+
+    public RaylibAudioOutput(IDiagnostics diagnostics)
+    {
+        _diagnostics = diagnostics;
+        // raylib and the sound libraries below it report a missing device at length; one line of ours says it.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        using (StandardErrorSilencer.Silence()) InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        _open = IsAudioDeviceReady();
+        if (!_open) diagnostics.Warn("audio: no sound device could be opened; the game runs silent");
+    }
+
+    /// <summary>False when the device did not open: every call is then accepted and nothing plays.</summary>
+    public bool IsOpen => _open;
+
+    public void StartVoice(in VoiceStart voice)
+    {
+        if (!_open) return;
+        var played = _spare.Count > 0 ? _spare.Pop() : new PlayingVoice();
+        played.Reset();
+        if (voice.Loop)
+        {
+            var stream = new LoopingStream(voice.Clip);
+            if (!stream.IsValid)
+            {
+                stream.Unload();
+                _diagnostics.Warn($"audio: the device refused a stream for clip '{voice.Clip.Name}'; it does not loop");
+                _spare.Push(played);
+                return;
+            }
+            stream.Start(voice.Volume);
+            _streams.Add(stream);
+            played.Stream = stream;
+        }
+        else
+        {
+            var sounds = SoundsOf(voice.Clip);
+            if (!sounds.TryAcquire(out var sound))
+            {
+                _spare.Push(played);
+                return;
+            }
+            SetSoundVolume(sound, voice.Volume);
+            PlaySound(sound);
+            played.Clip = sounds;
+            played.Sound = sound;
+        }
+        _voices[voice.VoiceId] = played;
+    }
+
+    public void StopVoice(int voiceId)
+    {
+        if (!_voices.Remove(voiceId, out var played)) return;
+        if (played.Stream != null)
+        {
+            played.Stream.Unload();
+            _streams.Remove(played.Stream);
+        }
+        else
+        {
+            StopSound(played.Sound);
+            played.Clip!.Release(played.Sound);
+        }
+        played.Reset();
+        _spare.Push(played);
+    }
+
+    public void PauseVoice(int voiceId)
+    {
+        if (!_voices.TryGetValue(voiceId, out var played)) return;
+        if (played.Stream != null) played.Stream.Pause();
+        else PauseSound(played.Sound);
+    }
+
+    public void ResumeVoice(int voiceId)
+    {
+        if (!_voices.TryGetValue(voiceId, out var played)) return;
+        if (played.Stream != null) played.Stream.Resume();
+        else ResumeSound(played.Sound);
+    }
+
+    public void SetVoiceVolume(int voiceId, float volume, bool muted)
+    {
+        if (!_voices.TryGetValue(voiceId, out var played)) return;
+        if (played.Stream != null) played.Stream.SetVolume(volume);
+        else SetSoundVolume(played.Sound, volume);
+    }
+
+    /// <summary>Tops up the looping streams; call once a frame.</summary>
+    public void Update()
+    {
+        for (int i = 0; i < _streams.Count; i++) _streams[i].Refill();
+    }
+
+    private ClipSounds SoundsOf(AudioClip clip)
+    {
+        if (clip.DeviceHandle is ClipSounds sounds) return sounds;
+        sounds = ClipSounds.Load(clip);
+        if (!sounds.IsValid) _diagnostics.Warn($"audio: the device refused clip '{clip.Name}'; it stays silent");
+        clip.DeviceHandle = sounds;
+        _loadedClips.Add(clip);
+        return sounds;
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        foreach (var played in _voices.Values)
+        {
+            if (played.Stream == null) StopSound(played.Sound);
+        }
+        _voices.Clear();
+        foreach (var stream in _streams) stream.Unload();
+        _streams.Clear();
+        foreach (var clip in _loadedClips)
+        {
+            (clip.DeviceHandle as ClipSounds)?.Unload();
+            clip.DeviceHandle = null;
+        }
+        _loadedClips.Clear();
+        CloseAudioDevice();
+        _open = false;
+    }
+
+    private sealed class PlayingVoice
+    {
+        public ClipSounds? Clip;
+        public Sound Sound;
+        public LoopingStream? Stream;
+
+        public void Reset()
+        {
+            Clip = null;
+            Sound = default;
+            Stream = null;
+        }
+    }
+}

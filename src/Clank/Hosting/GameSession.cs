@@ -1,0 +1,67 @@
+using Clank.Desktop.Options;
+using Clank.Desktop.Rendering;
+using Clank.Engine.Audio;
+using Clank.Engine.Core;
+using Clank.Engine.Resources;
+using Clank.Engine.Services;
+using Clank.Engine.Storage;
+using Clank.Engine.UI;
+
+namespace Clank.Desktop.Hosting;
+
+/// <summary>
+/// A scene wired to the desktop's services: the settings store in the data folder, the seeded random source,
+/// the game's log, the app control, the audio system and the font's text measurer. The same for a window and
+/// for a headless run.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public GameSession(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, IAudioOutput audioOutput)
+    {
+        Options = options;
+        Diagnostics = diagnostics;
+        App = new DesktopAppControl(options.Development);
+        Store = new SqliteSettingsStore(dataFolder, diagnostics);
+        var services = new PlatformServices
+        {
+            Settings = Store,
+            Random = new SeededRandom(options.Seed ?? Environment.TickCount),
+            Log = new GameLog(options.Development, Console.WriteLine),
+            App = App,
+        };
+        Scene = new Scene(new Clock(), diagnostics, new ResourceRegistry(AssetRoot, diagnostics), services);
+        AudioOutput = audioOutput;
+        Audio = new AudioSystem(audioOutput, Scene.Clock);
+        services.Register(Audio);
+
+        string fontPath = Path.Combine(AssetRoot, FontLibrary.AssetPath);
+        TextMeasurer = FontTextMeasurer.Load(fontPath);
+        if (TextMeasurer != null) services.Register<ITextMeasurer>(TextMeasurer);
+        else diagnostics.Warn($"font: could not read '{fontPath}'; text is measured and drawn with a stand-in font");
+    }
+
+    /// <summary>The packaged files, copied beside the executable.</summary>
+    public static string AssetRoot => Path.Combine(AppContext.BaseDirectory, "Assets");
+
+    public ClankOptions Options { get; }
+    public DesktopDiagnostics Diagnostics { get; }
+    public Scene Scene { get; }
+    public DesktopAppControl App { get; }
+    public SqliteSettingsStore Store { get; }
+    public AudioSystem Audio { get; }
+    public IAudioOutput AudioOutput { get; }
+    public FontTextMeasurer? TextMeasurer { get; }
+
+    /// <summary>Runs one frame of the game and lets the audio catch up.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Scene.RunFrame(deltaSeconds);
+        Audio.Update();
+    }
+
+    public void Dispose()
+    {
+        Audio.StopAll();
+        Store.Dispose();
+    }
+}

@@ -1,0 +1,48 @@
+using Clank.Game.Boot;
+
+namespace Clank.Desktop.Options;
+
+/// <summary>The program's options, in one table: a new option is one more line here.</summary>
+public static class ClankCommandLine
+{
+    public const string Usage = "Usage: Clank [options]";
+
+    public static OptionParser CreateParser() => new OptionParser()
+        .Flag("--help", "show this help and exit", o => o.ShowHelp = true)
+        .Value("--data-dir", "DIR", "keep settings and clank.log in DIR (default: $XDG_DATA_HOME/clank or ~/.local/share/clank)",
+            (o, v) => o.DataDirectory = v)
+        .Value("--fps", "N", "cap the frame rate at N (0: unthrottled) instead of the game's 30",
+            (o, v) => o.FrameRate = OptionParser.ParseInt("--fps", v, 0, 1000))
+        .Value("--frames", "N", "quit after N frames",
+            (o, v) => o.FrameLimit = OptionParser.ParseInt("--frames", v, 1, int.MaxValue))
+        .Value("--screenshot", "FILE", "write the last frame to FILE as a PNG on exit",
+            (o, v) => o.ScreenshotPath = v)
+        .Value("--seed", "N", "seed the game's random numbers with N, for a repeatable run",
+            (o, v) => o.Seed = OptionParser.ParseInt("--seed", v, int.MinValue, int.MaxValue))
+        .Flag("--headless", "run the game without a window or sound, unthrottled, 1/30 s per frame", o => o.Headless = true)
+        .Flag("--dev", "development build: print the game's log to standard output", o => o.Development = true)
+        .Flag("--demo", "show the renderer's demo scene (a track under a sky) instead of the game", o => o.Demo = true)
+        .Value("--start", "RUN", "after start-up, start arcade:N (stage N) or time, as the menu would", (o, v) => o.Start = ParseStart(v))
+        .Value("--stages", "FILE", "play the stage file FILE instead of the packaged one", (o, v) => o.StagesFile = v);
+
+    private static StartRun ParseStart(string value)
+    {
+        try
+        {
+            return StartRun.Parse(value);
+        }
+        catch (FormatException e)
+        {
+            throw new OptionException(e.Message);
+        }
+    }
+
+    /// <summary>Parses and checks combinations that no single option can see.</summary>
+    public static ClankOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = CreateParser().Parse(args);
+        if (options.Headless && options.ScreenshotPath != null)
+            throw new OptionException("--screenshot needs a window; it cannot be used with --headless");
+        return options;
+    }
+}

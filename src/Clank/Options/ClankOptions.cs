@@ -1,0 +1,38 @@
+using Clank.Game.Boot;
+
+namespace Clank.Desktop.Options;
+
+/// <summary>What the command line asked for. Unset values mean "the game decides".</summary>
+public sealed class ClankOptions
+{
+    public bool ShowHelp { get; set; }
+
+    /// <summary>The data folder (settings, clank.log); null uses the standard location.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Frame rate cap overriding the game's own target; 0 runs unthrottled.</summary>
+    public int? FrameRate { get; set; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? FrameLimit { get; set; }
+
+    /// <summary>PNG file the last frame is written to on exit.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public int? Seed { get; set; }
+
+    /// <summary>No window, no sound device, unthrottled, every frame 1/30 s long.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>A development build: the game's log is on and printed to standard output.</summary>
+    public bool Development { get; set; }
+
+    /// <summary>Show the renderer's demo scene instead of the game.</summary>
+    public bool Demo { get; set; }
+
+    /// <summary>A run to start right after start-up (<c>--start arcade:N|time</c>).</summary>
+    public StartRun Start { get; set; }
+
+    /// <summary>A stage file played in place of the packaged one.</summary>
+    public string? StagesFile { get; set; }
+}

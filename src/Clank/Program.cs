@@ -1,0 +1,54 @@
+using Clank.Desktop.Hosting;
+using Clank.Desktop.Options;
+using Clank.Engine.Storage;
+using Clank.Game.Stage;
+using Raylib_cs;
+
+namespace Clank.Desktop;
+
+public static class Program
+{
+    /// <summary>Exit codes: 0 done, 1 the game could not run, 2 a bad command line, 3 no display.</summary>
+    public static int Main(string[] args)
+    {
+        ClankOptions options;
+        try
+        {
+            options = ClankCommandLine.Parse(args);
+        }
+        catch (OptionException e)
+        {
+            Console.Error.WriteLine($"clank: {e.Message}");
+            Console.Error.WriteLine("Run 'Clank --help' to see the options.");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Out.Write(ClankCommandLine.CreateParser().HelpText(ClankCommandLine.Usage));
+            return 0;
+        }
+
+        using var diagnostics = new DesktopDiagnostics();
+        string[] folderArgs = options.DataDirectory != null ? new[] { DataFolder.Option, options.DataDirectory } : Array.Empty<string>();
+        string dataFolder = DataFolder.Prepare(folderArgs, diagnostics);
+        diagnostics.OpenLog(dataFolder);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        try
+        {
+            if (options.Headless) return HeadlessHost.Run(options, diagnostics, dataFolder);
+            var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
+            if (problem != null)
+            {
+                diagnostics.Warn(problem);
+                return 3;
+            }
+            return WindowHost.Run(options, diagnostics, dataFolder);
+        }
+        catch (StageFileException e)
+        {
+            diagnostics.Warn(e.Message + " The game did not start.");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Clank.Engine.Rendering;
+
+namespace Clank.Desktop.Rendering;
+
+/// <summary>One mesh draw of a frame.</summary>
+internal struct DrawItem
+{
+    public GpuMesh Mesh;
+    public Material Material;
+    public Matrix4x4 World;
+}

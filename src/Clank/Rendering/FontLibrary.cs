@@ -1,0 +1,93 @@
+using System.Numerics;
+using Clank.Engine.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Clank.Desktop.Rendering;
+
+/// <summary>
+/// The game's TTF, baked on demand at the pixel sizes text is drawn at, so letters stay crisp whatever the window's
+/// scale. Sizes up to 64 px are baked exactly; larger ones in steps of 4 px (scaled by less than 4 %).
+/// <see cref="DrawText"/> places glyphs by the measurer's advances, so drawn text matches measured layout.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    public const int MinSize = 6;
+    public const int MaxSize = 256;
+
+    /// <summary>Where the font sits under the asset folder.</summary>
+    public const string AssetPath = "Fonts/Comfortaa-Bold.ttf";
+
+    private readonly Dictionary<int, Font> _fonts = new();
+    private readonly string _path;
+    private readonly IDiagnostics _diagnostics;
+    private bool _reportedMissing;
+
+    public FontLibrary(string path, FontTextMeasurer? measurer, IDiagnostics diagnostics)
+    {
+        _path = path;
+        Measurer = measurer;
+        _diagnostics = diagnostics;
+    }
+
+    /// <summary>The real font's widths, or null when the font file could not be read (raylib's own font is used then).</summary>
+    public FontTextMeasurer? Measurer { get; }
+
+    public string FontPath => _path;
+
+    /// <summary>The size actually baked for a request of <paramref name="pixelSize"/>.</summary>
+    public static int BakedSize(float pixelSize)
+    {
+        int size = (int)MathF.Round(pixelSize);
+        if (size > 64) size = (size + 2) / 4 * 4;
+        return Math.Clamp(size, MinSize, MaxSize);
+    }
+
+    /// <summary>The font baked for <paramref name="pixelSize"/>, loading it on first use. Needs the window's GL context.</summary>
+    public Font GetFont(int pixelSize)
+    {
+        int size = BakedSize(pixelSize);
+        if (_fonts.TryGetValue(size, out var font)) return font;
+        font = Measurer != null ? LoadFontEx(_path, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length) : default;
+        if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
+        {
+            if (!_reportedMissing)
+            {
+                _reportedMissing = true;
+                _diagnostics.Warn($"font: could not load '{_path}'; text is drawn in raylib's built-in font");
+            }
+            font = GetFontDefault();
+        }
+        else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts[size] = font;
+        return font;
+    }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float pixelSize) =>
+        Measurer?.MeasureWidth(text, pixelSize) ?? text.Length * pixelSize * 0.55f;
+
+    /// <summary>
+    /// Draws one line of text with its line box's top-left at <paramref name="topLeft"/> (pixels, y down).
+    /// The start is snapped to whole pixels, which keeps small text sharp.
+    /// </summary>
+    public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, Raylib_cs.Color color)
+    {
+        var font = GetFont(BakedSize(pixelSize));
+        float x = MathF.Round(topLeft.X);
+        float y = MathF.Round(topLeft.Y);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c != ' ') DrawTextCodepoint(font, c, new Vector2(x, y), pixelSize, color);
+            x += Measurer != null ? Measurer.Advance(c) * pixelSize : pixelSize * 0.55f;
+        }
+    }
+
+    public void Dispose()
+    {
+        var builtIn = GetFontDefault().Texture.Id;
+        foreach (var font in _fonts.Values)
+            if (font.Texture.Id != builtIn) UnloadFont(font);
+        _fonts.Clear();
+    }
+}

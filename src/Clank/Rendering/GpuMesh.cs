@@ -1,0 +1,69 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Clank.Desktop.Rendering;
+
+/// <summary>The device copy of an engine mesh, kept in <c>Mesh.DeviceHandle</c> and replaced when the mesh's version moves on.</summary>
+internal sealed unsafe class GpuMesh
+{
+    private Raylib_cs.Mesh _mesh;
+
+    private GpuMesh(Engine.Rendering.Mesh source, Raylib_cs.Mesh mesh, int version, int indexCount)
+    {
+        Source = source;
+        _mesh = mesh;
+        Version = version;
+        IndexCount = indexCount;
+    }
+
+    public Engine.Rendering.Mesh Source { get; }
+    public int Version { get; }
+    public int IndexCount { get; }
+    public uint VertexArray => _mesh.VaoId;
+
+    /// <summary>16-bit indices: the renderer's limit for one mesh.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    public static GpuMesh Upload(Engine.Rendering.Mesh source)
+    {
+        var vertices = source.Vertices;
+        var normals = source.Normals;
+        var colors = source.Colors;
+        var indices = source.Indices;
+        var mesh = new Raylib_cs.Mesh
+        {
+            VertexCount = vertices.Length,
+            TriangleCount = indices.Length / 3,
+            Vertices = (float*)MemAlloc((uint)(vertices.Length * 3 * sizeof(float))),
+            Normals = (float*)MemAlloc((uint)(vertices.Length * 3 * sizeof(float))),
+            // Always give colours: a missing colour buffer leaves the attribute at whatever value GL last had.
+            Colors = (byte*)MemAlloc((uint)(vertices.Length * 4)),
+            Indices = (ushort*)MemAlloc((uint)(indices.Length * sizeof(ushort))),
+        };
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            mesh.Vertices[i * 3] = vertices[i].X;
+            mesh.Vertices[i * 3 + 1] = vertices[i].Y;
+            mesh.Vertices[i * 3 + 2] = vertices[i].Z;
+            mesh.Normals[i * 3] = normals[i].X;
+            mesh.Normals[i * 3 + 1] = normals[i].Y;
+            mesh.Normals[i * 3 + 2] = normals[i].Z;
+            var (r, g, b, a) = colors != null ? colors[i].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
+            mesh.Colors[i * 4] = r;
+            mesh.Colors[i * 4 + 1] = g;
+            mesh.Colors[i * 4 + 2] = b;
+            mesh.Colors[i * 4 + 3] = a;
+        }
+        for (int i = 0; i < indices.Length; i++) mesh.Indices[i] = (ushort)indices[i];
+        UploadMesh(ref mesh, false);
+        return new GpuMesh(source, mesh, source.Version, indices.Length);
+    }
+
+    public void Unload()
+    {
+        if (_mesh.VaoId == 0 && _mesh.Vertices == null) return;
+        UnloadMesh(_mesh);
+        _mesh = default;
+        if (ReferenceEquals(Source.DeviceHandle, this)) Source.DeviceHandle = null;
+    }
+}

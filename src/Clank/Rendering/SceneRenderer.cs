@@ -1,0 +1,149 @@
+using Clank.Engine.Core;
+using Clank.Engine.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Clank.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame into a window-sized render target (sky, meshes, particles, then the overlays) and shows it.
+/// Screenshots read the same target, so they hold exactly what was on screen.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly IDiagnostics _diagnostics;
+    private readonly RenderableCollector _collector = new();
+    private readonly SkyPass _sky;
+    private readonly MeshPass _meshes;
+    private readonly ParticlePass _particles;
+    private RenderTexture2D _target;
+
+    public SceneRenderer(FontLibrary fonts, IDiagnostics diagnostics)
+    {
+        Fonts = fonts;
+        _diagnostics = diagnostics;
+        _sky = new SkyPass();
+        _meshes = new MeshPass(diagnostics);
+        _particles = new ParticlePass();
+    }
+
+    /// <summary>Drawn after the 3D scene, in order. The UI drawer belongs here.</summary>
+    public List<IOverlayDrawer> Overlays { get; } = new();
+
+    public FontLibrary Fonts { get; }
+
+    /// <summary>Size of the last frame drawn, in pixels.</summary>
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    public int LastMeshCount => _meshes.LastDrawCount;
+    public int LastParticleCount => _particles.LastParticleCount;
+
+    /// <summary>Draws the scene at the window's pixel size and presents it.</summary>
+    public void Render(Scene scene)
+    {
+        int width = GetRenderWidth(), height = GetRenderHeight();
+        if (width > 0 && height > 0) RenderToTarget(scene, width, height);
+        Present(GetScreenWidth(), GetScreenHeight());
+    }
+
+    /// <summary>Draws one frame into the render target without showing it.</summary>
+    public void RenderToTarget(Scene scene, int width, int height)
+    {
+        EnsureTarget(width, height);
+        var settings = scene.RenderSettings;
+        var fog = settings.FogColor.ToBytes();
+
+        BeginTextureMode(_target);
+        ClearBackground(new Raylib_cs.Color(fog.r, fog.g, fog.b, (byte)255));
+
+        var camera = scene.MainCamera;
+        if (camera != null && camera.IsActiveAndEnabled)
+        {
+            var view = FrameView.For(camera, width, height);
+            _sky.Draw(settings.Skybox, RenderMath.HorizonRow(camera, view.ViewProjection, width, height), width, height);
+            _collector.Collect(scene);
+            _meshes.Draw(_collector.Meshes, view, settings);
+            _particles.Draw(_collector.Particles, view);
+        }
+        else _sky.Draw(settings.Skybox, height, width, height);
+
+        for (int i = 0; i < Overlays.Count; i++) Overlays[i].Draw(scene, width, height);
+        EndTextureMode();
+    }
+
+    /// <summary>Shows the last frame drawn, stretched over the window.</summary>
+    public void Present(int screenWidth, int screenHeight)
+    {
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        if (Width > 0)
+        {
+            // Copy, do not blend: translucent drawing leaves alpha below 1 in the target.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height),
+                new Rectangle(0, 0, screenWidth, screenHeight), default, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        EndDrawing();
+    }
+
+    /// <summary>Writes the last frame drawn as a PNG, opaque, top row first. False (with a warning) when it cannot.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (Width == 0)
+        {
+            _diagnostics.Warn($"screenshot: no frame was drawn, so '{path}' was not written");
+            return false;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _diagnostics.Warn($"screenshot: could not create the folder for '{path}' ({e.Message}); not written");
+            return false;
+        }
+        var image = LoadImageFromTexture(_target.Texture);
+        try
+        {
+            // GL keeps the bottom row first.
+            ImageFlipVertical(ref image);
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            byte* pixels = (byte*)image.Data;
+            int count = image.Width * image.Height;
+            for (int i = 0; i < count; i++) pixels[i * 4 + 3] = 255;
+            if (ExportImage(image, path)) return true;
+            _diagnostics.Warn($"screenshot: writing '{path}' failed; no screenshot was saved");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (width == Width && height == Height && _target.Id != 0) return;
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = LoadRenderTexture(width, height);
+        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Width = width;
+        Height = height;
+    }
+
+    public void Dispose()
+    {
+        _particles.Dispose();
+        _meshes.Dispose();
+        _sky.Dispose();
+        if (_target.Id != 0) UnloadRenderTexture(_target);
+        _target = default;
+        Width = Height = 0;
+    }
+}

@@ -1,0 +1,24 @@
+using Clank.Desktop.Demo;
+using Clank.Game.Boot;
+using Clank.Desktop.Options;
+using Clank.Desktop.Rendering;
+using Clank.Engine.Core;
+
+namespace Clank.Desktop;
+
+/// <summary>
+/// The one place that fills the scene, for a window and for a headless run alike. The renderer is null when
+/// nothing is drawn; content that adds overlays must allow for that.
+/// </summary>
+public static class SceneSetup
+{
+    public static void Build(Scene scene, ClankOptions options, SceneRenderer? renderer)
+    {
+        if (options.Demo)
+        {
+            DemoScene.Build(scene, renderer);
+            return;
+        }
+        StartScene.Build(scene, new GameStartOptions { Start = options.Start, StagesFile = options.StagesFile });
+    }
+}
