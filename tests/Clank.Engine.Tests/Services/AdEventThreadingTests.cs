@@ -24,8 +24,9 @@ public class AdEventThreadingTests
         }
 
         public IRewardedAd Current { get; private set; } = null!;
-        public int Earned { get; private set; }
-        public int Cancelled { get; private set; }
+
+        /// <summary>What each closed advertisement handed over, in order.</summary>
+        public List<string> Outcomes { get; } = new();
         public int[] HandlerThreads { get { lock (_handlerThreads) return _handlerThreads.ToArray(); } }
 
         private void Seen() { lock (_handlerThreads) _handlerThreads.Add(Environment.CurrentManagedThreadId); }
@@ -43,8 +44,8 @@ public class AdEventThreadingTests
         public void Tick()
         {
             if (!_close) return;
-            if (_claim) { Earned++; _claim = false; }
-            else Cancelled++;
+            if (_claim) { Outcomes.Add("earned"); _claim = false; }
+            else Outcomes.Add("cancelled");
             _close = false;
         }
     }
@@ -77,17 +78,17 @@ public class AdEventThreadingTests
         double shownAt = now;
         RunFramesUntil(network, manager, ref now, () => now - shownAt > 5.5);
         Assert.True(network.Display.ClickClose());
-        RunFramesUntil(network, manager, ref now, () => manager.Earned + manager.Cancelled > 0);
+        RunFramesUntil(network, manager, ref now, () => manager.Outcomes.Count == 1);
 
         // Closed handled on the pool thread requested a replacement from there; it loads like any other.
         RunFramesUntil(network, manager, ref now, () => manager.Current != watched && manager.Current.IsLoaded());
         manager.Current.Show();
         network.Update(now);
         Assert.True(network.Display.ClickClose());
-        RunFramesUntil(network, manager, ref now, () => manager.Cancelled > 0);
+        RunFramesUntil(network, manager, ref now, () => manager.Outcomes.Count == 2);
 
-        Assert.Equal(1, manager.Earned);
-        Assert.Equal(1, manager.Cancelled);
+        // Had the close overtaken the reward, the first would read "cancelled" and the reward would leak into the second.
+        Assert.Equal(new[] { "earned", "cancelled" }, manager.Outcomes);
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, manager.HandlerThreads);
     }
 
