@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Clank.Engine.Physics;
 
-/// <summary>A contact between two solid colliders, as told to one side.</summary>
+/// <summary>
+/// A contact between two solid colliders, as told to one side. The engine reuses these objects:
+/// read what you need inside the handler and do not keep the instance.
+/// </summary>
 public sealed class Collision
 {
     public Collision(Collider collider, Collider other, Vector3 relativeVelocity, Vector3 point)
@@ -14,8 +17,12 @@ public sealed class Collision
     }
 
     /// <summary>The collider of the object being told.</summary>
-    public Collider Collider { get; }
-    public Collider Other { get; }
-    public Vector3 RelativeVelocity { get; }
-    public Vector3 Point { get; }
+    public Collider Collider { get; internal set; }
+    public Collider Other { get; internal set; }
+
+    /// <summary>This side's velocity minus the other side's, just before they met.</summary>
+    public Vector3 RelativeVelocity { get; internal set; }
+
+    /// <summary>A world-space point of the first contact.</summary>
+    public Vector3 Point { get; internal set; }
 }

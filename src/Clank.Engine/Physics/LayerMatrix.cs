@@ -32,4 +32,7 @@ public sealed class LayerMatrix
     }
 
     public bool Meets(int a, int b) => (_masks[a] & (1u << b)) != 0;
+
+    /// <summary>Bit i is set when <paramref name="layer"/> meets layer i.</summary>
+    internal uint MaskOf(int layer) => _masks[layer];
 }

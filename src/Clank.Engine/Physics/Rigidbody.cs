@@ -4,18 +4,73 @@ using Clank.Engine.Core;
 namespace Clank.Engine.Physics;
 
 /// <summary>
-/// A simulated body for loose pieces. Uses the solid colliders on its object. A kinematic body follows its
-/// transform (moving ground) and pushes dynamic bodies without being pushed.
+/// A simulated body for loose pieces. Uses the solid colliders on its object (and on descendants without a body of
+/// their own). A kinematic body follows its transform (moving ground) and pushes dynamic bodies without being pushed;
+/// a dynamic body writes its world pose back to its transform after each physics step.
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    public float Mass { get; set; } = 1f;
-    public bool IsKinematic { get; set; }
-    public bool UseGravity { get; set; } = true;
-    public float Friction { get; set; } = 0.6f;
-    public float Restitution { get; set; } = 0.3f;
-    public float LinearDamping { get; set; } = 0.05f;
-    public float AngularDamping { get; set; } = 0.05f;
+    /// <summary>Zero or negative masses are raised to this, as a massless dynamic body cannot be simulated.</summary>
+    public const float MinimumMass = 1e-4f;
+
+    private float _mass = 1f;
+    private bool _isKinematic;
+    private bool _useGravity = true;
+    private float _friction = 0.6f;
+    private float _restitution = 0.3f;
+    private float _linearDamping = 0.05f;
+    private float _angularDamping = 0.05f;
+
+    public float Mass
+    {
+        get => _mass;
+        set => Set(ref _mass, MathF.Max(value, MinimumMass));
+    }
+
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            SettingsVersion++;
+            if (State != null) Scene.Physics.OnBodyKindChanged(this);
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set { if (_useGravity != value) { _useGravity = value; SettingsVersion++; } }
+    }
+
+    /// <summary>Coefficient of friction (0 slides freely); a contact uses the larger of its two sides.</summary>
+    public float Friction
+    {
+        get => _friction;
+        set => Set(ref _friction, MathF.Max(0f, value));
+    }
+
+    /// <summary>Bounciness from 0 to 1; a contact uses the larger of its two sides.</summary>
+    public float Restitution
+    {
+        get => _restitution;
+        set => Set(ref _restitution, Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>Velocity lost per second: after one second the velocity is divided by (1 + damping).</summary>
+    public float LinearDamping
+    {
+        get => _linearDamping;
+        set => Set(ref _linearDamping, MathF.Max(0f, value));
+    }
+
+    public float AngularDamping
+    {
+        get => _angularDamping;
+        set => Set(ref _angularDamping, MathF.Max(0f, value));
+    }
 
     public Vector3 Velocity
     {
@@ -39,7 +94,18 @@ public sealed class Rigidbody : Component
         ForceMode mode = ForceMode.Impulse) =>
         Scene.Physics.AddExplosionForce(this, force, position, radius, upwardsModifier, mode);
 
-    internal object? Handle { get; set; }
+    /// <summary>The simulation's side of this body while it is enabled on an active object.</summary>
+    internal BodyState? State { get; set; }
+
+    /// <summary>Bumped by every setting change, so the simulation re-applies settings only when they moved.</summary>
+    internal int SettingsVersion { get; private set; }
+
+    private void Set(ref float field, float value)
+    {
+        if (field == value) return;
+        field = value;
+        SettingsVersion++;
+    }
 
     internal override void EngineEnable() => Scene.Physics.AddBody(this);
     internal override void EngineDisable() => Scene.Physics.RemoveBody(this);

@@ -1,0 +1,397 @@
+using System.Numerics;
+using Clank.Engine.Core;
+using Jitter2;
+using Jitter2.Dynamics;
+
+namespace Clank.Engine.Physics;
+
+/// <summary>
+/// Rigid bodies through Jitter2: one Jitter body per enabled <see cref="Rigidbody"/>, one static Jitter body per
+/// solid collider without a body. Stepped single-threaded, so runs are repeatable. The Jitter world only steps
+/// while a dynamic body exists: its fixed cost per step is far above everything else the engine does in a frame.
+/// </summary>
+internal sealed class BodySimulation
+{
+    private const int Substeps = 2;
+
+    private readonly LayerMatrix _layers;
+    private readonly CollisionEvents _collisions;
+    private readonly List<BodyState> _bodies = new();
+    private readonly List<Collider> _staticColliders = new();
+    private readonly List<Collider> _pending = new();
+    private readonly List<Collider> _scratch = new();
+    private World? _world;
+    private int _dynamicCount;
+
+    // Set while the Jitter world has not been stepped: poses of static and kinematic bodies are out of date.
+    private bool _stale = true;
+
+    public BodySimulation(LayerMatrix layers, CollisionEvents collisions)
+    {
+        _layers = layers;
+        _collisions = collisions;
+    }
+
+    public int BodyCount => _bodies.Count;
+    public int DynamicCount => _dynamicCount;
+
+    private World World
+    {
+        get
+        {
+            if (_world != null) return _world;
+            _world = new World
+            {
+                SubstepCount = Substeps,
+                BroadPhaseFilter = new LayerFilter(_layers),
+            };
+            return _world;
+        }
+    }
+
+    public void AddBody(Rigidbody component)
+    {
+        var body = World.CreateRigidBody();
+        var state = new BodyState(component, body);
+        component.State = state;
+        body.Tag = state;
+        body.Position = component.Transform.Position;
+        body.Orientation = component.Transform.Rotation;
+        body.BeginCollide += _collisions.OnBeginCollide;
+        ApplySettings(state, Clock.PhysicsStep);
+        body.SetMassInertia(component.Mass);
+        _bodies.Add(state);
+        if (state.IsDynamic) _dynamicCount++;
+
+        // Colliders below the new body may have been standing on their own until now.
+        _scratch.Clear();
+        CollectColliders(component.Object, _scratch);
+        for (int i = 0; i < _scratch.Count; i++) MarkPending(_scratch[i]);
+        _scratch.Clear();
+    }
+
+    public void RemoveBody(Rigidbody component)
+    {
+        var state = component.State;
+        if (state == null) return;
+        for (int i = state.Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = state.Colliders[i];
+            Detach(c);
+            if (c.Proxy.Registered) MarkPending(c);
+        }
+        if (state.IsDynamic) _dynamicCount--;
+        state.Body.BeginCollide -= _collisions.OnBeginCollide;
+        World.Remove(state.Body);
+        _bodies.Remove(state);
+        component.State = null;
+    }
+
+    public void OnBodyKindChanged(Rigidbody component)
+    {
+        var state = component.State;
+        if (state == null) return;
+        bool wasDynamic = state.IsDynamic;
+        ApplySettings(state, Clock.PhysicsStep);
+        if (wasDynamic != state.IsDynamic) _dynamicCount += state.IsDynamic ? 1 : -1;
+        state.Track.Reset();
+        state.HasWritten = false;
+    }
+
+    public void OnColliderAdded(Collider c) => MarkPending(c);
+
+    public void OnColliderRemoved(Collider c)
+    {
+        c.Proxy.PendingResolve = false;
+        Detach(c);
+    }
+
+    public void OnColliderKindChanged(Collider c)
+    {
+        Detach(c);
+        MarkPending(c);
+    }
+
+    private void MarkPending(Collider c)
+    {
+        if (c.Proxy.PendingResolve) return;
+        c.Proxy.PendingResolve = true;
+        _pending.Add(c);
+    }
+
+    /// <summary>Gives each collider added or changed since the last step its shape on the right body.</summary>
+    public void Resolve()
+    {
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var c = _pending[i];
+            if (!c.Proxy.PendingResolve) continue;
+            c.Proxy.PendingResolve = false;
+            if (c.Proxy.Registered) Reconcile(c);
+        }
+        _pending.Clear();
+    }
+
+    private void Reconcile(Collider c)
+    {
+        var p = c.Proxy;
+        bool solid = !c.IsTrigger;
+        var owner = solid ? c.AttachedBody?.State : null;
+        if (p.BodyShape != null && (!solid || p.Owner != owner)) Detach(c);
+        if (solid && p.BodyShape == null) Attach(c, owner);
+    }
+
+    private void Attach(Collider c, BodyState? owner)
+    {
+        var p = c.Proxy;
+        var world = c.Transform.LocalToWorld;
+        var scale = PoseMath.ScaleOf(world);
+        p.BuiltVersion = c.ShapeVersion;
+        p.BuiltScale = scale;
+
+        if (owner == null)
+        {
+            var shape = JitterShapes.Build(c, scale, c.Center * scale, Quaternion.Identity);
+            var body = World.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            // Contacts take the larger friction and restitution of their two sides, so static ground defers to the piece.
+            body.Friction = 0f;
+            body.Restitution = 0f;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Position = world.Translation;
+            body.Orientation = PoseMath.RotationOf(world);
+            p.BodyShape = shape;
+            p.Owner = null;
+            p.PushedWorld = world;
+            _staticColliders.Add(c);
+            return;
+        }
+
+        Quaternion bodyRotation = owner.Body.Orientation;
+        Vector3 bodyPosition = owner.Body.Position;
+        var inverse = Quaternion.Conjugate(bodyRotation);
+        Vector3 offset;
+        Quaternion relative;
+        if (ReferenceEquals(c.Object, owner.Component.Object))
+        {
+            offset = c.Center * scale;
+            relative = Quaternion.Identity;
+        }
+        else
+        {
+            offset = Vector3.Transform(Vector3.Transform(c.Center, world) - bodyPosition, inverse);
+            relative = Quaternion.Normalize(inverse * PoseMath.RotationOf(world));
+        }
+        var attached = JitterShapes.Build(c, scale, offset, relative);
+        owner.Body.AddShape(attached, MassInertiaUpdateMode.Preserve);
+        owner.Colliders.Add(c);
+        owner.MassDirty = true;
+        p.BodyShape = attached;
+        p.Owner = owner;
+    }
+
+    private void Detach(Collider c)
+    {
+        var p = c.Proxy;
+        var shape = p.BodyShape;
+        if (shape == null) return;
+        if (p.Owner != null)
+        {
+            p.Owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            p.Owner.Colliders.Remove(c);
+            p.Owner.MassDirty = true;
+        }
+        else
+        {
+            World.Remove(shape.RigidBody);
+            _staticColliders.Remove(c);
+        }
+        p.BodyShape = null;
+        p.Owner = null;
+    }
+
+    public void Step(float dt, Clock clock, Vector3 gravity)
+    {
+        if (_dynamicCount == 0)
+        {
+            _stale = true;
+            return;
+        }
+        var world = World;
+        world.Gravity = gravity;
+        SyncStatics();
+        SyncBodies(dt, clock);
+        world.Step(dt, multiThread: false);
+        WriteBack();
+        _stale = false;
+    }
+
+    private void SyncStatics()
+    {
+        for (int i = 0; i < _staticColliders.Count; i++)
+        {
+            var c = _staticColliders[i];
+            var p = c.Proxy;
+            var m = c.Transform.LocalToWorld;
+            if (!_stale && m == p.PushedWorld && c.ShapeVersion == p.BuiltVersion) continue;
+            if (c.ShapeVersion != p.BuiltVersion || PoseMath.ScaleOf(m) != p.BuiltScale)
+            {
+                Detach(c); // swaps the list: revisit this index
+                Attach(c, null);
+                i--;
+                continue;
+            }
+            var body = p.BodyShape!.RigidBody;
+            body.Position = m.Translation;
+            body.Orientation = PoseMath.RotationOf(m);
+            p.PushedWorld = m;
+        }
+    }
+
+    private void SyncBodies(float dt, Clock clock)
+    {
+        // The transform was last set by the previous frame's ticks; this step ends at the physics clock.
+        double sampleTime = clock.Time - clock.RealDeltaTime * (double)clock.TimeScale;
+        double stepEnd = clock.PhysicsStepCount * (double)Clock.PhysicsStep;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var state = _bodies[i];
+            var rb = state.Component;
+            var body = state.Body;
+            if (state.AppliedSettings != rb.SettingsVersion) ApplySettings(state, dt);
+            RebuildChangedShapes(state);
+            if (state.MassDirty)
+            {
+                body.SetMassInertia(rb.Mass);
+                state.MassDirty = false;
+            }
+
+            if (!state.IsDynamic)
+            {
+                Follow(state, clock.FrameCount, sampleTime, stepEnd, dt);
+                continue;
+            }
+
+            var m = rb.Transform.LocalToWorld;
+            if (!state.HasWritten || m != state.WrittenWorld)
+            {
+                body.Position = m.Translation;
+                body.Orientation = rb.Transform.Rotation;
+            }
+            if (state.PendingForce != Vector3.Zero)
+            {
+                body.Velocity = (Vector3)body.Velocity + state.PendingForce * (dt / rb.Mass);
+                state.PendingForce = Vector3.Zero;
+            }
+        }
+    }
+
+    /// <summary>Moves a kinematic body by velocity, so what lies on it is carried by friction instead of left behind.</summary>
+    private void Follow(BodyState state, long frame, double sampleTime, double stepEnd, float dt)
+    {
+        var t = state.Component.Transform;
+        state.Track.Sample(frame, sampleTime, t.Position, t.Rotation);
+        state.Track.PoseAt(stepEnd, out var target, out var targetRotation);
+        var body = state.Body;
+        Vector3 current = body.Position;
+        if (_stale || Vector3.DistanceSquared(current, target) > KinematicTrack.TeleportDistance * KinematicTrack.TeleportDistance)
+        {
+            body.Position = target;
+            body.Orientation = targetRotation;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            return;
+        }
+        body.Velocity = (target - current) / dt;
+        body.AngularVelocity = PoseMath.AngularVelocity(body.Orientation, targetRotation, dt);
+    }
+
+    private void RebuildChangedShapes(BodyState state)
+    {
+        var colliders = state.Colliders;
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            var p = c.Proxy;
+            if (c.ShapeVersion == p.BuiltVersion && PoseMath.ScaleOf(c.Transform.LocalToWorld) == p.BuiltScale) continue;
+            Detach(c);
+            Attach(c, state);
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var state = _bodies[i];
+            if (!state.IsDynamic) continue;
+            var body = state.Body;
+            if (state.HasWritten && !body.IsActive) continue;
+            var t = state.Component.Transform;
+            t.Position = body.Position;
+            t.Rotation = body.Orientation;
+            state.WrittenWorld = t.LocalToWorld;
+            state.HasWritten = true;
+        }
+    }
+
+    private static void ApplySettings(BodyState state, float dt)
+    {
+        var rb = state.Component;
+        var body = state.Body;
+        var motion = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (body.MotionType != motion) body.MotionType = motion;
+        state.IsDynamic = motion == MotionType.Dynamic;
+        body.AffectedByGravity = rb.UseGravity;
+        body.Friction = rb.Friction;
+        body.Restitution = rb.Restitution;
+        body.Damping = (StepDamping(rb.LinearDamping, dt), StepDamping(rb.AngularDamping, dt));
+        if (state.AppliedSettings >= 0) state.MassDirty = true;
+        state.AppliedSettings = rb.SettingsVersion;
+    }
+
+    // Jitter damps by a fraction per step; the component states it per second.
+    private static float StepDamping(float perSecond, float dt) => Math.Clamp(1f - 1f / (1f + perSecond * dt), 0f, 1f);
+
+    private static void CollectColliders(SceneObject obj, List<Collider> into)
+    {
+        obj.GetComponents(into);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectColliders(children[i].Object, into);
+    }
+
+    public Vector3 GetVelocity(Rigidbody rb) => rb.State is { } s ? s.Body.Velocity : Vector3.Zero;
+
+    public void SetVelocity(Rigidbody rb, Vector3 v)
+    {
+        if (rb.State is { } s) s.Body.Velocity = v;
+    }
+
+    public Vector3 GetAngularVelocity(Rigidbody rb) => rb.State is { } s ? s.Body.AngularVelocity : Vector3.Zero;
+
+    public void SetAngularVelocity(Rigidbody rb, Vector3 v)
+    {
+        if (rb.State is { } s) s.Body.AngularVelocity = v;
+    }
+
+    public void AddForce(Rigidbody rb, Vector3 force, ForceMode mode)
+    {
+        var state = rb.State;
+        if (state == null || !state.IsDynamic) return;
+        switch (mode)
+        {
+            case ForceMode.Force:
+                state.PendingForce += force;
+                break;
+            case ForceMode.Impulse:
+                state.Body.Velocity = (Vector3)state.Body.Velocity + force / rb.Mass;
+                break;
+            default:
+                state.Body.Velocity = (Vector3)state.Body.Velocity + force;
+                break;
+        }
+        state.Body.SetActivationState(true);
+    }
+
+    public Vector3 PositionOf(Rigidbody rb) => rb.State is { } s ? s.Body.Position : rb.Transform.Position;
+}

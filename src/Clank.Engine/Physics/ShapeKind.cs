@@ -1,0 +1,7 @@
+namespace Clank.Engine.Physics;
+
+internal enum ShapeKind : byte
+{
+    Box,
+    Sphere,
+}

@@ -1,0 +1,14 @@
+namespace Clank.Engine.Physics;
+
+/// <summary>
+/// An ongoing trigger overlap: both colliders with the registration generation they had when it began (a contact
+/// never outlives a removal), and <see cref="Stamp"/>, the last step that saw it.
+/// </summary>
+internal struct TriggerContact
+{
+    public Collider A;
+    public Collider B;
+    public int GenerationA;
+    public int GenerationB;
+    public int Stamp;
+}

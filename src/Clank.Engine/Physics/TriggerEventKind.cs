@@ -1,0 +1,8 @@
+namespace Clank.Engine.Physics;
+
+internal enum TriggerEventKind : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Clank.Engine.Physics;
+
+/// <summary>
+/// Refreshes every collider's world shape and finds the overlapping pairs that involve a trigger, by sweep and
+/// prune: colliders stay sorted by the low end of their world bounds on the axis where they spread most (insertion
+/// sort, nearly free from one step to the next as things move little), and only pairs whose intervals overlap on
+/// that axis are looked at further.
+/// </summary>
+internal sealed class TriggerSweep
+{
+    private SweepEntry[] _entries = new SweepEntry[64];
+    private SweepSlot[] _slots = new SweepSlot[64];
+    private readonly Stack<int> _freeIndices = new();
+    private int _count;
+    private int _axis = 2;
+
+    public int Count => _count;
+
+    /// <summary>
+    /// Drops removed colliders, appends new ones (keeping the order of the rest) and copies every collider's
+    /// settings again. Only needed after colliders were added, removed or changed.
+    /// </summary>
+    public void Sync(List<Collider> registered)
+    {
+        int w = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            int index = _entries[i].Index;
+            var c = _slots[index].Collider!;
+            if (!c.Proxy.Registered)
+            {
+                c.Proxy.InSweep = false;
+                _slots[index] = default;
+                _freeIndices.Push(index);
+                continue;
+            }
+            if (w != i) _entries[w] = _entries[i];
+            w++;
+            _slots[index].CopySettings();
+        }
+        _count = w;
+
+        for (int i = 0; i < registered.Count; i++)
+        {
+            var c = registered[i];
+            if (c.Proxy.InSweep) continue;
+            c.Proxy.InSweep = true;
+            if (!_freeIndices.TryPop(out int index))
+            {
+                index = _count;
+                if (index >= _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+            }
+            _slots[index] = new SweepSlot { Collider = c, Transform = c.Transform, Object = c.Object, ShapeVersion = -1 };
+            _slots[index].CopySettings();
+            if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+            _entries[_count++] = new SweepEntry { Index = index };
+        }
+    }
+
+    public void Step(LayerMatrix layers, TriggerContacts contacts)
+    {
+        var entries = _entries;
+        var slots = _slots;
+        int n = _count;
+        int axis = _axis;
+        Vector3 sum = Vector3.Zero, sumOfSquares = Vector3.Zero;
+        bool anyTrigger = false;
+        for (int i = 0; i < n; i++)
+        {
+            ref var e = ref entries[i];
+            ref var slot = ref slots[e.Index];
+            slot.Refresh();
+            ref readonly var shape = ref slot.Shape;
+            e.BoundsMin = shape.Min;
+            e.BoundsMax = shape.Max;
+            e.Min = Component(shape.Min, axis);
+            e.Max = Component(shape.Max, axis);
+            e.IsTrigger = slot.IsTrigger;
+            anyTrigger |= e.IsTrigger;
+            int layer = slot.Object.Layer & 31;
+            e.LayerBit = 1u << layer;
+            e.MeetsMask = layers.MaskOf(layer);
+            var mid = shape.Min + shape.Max;
+            sum += mid;
+            sumOfSquares += mid * mid;
+        }
+        if (n < 2) return;
+        ChooseAxis(sum, sumOfSquares, n);
+        InsertionSort(entries, n);
+        if (!anyTrigger) return;
+
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var a = ref entries[i];
+            float max = a.Max;
+            for (int j = i + 1; j < n; j++)
+            {
+                ref readonly var b = ref entries[j];
+                if (b.Min > max) break;
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if ((a.MeetsMask & b.LayerBit) == 0) continue;
+                if (!a.BoundsOverlap(b)) continue;
+                ref readonly var sa = ref slots[a.Index];
+                ref readonly var sb = ref slots[b.Index];
+                if (ReferenceEquals(sa.Object, sb.Object)) continue;
+                if (!ShapeOverlap.Overlaps(sa.Shape, sb.Shape)) continue;
+                if (sa.Id < sb.Id) contacts.Observe(sa.Collider!, sa.Id, sa.Generation, sb.Collider!, sb.Id, sb.Generation);
+                else contacts.Observe(sb.Collider!, sb.Id, sb.Generation, sa.Collider!, sa.Id, sa.Generation);
+            }
+        }
+    }
+
+    // The axis is picked from this step's spread and used from the next step on; it switches only on a clear
+    // win, so a scene spread evenly does not re-sort back and forth.
+    private void ChooseAxis(Vector3 sum, Vector3 sumOfSquares, int n)
+    {
+        var spread = sumOfSquares - sum * sum / n;
+        int best = spread.X >= spread.Y ? (spread.X >= spread.Z ? 0 : 2) : (spread.Y >= spread.Z ? 1 : 2);
+        if (best != _axis && Component(spread, best) > 1.5f * Component(spread, _axis)) _axis = best;
+    }
+
+    private static void InsertionSort(SweepEntry[] entries, int n)
+    {
+        for (int i = 1; i < n; i++)
+        {
+            if (entries[i - 1].Min <= entries[i].Min) continue;
+            var item = entries[i];
+            int j = i - 1;
+            while (j >= 0 && entries[j].Min > item.Min)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+            entries[j + 1] = item;
+        }
+    }
+
+    private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+}
