@@ -38,8 +38,17 @@ public sealed class AdOverlayDrawer : IOverlayDrawer
     {
         var display = _network.Display;
         var card = display.Promotion;
-        if (display.IsFullScreen && card != null) DrawCard(display, card, width, height);
-        else if (display.BannerVisible) DrawBanner(display, width, height);
+        bool cardUp = display.IsFullScreen && card != null;
+        if (!cardUp && !display.BannerVisible) return;
+
+        // Whatever the 3D passes left behind, advertisements sit on top of everything.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        if (cardUp) DrawCard(display, card!, width, height);
+        else DrawBanner(display, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawBanner(AdDisplay display, int width, int height)
