@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clank.Engine.Audio;
 using Clank.Engine.Core;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Input;
@@ -29,6 +30,9 @@ public sealed class GameHost
     public GameLog Log => Scene.Services.Log;
     public Clock Clock => Scene.Clock;
 
+    /// <summary>Every sound the game played, from the recording output the host mixes into.</summary>
+    public RecordingAudioOutput? Audio => Scene.Services.Get<AudioSystem>()?.Output as RecordingAudioOutput;
+
     /// <summary>The folder the packaged assets are copied to beside the game's assembly.</summary>
     public static string DefaultAssetRoot => Path.Combine(AppContext.BaseDirectory, "Assets");
 
@@ -50,7 +54,9 @@ public sealed class GameHost
         };
         services.Register<ISdkServices>(new LoggingSdkServices(services.Log));
         var resources = new ResourceRegistry(assetRoot ?? DefaultAssetRoot, diagnostics);
-        var scene = new Scene(new Clock(), diagnostics, resources, services);
+        var clock = new Clock();
+        services.Register(new AudioSystem(new RecordingAudioOutput(clock), clock));
+        var scene = new Scene(clock, diagnostics, resources, services);
         StartScene.Build(scene, options);
         return new GameHost(scene, diagnostics);
     }

@@ -1,8 +1,12 @@
 using Clank.Engine;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
+using Clank.Engine.UI;
+using Clank.Game.Content.Effects;
 using Clank.Game.Content.InGame;
+using Clank.Game.Content.Screens;
 using Clank.Game.Core;
+using Clank.Game.Gameplay;
 using Clank.Game.Monetisation;
 using Clank.Game.Stage;
 using Clank.Game.UI;
@@ -27,11 +31,14 @@ public static class StartScene
             scene.Resources.OverrideTextFile(JsonLoad.STAGE_PATH, Path.GetFullPath(options.StagesFile));
         var roadPiece = InGameTemplates.Register(scene.Resources);
         var nutTemplates = NutTemplate.CreateAll();
+        EffectTemplates.Register(scene.Resources);
 
         SetUpLook(scene);
         CreateCamera(scene);
         CreateSun(scene);
-        var canvas = scene.CreateObject("Canvas");
+        ScreenTemplates.Register(scene.Resources);
+        var canvas = UiBuilder.CreateCanvas(scene, "Canvas").Object;
+        UiBuilder.CreateEventSystem(scene);
 
         // The screen manager comes first: the game controller looks it up when it wakes.
         Place(scene, "UIManager", obj =>
@@ -107,6 +114,7 @@ public static class StartScene
         obj.Transform.LocalPosition = TrackLayout.CameraPosition;
         obj.Transform.LocalRotation = MathUtil.Euler(TrackLayout.CameraPitch, 0f, 0f);
         obj.AddComponent<Camera>().FieldOfView = TrackLayout.CameraFieldOfView;
+        obj.AddComponent<CameraShake>();
     }
 
     private static void CreateSun(Scene scene)

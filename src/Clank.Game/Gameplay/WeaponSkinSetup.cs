@@ -1,10 +1,72 @@
 using Clank.Engine.Core;
+using Clank.Game.Services;
 
 namespace Clank.Game.Gameplay;
 
-/// <summary>Shows the chosen hammer model and plays its impact effect. The models arrive with the hammer rig.</summary>
+/// <summary>
+/// Shows the chosen hammer model and plays its impact. The impact follows the shown model's tag: "Slash" swings
+/// wind, "Bash" raises smoke, "Special_Lightning" calls down lightning.
+/// </summary>
+/// <remarks>
+/// The effect code is this component's own numbering (0 wind, 1 smoke, 2 lightning), which is not the order of
+/// <see cref="VFX"/>. A model with any other tag keeps the previous hammer's effect.
+/// </remarks>
 public sealed class WeaponSkinSetup : Component
 {
-    /// <summary>Shows hammer <paramref name="index"/> (shop order). No models yet.</summary>
-    public void Setup(int index) { }
+    public const string SlashTag = "Slash";
+    public const string BashTag = "Bash";
+    public const string LightningTag = "Special_Lightning";
+
+    private const int WindCode = 0;
+    private const int SmokeCode = 1;
+    private const int LightningCode = 2;
+
+    /// <summary>One model per hammer, in shop order; the hammer template fills it (see <c>HammerModels.Build</c>).</summary>
+    public List<SceneObject> weapons = new();
+
+    private int vfxID;
+
+    /// <summary>Shows hammer <paramref name="index"/> (shop order) and takes its impact effect. The index must be one the shop lists.</summary>
+    public void Setup(int index)
+    {
+        for (int i = 0; i < weapons.Count; i++) weapons[i].SetActive(i == index);
+
+        var tag = weapons[index].Tag;
+        if (tag == SlashTag) vfxID = WindCode;
+        else if (tag == BashTag) vfxID = SmokeCode;
+        else if (tag == LightningTag) vfxID = LightningCode;
+    }
+
+    /// <summary>Maps the shared effect enumeration onto this component's codes. In play the model tag decides, so nothing calls it.</summary>
+    private void VFXSet(VFX effect)
+    {
+        vfxID = effect switch
+        {
+            VFX.LIGHTNING => LightningCode,
+            VFX.SLASH => WindCode,
+            _ => SmokeCode,
+        };
+    }
+
+    /// <summary>Plays the shown hammer's impact sound and spawns its effect under <paramref name="parent"/>.</summary>
+    public void PlayHammerVFX(Transform parent)
+    {
+        var audio = AudioManager.Instance;
+        var particles = ParticleManager.Instance;
+        switch (vfxID)
+        {
+            case LightningCode:
+                audio.PlayThunder();
+                particles.InstantiateVfx("Lightning", parent, 1.5f);
+                break;
+            case SmokeCode:
+                audio.PlayBash();
+                particles.InstantiateVfx("Smoke", parent, 1.5f);
+                break;
+            default:
+                audio.PlaySwing();
+                particles.InstantiateVfx("Wind", parent, 1f);
+                break;
+        }
+    }
 }

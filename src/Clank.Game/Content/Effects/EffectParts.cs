@@ -1,0 +1,50 @@
+using System.Numerics;
+using Clank.Engine.Core;
+using Clank.Engine.Rendering;
+
+namespace Clank.Game.Content.Effects;
+
+/// <summary>Building blocks the effect templates share.</summary>
+internal static class EffectParts
+{
+    /// <summary>
+    /// About how steeply the camera looks down at the hammer's hit point, in degrees: flat streaks lean back by it
+    /// (top away from the player) so they face the camera instead of being seen at a slant.
+    /// </summary>
+    public const float FacingTilt = 30f;
+
+    /// <summary>An unlit see-through mesh with its own material, which animations fade through <see cref="MaterialFade"/>.</summary>
+    public static SceneObject Glowing(Scene scene, SceneObject parent, string name, Mesh mesh, Color color, Vector3 localPosition,
+        Quaternion localRotation)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = localPosition;
+        obj.Transform.LocalRotation = localRotation;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        // Just under full alpha so the renderer sorts it with the see-through surfaces from the first frame.
+        renderer.Material = new Material(name, color.WithAlpha(MathF.Min(color.A, MaterialFade.MaxAlpha))) { Unlit = true };
+        obj.AddComponent<MaterialFade>();
+        return obj;
+    }
+
+    /// <summary>
+    /// A one-shot particle emitter that plays when its object is enabled, with a fixed seed: effects vary by the seed
+    /// they are given instead of drawing on the game's random numbers.
+    /// </summary>
+    public static ParticleSystem Emitter(Scene scene, SceneObject parent, string name, Vector3 localPosition, int seed)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = localPosition;
+        var particles = obj.AddComponent<ParticleSystem>();
+        particles.Seed = seed;
+        particles.Loop = false;
+        particles.PlayOnWake = true;
+        particles.EmissionRate = 0f;
+        particles.Duration = 0.1f;
+        return particles;
+    }
+
+    /// <summary>A non-zero seed for emitter <paramref name="slot"/> of the <paramref name="instance"/>-th copy of an effect.</summary>
+    public static int Seed(int instance, int slot) => unchecked(instance * 7919 + slot * 104729 + 17) | 1;
+}

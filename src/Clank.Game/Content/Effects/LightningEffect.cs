@@ -1,0 +1,106 @@
+using System.Numerics;
+using Clank.Engine.Animation;
+using Clank.Engine.Core;
+using Clank.Engine.Rendering;
+
+namespace Clank.Game.Content.Effects;
+
+/// <summary>
+/// The lightning hammers' impact, "Lightning": a jagged bolt with side branches strikes from high above onto the
+/// hit point and flickers between two shapes for a third of a second, over a blue-white flash, a shower of sparks,
+/// crackling glow, a shock ring and a scorch mark that fades from the road.
+/// </summary>
+public sealed class LightningEffect : Template
+{
+    public const string Name = "Lightning";
+    public const string State = "Strike";
+    public const float BoltHeight = 7.5f;
+
+    private static readonly Color BoltCore = new(0.92f, 0.97f, 1f, 1f);
+    private static readonly Color BoltGlow = new(0.45f, 0.7f, 1f, 0.45f);
+    private static readonly Color RingColour = new(0.5f, 0.85f, 1f, 0.9f);
+    private static readonly Color ScorchColour = new(0.08f, 0.08f, 0.12f, 0.6f);
+
+    private readonly Mesh _ring = EffectMeshes.GroundRing("Lightning ring", 1f, 0.22f);
+    private readonly Mesh _scorch = EffectMeshes.GroundDisc("Scorch", 0.95f);
+    private readonly AnimationClip _clip = new AnimationClip(1.4f)
+        .Active("Bolt A", (0f, true), (0.07f, false), (0.17f, true), (0.22f, false))
+        .Active("Bolt B", (0f, false), (0.1f, true), (0.16f, false), (0.26f, true), (0.32f, false))
+        .UniformScale("Ground/Ring", Ease.OutCubic, (0f, 0.3f), (0.3f, 2.3f))
+        .Float("Ground/Ring", MaterialFade.AlphaProperty, (0f, RingColour.A), (0.08f, RingColour.A), (0.32f, 0f))
+        .Float("Ground/Scorch", MaterialFade.AlphaProperty, (0f, ScorchColour.A), (0.5f, ScorchColour.A), (1.4f, 0f));
+
+    private int _instances;
+
+    public override SceneObject Build(Scene scene)
+    {
+        int instance = ++_instances;
+        var random = new Random(EffectParts.Seed(instance, 99));
+        var root = scene.CreateObject(Name);
+        root.AddComponent<WorldAnchor>();
+
+        for (int i = 0; i < 2; i++)
+        {
+            var top = new Vector3((random.NextSingle() * 2f - 1f) * 0.8f, BoltHeight, 0.4f);
+            var bolt = EffectParts.Glowing(scene, root, i == 0 ? "Bolt A" : "Bolt B",
+                EffectMeshes.Bolt("Bolt", random, top, Vector3.Zero, BoltCore, BoltGlow), Color.White, Vector3.Zero,
+                Quaternion.Identity);
+            if (i == 1) bolt.SetActive(false);
+        }
+
+        var flash = EffectParts.Emitter(scene, root, "Flash", new Vector3(0f, 0.3f, 0f), EffectParts.Seed(instance, 0));
+        flash.BurstCount = 1;
+        flash.StartSpeed = new FloatRange(0f);
+        flash.StartLifetime = new FloatRange(0.2f);
+        flash.StartSize = new FloatRange(4.5f);
+        flash.EndSizeMultiplier = 1.3f;
+        flash.StartColor = new Color(0.75f, 0.88f, 1f, 0.95f);
+        flash.EndColor = new Color(0.4f, 0.6f, 1f, 0f);
+        flash.Additive = true;
+
+        for (int k = 0; k < 3; k++)
+        {
+            var halo = EffectParts.Emitter(scene, root, "Halo " + (k + 1), new Vector3(0f, 2f + 2f * k, 0.2f), EffectParts.Seed(instance, 10 + k));
+            halo.BurstCount = 1;
+            halo.StartSpeed = new FloatRange(0f);
+            halo.StartLifetime = new FloatRange(0.3f);
+            halo.StartSize = new FloatRange(1.8f);
+            halo.StartColor = new Color(0.5f, 0.75f, 1f, 0.5f);
+            halo.EndColor = new Color(0.3f, 0.5f, 1f, 0f);
+            halo.Additive = true;
+        }
+
+        var sparks = EffectParts.Emitter(scene, root, "Sparks", new Vector3(0f, 0.1f, 0f), EffectParts.Seed(instance, 1));
+        sparks.ConeAngle = 75f;
+        sparks.BurstCount = 45;
+        sparks.StartSpeed = new FloatRange(4f, 10f);
+        sparks.Gravity = new Vector3(0f, -12f, 0f);
+        sparks.Drag = 0.6f;
+        sparks.StartLifetime = new FloatRange(0.35f, 0.8f);
+        sparks.StartSize = new FloatRange(0.07f, 0.14f);
+        sparks.EndSizeMultiplier = 0.4f;
+        sparks.StartColor = new Color(1f, 0.97f, 0.8f, 1f);
+        sparks.EndColor = new Color(0.35f, 0.6f, 1f, 0f);
+        sparks.Additive = true;
+
+        var crackle = EffectParts.Emitter(scene, root, "Crackle", new Vector3(0f, 0.3f, 0f), EffectParts.Seed(instance, 2));
+        crackle.Shape = ParticleShape.Sphere;
+        crackle.ShapeRadius = 0.55f;
+        crackle.Duration = 0.45f;
+        crackle.EmissionRate = 45f;
+        crackle.StartSpeed = new FloatRange(0.3f, 1.2f);
+        crackle.StartLifetime = new FloatRange(0.1f, 0.25f);
+        crackle.StartSize = new FloatRange(0.25f, 0.5f);
+        crackle.StartColor = new Color(0.55f, 0.85f, 1f, 0.9f);
+        crackle.EndColor = new Color(0.3f, 0.5f, 1f, 0f);
+        crackle.Additive = true;
+
+        var ground = scene.CreateObject("Ground", root);
+        ground.AddComponent<WorldAnchor>().SnapToGround = true;
+        EffectParts.Glowing(scene, ground, "Scorch", _scorch, ScorchColour, Vector3.Zero, Quaternion.Identity);
+        EffectParts.Glowing(scene, ground, "Ring", _ring, RingColour, new Vector3(0f, 0.01f, 0f), Quaternion.Identity);
+
+        root.AddComponent<AnimationController>().AddState(State, _clip);
+        return root;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Clank.Engine.Animation;
+using Clank.Engine.Core;
+using Clank.Engine.Rendering;
+using Clank.Game.Services;
+
+namespace Clank.Game.Content.Effects;
+
+/// <summary>
+/// The win celebration: two confetti cannons fire from the lower corners, confetti in six colours keeps raining
+/// from above, and three fireworks burst in turn, each with its bang (<see cref="WinConfetti"/>), over a
+/// three-second loop.
+/// </summary>
+/// <remarks>
+/// Made to hang in front of the camera: instantiate it as a child of the main camera's object. Its root sits
+/// <see cref="Distance"/> units ahead, and the show fills a portrait view at that distance (about 5.8 × 10.4 units).
+/// Every showing (each enable) fires the cannons again and starts the loop from its beginning.
+/// </remarks>
+public sealed class WinConfettiEffect : Template
+{
+    public const string Name = "WinConfetti";
+    public const string State = "Celebrate";
+    public const float Distance = 9f;
+    public const float LoopSeconds = 3f;
+
+    /// <summary>When each firework bursts in the loop; each stays lit for <see cref="FireworkSeconds"/>.</summary>
+    public static readonly float[] FireworkTimes = { 0.15f, 0.85f, 1.55f };
+    public const float FireworkSeconds = 1.4f;
+
+    private static readonly Color[] Confetti =
+    {
+        Color.Hex("#FF4D5E"), Color.Hex("#FFD23F"), Color.Hex("#3DDC84"),
+        Color.Hex("#3FA9FF"), Color.Hex("#B36BFF"), Color.Hex("#FF9F43"),
+    };
+
+    // The camera's +x is the view's left.
+    private static readonly (Vector3 position, Color colour)[] Fireworks =
+    {
+        (new Vector3(1.5f, 2.4f, 0f), Color.Hex("#FFD76A")),
+        (new Vector3(-1.6f, 3.2f, 0.5f), Color.Hex("#FF7BC8")),
+        (new Vector3(0.2f, 1.2f, -0.5f), Color.Hex("#7FE3FF")),
+    };
+
+    private readonly AnimationClip _clip;
+    private int _instances;
+
+    public WinConfettiEffect()
+    {
+        _clip = new AnimationClip(LoopSeconds, loop: true);
+        for (int i = 0; i < FireworkTimes.Length; i++)
+        {
+            float t = FireworkTimes[i];
+            _clip.Active(FireworkName(i), (0f, false), (t, true), (t + FireworkSeconds, false));
+            _clip.Event(t, "PlayFireworks");
+        }
+    }
+
+    private static string FireworkName(int i) => "Firework " + (i + 1);
+
+    public override SceneObject Build(Scene scene)
+    {
+        int instance = ++_instances;
+        int slot = 0;
+        var root = scene.CreateObject(Name);
+        root.Transform.LocalPosition = new Vector3(0f, 0f, Distance);
+        root.AddComponent<WinConfetti>();
+
+        var rain = scene.CreateObject("Rain", root);
+        rain.Transform.LocalPosition = new Vector3(0f, 5.8f, 0.5f);
+        for (int c = 0; c < Confetti.Length; c++)
+        {
+            var p = EffectParts.Emitter(scene, rain, "Confetti " + (c + 1), Vector3.Zero, EffectParts.Seed(instance, slot++));
+            p.Capacity = 80;
+            p.Loop = true;
+            p.Duration = 1f;
+            p.EmissionRate = 10f;
+            p.BurstCount = 6;
+            p.Direction = -Vector3.UnitY;
+            p.ConeAngle = 20f;
+            p.ShapeRadius = 3.2f;
+            p.StartSpeed = new FloatRange(0.8f, 1.8f);
+            p.Gravity = new Vector3(0f, -1.2f, 0f);
+            p.Drag = 0.6f;
+            p.StartLifetime = new FloatRange(5f, 6.5f);
+            p.StartSize = new FloatRange(0.16f, 0.26f);
+            p.EndSizeMultiplier = 0.9f;
+            p.StartColor = Confetti[c];
+            p.EndColor = Confetti[c].WithAlpha(0.5f);
+        }
+
+        for (int side = 0; side < 2; side++)
+        {
+            float x = side == 0 ? 2.4f : -2.4f;
+            for (int k = 0; k < 2; k++)
+            {
+                var colour = Confetti[(side * 3 + k * 2) % Confetti.Length];
+                var p = EffectParts.Emitter(scene, root, $"Cannon {side + 1}.{k + 1}", new Vector3(x, -4.6f, 0f),
+                    EffectParts.Seed(instance, slot++));
+                p.Direction = new Vector3(-0.35f * MathF.Sign(x), 1f, 0f);
+                p.ConeAngle = 18f;
+                p.BurstCount = 28;
+                p.StartSpeed = new FloatRange(7f, 10.5f);
+                p.Gravity = new Vector3(0f, -6f, 0f);
+                p.Drag = 1f;
+                p.StartLifetime = new FloatRange(2.2f, 3f);
+                p.StartSize = new FloatRange(0.16f, 0.26f);
+                p.EndSizeMultiplier = 0.9f;
+                p.StartColor = colour;
+                p.EndColor = colour.WithAlpha(0.3f);
+            }
+        }
+
+        for (int i = 0; i < Fireworks.Length; i++)
+        {
+            var (position, colour) = Fireworks[i];
+            var firework = scene.CreateObject(FireworkName(i), root);
+            firework.Transform.LocalPosition = position;
+            firework.SetActive(false);
+
+            var burst = EffectParts.Emitter(scene, firework, "Burst", Vector3.Zero, EffectParts.Seed(instance, slot++));
+            burst.Shape = ParticleShape.Sphere;
+            burst.ShapeRadius = 0.1f;
+            burst.BurstCount = 70;
+            burst.StartSpeed = new FloatRange(3.5f, 5f);
+            burst.Drag = 1.8f;
+            burst.Gravity = new Vector3(0f, -1.5f, 0f);
+            burst.StartLifetime = new FloatRange(0.9f, 1.3f);
+            burst.StartSize = new FloatRange(0.14f, 0.22f);
+            burst.EndSizeMultiplier = 0.4f;
+            burst.StartColor = colour;
+            burst.EndColor = colour.WithAlpha(0f);
+            burst.Additive = true;
+
+            var flash = EffectParts.Emitter(scene, firework, "Flash", Vector3.Zero, EffectParts.Seed(instance, slot++));
+            flash.BurstCount = 1;
+            flash.StartSpeed = new FloatRange(0f);
+            flash.StartLifetime = new FloatRange(0.18f);
+            flash.StartSize = new FloatRange(2.6f);
+            flash.StartColor = Color.White.WithAlpha(0.8f);
+            flash.EndColor = colour.WithAlpha(0f);
+            flash.Additive = true;
+        }
+
+        root.AddComponent<AnimationController>().AddState(State, _clip);
+        return root;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Clank.Engine;
+using Clank.Engine.Animation;
+using Clank.Engine.Core;
+using Clank.Engine.Rendering;
+
+namespace Clank.Game.Content.Effects;
+
+/// <summary>
+/// The slash hammers' impact, "Wind": three pale crescents sweep across the hit point and fade within half a second,
+/// while two gusts of bright motes fly off sideways and a faint puff of air spreads.
+/// </summary>
+public sealed class WindEffect : Template
+{
+    public const string Name = "Wind";
+    public const string State = "Slash";
+
+    private static readonly Color StreakColour = new(0.92f, 0.98f, 1f, 0.95f);
+    private static readonly Color MoteColour = new(0.85f, 0.95f, 1f, 0.95f);
+
+    private readonly Mesh[] _streaks =
+    {
+        EffectMeshes.Crescent("Wind streak wide", 1.35f, 0.34f, 200f, 340f, StreakColour),
+        EffectMeshes.Crescent("Wind streak mid", 1.05f, 0.26f, 195f, 330f, StreakColour),
+        EffectMeshes.Crescent("Wind streak small", 0.75f, 0.2f, 210f, 345f, StreakColour),
+    };
+
+    // Each streak: a slant about the view axis, an offset from the hit point and a delay.
+    private static readonly (float slant, Vector3 offset, float delay)[] StreakLayout =
+    {
+        (-28f, new Vector3(0f, 0.55f, -0.5f), 0f),
+        (-18f, new Vector3(0.25f, 0.3f, -0.6f), 0.04f),
+        (-38f, new Vector3(-0.2f, 0.8f, -0.55f), 0.08f),
+    };
+
+    private readonly AnimationClip _clip;
+    private int _instances;
+
+    public WindEffect()
+    {
+        _clip = new AnimationClip(0.5f);
+        for (int i = 0; i < StreakLayout.Length; i++)
+        {
+            var (slant, _, delay) = StreakLayout[i];
+            string path = StreakName(i);
+            _clip.Euler(path, Ease.OutCubic,
+                (0f, new Vector3(EffectParts.FacingTilt, 0f, slant + 35f)),
+                (delay, new Vector3(EffectParts.FacingTilt, 0f, slant + 35f)),
+                (delay + 0.3f, new Vector3(EffectParts.FacingTilt, 0f, slant - 15f)));
+            _clip.UniformScale(path, Ease.OutCubic, (0f, 0.55f), (delay, 0.55f), (delay + 0.3f, 1.2f));
+            _clip.Float(path, MaterialFade.AlphaProperty,
+                (0f, 0f), (delay, 0f), (delay + 0.05f, 1f), (delay + 0.16f, 1f), (delay + 0.38f, 0f));
+        }
+    }
+
+    private static string StreakName(int i) => "Streak " + (i + 1);
+
+    public override SceneObject Build(Scene scene)
+    {
+        int instance = ++_instances;
+        var root = scene.CreateObject(Name);
+        root.AddComponent<WorldAnchor>();
+
+        for (int i = 0; i < StreakLayout.Length; i++)
+        {
+            var (slant, offset, _) = StreakLayout[i];
+            EffectParts.Glowing(scene, root, StreakName(i), _streaks[i], Color.White.WithAlpha(0f), offset,
+                MathUtil.Euler(EffectParts.FacingTilt, 0f, slant + 35f));
+        }
+
+        for (int side = 0; side < 2; side++)
+        {
+            var gust = EffectParts.Emitter(scene, root, side == 0 ? "Gust Right" : "Gust Left", new Vector3(0f, 0.5f, -0.3f),
+                EffectParts.Seed(instance, side));
+            float x = side == 0 ? -1f : 1f; // the view's right is world −x: the camera looks along +z
+            gust.Direction = new Vector3(x, 0.35f, -0.15f);
+            gust.ConeAngle = 28f;
+            gust.BurstCount = 16;
+            gust.StartSpeed = new FloatRange(5f, 9f);
+            gust.Drag = 4.5f;
+            gust.StartLifetime = new FloatRange(0.25f, 0.5f);
+            gust.StartSize = new FloatRange(0.1f, 0.22f);
+            gust.EndSizeMultiplier = 0.3f;
+            gust.StartColor = MoteColour;
+            gust.EndColor = new Color(0.6f, 0.85f, 1f, 0f);
+            gust.Additive = true;
+        }
+
+        var puff = EffectParts.Emitter(scene, root, "Air", new Vector3(0f, 0.3f, 0f), EffectParts.Seed(instance, 2));
+        puff.Shape = ParticleShape.Sphere;
+        puff.ShapeRadius = 0.3f;
+        puff.BurstCount = 10;
+        puff.StartSpeed = new FloatRange(1f, 2.2f);
+        puff.Drag = 3f;
+        puff.StartLifetime = new FloatRange(0.4f, 0.7f);
+        puff.StartSize = new FloatRange(0.35f, 0.55f);
+        puff.EndSizeMultiplier = 2.2f;
+        puff.StartColor = new Color(1f, 1f, 1f, 0.35f);
+        puff.EndColor = new Color(0.9f, 0.95f, 1f, 0f);
+
+        root.AddComponent<AnimationController>().AddState(State, _clip);
+        return root;
+    }
+}

@@ -1,0 +1,12 @@
+using Clank.Engine.Core;
+
+namespace Clank.Game.Services;
+
+/// <summary>Forwards vibration requests to the phone's vibrator, for callers such as scene events that can only pass an int.</summary>
+public sealed class VibrateController : Component
+{
+    public void Vib(int ms) => DoVibrate(ms);
+
+    /// <summary>Vibrates for <paramref name="ms"/> milliseconds; off the phone the platform's vibrator does nothing.</summary>
+    public void DoVibrate(long ms) => Scene.Services.Vibrator.Vibrate(ms);
+}
