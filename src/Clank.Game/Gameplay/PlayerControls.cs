@@ -7,4 +7,7 @@ public sealed class PlayerControls : Component
 {
     /// <summary>The hit area on the same object.</summary>
     public AreaCollider? area;
+
+    /// <summary>The hammer's fire, shown while a combo of ten or more runs; the combo banner hides it.</summary>
+    public SceneObject? fire;
 }

@@ -1,10 +1,60 @@
+using System.Globalization;
+using Clank.Engine.Animation;
 using Clank.Engine.Core;
+using Clank.Engine.Rendering;
+using Clank.Engine.UI;
+using Clank.Game.Core;
 
 namespace Clank.Game.UI;
 
-/// <summary>The combo banner. Its screen arrives with the HUDs.</summary>
+/// <summary>
+/// The combo banner: "2x Combo!!!" and up, one colour further down the list with every hit, back to the first
+/// colour whenever the combo ends.
+/// </summary>
 public sealed class ComboUI : Component
 {
-    /// <summary>Hides the banner and the hammer's fire.</summary>
-    public void ComboLeave() { }
+    public const string GET_TRIGGER = "Get";
+    public const string COMBO_SUFFIX = "x Combo!!!";
+
+    /// <summary>The banner; its object shows while a combo runs.</summary>
+    public Label combo = null!;
+
+    /// <summary>Face colours in the order they are used; must not be empty.</summary>
+    public Color[] comboColors = [];
+
+    /// <summary>The outline for each face colour, at least as long as <see cref="comboColors"/>.</summary>
+    public Color[] comboOutline = [];
+
+    public AnimationController comboAnim = null!;
+
+    /// <summary>The index of the next colour.</summary>
+    public int colorRoute;
+
+    protected override void OnStart()
+    {
+        AlignmentSets.AlignmentSetup(combo, ALIGNMENT.CENTER);
+        colorRoute = 0;
+    }
+
+    public void ComboCall(int amount)
+    {
+        combo.Object.SetActive(true);
+        comboAnim.SetTrigger(GET_TRIGGER);
+        combo.Color = comboColors[colorRoute];
+        combo.OutlineColor = comboOutline[colorRoute];
+        combo.Text = amount.ToString(CultureInfo.InvariantCulture) + COMBO_SUFFIX;
+        colorRoute++;
+        if (colorRoute >= comboColors.Length) colorRoute = 0;
+    }
+
+    /// <summary>Ends the combo display: the banner and the hammer's fire go, and the colours start over.</summary>
+    public void ComboLeave()
+    {
+        colorRoute = 0;
+        combo.Object.SetActive(false);
+        GameManager.Instance.controls?.fire?.SetActive(false);
+    }
+
+    /// <summary>For the template's animations: start the colours over.</summary>
+    public void RouteReset() => colorRoute = 0;
 }

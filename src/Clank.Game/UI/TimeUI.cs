@@ -1,11 +1,41 @@
+using System.Globalization;
 using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.Services;
 
 namespace Clank.Game.UI;
 
-/// <summary>The time-run HUD. Its screen arrives with the HUDs.</summary>
+/// <summary>The time-run HUD: seconds left, the score with its caption, and the pause button.</summary>
 public sealed class TimeUI : Component
 {
-    public void TimerUpdate(int time) { }
+    public UIManager uim = null!;
+    public AudioManager am = null!;
+    public Label timer = null!;
+    public Label scoreValue = null!;
+    public Button pause = null!;
 
-    public void ScoreUpdate(int score) { }
+    /// <summary>The caption over the score; its words come from the template.</summary>
+    public Label score = null!;
+
+    protected override void OnStart()
+    {
+        uim = UIManager.Instance;
+        am = AudioManager.Instance;
+        timer.Alignment = TextAlignment.Center | TextAlignment.Middle;
+        scoreValue.Alignment = TextAlignment.Center | TextAlignment.Top;
+        score.Alignment = TextAlignment.Center | TextAlignment.Middle;
+        timer.Text = "60";
+        scoreValue.Text = "0";
+        pause.OnClick.AddListener(Pausing);
+    }
+
+    public void TimerUpdate(int time) => timer.Text = time.ToString(CultureInfo.InvariantCulture);
+
+    public void ScoreUpdate(int score) => scoreValue.Text = score.ToString(CultureInfo.InvariantCulture);
+
+    public void Pausing()
+    {
+        am.PlayClick();
+        uim.StateUpdate(STATE.PAUSE);
+    }
 }

@@ -1,42 +1,79 @@
 using System.Collections;
+using System.Globalization;
+using Clank.Engine.Animation;
 using Clank.Engine.Core;
+using Clank.Engine.Input;
 using Clank.Engine.Routines;
 using Clank.Game.Core;
+using Clank.Game.Monetisation;
 using Clank.Game.Services;
 using Clank.Game.Stage;
 
 namespace Clank.Game.UI;
 
 /// <summary>
-/// Owns the screens and switches them by state. Until the screens exist, the main menu state runs the track
-/// behind an empty screen, and the states keep only what the game core needs of them.
+/// Owns every screen. At start-up it builds them all from their templates behind the loading screen and wires
+/// the sixty stage buttons; afterwards it switches screens by <see cref="STATE"/>, handles the back key, pauses and
+/// resumes runs, pauses when the app goes to the background, refreshes the stage locks and starts stages.
 /// </summary>
 public class UIManager : SingletonComponent<UIManager>
 {
     public const string PATH = "Prefabs/UI/";
 
-    private const float MenuTrackSpeed = 10f;
+    public const float MENU_TRACK_SPEED = 10f;
+    public const int STAGES_PER_PAGE = 20;
+
     private static readonly WaitRealSeconds SettleTime = Wait.RealSeconds(0.5f);
+    private static readonly WaitRealSeconds UnpauseTime = Wait.RealSeconds(0.67f);
+    private static readonly WaitRealSeconds BackKeyCooldown = Wait.RealSeconds(0.5f);
 
     public GameManager gm = null!;
     public AudioManager am = null!;
     public Transform? canvas;
 
     /// <summary>
-    /// True while the first arcade run's tutorial shows; the clear zone then neither places nuts nor counts
-    /// arrivals. Only the tutorial clears it, so it stays false until the tutorial exists.
+    /// True from the start of the preload until the first arcade run's tutorial closes, or a time run is entered.
+    /// While it is true an arcade run shows the tutorial, and the clear zone neither places nuts nor counts arrivals.
     /// </summary>
     public bool firstStart;
 
+    public SceneObject? menuUI;
+    public SceneObject? hammerSelectUI;
+    public SceneObject? stageSelectUI;
+    public SceneObject? arcadeUI;
+    public SceneObject? timeUI;
+    public SceneObject? tutorialUI;
+    public SceneObject? pauseUI;
+    public SceneObject? explodeUI;
+    public SceneObject? winUI;
+    public SceneObject? loseUI;
+    public SceneObject? gameOverUI;
+    public SceneObject? exitUI;
+    public SceneObject? adUI;
+    public SceneObject? comboUI;
+    public SceneObject? loadingUI;
+    public SceneObject? stageSelectBtn;
     public LevelOrganizer? levelOrganizer;
     public ArcadeUI? arcadeScript;
     public TimeUI? timeScript;
+    public HammerSelectUI? hammerSelectScript;
+    public StageSelectUI? stageSelectScript;
+    public StageButton?[] stageButton = new StageButton?[LevelOrganizer.TOTAL_STAGE];
+    public PauseUI? pauseScript;
     public ComboUI? comboScript;
+    public AnimationController? menuAnim;
+    public bool lockSpam;
+    public int tempLevel;
+    public int levelStage;
+    public int containerTemp;
     public STATE curState = STATE.MAINMENU;
     public bool isPaused;
 
     /// <summary>Set when the start-up preload has finished and the main menu state is on.</summary>
     public bool IsPreloaded { get; private set; }
+
+    private static SDKController Publisher => SDKController.Instance;
+    private AdsManager? Ads => gm.adsManager;
 
     protected override void OnStart()
     {
@@ -45,33 +82,321 @@ public class UIManager : SingletonComponent<UIManager>
         levelOrganizer = GetComponent<LevelOrganizer>();
     }
 
-    /// <summary>The start-up routine: waits as the screen preload will, then enters the main menu state.</summary>
+    /// <summary>A screen manager added to a running scene may be asked to switch before it has started.</summary>
+    private void EnsureManagers()
+    {
+        gm ??= GameManager.Instance;
+        am ??= AudioManager.Instance;
+    }
+
+    /// <summary>
+    /// The start-up routine: every screen and the sixty stage buttons, one load per physics step behind the
+    /// loading screen, then half a second of real time and the main menu.
+    /// </summary>
     public IEnumerator Preload()
     {
+        firstStart = true;
+        yield return LoadScreen("Loading", obj => loadingUI = obj, active: true);
+
+        yield return LoadScreen("MainMenu", obj =>
+        {
+            menuUI = obj;
+            menuAnim = obj?.GetComponent<AnimationController>();
+        });
+        yield return LoadScreen("HammerSelect", obj =>
+        {
+            hammerSelectUI = obj;
+            hammerSelectScript = obj?.GetComponent<HammerSelectUI>();
+        });
+        yield return LoadScreen("StageSelect", obj =>
+        {
+            stageSelectUI = obj;
+            stageSelectScript = obj?.GetComponent<StageSelectUI>();
+        });
+
+        // Started before this component's own start when the scene is young; look the organizer up here too.
+        levelOrganizer ??= GetComponent<LevelOrganizer>();
+        yield return levelOrganizer!.PreLoad();
+
+        var levels = levelOrganizer.levelList;
+        for (int i = 0; i < levels.Count; i++)
+            yield return LoadStageButton(levels[i]);
+
+        yield return LoadScreen("Exit", obj => exitUI = obj);
+        yield return LoadScreen("Arcade", obj =>
+        {
+            arcadeUI = obj;
+            arcadeScript = obj?.GetComponent<ArcadeUI>();
+        });
+        yield return LoadScreen("Time", obj =>
+        {
+            timeUI = obj;
+            timeScript = obj?.GetComponent<TimeUI>();
+        });
+        yield return LoadScreen("Tutorial", obj => tutorialUI = obj);
+        yield return LoadScreen("Explode", obj => explodeUI = obj);
+        yield return LoadScreen("Combo", obj =>
+        {
+            comboUI = obj;
+            comboScript = obj?.GetComponent<ComboUI>();
+        });
+        yield return LoadScreen("Pause", obj =>
+        {
+            pauseUI = obj;
+            pauseScript = obj?.GetComponent<PauseUI>();
+        });
+        yield return LoadScreen("Win", obj => winUI = obj);
+        yield return LoadScreen("Lose", obj => loseUI = obj);
+        yield return LoadScreen("GameOver", obj => gameOverUI = obj);
+        yield return LoadScreen("Ads", obj => adUI = obj);
+
         yield return SettleTime;
+
         StateUpdate(STATE.MAINMENU);
+        loadingUI?.SetActive(false);
+        menuAnim?.Play("MainMenuTitle");
+        Ads?.ShowBanner();
         IsPreloaded = true;
     }
 
+    private IEnumerator LoadScreen(string name, Action<SceneObject?> stored, bool active = false) =>
+        PreLoader.Load(PATH, name, stored, canvas!, active);
+
+    private IEnumerator LoadStageButton(Level level)
+    {
+        var pages = stageSelectScript?.container;
+        bool hasPage = pages != null && containerTemp < pages.Length;
+        var page = hasPage ? pages![containerTemp] : canvas!;
+        // Without its page a button would float over every screen; it then waits hidden on the canvas.
+        yield return PreLoader.Load(PATH, "StageButton", obj => stageSelectBtn = obj, page, hasPage);
+
+        var button = stageSelectBtn?.GetComponent<StageButton>();
+        stageButton[tempLevel] = button;
+        if (button != null)
+        {
+            int stage = level.levelText;
+            button.unlocked.OnClick.AddListener(() => LoadStage(stage));
+            button.levelText.Text = stage.ToString(CultureInfo.InvariantCulture);
+            button.unlocked.Interactable = level.isUnlock;
+        }
+
+        levelStage++;
+        tempLevel++;
+        if (levelStage == STAGES_PER_PAGE)
+        {
+            levelStage = 0;
+            containerTemp++;
+        }
+    }
+
+    /// <summary>Hides every screen but the loading screen and the explosion, then shows those of <paramref name="state"/>.</summary>
     public virtual void StateUpdate(STATE state)
     {
+        EnsureManagers();
         curState = state;
+        Hide(menuUI);
+        Hide(hammerSelectUI);
+        Hide(stageSelectUI);
+        Hide(arcadeUI);
+        Hide(tutorialUI);
+        Hide(timeUI);
+        Hide(comboUI);
+        Hide(pauseUI);
+        Hide(winUI);
+        Hide(loseUI);
+        Hide(gameOverUI);
+        Hide(exitUI);
+        Hide(adUI);
+
         switch (state)
         {
             case STATE.MAINMENU:
+                Publisher.ShowCPVideo();
                 gm.controls?.area?.NullAll();
                 gm.GameReset();
-                Movement.Instance.speed = MenuTrackSpeed;
+                Movement.Instance.speed = MENU_TRACK_SPEED;
+                Show(menuUI);
+                break;
+            case STATE.ARCADE:
+                Publisher.HideCPVideo();
+                Show(arcadeUI);
+                Show(comboUI);
+                if (firstStart) Show(tutorialUI);
                 break;
             case STATE.TIME:
+                Publisher.HideCPVideo();
+                Show(timeUI);
+                Show(comboUI);
                 if (firstStart) firstStart = false;
                 break;
+            case STATE.PAUSE:
+                Publisher.HideCPVideo();
+                Pausing();
+                break;
+            case STATE.END:
+                Ads?.ShowInterstitial();
+                Publisher.HideCPVideo();
+                am.PlayGameOver();
+                Show(gameOverUI);
+                break;
+            case STATE.WIN:
+                Ads?.ShowInterstitial();
+                Publisher.HideCPVideo();
+                am.PlayWin();
+                Show(winUI);
+                break;
+            case STATE.LOSE:
+                Ads?.ShowInterstitial();
+                Publisher.HideCPVideo();
+                am.PlayLose();
+                Show(loseUI);
+                break;
+        }
+    }
+
+    private static void Hide(SceneObject? screen) => screen?.SetActive(false);
+
+    private static void Show(SceneObject? screen) => screen?.SetActive(true);
+
+    private static bool IsOpen(SceneObject? screen) => screen != null && screen.ActiveSelf;
+
+    /// <summary>Pauses the run, or starts the resume sequence when it is already paused.</summary>
+    public void Pausing()
+    {
+        EnsureManagers();
+        if (isPaused)
+        {
+            StartRoutine(_unpauseWait());
+            return;
+        }
+        var music = am.bgmSource;
+        if (music != null && music.IsPlaying) music.Pause();
+        Ads?.ShowBanner();
+        isPaused = true;
+        Show(pauseUI);
+        Clock.TimeScale = 0f;
+        StartRoutine(_cooldown());
+    }
+
+    /// <summary>The dialog plays its way out while the game stays frozen, then play resumes.</summary>
+    private IEnumerator _unpauseWait()
+    {
+        pauseScript?.anim?.SetTrigger(PauseUI.UNPAUSE_TRIGGER);
+        yield return UnpauseTime;
+        am.bgmSource?.UnPause();
+        isPaused = false;
+        Hide(pauseUI);
+        Clock.TimeScale = 1f;
+    }
+
+    private IEnumerator _cooldown()
+    {
+        lockSpam = true;
+        yield return BackKeyCooldown;
+        lockSpam = false;
+    }
+
+    protected override void OnTick()
+    {
+        if (!Scene.Input.KeyPressed(Key.Back) || lockSpam) return;
+        StartRoutine(_cooldown());
+        switch (curState)
+        {
+            case STATE.END:
+            case STATE.WIN:
+            case STATE.LOSE:
+                am.PlayClick();
+                gm.GameReset();
+                comboScript?.ComboLeave();
+                if (curState != STATE.END) StageLoad.Instance.DeleteAllItem();
+                StateUpdate(STATE.MAINMENU);
+                break;
+            case STATE.ARCADE:
+            case STATE.TIME:
+                am.PlayClick();
+                Pausing();
+                break;
+            case STATE.MAINMENU:
+                BackInMainMenu();
+                break;
+        }
+    }
+
+    private void BackInMainMenu()
+    {
+        if (IsOpen(exitUI))
+        {
+            am.PlayClick();
+            Publisher.ShowCPVideo();
+            Ads?.ShowBanner();
+            Hide(exitUI);
+        }
+        else if (!IsOpen(hammerSelectUI) && !IsOpen(stageSelectUI))
+        {
+            am.PlayClick();
+            Publisher.HideCPVideo();
+            Show(exitUI);
+        }
+
+        if (IsOpen(hammerSelectUI))
+        {
+            am.PlayClick();
+            Publisher.ShowCPVideo();
+            Ads?.ShowBanner();
+            if (hammerSelectScript?.coinImage is { } coin) coin.LocalRotation = System.Numerics.Quaternion.Identity;
+            Hide(hammerSelectUI);
+        }
+
+        if (IsOpen(stageSelectUI))
+        {
+            am.PlayClick();
+            Publisher.ShowCPVideo();
+            Ads?.ShowBanner();
+            if (stageSelectScript?.coinImage is { } coin) coin.LocalRotation = System.Numerics.Quaternion.Identity;
+            Hide(stageSelectUI);
+        }
+    }
+
+    /// <summary>Sent to the background: the menu asks to quit, a running run pauses. Nothing happens on return.</summary>
+    protected override void OnAppPause(bool paused)
+    {
+        if (!paused) return;
+        if (curState == STATE.MAINMENU && !IsOpen(hammerSelectUI) && !IsOpen(stageSelectUI))
+        {
+            Show(exitUI);
+            Publisher.HideCPVideo();
+        }
+        else if ((curState == STATE.ARCADE || curState == STATE.TIME) && !isPaused && !IsOpen(adUI))
+        {
+            Pausing();
+        }
+    }
+
+    /// <summary>Refreshes every stage button's lock and star panel from the saved latest stage.</summary>
+    public void StageSelect()
+    {
+        levelStage = 0;
+        int latest = gm.GetLatestStage();
+        var levels = levelOrganizer!.levelList;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            var button = stageButton[levelStage];
+            if (button != null) button.starPanel.SetActive(false);
+            if (levelStage < latest)
+            {
+                level.isUnlock = true;
+                button?.starPanel.SetActive(true);
+            }
+            if (button != null) button.unlocked.Interactable = level.isUnlock;
+            levelStage++;
         }
     }
 
     /// <summary>Starts arcade stage <paramref name="stage"/>, as a stage button does.</summary>
     public void LoadStage(int stage)
     {
+        EnsureManagers();
         am.PlayClick();
         gm.isArcade = true;
         gm.isTime = false;
@@ -80,5 +405,6 @@ public class UIManager : SingletonComponent<UIManager>
         StageLoad.Instance.LoadStage(stage);
         arcadeScript?.Setup();
         gm.ArcadeStart();
+        Ads?.ShowBanner();
     }
 }

@@ -1,5 +1,6 @@
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
+using Clank.Engine.UI;
 using Clank.Game.Boot;
 using Clank.Game.Core;
 using Clank.Game.Stage;
@@ -48,6 +49,10 @@ public class StartRunTests
             using (var store = new SqliteSettingsStore(folder, new RecordingDiagnostics()))
             {
                 var host = GameHost.Start(new GameStartOptions { Start = StartRun.Parse("arcade:1") }, store);
+                // The first stage of a launch opens with the tutorial; the player closes it.
+                Assert.True(host.RunUntil(() => UIManager.Instance.tutorialUI?.ActiveSelf == true, 10f), "no tutorial");
+                host.RunFrames(2);
+                Assert.True(UiQuery.Click(host.Scene, "Canvas/Tutorial/Panel/Close"));
                 Assert.True(host.RunUntil(() => GameManager.Instance.isGameEnded, 60f), "the stage did not end");
 
                 Assert.Equal(STATE.WIN, UIManager.Instance.curState);

@@ -8,11 +8,17 @@ namespace Clank.Game.Tests.Support;
 /// <summary>Shortcuts to a started game: a host that has reached the main menu state, and its managers.</summary>
 public static class Started
 {
-    /// <summary>Starts the real start scene and runs it to the main menu state.</summary>
-    public static GameHost Game(GameStartOptions? options = null, Clank.Engine.Storage.ISettingsStore? store = null, int seed = 1)
+    /// <summary>
+    /// Starts the real start scene and runs it to the main menu state. Unless <paramref name="tutorialSeen"/> is
+    /// false, the launch is taken as one whose first-run tutorial is already behind it, so arcade stages place
+    /// and count nuts from their first road piece.
+    /// </summary>
+    public static GameHost Game(GameStartOptions? options = null, Clank.Engine.Storage.ISettingsStore? store = null, int seed = 1,
+        bool tutorialSeen = true)
     {
         var host = GameHost.Start(options, store, seed);
         Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f), "start-up did not reach the main menu");
+        if (tutorialSeen) UIManager.Instance.firstStart = false;
         return host;
     }
 

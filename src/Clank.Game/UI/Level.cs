@@ -1,0 +1,11 @@
+namespace Clank.Game.UI;
+
+/// <summary>One stage's entry in the stage list: its number and whether its button can be pressed.</summary>
+public sealed class Level
+{
+    /// <summary>The stage number, 1 to 60.</summary>
+    public int levelText;
+
+    /// <summary>Only ever set, never cleared: a stage once unlocked stays unlocked until the app restarts.</summary>
+    public bool isUnlock;
+}

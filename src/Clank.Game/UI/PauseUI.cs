@@ -1,0 +1,52 @@
+using Clank.Engine.Animation;
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.Core;
+using Clank.Game.Services;
+using Clank.Game.Stage;
+
+namespace Clank.Game.UI;
+
+/// <summary>The pause dialog: resume, or leave the run for the main menu.</summary>
+public sealed class PauseUI : Component
+{
+    /// <summary>Fired by the screen state machine when the game resumes; the dialog plays its way out on it.</summary>
+    public const string UNPAUSE_TRIGGER = "Unpause";
+
+    public GameManager gm = null!;
+    public UIManager uim = null!;
+    public AudioManager am = null!;
+    public AnimationController? anim;
+    public Button resume = null!;
+    public Button mainMenu = null!;
+
+    protected override void OnStart()
+    {
+        gm = GameManager.Instance;
+        uim = UIManager.Instance;
+        am = AudioManager.Instance;
+        anim = GetComponent<AnimationController>();
+        resume.OnClick.AddListener(Resume);
+        mainMenu.OnClick.AddListener(MainMenu);
+    }
+
+    /// <summary>Back to the run: the HUD returns at once, and the game stays frozen while the resume sequence runs.</summary>
+    public void Resume()
+    {
+        am.PlayClick();
+        uim.StateUpdate(STATE.PAUSE);
+        if (gm.isArcade) uim.StateUpdate(STATE.ARCADE);
+        else if (gm.isTime) uim.StateUpdate(STATE.TIME);
+    }
+
+    public void MainMenu()
+    {
+        Clock.TimeScale = 1f;
+        am.PlayClick();
+        uim.comboScript?.ComboLeave();
+        gm.StopAllRoutines();
+        uim.StateUpdate(STATE.PAUSE);
+        uim.StateUpdate(STATE.MAINMENU);
+        StageLoad.Instance.DeleteAllItem();
+    }
+}

@@ -1,0 +1,11 @@
+using Clank.Game.Core;
+
+namespace Clank.Game.UI;
+
+/// <summary>Whether a failed run may be offered its one revive for a rewarded advertisement.</summary>
+public static class ReviveOffer
+{
+    /// <summary>A rewarded advertisement is loaded and this run has not been revived yet.</summary>
+    public static bool CanOffer(GameManager gm) =>
+        gm.adsManager != null && gm.adsManager.IsRewardedVideoReady() && !gm.adsUsed;
+}

@@ -1,0 +1,38 @@
+using Clank.Engine.Animation;
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.Services;
+
+namespace Clank.Game.UI;
+
+/// <summary>
+/// The first run's how-to-play overlay. Its close button plays the overlay's way out; the end of that animation
+/// calls <see cref="SetDisable"/>, which lets the stage begin.
+/// </summary>
+public sealed class TutorialUI : Component
+{
+    public const string CLOSE_TRIGGER = "Close";
+
+    public AnimationController? anim;
+    public Button closeBtn = null!;
+
+    protected override void OnStart()
+    {
+        anim = GetComponent<AnimationController>();
+        closeBtn.OnClick.AddListener(Close);
+    }
+
+    public void Close()
+    {
+        // Every button answers with the click, this one too.
+        AudioManager.Instance.PlayClick();
+        anim?.SetTrigger(CLOSE_TRIGGER);
+    }
+
+    /// <summary>Called by the close animation as it ends.</summary>
+    public void SetDisable()
+    {
+        UIManager.Instance.firstStart = false;
+        Object.SetActive(false);
+    }
+}
