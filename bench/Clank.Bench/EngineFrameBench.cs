@@ -25,6 +25,7 @@ public static class EngineFrameBench
     private const int RoadLayer = 10;
     private const int BombLayer = 11;
     private const int ZoneLayer = 12;
+    private const int PieceLayer = 13;
 
     public static int Run(string[] args)
     {
@@ -62,6 +63,7 @@ public static class EngineFrameBench
         var layers = scene.Physics.Layers;
         layers.MeetOnly(HitAreaLayer, NutLayer, BombLayer);
         layers.MeetOnly(ZoneLayer, NutLayer);
+        layers.MeetOnly(PieceLayer, RoadLayer, PieceLayer);
         int triggers = 0;
 
         var track = new List<SceneObject>();
@@ -125,10 +127,11 @@ public static class EngineFrameBench
         for (int p = 0; p < pieces; p++)
         {
             var loose = scene.CreateObject("Piece");
-            loose.Transform.LocalPosition = new Vector3((p % 4 - 1.5f) * 0.8f, 0.6f + p / 4 * 0.5f, 3f + p % 3);
-            loose.Layer = NutLayer;
+            loose.Transform.LocalPosition = new Vector3((p % 4 - 1.5f) * 0.8f, 1f + p / 4 * 0.3f, 12f + p % 3);
+            loose.Layer = PieceLayer;
             loose.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.2f, 0.3f);
             loose.AddComponent<Rigidbody>().Mass = 0.3f;
+            loose.AddComponent<PieceRecycler>().Slot = p;
         }
 
         counts = new Counts(triggers);
@@ -162,6 +165,24 @@ public static class EngineFrameBench
             var p = Transform.LocalPosition;
             p.X = 2f * MathF.Sin((float)Clock.Time * 3f);
             Transform.LocalPosition = p;
+        }
+    }
+
+    /// <summary>
+    /// Stands in for the pieces of freshly broken nuts: a piece that fell off the end of the road is dropped
+    /// again just in front of the hammer, so the same number of pieces is always in play.
+    /// </summary>
+    private sealed class PieceRecycler : Component
+    {
+        public int Slot;
+
+        protected override void OnTick()
+        {
+            if (Transform.Position.Y > -3f) return;
+            Transform.Position = new Vector3((Slot % 4 - 1.5f) * 0.8f, 1f + Slot / 4 * 0.3f, 12f + Slot % 3);
+            var body = GetComponent<Rigidbody>()!;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
         }
     }
 

@@ -219,34 +219,88 @@ internal sealed class BodySimulation
         }
         var world = World;
         world.Gravity = gravity;
-        SyncStatics();
+        SyncStatics(dt);
         SyncBodies(dt, clock);
         world.Step(dt, multiThread: false);
         WriteBack();
         _stale = false;
     }
 
-    private void SyncStatics()
+    /// <summary>
+    /// Pushes moved static colliders to Jitter, but only those near a dynamic body: moving a static Jitter body is
+    /// costly, and the nuts riding the track move every frame. One that is left out is away from every dynamic body
+    /// both where Jitter has it and where it really is, so it cannot produce a wrong contact.
+    /// </summary>
+    private void SyncStatics(float dt)
     {
+        uint layers = ActiveRegion(dt, out var regionMin, out var regionMax);
         for (int i = 0; i < _staticColliders.Count; i++)
         {
             var c = _staticColliders[i];
+            if ((layers & (1u << (c.Object.Layer & 31))) == 0) continue;
             var p = c.Proxy;
             var m = c.Transform.LocalToWorld;
-            if (!_stale && m == p.PushedWorld && c.ShapeVersion == p.BuiltVersion) continue;
-            if (c.ShapeVersion != p.BuiltVersion || PoseMath.ScaleOf(m) != p.BuiltScale)
+            bool sameShape = c.ShapeVersion == p.BuiltVersion;
+            if (!_stale && sameShape && m == p.PushedWorld) continue;
+
+            var shape = p.BodyShape!;
+            var pushed = shape.WorldBoundingBox;
+            Vector3 pushedMin = pushed.Min, pushedMax = pushed.Max;
+            var shift = m.Translation - p.PushedWorld.Translation;
+            // Where it is now, assuming it kept its size; a turn is covered by the margin of the region.
+            if (!Touches(pushedMin, pushedMax, regionMin, regionMax)
+                && !Touches(pushedMin + shift, pushedMax + shift, regionMin, regionMax)) continue;
+
+            if (!sameShape || !PoseMath.SameScale(PoseMath.ScaleOf(m), p.BuiltScale))
             {
-                Detach(c); // swaps the list: revisit this index
+                Detach(c); // shifts the list: revisit this index
                 Attach(c, null);
                 i--;
                 continue;
             }
-            var body = p.BodyShape!.RigidBody;
+            var body = shape.RigidBody;
             body.Position = m.Translation;
             body.Orientation = PoseMath.RotationOf(m);
             p.PushedWorld = m;
         }
     }
+
+    // Margin for turning statics and for bodies speeding up within the step.
+    private const float RegionMargin = 1f;
+
+    /// <summary>
+    /// The box around every dynamic body and where it can get to within this step; returns the layers that the
+    /// dynamic bodies' colliders meet.
+    /// </summary>
+    private uint ActiveRegion(float dt, out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        uint layers = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var state = _bodies[i];
+            if (!state.IsDynamic) continue;
+            var body = state.Body;
+            Vector3 velocity = body.Velocity;
+            var reach = Vector3.Abs(velocity) * dt + new Vector3(RegionMargin);
+            Vector3 position = body.Position;
+            min = Vector3.Min(min, position - reach);
+            max = Vector3.Max(max, position + reach);
+            var colliders = state.Colliders;
+            for (int k = 0; k < colliders.Count; k++)
+            {
+                layers |= _layers.MaskOf(colliders[k].Object.Layer & 31);
+                var box = colliders[k].Proxy.BodyShape!.WorldBoundingBox;
+                min = Vector3.Min(min, (Vector3)box.Min - reach);
+                max = Vector3.Max(max, (Vector3)box.Max + reach);
+            }
+        }
+        return layers;
+    }
+
+    private static bool Touches(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
+        aMin.X <= bMax.X && bMin.X <= aMax.X && aMin.Y <= bMax.Y && bMin.Y <= aMax.Y && aMin.Z <= bMax.Z && bMin.Z <= aMax.Z;
 
     private void SyncBodies(float dt, Clock clock)
     {
@@ -313,7 +367,7 @@ internal sealed class BodySimulation
         {
             var c = colliders[i];
             var p = c.Proxy;
-            if (c.ShapeVersion == p.BuiltVersion && PoseMath.ScaleOf(c.Transform.LocalToWorld) == p.BuiltScale) continue;
+            if (c.ShapeVersion == p.BuiltVersion && PoseMath.SameScale(PoseMath.ScaleOf(c.Transform.LocalToWorld), p.BuiltScale)) continue;
             Detach(c);
             Attach(c, state);
         }

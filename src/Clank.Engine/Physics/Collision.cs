@@ -16,6 +16,13 @@ public sealed class Collision
         Point = point;
     }
 
+    /// <summary>An empty one for the engine's pool; filled in before any handler sees it.</summary>
+    internal Collision()
+    {
+        Collider = null!;
+        Other = null!;
+    }
+
     /// <summary>The collider of the object being told.</summary>
     public Collider Collider { get; internal set; }
     public Collider Other { get; internal set; }

@@ -11,8 +11,8 @@ internal sealed class CollisionEvents
 {
     private readonly List<PendingCollision> _pending = new();
     private readonly HashSet<ArbiterKey> _seen = new();
-    private Collision? _forA;
-    private Collision? _forB;
+    private readonly Collision _forA = new();
+    private readonly Collision _forB = new();
 
     public CollisionEvents() => OnBeginCollide = Record;
 
@@ -61,11 +61,9 @@ internal sealed class CollisionEvents
         {
             var p = _pending[i];
             if (!Live(p)) continue;
-            var forA = Reuse(ref _forA, p.A, p.B, p.VelocityA - p.VelocityB, p.Point);
-            ContactMessages.TellCollision(p.A, forA);
+            ContactMessages.TellCollision(p.A, Fill(_forA, p.A, p.B, p.VelocityA - p.VelocityB, p.Point));
             if (!Live(p)) continue;
-            var forB = Reuse(ref _forB, p.B, p.A, p.VelocityB - p.VelocityA, p.Point);
-            ContactMessages.TellCollision(p.B, forB);
+            ContactMessages.TellCollision(p.B, Fill(_forB, p.B, p.A, p.VelocityB - p.VelocityA, p.Point));
         }
         _pending.Clear();
     }
@@ -73,9 +71,8 @@ internal sealed class CollisionEvents
     private static bool Live(in PendingCollision p) =>
         ContactMessages.StillLive(p.A, p.GenerationA) && ContactMessages.StillLive(p.B, p.GenerationB);
 
-    private static Collision Reuse(ref Collision? slot, Collider self, Collider other, Vector3 relative, Vector3 point)
+    private static Collision Fill(Collision slot, Collider self, Collider other, Vector3 relative, Vector3 point)
     {
-        if (slot == null) return slot = new Collision(self, other, relative, point);
         slot.Collider = self;
         slot.Other = other;
         slot.RelativeVelocity = relative;

@@ -10,6 +10,14 @@ internal static class PoseMath
         new Vector3(m.M21, m.M22, m.M23).Length(),
         new Vector3(m.M31, m.M32, m.M33).Length());
 
+    /// <summary>Scales read off turning matrices wobble in the last digits; only a real change counts.</summary>
+    public static bool SameScale(Vector3 a, Vector3 b)
+    {
+        var d = Vector3.Abs(a - b);
+        var limit = Vector3.Max(Vector3.Abs(a), Vector3.Abs(b)) * 1e-4f + new Vector3(1e-6f);
+        return d.X <= limit.X && d.Y <= limit.Y && d.Z <= limit.Z;
+    }
+
     public static Quaternion RotationOf(in Matrix4x4 m)
     {
         var s = ScaleOf(m);
