@@ -23,7 +23,7 @@ public sealed class CameraShake : Component
     public Vector3 MaxAngles = new(3.5f, 2.5f, 4f);
 
     /// <summary>Noise cells per second: how fast the camera wobbles.</summary>
-    public float Frequency = 18f;
+    public float Frequency = 12f;
 
     /// <summary>Trauma lost per second; 1 means a full shake dies away in one second.</summary>
     public float DecayPerSecond = 1f;

@@ -36,8 +36,11 @@ internal static class EffectParts
     {
         var obj = scene.CreateObject(name, parent);
         obj.Transform.LocalPosition = localPosition;
+        // The seed must be in place before the emitter wakes, or it draws one from the game.
+        obj.SetActive(false);
         var particles = obj.AddComponent<ParticleSystem>();
         particles.Seed = seed;
+        obj.SetActive(true);
         particles.Loop = false;
         particles.PlayOnWake = true;
         particles.EmissionRate = 0f;

@@ -204,8 +204,11 @@ public static class HammerModels
     {
         var obj = scene.CreateObject("Sparks", model);
         obj.Transform.LocalPosition = new Vector3(0f, HandleHeight, 0f);
+        // A fixed seed, given before the emitter wakes, so building the hammers takes nothing from the game's random numbers.
+        obj.SetActive(false);
         var sparks = obj.AddComponent<ParticleSystem>();
-        sparks.Seed = 9001 + index; // fixed, so building the hammers takes nothing from the game's random numbers
+        sparks.Seed = 9001 + index;
+        obj.SetActive(true);
         sparks.Capacity = 32;
         sparks.Loop = true;
         sparks.Duration = 1f;
