@@ -37,8 +37,9 @@ public sealed class UiDrawer : IOverlayDrawer
         if (canvases.Count == 0) return;
         var toScreen = new CanvasMapping(width, height).CanvasToScreenMatrix;
 
-        // Shapes come in either winding once mirrored into window space: draw them all.
+        // Shapes come in either winding once mirrored into window space: draw them all, over whatever depth the 3D passes left.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActiveAndEnabled) DrawTree(canvases[i].Object, toScreen);

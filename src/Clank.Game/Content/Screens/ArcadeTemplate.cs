@@ -27,9 +27,9 @@ public sealed class ArcadeTemplate : ScreenTemplate
             ScreenStyle.Top, new Vector2(0f, HudParts.BarMiddle + 38f), new Vector2(500f, 96f));
         var nuts = ScreenStyle.Group(root, "Nuts", ScreenStyle.Top, new Vector2(0f, HudParts.BarMiddle - 52f), new Vector2(420f, 70f));
         ScreenStyle.Text(nuts.Object, "Caption", "Nuts", ScreenStyle.SmallSize, ScreenStyle.Gold,
-            ScreenStyle.Center, new Vector2(-95f, 0f), new Vector2(150f, 64f), TextAlignment.Right | TextAlignment.Middle);
+            ScreenStyle.Center, new Vector2(-88f, 0f), new Vector2(150f, 64f), TextAlignment.Right | TextAlignment.Middle);
         hud.nutOnStage = ScreenStyle.Text(nuts.Object, "Count", "0/0", 56f, ScreenStyle.TextLight,
-            ScreenStyle.Center, new Vector2(70f, 0f), new Vector2(180f, 70f), TextAlignment.Left | TextAlignment.Middle);
+            ScreenStyle.Center, new Vector2(95f, 0f), new Vector2(180f, 70f), TextAlignment.Left | TextAlignment.Middle);
 
         hud.heartFill = BuildHeart(root);
     }
@@ -50,7 +50,7 @@ public sealed class ArcadeTemplate : ScreenTemplate
         level.FillOrigin = FillOrigin.Bottom;
         level.Object.AddComponent<ScaleToFill>().source = fill.Transform;
         ScreenStyle.Shape(heart.Object, "Shine", ScreenStyle.Center, new Vector2(-30f, 26f), new Vector2(34f, 24f),
-            Clank.Engine.Rendering.Color.White.WithAlpha(0.55f), 0f, ImageShape.Circle);
+            Clank.Engine.Rendering.Color.White.WithAlpha(0.4f), 0f, ImageShape.Circle);
         return fill.Transform;
     }
 }

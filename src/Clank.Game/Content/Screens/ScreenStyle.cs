@@ -160,18 +160,23 @@ public static class ScreenStyle
         return button;
     }
 
-    /// <summary>A button with a picture (child "Icon") and, when given, a caption to its right (child "Text").</summary>
+    /// <summary>
+    /// A button with a picture (child "Icon") and a caption beside it (child "Text"), the two centred together
+    /// as one group; a caption too long for the button shrinks to fit.
+    /// </summary>
     public static Button IconTextButton(SceneObject parent, string name, IconKind icon, string caption, Vector2 anchor,
         Vector2 position, Vector2 size, ButtonTone tone = ButtonTone.Primary, float textSize = ButtonTextSize)
     {
+        const float gap = 22f, padding = 40f;
         var button = Body(parent, name, anchor, position, size, tone, ImageShape.RoundedRect);
-        float iconSize = size.Y * 0.56f;
-        float left = -size.X * 0.5f + 36f + iconSize * 0.5f;
-        Icon(button.Object, "Icon", icon, Center, new Vector2(left, 2f), iconSize, ToneText(tone));
-        float textLeft = left + iconSize * 0.5f + 16f;
-        float textWidth = size.X * 0.5f - 28f - textLeft;
-        var label = Text(button.Object, "Text", caption, textSize, ToneText(tone),
-            Center, new Vector2(textLeft + textWidth * 0.5f, 4f), new Vector2(textWidth, size.Y - 16f));
+        float iconSize = size.Y * 0.5f;
+        float room = size.X - 2f * padding - iconSize - gap;
+        var measurer = parent.Scene.Services.Get<ITextMeasurer>() ?? ApproximateTextMeasurer.Instance;
+        float textWidth = MathF.Min(room, measurer.MeasureWidth(caption, textSize) + 8f);
+        float left = -(iconSize + gap + textWidth) * 0.5f;
+        Icon(button.Object, "Icon", icon, Center, new Vector2(left + iconSize * 0.5f, 2f), iconSize, ToneText(tone));
+        var label = Text(button.Object, "Text", caption, textSize, ToneText(tone), Center,
+            new Vector2(left + iconSize + gap + textWidth * 0.5f, 4f), new Vector2(textWidth, size.Y - 16f));
         if (tone == ButtonTone.Neutral) label.SetOutline(Color.Clear, 0f);
         return button;
     }

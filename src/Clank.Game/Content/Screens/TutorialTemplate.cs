@@ -29,7 +29,7 @@ public sealed class TutorialTemplate : ScreenTemplate
         var tutorial = root.AddComponent<TutorialUI>();
         ScreenStyle.Backdrop(root);
 
-        var panel = ScreenStyle.Panel(root, "Panel", ScreenStyle.Center, new Vector2(0f, 250f), new Vector2(920f, 980f)).Object;
+        var panel = ScreenStyle.Panel(root, "Panel", ScreenStyle.Center, new Vector2(0f, 170f), new Vector2(920f, 980f)).Object;
         ScreenStyle.Text(panel, "Title", "How to play", ScreenStyle.HeadingSize, ScreenStyle.TextDark,
             ScreenStyle.Top, new Vector2(0f, -100f), new Vector2(800f, 120f));
         for (int i = 0; i < Rules.Length; i++)
