@@ -39,7 +39,18 @@ public static class EngineFrameBench
         long stepsBefore = scene.Clock.PhysicsStepCount;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) scene.RunFrame(FrameTime);
+        // Blocks of frames, so a noisy machine still shows what a quiet stretch costs.
+        const int block = 1000;
+        double bestBlock = double.MaxValue;
+        long blockStart = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+        {
+            scene.RunFrame(FrameTime);
+            if ((i + 1) % block != 0) continue;
+            long now = Stopwatch.GetTimestamp();
+            bestBlock = Math.Min(bestBlock, (now - blockStart) * 1e6 / Stopwatch.Frequency / block);
+            blockStart = now;
+        }
         watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         long steps = scene.Clock.PhysicsStepCount - stepsBefore;
@@ -51,6 +62,8 @@ public static class EngineFrameBench
             scene.CountObjects(), scene.Physics.ColliderCount, counts.Triggers, scene.Physics.BodyCount, frames, steps));
         Console.WriteLine(string.Format(inv, "  trigger messages per frame: {0:F2}", HitCounter.Messages / (double)(frames + warmup)));
         Console.WriteLine(string.Format(inv, "  mean frame: {0:F2} us (goal <= 20 us)", microsPerFrame));
+        if (bestBlock < double.MaxValue)
+            Console.WriteLine(string.Format(inv, "  fastest {0}-frame stretch: {1:F2} us per frame", block, bestBlock));
         Console.WriteLine(string.Format(inv, "  allocated: {0:F1} B per frame (goal 0 B)", bytes / (double)frames));
         return 0;
     }

@@ -7,8 +7,9 @@ namespace Clank.Engine.Physics;
 
 /// <summary>
 /// Rigid bodies through Jitter2: one Jitter body per enabled <see cref="Rigidbody"/>, one static Jitter body per
-/// solid collider without a body. Stepped single-threaded, so runs are repeatable. The Jitter world only steps
-/// while a dynamic body exists: its fixed cost per step is far above everything else the engine does in a frame.
+/// solid collider without a body. Stepped single-threaded, so runs are repeatable. The Jitter world is made when
+/// the first body arrives and only steps while a dynamic body exists: its fixed cost per step is far above
+/// everything else the engine does in a frame.
 /// </summary>
 internal sealed class BodySimulation
 {
@@ -20,17 +21,22 @@ internal sealed class BodySimulation
     private readonly List<Collider> _staticColliders = new();
     private readonly List<Collider> _pending = new();
     private readonly List<Collider> _scratch = new();
+    private readonly List<Collider> _registered;
     private World? _world;
     private int _dynamicCount;
 
     // Set while the Jitter world has not been stepped: poses of static and kinematic bodies are out of date.
     private bool _stale = true;
 
-    public BodySimulation(LayerMatrix layers, CollisionEvents collisions)
+    public BodySimulation(LayerMatrix layers, CollisionEvents collisions, List<Collider> registered)
     {
         _layers = layers;
         _collisions = collisions;
+        _registered = registered;
     }
+
+    // Jitter keeps its bodies in native memory and a scene has no end of life to free it at.
+    ~BodySimulation() => _world?.Dispose();
 
     public int BodyCount => _bodies.Count;
     public int DynamicCount => _dynamicCount;
@@ -51,6 +57,12 @@ internal sealed class BodySimulation
 
     public void AddBody(Rigidbody component)
     {
+        if (_world == null)
+        {
+            // Until now solid colliders had nothing to meet; they get their static bodies at the next step.
+            for (int i = 0; i < _registered.Count; i++)
+                if (!_registered[i].IsTrigger) MarkPending(_registered[i]);
+        }
         var body = World.CreateRigidBody();
         var state = new BodyState(component, body);
         component.State = state;
@@ -138,7 +150,7 @@ internal sealed class BodySimulation
         bool solid = !c.IsTrigger;
         var owner = solid ? c.AttachedBody?.State : null;
         if (p.BodyShape != null && (!solid || p.Owner != owner)) Detach(c);
-        if (solid && p.BodyShape == null) Attach(c, owner);
+        if (solid && p.BodyShape == null && (owner != null || _world != null)) Attach(c, owner);
     }
 
     private void Attach(Collider c, BodyState? owner)

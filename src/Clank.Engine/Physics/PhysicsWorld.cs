@@ -22,7 +22,7 @@ public sealed class PhysicsWorld
     public PhysicsWorld(Scene scene)
     {
         _scene = scene;
-        _bodies = new BodySimulation(Layers, _collisions);
+        _bodies = new BodySimulation(Layers, _collisions, _colliders);
     }
 
     public LayerMatrix Layers { get; } = new();

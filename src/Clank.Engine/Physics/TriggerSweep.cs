@@ -13,6 +13,7 @@ internal sealed class TriggerSweep
     private SweepEntry[] _entries = new SweepEntry[64];
     private SweepSlot[] _slots = new SweepSlot[64];
     private readonly Stack<int> _freeIndices = new();
+    private int[] _nextTrigger = new int[65];
     private int _count;
     private int _axis = 2;
 
@@ -91,25 +92,36 @@ internal sealed class TriggerSweep
         InsertionSort(entries, n);
         if (!anyTrigger) return;
 
+        // Solid-solid pairs never matter here: a solid entry jumps straight from trigger to trigger.
+        if (_nextTrigger.Length < n + 1) _nextTrigger = new int[Math.Max(n + 1, _nextTrigger.Length * 2)];
+        var nextTrigger = _nextTrigger;
+        nextTrigger[n] = n;
+        for (int i = n - 1; i >= 0; i--) nextTrigger[i] = entries[i].IsTrigger ? i : nextTrigger[i + 1];
+
         for (int i = 0; i < n; i++)
         {
             ref readonly var a = ref entries[i];
             float max = a.Max;
-            for (int j = i + 1; j < n; j++)
+            bool all = a.IsTrigger;
+            for (int j = all ? i + 1 : nextTrigger[i + 1]; j < n; j = all ? j + 1 : nextTrigger[j + 1])
             {
                 ref readonly var b = ref entries[j];
                 if (b.Min > max) break;
-                if (!a.IsTrigger && !b.IsTrigger) continue;
                 if ((a.MeetsMask & b.LayerBit) == 0) continue;
                 if (!a.BoundsOverlap(b)) continue;
-                ref readonly var sa = ref slots[a.Index];
-                ref readonly var sb = ref slots[b.Index];
-                if (ReferenceEquals(sa.Object, sb.Object)) continue;
-                if (!ShapeOverlap.Overlaps(sa.Shape, sb.Shape)) continue;
-                if (sa.Id < sb.Id) contacts.Observe(sa.Collider!, sa.Id, sa.Generation, sb.Collider!, sb.Id, sb.Generation);
-                else contacts.Observe(sb.Collider!, sb.Id, sb.Generation, sa.Collider!, sa.Id, sa.Generation);
+                Test(slots, a.Index, b.Index, contacts);
             }
         }
+    }
+
+    private static void Test(SweepSlot[] slots, int indexA, int indexB, TriggerContacts contacts)
+    {
+        ref readonly var sa = ref slots[indexA];
+        ref readonly var sb = ref slots[indexB];
+        if (ReferenceEquals(sa.Object, sb.Object)) return;
+        if (!ShapeOverlap.Overlaps(sa.Shape, sb.Shape)) return;
+        if (sa.Id < sb.Id) contacts.Observe(sa.Collider!, sa.Id, sa.Generation, sb.Collider!, sb.Id, sb.Generation);
+        else contacts.Observe(sb.Collider!, sb.Id, sb.Generation, sa.Collider!, sa.Id, sa.Generation);
     }
 
     // The axis is picked from this step's spread and used from the next step on; it switches only on a clear
