@@ -10,8 +10,12 @@ public sealed class LayerMatrix
         for (int i = 0; i < 32; i++) _masks[i] = uint.MaxValue;
     }
 
+    /// <summary>Bumped by every change, so cached masks know to refresh.</summary>
+    internal int Version { get; private set; }
+
     public void SetContact(int a, int b, bool meet)
     {
+        Version++;
         if (meet)
         {
             _masks[a] |= 1u << b;

@@ -15,6 +15,7 @@ internal struct SweepEntry
     public Vector3 BoundsMin;
     public Vector3 BoundsMax;
     public int Index;
+    public int Layer;
     public bool IsTrigger;
 
     public readonly bool BoundsOverlap(in SweepEntry other) =>

@@ -10,21 +10,23 @@ namespace Clank.Engine.Physics;
 /// </summary>
 internal struct SweepSlot
 {
-    public Collider? Collider;
+    // What an unchanged step reads comes first, within one cache line.
     public Transform Transform;
-    public SceneObject Object;
-    public int Id;
-    public int Generation;
-    public bool IsTrigger;
-    public Vector3 Center;
-
-    /// <summary>This step's world shape, built from the world matrix below at shape version <see cref="ShapeVersion"/>.</summary>
-    public WorldShape Shape;
     public Vector3 Row0;
     public Vector3 Row1;
     public Vector3 Row2;
     public Vector3 Translation;
     public int ShapeVersion;
+
+    public SceneObject Object;
+    public Collider? Collider;
+    public int Id;
+    public int Generation;
+    public bool IsTrigger;
+    public Vector3 Center;
+
+    /// <summary>This step's world shape, built from the world matrix above at shape version <see cref="ShapeVersion"/>.</summary>
+    public WorldShape Shape;
 
     public void CopySettings()
     {
@@ -36,7 +38,8 @@ internal struct SweepSlot
         if (ShapeVersion != c.ShapeVersion) ShapeVersion = -1;
     }
 
-    public void Refresh()
+    /// <summary>Brings the world shape up to date; false when it did not move.</summary>
+    public bool Refresh()
     {
         var world = Transform.LocalToWorld;
         var row0 = new Vector3(world.M11, world.M12, world.M13);
@@ -46,10 +49,10 @@ internal struct SweepSlot
         if (ShapeVersion >= 0 && row0 == Row0 && row1 == Row1 && row2 == Row2)
         {
             // Slid along or stood still: the bounds keep their size.
-            if (translation == Translation) return;
+            if (translation == Translation) return false;
             Shape.MoveTo(Center == Vector3.Zero ? translation : Vector3.Transform(Center, world));
             Translation = translation;
-            return;
+            return true;
         }
         var c = Collider!;
         Shape = c.ComputeWorldShape(world);
@@ -58,5 +61,6 @@ internal struct SweepSlot
         Row2 = row2;
         Translation = translation;
         ShapeVersion = c.ShapeVersion;
+        return true;
     }
 }

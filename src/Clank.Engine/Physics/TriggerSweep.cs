@@ -16,6 +16,10 @@ internal sealed class TriggerSweep
     private int[] _nextTrigger = new int[65];
     private int _count;
     private int _axis = 2;
+    private int _layersVersion = -1;
+
+    // Entries copy slot data only when it moved; this forces a full copy (new settings, new axis, new layer matrix).
+    private bool _refillEntries = true;
 
     public int Count => _count;
 
@@ -42,6 +46,7 @@ internal sealed class TriggerSweep
             _slots[index].CopySettings();
         }
         _count = w;
+        _refillEntries = true;
 
         for (int i = 0; i < registered.Count; i++)
         {
@@ -68,28 +73,45 @@ internal sealed class TriggerSweep
         int axis = _axis;
         Vector3 sum = Vector3.Zero, sumOfSquares = Vector3.Zero;
         bool anyTrigger = false;
+        if (layers.Version != _layersVersion)
+        {
+            _layersVersion = layers.Version;
+            _refillEntries = true;
+        }
+        bool refill = _refillEntries;
+        _refillEntries = false;
+        bool sorted = true;
+        float previousMin = float.MinValue;
         for (int i = 0; i < n; i++)
         {
             ref var e = ref entries[i];
             ref var slot = ref slots[e.Index];
-            slot.Refresh();
-            ref readonly var shape = ref slot.Shape;
-            e.BoundsMin = shape.Min;
-            e.BoundsMax = shape.Max;
-            e.Min = Component(shape.Min, axis);
-            e.Max = Component(shape.Max, axis);
-            e.IsTrigger = slot.IsTrigger;
+            if (slot.Refresh() || refill)
+            {
+                ref readonly var shape = ref slot.Shape;
+                e.BoundsMin = shape.Min;
+                e.BoundsMax = shape.Max;
+                e.Min = Component(shape.Min, axis);
+                e.Max = Component(shape.Max, axis);
+                e.IsTrigger = slot.IsTrigger;
+            }
             anyTrigger |= e.IsTrigger;
             int layer = slot.Object.Layer & 31;
-            e.LayerBit = 1u << layer;
-            e.MeetsMask = layers.MaskOf(layer);
-            var mid = shape.Min + shape.Max;
+            if (layer != e.Layer || refill)
+            {
+                e.Layer = layer;
+                e.LayerBit = 1u << layer;
+                e.MeetsMask = layers.MaskOf(layer);
+            }
+            sorted &= previousMin <= e.Min;
+            previousMin = e.Min;
+            var mid = e.BoundsMin + e.BoundsMax;
             sum += mid;
             sumOfSquares += mid * mid;
         }
         if (n < 2) return;
         ChooseAxis(sum, sumOfSquares, n);
-        InsertionSort(entries, n);
+        if (!sorted) InsertionSort(entries, n);
         if (!anyTrigger) return;
 
         // Solid-solid pairs never matter here: a solid entry jumps straight from trigger to trigger.
@@ -130,7 +152,11 @@ internal sealed class TriggerSweep
     {
         var spread = sumOfSquares - sum * sum / n;
         int best = spread.X >= spread.Y ? (spread.X >= spread.Z ? 0 : 2) : (spread.Y >= spread.Z ? 1 : 2);
-        if (best != _axis && Component(spread, best) > 1.5f * Component(spread, _axis)) _axis = best;
+        if (best != _axis && Component(spread, best) > 1.5f * Component(spread, _axis))
+        {
+            _axis = best;
+            _refillEntries = true;
+        }
     }
 
     private static void InsertionSort(SweepEntry[] entries, int n)
