@@ -39,7 +39,6 @@ internal sealed class BodySimulation
     ~BodySimulation() => _world?.Dispose();
 
     public int BodyCount => _bodies.Count;
-    public int DynamicCount => _dynamicCount;
 
     private World World
     {

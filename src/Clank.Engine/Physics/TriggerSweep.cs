@@ -21,8 +21,6 @@ internal sealed class TriggerSweep
     // Entries copy slot data only when it moved; this forces a full copy (new settings, new axis, new layer matrix).
     private bool _refillEntries = true;
 
-    public int Count => _count;
-
     /// <summary>
     /// Drops removed colliders, appends new ones (keeping the order of the rest) and copies every collider's
     /// settings again. Only needed after colliders were added, removed or changed.
