@@ -12,4 +12,11 @@ public class StageButton : Component
 
     /// <summary>The three star icons, first to third; they start hidden.</summary>
     public SceneObject[] star = [];
+
+    /// <summary>Shows the first <paramref name="st"/> stars (1 to 3). Stars are only switched on: saved counts only grow.</summary>
+    public void SetStar(int st)
+    {
+        if (st < 1 || st > star.Length) return;
+        for (int i = 0; i < st; i++) star[i].SetActive(true);
+    }
 }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Clank.Engine.Animation;
+using Clank.Engine.Core;
+using Clank.Engine.Rendering;
+using Clank.Engine.UI;
+using Clank.Game.UI;
+
+namespace Clank.Game.Content.Screens;
+
+/// <summary>
+/// "Ads": the revive offer. A heart inside a countdown ring that drains in five seconds of real time; watching
+/// refills the hearts, "No thanks" (or the ring running out) fails the stage.
+/// </summary>
+public sealed class AdsTemplate : ScreenTemplate
+{
+    /// <summary>How long the offer stands before it declines itself.</summary>
+    public const float CountdownSeconds = 5f;
+
+    public const string CountdownState = "Countdown";
+
+    private const float RingSize = 470f;
+    private const float RingThickness = 34f;
+
+    public override string Name => "Ads";
+
+    protected override void BuildScreen(Scene scene, SceneObject root)
+    {
+        var screen = root.AddComponent<AdUI>();
+        ScreenStyle.Backdrop(root);
+
+        var offer = ScreenStyle.Group(root, "Panel", ScreenStyle.Center, new Vector2(0f, 80f), new Vector2(ScreenStyle.SafeWidth, 1300f)).Object;
+        ScreenStyle.Text(offer, "Title", "Keep Going?", ScreenStyle.TitleSize, ScreenStyle.Gold,
+            ScreenStyle.Top, new Vector2(0f, -80f), new Vector2(ScreenStyle.SafeWidth, 160f));
+        ScreenStyle.Text(offer, "Hint", "Watch a short video to refill your hearts.", ScreenStyle.BodySize, ScreenStyle.TextLight,
+            ScreenStyle.Top, new Vector2(0f, -210f), new Vector2(ScreenStyle.SafeWidth - 60f, 80f));
+
+        var dial = ScreenStyle.Group(offer, "Dial", ScreenStyle.Center, new Vector2(0f, 60f), new Vector2(RingSize, RingSize)).Object;
+        var plate = ScreenStyle.Shape(dial, "Plate", ScreenStyle.Center, Vector2.Zero, new Vector2(RingSize - 70f, RingSize - 70f),
+            ScreenStyle.Slate, 0f, ImageShape.Circle);
+        plate.GradientBottom = ScreenStyle.Ink;
+        plate.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -12f), 20f);
+        var track = ScreenStyle.Shape(dial, "Track", ScreenStyle.Center, Vector2.Zero, new Vector2(RingSize, RingSize),
+            ScreenStyle.SlateLight, 0f, ImageShape.Ring);
+        track.RingThickness = RingThickness;
+
+        var ring = ScreenStyle.Shape(dial, "Timer", ScreenStyle.Center, Vector2.Zero, new Vector2(RingSize, RingSize),
+            Color.White, 0f, ImageShape.Ring);
+        ring.RingThickness = RingThickness;
+        ring.FillMethod = FillMethod.Radial;
+        ring.FillOrigin = FillOrigin.Top;
+        ring.FillClockwise = false;
+        screen.timerMask = ring;
+
+        var heart = ScreenStyle.Icon(dial, "Heart", IconKind.Heart, ScreenStyle.Center, new Vector2(0f, -6f), 230f, ScreenStyle.HeartRed);
+        heart.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -8f), 10f);
+
+        screen.ads = ScreenStyle.IconTextButton(offer, "Watch", IconKind.Video, "Revive", ScreenStyle.Bottom,
+            new Vector2(0f, 330f), new Vector2(640f, 180f), ButtonTone.Primary);
+
+        // A text-only button: the label is what the player reads, the clear image is what takes the tap.
+        screen.cancel = UiBuilder.CreateButton(offer, "NoThanks", ScreenStyle.Bottom, new Vector2(0f, 140f),
+            new Vector2(460f, 120f), Color.Clear, 0f);
+        screen.noThanks = ScreenStyle.Text(screen.cancel.Object, "Text", "No thanks", ScreenStyle.BodySize, Color.White,
+            ScreenStyle.Center, Vector2.Zero, new Vector2(440f, 100f));
+
+        var anim = root.AddComponent<AnimationController>();
+        anim.UseRealTime = true;
+        anim.AddState(CountdownState, CountdownClip());
+        ResultParts.BuildHidden(root);
+    }
+
+    /// <summary>The ring drains and warms to red, "No thanks" brightens to gold, the heart beats; at the end the offer is declined.</summary>
+    private static AnimationClip CountdownClip()
+    {
+        float t = CountdownSeconds;
+        var clip = new AnimationClip(t)
+            .Color("Backdrop", "color", Ease.OutQuad, (0f, ScreenStyle.Dim.WithAlpha(0f)), (0.3f, ScreenStyle.Dim))
+            .UniformScale("Panel", Ease.OutBack, (0f, 0.7f), (0.3f, 1f))
+            .Float("Panel/Dial/Timer", "fill", (0f, 1f), (t, 0f))
+            .Color("Panel/Dial/Timer", "color", (0f, Color.White), (t * 0.5f, Color.White), (t, ScreenStyle.HeartRed))
+            .Color("Panel/NoThanks/Text", "color", (0f, Color.White), (t * 0.6f, Color.White), (t, ScreenStyle.Gold));
+
+        int beats = (int)t;
+        var keys = new (float, float)[beats * 3 + 1];
+        for (int i = 0; i < beats; i++)
+        {
+            keys[i * 3] = (i, 1f);
+            keys[i * 3 + 1] = (i + 0.12f, 1.14f);
+            keys[i * 3 + 2] = (i + 0.3f, 1f);
+        }
+        keys[^1] = (t, 1f);
+        clip.UniformScale("Panel/Dial/Heart", Ease.OutQuad, keys);
+        return clip.Event(t, nameof(AdUI.Skip));
+    }
+}

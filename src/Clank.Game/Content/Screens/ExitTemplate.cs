@@ -1,0 +1,34 @@
+using System.Numerics;
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.UI;
+
+namespace Clank.Game.Content.Screens;
+
+/// <summary>"Exit": the quit question over the main menu, with staying as the first choice.</summary>
+public sealed class ExitTemplate : ScreenTemplate
+{
+    public const float CardWidth = 860f;
+    public const float CardHeight = 720f;
+
+    public override string Name => "Exit";
+
+    protected override void BuildScreen(Scene scene, SceneObject root)
+    {
+        var dialog = root.AddComponent<ExitUI>();
+        ScreenStyle.Backdrop(root);
+
+        var card = ResultParts.Card(root, 40f, new Vector2(CardWidth, CardHeight));
+        ResultParts.Badge(card, IconKind.Close, ScreenStyle.HeartRed, ScreenStyle.HeartEmpty);
+        ResultParts.Title(card, "Leave the Game?", CardWidth);
+        ResultParts.Subtitle(card, "Hint", "Your stages and coins are saved.", CardWidth);
+
+        dialog.no = ScreenStyle.IconTextButton(card, "No", IconKind.Play, "Stay", ScreenStyle.Top,
+            new Vector2(0f, -450f), new Vector2(620f, 170f), ButtonTone.Primary);
+        dialog.yes = ScreenStyle.IconTextButton(card, "Yes", IconKind.Close, "Quit", ScreenStyle.Top,
+            new Vector2(0f, -620f), new Vector2(620f, 140f), ButtonTone.Danger, ScreenStyle.BodySize);
+
+        ResultParts.Arrival(root, "Open", ScreenStyle.DialogOpenClip(0.3f));
+        ResultParts.BuildHidden(root);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Clank.Engine.Animation;
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.UI;
+
+namespace Clank.Game.Content.Screens;
+
+/// <summary>
+/// "GameOver": the time run's score, the best, the coins it paid; retry and menu on the card, and under it the
+/// offer of thirty more seconds for an advertisement.
+/// </summary>
+public sealed class GameOverTemplate : ScreenTemplate
+{
+    public const float CardWidth = 900f;
+    public const float CardHeight = 1080f;
+    private const float CardY = 120f;
+
+    public override string Name => "GameOver";
+
+    protected override void BuildScreen(Scene scene, SceneObject root)
+    {
+        var screen = root.AddComponent<GameOverUI>();
+        ScreenStyle.Backdrop(root);
+
+        var card = ResultParts.Card(root, CardY, new Vector2(CardWidth, CardHeight));
+        ResultParts.Badge(card, IconKind.Coin, ScreenStyle.Gold, ScreenStyle.GoldDark);
+        ResultParts.Title(card, "Time's Up!", CardWidth);
+
+        screen.scoreText = ResultParts.Value(card, "Score", "Score", -290f, 150f);
+        screen.comment = ScreenStyle.Text(card, "Comment", GameOverUI.BEST_PREFIX + "0", ScreenStyle.BodySize,
+            ScreenStyle.TextMuted, ScreenStyle.Top, new Vector2(0f, -545f), new Vector2(700f, 80f));
+
+        var coins = ScreenStyle.Shape(card, "Coins", ScreenStyle.Top, new Vector2(0f, -680f), new Vector2(520f, 130f),
+            ScreenStyle.PanelEdge.WithAlpha(0.12f), 65f).Object;
+        ScreenStyle.Icon(coins, "Icon", IconKind.Coin, ScreenStyle.Center, new Vector2(-150f, 0f), 96f, ScreenStyle.Gold);
+        ScreenStyle.Text(coins, "Plus", "+", ScreenStyle.HudValueSize, ScreenStyle.GoldDark, ScreenStyle.Center,
+            new Vector2(-70f, 4f), new Vector2(60f, 110f)).SetOutline(ScreenStyle.Outline, 0f);
+        screen.coinText = ScreenStyle.Text(coins, "Value", "0", ScreenStyle.HudValueSize, ScreenStyle.TextDark,
+            ScreenStyle.Center, new Vector2(90f, 4f), new Vector2(260f, 110f), TextAlignment.Left | TextAlignment.Middle);
+
+        screen.retry = ScreenStyle.IconTextButton(card, "Retry", IconKind.Retry, "Retry", ScreenStyle.Top,
+            new Vector2(-195f, -930f), new Vector2(370f, 160f), ButtonTone.Primary);
+        screen.mainMenu = ScreenStyle.IconTextButton(card, "MainMenu", IconKind.Home, "Menu", ScreenStyle.Top,
+            new Vector2(195f, -930f), new Vector2(370f, 160f), ButtonTone.Neutral);
+
+        float under = CardY - CardHeight * 0.5f - 150f;
+        screen.ads = ScreenStyle.IconTextButton(root, "Ads", IconKind.Video, "+30 Seconds", ScreenStyle.Center,
+            new Vector2(0f, under), new Vector2(700f, 170f), ButtonTone.Warning);
+
+        var anim = ResultParts.Arrival(root, "Show", ResultParts.OpenClip(0.6f).Pop("Ads", 0.3f, 0.3f));
+        // The offer keeps breathing so the eye finds it.
+        anim.AddState("Idle", new AnimationClip(1.2f, loop: true)
+            .UniformScale("Ads", Ease.InOutQuad, (0f, 1f), (0.6f, 1.05f), (1.2f, 1f)));
+        anim.AddExitTransition("Show", "Idle");
+        ResultParts.BuildHidden(root);
+    }
+}

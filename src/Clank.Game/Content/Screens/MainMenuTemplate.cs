@@ -1,0 +1,104 @@
+using System.Numerics;
+using Clank.Engine.Animation;
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.UI;
+
+namespace Clank.Game.Content.Screens;
+
+/// <summary>
+/// "MainMenu": the title with its hammer, the play button of the chosen mode between the two mode arrows, the
+/// shop and stage buttons, the sound toggle, and a free band at the bottom for the promotional video panel.
+/// The track runs behind it, so the menu draws no backdrop.
+/// </summary>
+public sealed class MainMenuTemplate : ScreenTemplate
+{
+    public const string TitleState = "MainMenuTitle";
+    public const string IdleState = "MainMenuIdle";
+
+    /// <summary>Where the promotional video panel goes: centred this far above the bottom edge, 16:9.</summary>
+    public static readonly Vector2 VideoSlotPosition = new(0f, 420f);
+    public static readonly Vector2 VideoSlotSize = new(720f, 405f);
+
+    private const float PlayY = 120f;
+    private const float RowY = -170f;
+
+    public override string Name => "MainMenu";
+
+    protected override void BuildScreen(Scene scene, SceneObject root)
+    {
+        var menu = root.AddComponent<MainMenuUI>();
+
+        BuildTitle(root);
+
+        var play = ScreenStyle.Group(root, "Play", ScreenStyle.Center, new Vector2(0f, PlayY), new Vector2(ScreenStyle.SafeWidth, 380f)).Object;
+        menu.arcadeButton = PlayButton(play, "Arcade", "Arcade", "Sixty stages, three hearts");
+        menu.timeButton = PlayButton(play, "Time", "Time Run", "Smash all you can in 60 seconds");
+        menu.timeButton.Object.SetActive(false);
+        menu.changeButton = ScreenStyle.IconButton(play, "ChangeLeft", IconKind.ArrowLeft, ScreenStyle.Center,
+            new Vector2(-395f, 30f), 140f, ButtonTone.Neutral);
+        menu.change2Button = ScreenStyle.IconButton(play, "ChangeRight", IconKind.ArrowRight, ScreenStyle.Center,
+            new Vector2(395f, 30f), 140f, ButtonTone.Neutral);
+
+        var row = ScreenStyle.Group(root, "Row", ScreenStyle.Center, new Vector2(0f, RowY), new Vector2(ScreenStyle.SafeWidth, 160f)).Object;
+        menu.hammerButton = ScreenStyle.IconTextButton(row, "Hammers", IconKind.Hammer, "Hammers", ScreenStyle.Center,
+            new Vector2(-225f, 0f), new Vector2(420f, 150f), ButtonTone.Secondary, ScreenStyle.BodySize);
+        menu.stageButton = ScreenStyle.IconTextButton(row, "Stages", IconKind.Star, "Stages", ScreenStyle.Center,
+            new Vector2(225f, 0f), new Vector2(420f, 150f), ButtonTone.Secondary, ScreenStyle.BodySize);
+
+        menu.soundToggle = ScreenStyle.IconButton(root, "Sound", IconKind.SoundOn, ScreenStyle.TopRight,
+            new Vector2(-134f, -134f), 150f, ButtonTone.Neutral);
+        menu.soundIcon = menu.soundToggle.Object.Transform.Find("Icon")!.Object.GetComponent<Image>()!;
+
+        // Kept free: the video panel lives beside the screens and is placed over this band when it plays.
+        ScreenStyle.Group(root, "VideoSlot", ScreenStyle.Bottom, VideoSlotPosition, VideoSlotSize);
+
+        var anim = root.AddComponent<AnimationController>();
+        anim.UseRealTime = true;
+        anim.AddState(TitleState, TitleClip());
+        anim.AddState(IdleState, IdleClip());
+        anim.AddExitTransition(TitleState, IdleState);
+        ResultParts.BuildHidden(root);
+    }
+
+    private static void BuildTitle(SceneObject root)
+    {
+        var title = ScreenStyle.Group(root, "Title", ScreenStyle.Top, new Vector2(0f, -400f), new Vector2(ScreenStyle.SafeWidth, 540f)).Object;
+        var glow = ScreenStyle.Shape(title, "Glow", ScreenStyle.Center, new Vector2(0f, -40f), new Vector2(880f, 300f),
+            ScreenStyle.HudStrip, 150f);
+        glow.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -14f), 30f);
+        var hammer = ScreenStyle.Group(title, "Hammer", ScreenStyle.Center, new Vector2(250f, 150f), new Vector2(260f, 260f)).Object;
+        var picture = ScreenStyle.Icon(hammer, "Icon", IconKind.Hammer, ScreenStyle.Center, Vector2.Zero, 260f, ScreenStyle.Gold);
+        picture.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -12f), 16f);
+        ScreenStyle.Text(title, "Logo", "CLANK!", 210f, ScreenStyle.Gold, ScreenStyle.Center, new Vector2(0f, -20f),
+            new Vector2(860f, 250f)).SetOutline(ScreenStyle.Outline, 16f);
+        ScreenStyle.Text(title, "Tagline", "Smash the nuts. Spare the bombs.", ScreenStyle.SmallSize, ScreenStyle.TextLight,
+            ScreenStyle.Center, new Vector2(0f, -150f), new Vector2(800f, 70f));
+    }
+
+    /// <summary>A big play button with the mode's name and, under it, what the mode is.</summary>
+    private static Button PlayButton(SceneObject parent, string name, string caption, string hint)
+    {
+        var button = ScreenStyle.IconTextButton(parent, name, IconKind.Play, caption, ScreenStyle.Center,
+            new Vector2(0f, 30f), new Vector2(580f, 220f), ButtonTone.Primary, 80f);
+        ScreenStyle.Text(button.Object, "Hint", hint, ScreenStyle.SmallSize, ScreenStyle.TextLight, ScreenStyle.Center,
+            new Vector2(0f, -165f), new Vector2(ScreenStyle.SafeWidth - 100f, 70f));
+        return button;
+    }
+
+    /// <summary>The title drops in, the hammer rears back and strikes it, then the buttons pop up.</summary>
+    private static AnimationClip TitleClip() => new AnimationClip(1.35f)
+        .Position("Title", Ease.OutBack, (0f, new Vector3(0f, 700f, 0f)), (0.45f, Vector3.Zero))
+        .Euler("Title/Hammer", Ease.InOutQuad,
+            (0f, Vector3.Zero), (0.45f, new Vector3(0f, 0f, -35f)), (0.62f, new Vector3(0f, 0f, 38f)), (0.9f, Vector3.Zero))
+        .Scale("Title/Logo", Ease.OutQuad,
+            (0f, Vector3.One), (0.62f, Vector3.One), (0.7f, new Vector3(1.14f, 0.84f, 1f)), (0.92f, Vector3.One))
+        .Pop("Play", 0.75f, 0.3f)
+        .Pop("Row", 0.9f, 0.3f)
+        .Pop("Sound", 1.05f, 0.3f);
+
+    private static AnimationClip IdleClip() => new AnimationClip(2.4f, loop: true)
+        .Euler("Title/Hammer", Ease.InOutQuad,
+            (0f, Vector3.Zero), (1.2f, new Vector3(0f, 0f, -8f)), (2.4f, Vector3.Zero))
+        .Position("Title", Ease.InOutQuad, (0f, Vector3.Zero), (1.2f, new Vector3(0f, 12f, 0f)), (2.4f, Vector3.Zero));
+}

@@ -1,0 +1,68 @@
+using Clank.Engine.Animation;
+using Clank.Engine.Core;
+using Clank.Engine.Rendering;
+using Clank.Engine.UI;
+using Clank.Game.Core;
+
+namespace Clank.Game.UI;
+
+/// <summary>
+/// The revive offer of a failed arcade stage, shown over the HUD while the state stays arcade. Its own animation
+/// drains the countdown ring and, when the time is up, declines the offer through <see cref="Skip"/>. Watching the
+/// advertisement to its reward restores the lives and lets the same run go on.
+/// </summary>
+public sealed class AdUI : Component
+{
+    public AnimationController? anim;
+    public Image timerMask = null!;
+    public Label noThanks = null!;
+    public Button ads = null!;
+    public Button cancel = null!;
+
+    private Action? _reward;
+    private Action? _skip;
+
+    protected override void OnStart()
+    {
+        anim = GetComponent<AnimationController>();
+        _reward = Reward;
+        _skip = Skip;
+        ads.OnClick.AddListener(Ads);
+        cancel.OnClick.AddListener(Skip);
+    }
+
+    /// <summary>Shows the advertisement; the countdown holds still while it is on screen.</summary>
+    public void Ads()
+    {
+        var manager = GameManager.Instance.adsManager;
+        if (manager == null || !manager.IsRewardedVideoReady()) return;
+        if (anim != null) anim.Speed = 0f;
+        manager.ShowRewardedVideo(_reward!, _skip!);
+    }
+
+    public void Reward()
+    {
+        var gm = GameManager.Instance;
+        gm.lifeSystem.ResetLife();
+        UIManager.Instance.arcadeScript?.LifeCheck(gm.lifeSystem.life);
+        gm.StartMoving();
+        gm.adsUsed = true;
+        Object.SetActive(false);
+    }
+
+    /// <summary>Declined, timed out, or closed before the reward: the stage is lost.</summary>
+    public void Skip()
+    {
+        GameManager.Instance.Lose();
+        Object.SetActive(false);
+    }
+
+    // The next offer starts from a full, white countdown.
+    protected override void OnDisable()
+    {
+        if (anim != null) anim.Speed = 1f;
+        timerMask.FillAmount = 1f;
+        timerMask.Color = Color.White;
+        noThanks.Color = Color.White;
+    }
+}

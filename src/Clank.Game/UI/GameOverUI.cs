@@ -1,0 +1,107 @@
+using System.Globalization;
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.Core;
+using Clank.Game.Services;
+
+namespace Clank.Game.UI;
+
+/// <summary>
+/// The time run's result: its score, the coins it paid, the best score, and retry, main menu or thirty more seconds
+/// for a rewarded advertisement (once per run). It reaches the screen manager through its instance at each use.
+/// </summary>
+public sealed class GameOverUI : Component
+{
+    public const string NEW_BEST = "New Best";
+    public const string BEST_PREFIX = "Best: ";
+    public const int EXTRA_SECONDS = 30;
+
+    public GameManager gm = null!;
+    public AudioManager am = null!;
+
+    public Button retry = null!;
+    public Button mainMenu = null!;
+    public Button ads = null!;
+    public Label comment = null!;
+    public Label scoreText = null!;
+    public Label coinText = null!;
+
+    public int score;
+
+    private Action? _reward;
+    private Action? _mainMenu;
+
+    // Shown inside GameOver, after the coins were paid and before the best score is updated.
+    protected override void OnEnable()
+    {
+        var game = GameManager.Instance;
+        ads.Object.SetActive(ReviveOffer.CanOffer(game));
+
+        score = game.score;
+        string digits = score.ToString(CultureInfo.InvariantCulture);
+        scoreText.Text = digits;
+        coinText.Text = digits;
+        comment.Text = score > game.highScore
+            ? NEW_BEST
+            : BEST_PREFIX + game.highScore.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnStart()
+    {
+        gm = GameManager.Instance;
+        am = AudioManager.Instance;
+        _reward = Reward;
+        _mainMenu = MainMenu;
+        retry.OnClick.AddListener(Retry);
+        mainMenu.OnClick.AddListener(MainMenu);
+        ads.OnClick.AddListener(Ads);
+    }
+
+    public void Retry()
+    {
+        am.PlaySFX(TYPE.UI_SFX, 0);
+        ClearRun();
+        gm.TimeStart();
+        gm.isArcade = false;
+        gm.isTime = true;
+        UIManager.Instance.StateUpdate(STATE.TIME);
+    }
+
+    /// <summary>Also what runs when the advertisement is closed before its reward.</summary>
+    public void MainMenu()
+    {
+        am.PlaySFX(TYPE.UI_SFX, 0);
+        ClearRun();
+        UIManager.Instance.comboScript?.ComboLeave();
+        UIManager.Instance.StateUpdate(STATE.MAINMENU);
+    }
+
+    public void Ads()
+    {
+        var manager = gm.adsManager;
+        if (manager == null || !manager.IsRewardedVideoReady()) return;
+        manager.ShowRewardedVideo(_reward!, _mainMenu!);
+    }
+
+    /// <summary>The run goes on with thirty seconds and the score it had.</summary>
+    public void Reward()
+    {
+        gm.adsUsed = true;
+        gm.isGameStarted = true;
+        gm.isGameEnded = false;
+        gm.isTime = true;
+        var track = gm.movement ?? Stage.Movement.Instance;
+        if (track != null) track.speed = UIManager.MENU_TRACK_SPEED;
+        UIManager.Instance.StateUpdate(STATE.TIME);
+        gm.TimeReset(EXTRA_SECONDS);
+        Object.SetActive(false);
+    }
+
+    private void ClearRun()
+    {
+        gm.isGameStarted = false;
+        gm.isGameEnded = false;
+        gm.isArcade = false;
+        gm.isTime = false;
+    }
+}

@@ -1,0 +1,155 @@
+using Clank.Engine.Core;
+using Clank.Engine.Storage;
+using Clank.Engine.UI;
+using Clank.Game.Core;
+using Clank.Game.Monetisation;
+using Clank.Game.Services;
+using Clank.Game.Stage;
+
+namespace Clank.Game.UI;
+
+/// <summary>
+/// The main menu: one play button for the chosen mode, two buttons that switch the mode, the hammer shop and the
+/// stage select, and the sound toggle whose choice is saved under "isMute".
+/// </summary>
+public sealed class MainMenuUI : Component
+{
+    /// <summary>The modes the menu's play button can start.</summary>
+    public enum GAME_STATE
+    {
+        ARCADE = 0,
+        TIME = 1,
+    }
+
+    public GAME_STATE curState;
+    public GameManager gm = null!;
+    public UIManager uim = null!;
+    public AudioManager am = null!;
+
+    public Button arcadeButton = null!;
+    public Button timeButton = null!;
+    public Button hammerButton = null!;
+    public Button stageButton = null!;
+    public Button soundToggle = null!;
+    public Button changeButton = null!;
+    public Button change2Button = null!;
+
+    /// <summary>The toggle's picture; it shows entry 0 (sound on) or 1 (muted) of <see cref="soundImages"/>.</summary>
+    public Image soundIcon = null!;
+
+    public IconKind[] soundImages = { IconKind.SoundOn, IconKind.SoundOff };
+
+    private ISettingsStore Store => Scene.Services.Settings;
+
+    // The menu first starts at the end of the screen preload, so the saved sound choice takes effect from then on.
+    protected override void OnStart()
+    {
+        curState = GAME_STATE.ARCADE;
+        gm = GameManager.Instance;
+        uim = UIManager.Instance;
+        am = AudioManager.Instance;
+
+        if (Store.HasKey(SavedKeys.IsMute))
+        {
+            int a = Store.GetInt(SavedKeys.IsMute);
+            ShowSoundPicture(a);
+            am.SoundToggle(a == 0);
+        }
+        else
+        {
+            ShowSoundPicture(0);
+            am.SoundToggle(true);
+            Store.SetInt(SavedKeys.IsMute, 0);
+        }
+
+        soundToggle.OnClick.AddListener(SoundToggle);
+        arcadeButton.OnClick.AddListener(OpenArcade);
+        timeButton.OnClick.AddListener(OpenTime);
+        hammerButton.OnClick.AddListener(OpenHammerSelect);
+        stageButton.OnClick.AddListener(OpenStageSelect);
+        changeButton.OnClick.AddListener(ChangeMode);
+        change2Button.OnClick.AddListener(ChangeMode);
+    }
+
+    /// <summary>Flips the saved sound choice. No click sound: the toggle's own change is the feedback.</summary>
+    public void SoundToggle()
+    {
+        int value;
+        if (Store.GetInt(SavedKeys.IsMute, 0) != 0)
+        {
+            am.SoundToggle(true);
+            value = 0;
+        }
+        else
+        {
+            am.SoundToggle(false);
+            value = 1;
+        }
+        ShowSoundPicture(value);
+        Store.SetInt(SavedKeys.IsMute, value);
+    }
+
+    /// <summary>Plays the latest unlocked stage with three lives.</summary>
+    public void OpenArcade()
+    {
+        StageLoad.Instance.LoadStage(gm.level);
+        am.PlayClick();
+        gm.isArcade = true;
+        gm.isTime = false;
+        uim.StateUpdate(STATE.ARCADE);
+        gm.lifeSystem.life = LifeSystem.MAX_LIFE;
+        uim.arcadeScript?.Setup();
+        gm.ArcadeStart();
+    }
+
+    public void OpenTime()
+    {
+        am.PlayClick();
+        gm.isArcade = false;
+        gm.isTime = true;
+        uim.StateUpdate(STATE.TIME);
+        gm.TimeStart();
+    }
+
+    /// <summary>The shop opens over the menu; the state stays the main menu.</summary>
+    public void OpenHammerSelect()
+    {
+        SDKController.Instance.HideCPVideo();
+        gm.adsManager?.HideBanner();
+        am.PlayClick();
+        uim.hammerSelectUI?.SetActive(true);
+    }
+
+    /// <summary>The stage select opens over the menu; the state stays the main menu.</summary>
+    public void OpenStageSelect()
+    {
+        SDKController.Instance.HideCPVideo();
+        gm.adsManager?.HideBanner();
+        am.PlayClick();
+        uim.stageSelectUI?.SetActive(true);
+        uim.stageSelectScript?.SetStar();
+    }
+
+    public void OpenExit() => uim.exitUI?.SetActive(true);
+
+    /// <summary>Swaps the visible play button; either change button does the same.</summary>
+    public void ChangeMode()
+    {
+        am.PlayClick();
+        if (curState == GAME_STATE.ARCADE)
+        {
+            arcadeButton.Object.SetActive(false);
+            timeButton.Object.SetActive(true);
+            curState = GAME_STATE.TIME;
+        }
+        else if (curState == GAME_STATE.TIME)
+        {
+            arcadeButton.Object.SetActive(true);
+            timeButton.Object.SetActive(false);
+            curState = GAME_STATE.ARCADE;
+        }
+    }
+
+    // Only 0 and 1 are ever stored; anything else counts as muted, as it does for the sound itself.
+    private void ShowSoundPicture(int value) => soundIcon.Icon = soundImages[value == 0 ? 0 : 1];
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.Core;
+using Clank.Game.Monetisation;
+using Clank.Game.Services;
+using Clank.Game.Stage;
+
+namespace Clank.Game.UI;
+
+/// <summary>The stage-cleared screen: the stage's score and stars, then the next stage, the stage select or the menu.</summary>
+public sealed class WinUI : Component
+{
+    public GameManager gm = null!;
+    public UIManager uim = null!;
+    public AudioManager am = null!;
+
+    public Button continueBtn = null!;
+    public Button stageSelect = null!;
+    public Button mainMenu = null!;
+
+    /// <summary>Shows the run's score: winning pays no coins, the label keeps its template name.</summary>
+    public Label coinText = null!;
+
+    /// <summary>"Stage " and the number of the stage just cleared.</summary>
+    public Label? stageText;
+
+    /// <summary>The three earned-star pictures, first to third; as many show as the stage earned on this run.</summary>
+    public SceneObject[] stars = [];
+
+    /// <summary>The celebration template (confetti and fireworks), hung in front of the camera while the screen shows.</summary>
+    public string? confettiPath;
+
+    /// <summary>The celebration, made on the first win; each showing starts it again.</summary>
+    public SceneObject? confetti;
+
+    protected override void OnEnable()
+    {
+        ShowConfetti(true);
+        var game = GameManager.Instance;
+        coinText.Text = game.score.ToString(CultureInfo.InvariantCulture);
+        // Win has already moved curLevel on to the next stage.
+        if (stageText != null) stageText.Text = "Stage " + (game.curLevel - 1).ToString(CultureInfo.InvariantCulture);
+        int earned = EarnedStars(game.lifeSystem.life);
+        for (int i = 0; i < stars.Length; i++) stars[i].SetActive(i < earned);
+    }
+
+    protected override void OnDisable() => ShowConfetti(false);
+
+    private void ShowConfetti(bool show)
+    {
+        if (confetti == null && show) confetti = MakeConfetti();
+        confetti?.SetActive(show);
+    }
+
+    private SceneObject? MakeConfetti()
+    {
+        var camera = Scene.MainCamera;
+        var template = confettiPath == null ? null : Scene.Resources.LoadTemplate(confettiPath);
+        if (camera == null || template == null) return null;
+        return Scene.Instantiate(template, camera.Object);
+    }
+
+    protected override void OnStart()
+    {
+        gm = GameManager.Instance;
+        uim = UIManager.Instance;
+        am = AudioManager.Instance;
+        continueBtn.OnClick.AddListener(Continue);
+        stageSelect.OnClick.AddListener(StageSelect);
+        mainMenu.OnClick.AddListener(MainMenu);
+    }
+
+    /// <summary>The stars a stage is judged to earn with this many lives left.</summary>
+    public static int EarnedStars(int life) => life is >= 1 and <= LifeSystem.MAX_LIFE ? life : 0;
+
+    public void Continue()
+    {
+        am.PlayClick();
+        StageLoad.Instance.NextLevel();
+        gm.isArcade = true;
+        gm.isTime = false;
+        gm.lifeSystem.ResetLife();
+        uim.arcadeScript?.Setup();
+        gm.ArcadeStart();
+        uim.StateUpdate(STATE.ARCADE);
+    }
+
+    public void StageSelect()
+    {
+        gm.GameReset();
+        am.PlayClick();
+        uim.StateUpdate(STATE.MAINMENU);
+        uim.stageSelectUI?.SetActive(true);
+        uim.stageSelectScript?.SetStar();
+        gm.adsManager?.HideBanner();
+        SDKController.Instance.HideCPVideo();
+    }
+
+    public void MainMenu()
+    {
+        gm.GameReset();
+        am.PlayClick();
+        uim.StateUpdate(STATE.MAINMENU);
+        StageLoad.Instance.DeleteAllItem();
+    }
+}

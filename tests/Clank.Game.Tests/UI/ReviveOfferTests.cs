@@ -1,0 +1,164 @@
+using Clank.Engine.Rendering;
+using Clank.Game.Boot;
+using Clank.Game.Core;
+using Clank.Game.Stage;
+using Clank.Game.Tests.Support;
+using Clank.Game.UI;
+using static Clank.Game.Tests.UI.ScreenClicks;
+
+namespace Clank.Game.Tests.UI;
+
+public class ReviveOfferTests
+{
+    private static GameManager Gm => Started.Gm;
+    private static AdUI Offer => Started.Uim.adUI!.GetComponent<AdUI>()!;
+
+    /// <summary>An arcade stage whose last life has just gone; runs until the gauge has drained and the run is decided.</summary>
+    private static (GameHost host, FakeAds ads) LoseLastLife(bool rewardedLoaded, bool reviveUsed = false)
+    {
+        var host = Started.Game();
+        var ads = new FakeAds(Gm.adsManager!, rewardedLoaded);
+        Started.Arcade(1);
+        host.RunFrames(2);
+        Gm.adsUsed = reviveUsed;
+        DrainLastLife(host);
+        return (host, ads);
+    }
+
+    private static void DrainLastLife(GameHost host)
+    {
+        Gm.lifeSystem.life = 0;
+        Started.Uim.arcadeScript!.LifeCheck(0);
+        Assert.True(host.RunUntil(() => Shown(host, "Ads") || Started.Uim.curState == STATE.LOSE, 5f),
+            "the drained gauge neither offered a revive nor lost the stage");
+        host.RunFrames(1);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void A_drained_gauge_offers_the_revive_only_with_a_loaded_advertisement_once_per_run(bool loaded, bool used, bool offered)
+    {
+        var (host, _) = LoseLastLife(loaded, used);
+
+        Assert.Equal(offered, Shown(host, "Ads"));
+        Assert.Equal(offered ? STATE.ARCADE : STATE.LOSE, Started.Uim.curState);
+        Assert.Equal(!offered, Shown(host, "Lose"));
+        if (offered)
+        {
+            Assert.True(Shown(host, "Arcade"), "the offer shows over the arcade HUD");
+            Assert.Equal(0f, Movement.Instance.speed);
+        }
+    }
+
+    [Fact]
+    public void Watching_to_the_end_restores_the_lives_and_the_same_run_goes_on_and_a_second_loss_fails_at_once()
+    {
+        var (host, ads) = LoseLastLife(rewardedLoaded: true);
+        int level = Gm.curLevel;
+
+        Click(host, "Ads/Panel/Watch");
+        Assert.Equal(1, ads.Rewarded.Shows);
+        ads.WatchToTheEnd();
+        host.RunFrames(1);
+
+        Assert.False(Shown(host, "Ads"));
+        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.Equal(3, Gm.lifeSystem.life);
+        Assert.Equal(1f, Started.Uim.arcadeScript!.lifeF);
+        Assert.True(Gm.adsUsed && Gm.isGameStarted && Gm.isArcade);
+        Assert.Equal(level, Gm.curLevel);
+        host.RunSeconds(0.3f);
+        Assert.Equal(10f, Movement.Instance.speed);
+
+        DrainLastLife(host);
+        Assert.False(Shown(host, "Ads"));
+        Assert.Equal(STATE.LOSE, Started.Uim.curState);
+    }
+
+    [Fact]
+    public void An_advertisement_closed_before_the_reward_fails_the_stage()
+    {
+        var (host, ads) = LoseLastLife(rewardedLoaded: true);
+
+        Click(host, "Ads/Panel/Watch");
+        ads.CloseEarly();
+        host.RunFrames(1);
+
+        Assert.Equal(STATE.LOSE, Started.Uim.curState);
+        Assert.True(Shown(host, "Lose"));
+        Assert.False(Shown(host, "Ads"));
+        Assert.False(Gm.adsUsed);
+    }
+
+    [Fact]
+    public void No_thanks_fails_the_stage()
+    {
+        var (host, _) = LoseLastLife(rewardedLoaded: true);
+
+        Click(host, "Ads/Panel/NoThanks");
+
+        Assert.Equal(STATE.LOSE, Started.Uim.curState);
+        Assert.False(Shown(host, "Ads"));
+    }
+
+    [Fact]
+    public void The_countdown_declines_the_offer_after_about_five_seconds_of_real_time()
+    {
+        var (host, _) = LoseLastLife(rewardedLoaded: true);
+
+        host.RunSeconds(4.7f);
+        Assert.True(Shown(host, "Ads"));
+        Assert.True(Offer.timerMask.FillAmount is > 0f and < 0.1f, $"the ring shows {Offer.timerMask.FillAmount} with a moment left");
+
+        host.RunSeconds(0.5f);
+        Assert.Equal(STATE.LOSE, Started.Uim.curState);
+        Assert.False(Shown(host, "Ads"));
+    }
+
+    [Fact]
+    public void The_countdown_holds_while_the_advertisement_is_on_screen()
+    {
+        var (host, ads) = LoseLastLife(rewardedLoaded: true);
+        host.RunSeconds(1f);
+
+        Click(host, "Ads/Panel/Watch");
+        float fill = Offer.timerMask.FillAmount;
+        host.RunSeconds(6f);
+
+        Assert.True(Shown(host, "Ads"));
+        Assert.Equal(fill, Offer.timerMask.FillAmount);
+        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+    }
+
+    [Fact]
+    public void Watch_does_nothing_without_a_loaded_advertisement_and_the_countdown_runs_on()
+    {
+        var (host, ads) = LoseLastLife(rewardedLoaded: true);
+        ads.Rewarded.Ready = false;
+
+        Click(host, "Ads/Panel/Watch");
+        float fill = Offer.timerMask.FillAmount;
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(0, ads.Rewarded.Shows);
+        Assert.True(Offer.timerMask.FillAmount < fill);
+    }
+
+    [Fact]
+    public void The_next_offer_starts_from_a_full_white_countdown()
+    {
+        var (host, _) = LoseLastLife(rewardedLoaded: true);
+        host.RunSeconds(4f);
+        Click(host, "Ads/Panel/Watch");
+        Assert.NotEqual(Color.White, Offer.timerMask.Color);
+
+        Started.Uim.adUI!.SetActive(false);
+
+        Assert.Equal(1f, Offer.timerMask.FillAmount);
+        Assert.Equal(Color.White, Offer.timerMask.Color);
+        Assert.Equal(Color.White, Offer.noThanks.Color);
+        Assert.Equal(1f, Offer.anim!.Speed);
+    }
+}
