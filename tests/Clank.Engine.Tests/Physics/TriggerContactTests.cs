@@ -52,6 +52,16 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_disabled_component_on_the_object_is_told_too_and_decides_for_itself()
+    {
+        var world = new PhysicsScene();
+        var zone = world.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        world.Sphere("ball", Vector3.Zero, 0.5f);
+        world.Listen(zone.Object).Enabled = false;
+        Assert.Equal(new[] { "zone:enter:ball" }, world.StepAndTake());
+    }
+
+    [Fact]
     public void Two_solid_colliders_never_produce_trigger_messages_but_two_triggers_do()
     {
         var world = new PhysicsScene();
