@@ -42,22 +42,22 @@ internal static class EffectMeshes
     /// </summary>
     public static Mesh Bolt(string name, Random random, Vector3 top, Vector3 bottom, Color core, Color glow)
     {
-        var main = JaggedLine(random, top, bottom, 9, 0.45f);
+        var main = JaggedLine(random, top, bottom, 16, 0.32f);
         var branches = new List<Vector3[]>();
         int branchCount = 1 + random.Next(2);
         for (int i = 0; i < branchCount; i++)
         {
-            var start = main[2 + random.Next(main.Length - 5)];
+            var start = main[3 + random.Next(main.Length - 7)];
             float side = random.Next(2) == 0 ? -1f : 1f;
-            var end = start + new Vector3(side * (0.9f + 0.8f * random.NextSingle()), -(1.2f + 1.2f * random.NextSingle()), 0f);
-            branches.Add(JaggedLine(random, start, end, 4, 0.25f));
+            var end = start + new Vector3(side * (0.6f + 0.7f * random.NextSingle()), -(0.9f + 1.1f * random.NextSingle()), 0f);
+            branches.Add(JaggedLine(random, start, end, 6, 0.16f));
         }
 
         var b = new FlatBuilder();
-        b.Strip(main, 0.55f, 0.35f, glow);
-        foreach (var branch in branches) b.Strip(branch, 0.3f, 0.1f, glow.WithAlpha(glow.A * 0.7f));
-        b.Strip(main, 0.14f, 0.08f, core);
-        foreach (var branch in branches) b.Strip(branch, 0.07f, 0.02f, core.WithAlpha(core.A * 0.85f));
+        b.Strip(main, 0.5f, 0.3f, glow);
+        foreach (var branch in branches) b.Strip(branch, 0.22f, 0.06f, glow.WithAlpha(glow.A * 0.7f));
+        b.Strip(main, 0.1f, 0.06f, core);
+        foreach (var branch in branches) b.Strip(branch, 0.05f, 0.015f, core.WithAlpha(core.A * 0.85f));
         return b.Build(name);
     }
 
@@ -96,15 +96,21 @@ internal static class EffectMeshes
         return b.Build(name);
     }
 
+    /// <summary>
+    /// A zigzag from <paramref name="from"/> to <paramref name="to"/>: each point wanders sideways from the last and is
+    /// pulled back towards the straight line, so the path kinks sharply without drifting off.
+    /// </summary>
     private static Vector3[] JaggedLine(Random random, Vector3 from, Vector3 to, int segments, float jitter)
     {
         var points = new Vector3[segments + 1];
+        float drift = 0f;
         for (int k = 0; k <= segments; k++)
         {
             float s = k / (float)segments;
             var p = Vector3.Lerp(from, to, s);
+            drift = drift * 0.55f + (random.NextSingle() * 2f - 1f) * jitter * 1.6f;
             // The ends stay put so the bolt lands exactly on the impact.
-            if (k > 0 && k < segments) p.X += (random.NextSingle() * 2f - 1f) * jitter;
+            if (k > 0 && k < segments) p.X += drift;
             points[k] = p;
         }
         return points;

@@ -64,8 +64,8 @@ public sealed class LightningEffect : Template
             halo.BurstCount = 1;
             halo.StartSpeed = new FloatRange(0f);
             halo.StartLifetime = new FloatRange(0.3f);
-            halo.StartSize = new FloatRange(1.8f);
-            halo.StartColor = new Color(0.5f, 0.75f, 1f, 0.5f);
+            halo.StartSize = new FloatRange(1.3f);
+            halo.StartColor = new Color(0.5f, 0.75f, 1f, 0.35f);
             halo.EndColor = new Color(0.3f, 0.5f, 1f, 0f);
             halo.Additive = true;
         }

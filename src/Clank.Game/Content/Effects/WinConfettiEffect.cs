@@ -13,14 +13,14 @@ namespace Clank.Game.Content.Effects;
 /// </summary>
 /// <remarks>
 /// Made to hang in front of the camera: instantiate it as a child of the main camera's object. Its root sits
-/// <see cref="Distance"/> units ahead, and the show fills a portrait view at that distance (about 5.8 × 10.4 units).
+/// <see cref="Distance"/> units ahead, and the show fills a portrait view at that distance (about 2.9 × 5.2 units), close enough to stay clear of the road at the bottom of the view.
 /// Every showing (each enable) fires the cannons again and starts the loop from its beginning.
 /// </remarks>
 public sealed class WinConfettiEffect : Template
 {
     public const string Name = "WinConfetti";
     public const string State = "Celebrate";
-    public const float Distance = 9f;
+    public const float Distance = 4.5f;
     public const float LoopSeconds = 3f;
 
     /// <summary>When each firework bursts in the loop; each stays lit for <see cref="FireworkSeconds"/>.</summary>
@@ -36,9 +36,9 @@ public sealed class WinConfettiEffect : Template
     // The camera's +x is the view's left.
     private static readonly (Vector3 position, Color colour)[] Fireworks =
     {
-        (new Vector3(1.5f, 2.4f, 0f), Color.Hex("#FFD76A")),
-        (new Vector3(-1.6f, 3.2f, 0.5f), Color.Hex("#FF7BC8")),
-        (new Vector3(0.2f, 1.2f, -0.5f), Color.Hex("#7FE3FF")),
+        (new Vector3(0.75f, 1.2f, 0f), Color.Hex("#FFD76A")),
+        (new Vector3(-0.8f, 1.6f, 0.25f), Color.Hex("#FF7BC8")),
+        (new Vector3(0.1f, 0.6f, -0.25f), Color.Hex("#7FE3FF")),
     };
 
     private readonly AnimationClip _clip;
@@ -66,7 +66,7 @@ public sealed class WinConfettiEffect : Template
         root.AddComponent<WinConfetti>();
 
         var rain = scene.CreateObject("Rain", root);
-        rain.Transform.LocalPosition = new Vector3(0f, 5.8f, 0.5f);
+        rain.Transform.LocalPosition = new Vector3(0f, 2.9f, 0.25f);
         for (int c = 0; c < Confetti.Length; c++)
         {
             var p = EffectParts.Emitter(scene, rain, "Confetti " + (c + 1), Vector3.Zero, EffectParts.Seed(instance, slot++));
@@ -77,12 +77,12 @@ public sealed class WinConfettiEffect : Template
             p.BurstCount = 6;
             p.Direction = -Vector3.UnitY;
             p.ConeAngle = 20f;
-            p.ShapeRadius = 3.2f;
-            p.StartSpeed = new FloatRange(0.8f, 1.8f);
-            p.Gravity = new Vector3(0f, -1.2f, 0f);
+            p.ShapeRadius = 1.6f;
+            p.StartSpeed = new FloatRange(0.4f, 0.9f);
+            p.Gravity = new Vector3(0f, -0.6f, 0f);
             p.Drag = 0.6f;
             p.StartLifetime = new FloatRange(5f, 6.5f);
-            p.StartSize = new FloatRange(0.16f, 0.26f);
+            p.StartSize = new FloatRange(0.08f, 0.13f);
             p.EndSizeMultiplier = 0.9f;
             p.StartColor = Confetti[c];
             p.EndColor = Confetti[c].WithAlpha(0.5f);
@@ -90,20 +90,20 @@ public sealed class WinConfettiEffect : Template
 
         for (int side = 0; side < 2; side++)
         {
-            float x = side == 0 ? 2.4f : -2.4f;
+            float x = side == 0 ? 1.2f : -1.2f;
             for (int k = 0; k < 2; k++)
             {
                 var colour = Confetti[(side * 3 + k * 2) % Confetti.Length];
-                var p = EffectParts.Emitter(scene, root, $"Cannon {side + 1}.{k + 1}", new Vector3(x, -4.6f, 0f),
+                var p = EffectParts.Emitter(scene, root, $"Cannon {side + 1}.{k + 1}", new Vector3(x, -2.3f, 0f),
                     EffectParts.Seed(instance, slot++));
                 p.Direction = new Vector3(-0.35f * MathF.Sign(x), 1f, 0f);
                 p.ConeAngle = 18f;
                 p.BurstCount = 28;
-                p.StartSpeed = new FloatRange(7f, 10.5f);
-                p.Gravity = new Vector3(0f, -6f, 0f);
+                p.StartSpeed = new FloatRange(3.5f, 5.2f);
+                p.Gravity = new Vector3(0f, -3f, 0f);
                 p.Drag = 1f;
                 p.StartLifetime = new FloatRange(2.2f, 3f);
-                p.StartSize = new FloatRange(0.16f, 0.26f);
+                p.StartSize = new FloatRange(0.08f, 0.13f);
                 p.EndSizeMultiplier = 0.9f;
                 p.StartColor = colour;
                 p.EndColor = colour.WithAlpha(0.3f);
@@ -119,23 +119,23 @@ public sealed class WinConfettiEffect : Template
 
             var burst = EffectParts.Emitter(scene, firework, "Burst", Vector3.Zero, EffectParts.Seed(instance, slot++));
             burst.Shape = ParticleShape.Sphere;
-            burst.ShapeRadius = 0.1f;
+            burst.ShapeRadius = 0.05f;
             burst.BurstCount = 70;
-            burst.StartSpeed = new FloatRange(3.5f, 5f);
+            burst.StartSpeed = new FloatRange(1.75f, 2.5f);
             burst.Drag = 1.8f;
-            burst.Gravity = new Vector3(0f, -1.5f, 0f);
+            burst.Gravity = new Vector3(0f, -0.75f, 0f);
             burst.StartLifetime = new FloatRange(0.9f, 1.3f);
-            burst.StartSize = new FloatRange(0.14f, 0.22f);
+            burst.StartSize = new FloatRange(0.07f, 0.11f);
             burst.EndSizeMultiplier = 0.4f;
+            // Blended rather than added: added light turns every colour white against the bright sky.
             burst.StartColor = colour;
             burst.EndColor = colour.WithAlpha(0f);
-            burst.Additive = true;
 
             var flash = EffectParts.Emitter(scene, firework, "Flash", Vector3.Zero, EffectParts.Seed(instance, slot++));
             flash.BurstCount = 1;
             flash.StartSpeed = new FloatRange(0f);
             flash.StartLifetime = new FloatRange(0.18f);
-            flash.StartSize = new FloatRange(2.6f);
+            flash.StartSize = new FloatRange(1.3f);
             flash.StartColor = Color.White.WithAlpha(0.8f);
             flash.EndColor = colour.WithAlpha(0f);
             flash.Additive = true;

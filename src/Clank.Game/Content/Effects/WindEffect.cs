@@ -18,20 +18,18 @@ public sealed class WindEffect : Template
     private static readonly Color StreakColour = new(0.92f, 0.98f, 1f, 0.95f);
     private static readonly Color MoteColour = new(0.85f, 0.95f, 1f, 0.95f);
 
-    private readonly Mesh[] _streaks =
+    // Each streak: its arc's radius and width, its slant about the view axis, a sideways shift and a delay.
+    private static readonly (float radius, float width, float slant, float shift, float delay)[] StreakLayout =
     {
-        EffectMeshes.Crescent("Wind streak wide", 1.35f, 0.34f, 200f, 340f, StreakColour),
-        EffectMeshes.Crescent("Wind streak mid", 1.05f, 0.26f, 195f, 330f, StreakColour),
-        EffectMeshes.Crescent("Wind streak small", 0.75f, 0.2f, 210f, 345f, StreakColour),
+        (1.35f, 0.34f, -28f, 0f, 0f),
+        (1.05f, 0.26f, -18f, 0.3f, 0.04f),
+        (0.8f, 0.2f, -40f, -0.3f, 0.08f),
     };
 
-    // Each streak: a slant about the view axis, an offset from the hit point and a delay.
-    private static readonly (float slant, Vector3 offset, float delay)[] StreakLayout =
-    {
-        (-28f, new Vector3(0f, 0.55f, -0.5f), 0f),
-        (-18f, new Vector3(0.25f, 0.3f, -0.6f), 0.04f),
-        (-38f, new Vector3(-0.2f, 0.8f, -0.55f), 0.08f),
-    };
+    /// <summary>How far each streak turns while it shows: its middle sweeps across the hit point.</summary>
+    private const float SweepDegrees = 50f;
+
+    private readonly Mesh[] _streaks = new Mesh[StreakLayout.Length];
 
     private readonly AnimationClip _clip;
     private int _instances;
@@ -41,13 +39,15 @@ public sealed class WindEffect : Template
         _clip = new AnimationClip(0.5f);
         for (int i = 0; i < StreakLayout.Length; i++)
         {
-            var (slant, _, delay) = StreakLayout[i];
+            var (radius, width, slant, _, delay) = StreakLayout[i];
+            _streaks[i] = EffectMeshes.Crescent("Wind streak " + (i + 1), radius, width, 200f, 340f, StreakColour);
             string path = StreakName(i);
+            float from = slant + SweepDegrees / 2f, to = slant - SweepDegrees / 2f;
             _clip.Euler(path, Ease.OutCubic,
-                (0f, new Vector3(EffectParts.FacingTilt, 0f, slant + 35f)),
-                (delay, new Vector3(EffectParts.FacingTilt, 0f, slant + 35f)),
-                (delay + 0.3f, new Vector3(EffectParts.FacingTilt, 0f, slant - 15f)));
-            _clip.UniformScale(path, Ease.OutCubic, (0f, 0.55f), (delay, 0.55f), (delay + 0.3f, 1.2f));
+                (0f, new Vector3(EffectParts.FacingTilt, 0f, from)),
+                (delay, new Vector3(EffectParts.FacingTilt, 0f, from)),
+                (delay + 0.3f, new Vector3(EffectParts.FacingTilt, 0f, to)));
+            _clip.UniformScale(path, Ease.OutCubic, (0f, 0.6f), (delay, 0.6f), (delay + 0.3f, 1.15f));
             _clip.Float(path, MaterialFade.AlphaProperty,
                 (0f, 0f), (delay, 0f), (delay + 0.05f, 1f), (delay + 0.16f, 1f), (delay + 0.38f, 0f));
         }
@@ -63,9 +63,13 @@ public sealed class WindEffect : Template
 
         for (int i = 0; i < StreakLayout.Length; i++)
         {
-            var (slant, offset, _) = StreakLayout[i];
-            EffectParts.Glowing(scene, root, StreakName(i), _streaks[i], Color.White.WithAlpha(0f), offset,
-                MathUtil.Euler(EffectParts.FacingTilt, 0f, slant + 35f));
+            var (radius, _, slant, shift, _) = StreakLayout[i];
+            // The arc hangs below its centre; put the centre so the arc's middle crosses the hit point mid-sweep,
+            // a little towards the camera so the nut does not hide it.
+            var middle = Vector3.Transform(new Vector3(0f, -radius, 0f), MathUtil.Euler(EffectParts.FacingTilt, 0f, slant));
+            var centre = new Vector3(shift, 0.35f, -0.7f) - middle;
+            EffectParts.Glowing(scene, root, StreakName(i), _streaks[i], Color.White.WithAlpha(0f), centre,
+                MathUtil.Euler(EffectParts.FacingTilt, 0f, slant + SweepDegrees / 2f));
         }
 
         for (int side = 0; side < 2; side++)

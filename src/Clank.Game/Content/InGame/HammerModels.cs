@@ -13,7 +13,7 @@ namespace Clank.Game.Content.InGame;
 /// lightning heads, the edge of the blade for the slash heads), which looks along −y; the head rises along +y and
 /// the handle leaves it along −z at height <see cref="HandleHeight"/>, ending at <see cref="GripEnd"/>. Mounted on
 /// an arm that is level at the moment of impact, with the grip towards the player, the face comes down flat on
-/// what lies under the origin. Heads are at most 1.6 units long (z), 1.8 wide and 1.85 tall.
+/// what lies under the origin. Heads reach at most 0.95 units to either side (x), 0.7 ahead (z) and 1.85 up.
 /// </remarks>
 public static class HammerModels
 {
@@ -22,6 +22,9 @@ public static class HammerModels
     public static readonly Vector3 GripEnd = new(0f, HandleHeight, -HandleLength);
 
     private static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+
+    // Blades are cut with their edge along z; turned a quarter, the edge runs across the view and the broad steel faces the player.
+    private static readonly Quaternion Across = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
     /// <summary>Builds the six models under <paramref name="parent"/>, all active, and returns them in shop order.</summary>
     public static List<SceneObject> Build(Scene scene, SceneObject parent)
@@ -86,9 +89,9 @@ public static class HammerModels
         var socket = Color.Hex("#3B4148");
         var parts = new List<MeshPart>
         {
-            new(HammerMeshes.Blade("Hatchet blade", 0.42f, 0.11f, 0.3f, 0.55f), Vector3.Zero, blade),
+            new(HammerMeshes.Blade("Hatchet blade", 0.42f, 0.11f, 0.3f, 0.55f), Vector3.Zero, Across, blade),
             // A bright bevel along the edge catches the light.
-            new(HammerMeshes.Blade("Hatchet edge", 0.08f, 0.035f, 0.54f, 0.56f, 0.012f), Vector3.Zero, edge),
+            new(HammerMeshes.Blade("Hatchet edge", 0.08f, 0.035f, 0.54f, 0.56f, 0.012f), Vector3.Zero, Across, edge),
             new(MeshFactory.Box(new Vector3(0.32f, 0.36f, 0.66f)), new Vector3(0f, HandleHeight, 0f), socket),
             new(MeshFactory.Box(new Vector3(0.4f, 0.32f, 0.4f)), new Vector3(0f, 0.89f, 0f), socket),
             new(MeshFactory.Box(new Vector3(0.44f, 0.06f, 0.44f)), new Vector3(0f, 1.06f, 0f), blade),
@@ -104,11 +107,11 @@ public static class HammerModels
         var gold = Color.Hex("#D9A441");
         var parts = new List<MeshPart>
         {
-            new(HammerMeshes.Blade("War axe blade", 0.45f, 0.13f, 0.32f, 0.78f), Vector3.Zero, blade),
-            new(HammerMeshes.Blade("War axe edge", 0.09f, 0.04f, 0.76f, 0.79f, 0.012f), Vector3.Zero, edge),
+            new(HammerMeshes.Blade("War axe blade", 0.45f, 0.13f, 0.32f, 0.78f), Vector3.Zero, Across, blade),
+            new(HammerMeshes.Blade("War axe edge", 0.09f, 0.04f, 0.76f, 0.79f, 0.012f), Vector3.Zero, Across, edge),
             // The back blade, smaller, points up: the axe is double-bitted but strikes with the lower edge.
             new(HammerMeshes.Blade("War axe back", 0.32f, 0.1f, 0.26f, 0.5f), new Vector3(0f, 1.42f, 0f),
-                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI), Vector3.One, blade),
+                Across * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI), Vector3.One, blade),
             new(MeshFactory.Box(new Vector3(0.36f, 0.34f, 0.7f)), new Vector3(0f, HandleHeight, 0f), gold),
             new(MeshFactory.Box(new Vector3(0.3f, 0.42f, 0.5f)), new Vector3(0f, 0.88f, 0f), Color.Hex("#3A3F47")),
             new(MeshFactory.Cone(0.1f, 0.35f, 10), new Vector3(0f, HandleHeight, 0.52f), AlongZ, gold),
@@ -136,13 +139,17 @@ public static class HammerModels
         Body(scene, model, "Storm hammer", parts, gloss: 0.7f);
 
         var glow = Color.Hex("#5FE3FF");
+        // A zigzag bolt on each flank and a band round the front.
         var strips = new List<MeshPart>();
+        var slant = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.45f);
         for (int s = -1; s <= 1; s += 2)
         {
-            strips.Add(new(MeshFactory.Box(new Vector3(0.02f, 0.62f, 0.1f)), new Vector3(0.335f * s, HandleHeight, 0f), glow));
-            strips.Add(new(MeshFactory.Box(new Vector3(0.02f, 0.1f, 0.5f)), new Vector3(0.335f * s, HandleHeight, 0f), glow));
-            strips.Add(new(MeshFactory.Box(new Vector3(0.5f, 0.1f, 0.02f)), new Vector3(0f, HandleHeight + 0.2f * s, 0.335f), glow));
+            float x = 0.335f * s;
+            strips.Add(new(MeshFactory.Box(new Vector3(0.02f, 0.3f, 0.08f)), new Vector3(x, HandleHeight + 0.19f, 0.07f), slant, glow));
+            strips.Add(new(MeshFactory.Box(new Vector3(0.02f, 0.08f, 0.3f)), new Vector3(x, HandleHeight, 0f), glow));
+            strips.Add(new(MeshFactory.Box(new Vector3(0.02f, 0.3f, 0.08f)), new Vector3(x, HandleHeight - 0.19f, -0.07f), slant, glow));
         }
+        strips.Add(new(MeshFactory.Box(new Vector3(0.5f, 0.08f, 0.02f)), new Vector3(0f, HandleHeight, 0.335f), glow));
         Glow(scene, model, "Storm runes", strips);
         Sparks(scene, model, index, glow, new Color(0.3f, 0.55f, 1f, 0f));
     }
@@ -153,7 +160,8 @@ public static class HammerModels
         var gold = Color.Hex("#E3B54A");
         var parts = new List<MeshPart>
         {
-            new(MeshFactory.Prism(0.56f, 1.1f, 6), new Vector3(0f, HandleHeight, 0f), obsidian),
+            // The trims wrap the head's ends rather than share their faces, which would flicker.
+            new(MeshFactory.Prism(0.56f, 1.02f, 6), new Vector3(0f, HandleHeight, 0f), obsidian),
             new(MeshFactory.Prism(0.6f, 0.1f, 6), new Vector3(0f, 0.05f, 0f), gold),
             new(MeshFactory.Prism(0.6f, 0.1f, 6), new Vector3(0f, 1.05f, 0f), gold),
         };
@@ -164,8 +172,8 @@ public static class HammerModels
         Handle(parts, 0.095f, Color.Hex("#15131A"), gold, gold, reach: 0.48f);
         Body(scene, model, "Thunder maul", parts, gloss: 0.85f);
 
-        var core = Color.Hex("#FFE066");
-        var crystal = Color.Hex("#C58BFF");
+        var core = Color.Hex("#C77DFF");
+        var crystal = Color.Hex("#E2C2FF");
         var glowing = new List<MeshPart>
         {
             new(MeshFactory.Ring(0.585f, 0.5f, 0.09f, 6), new Vector3(0f, 0.36f, 0f), core),
@@ -174,7 +182,7 @@ public static class HammerModels
             new(MeshFactory.Cone(0.14f, 0.22f, 4), new Vector3(0f, 1.71f, 0f), crystal),
         };
         Glow(scene, model, "Maul core", glowing);
-        Sparks(scene, model, index, new Color(1f, 0.9f, 0.5f, 1f), new Color(0.75f, 0.45f, 1f, 0f));
+        Sparks(scene, model, index, new Color(1f, 0.92f, 0.6f, 1f), new Color(0.75f, 0.45f, 1f, 0f));
     }
 
     /// <summary>A shaft from the head back to <see cref="GripEnd"/>, a wrapped grip and a knob at its end.</summary>
