@@ -16,10 +16,17 @@ public sealed class TutorialUI : Component
     public AnimationController? anim;
     public Button closeBtn = null!;
 
+    private bool _wired;
+
+    /// <summary>Shown, wired and not yet closing: a click on <see cref="closeBtn"/> now closes the overlay.</summary>
+    public bool IsWaitingForClose =>
+        _wired && Object.ActiveInHierarchy && anim != null && anim.CurrentState != CLOSE_TRIGGER;
+
     protected override void OnStart()
     {
         anim = GetComponent<AnimationController>();
         closeBtn.OnClick.AddListener(Close);
+        _wired = true;
     }
 
     public void Close()

@@ -4,6 +4,7 @@ using Clank.Engine.Animation;
 using Clank.Engine.Core;
 using Clank.Engine.Input;
 using Clank.Engine.Routines;
+using Clank.Engine.UI;
 using Clank.Game.Core;
 using Clank.Game.Monetisation;
 using Clank.Game.Services;
@@ -71,6 +72,13 @@ public class UIManager : SingletonComponent<UIManager>
 
     /// <summary>Set when the start-up preload has finished and the main menu state is on.</summary>
     public bool IsPreloaded { get; private set; }
+
+    /// <summary>
+    /// The tutorial's close button while the tutorial waits for it, for a stand-in player (the autoplayer) to
+    /// press where a player would; null otherwise.
+    /// </summary>
+    public Button? TutorialCloseButton =>
+        tutorialUI?.GetComponent<TutorialUI>() is { IsWaitingForClose: true } tutorial ? tutorial.closeBtn : null;
 
     private static SDKController Publisher => SDKController.Instance;
     private AdsManager? Ads => gm.adsManager;

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Clank.Game.Boot;
+using Clank.Game.Stage;
+using Clank.Game.Tests.Support;
+using Clank.Game.UI;
+
+namespace Clank.Game.Tests.UI;
+
+public class HeartGaugeTests
+{
+    /// <summary>An arcade run whose gauge shows one life left and is about to lose it.</summary>
+    private static (GameHost host, ArcadeUI hud) LastLifeGoing()
+    {
+        var host = Started.Game();
+        Started.Arcade(1);
+        host.RunFrames(2);
+        var hud = Started.Uim.arcadeScript!;
+        hud.heartFill.LocalScale = new Vector3(1f, 0.33f, 1f);
+        Started.Gm.lifeSystem.life = 0;
+        hud.LifeCheck(0);
+        return (host, hud);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 0.33f)]
+    [InlineData(2, 0.67f)]
+    [InlineData(3, 1f)]
+    public void Lives_set_the_gauge_target(int lives, float fill)
+    {
+        Started.Game();
+        var hud = Started.Uim.arcadeScript!;
+        hud.lifeF = 0.5f;
+        hud.LifeCheck(lives);
+        Assert.Equal(fill, hud.lifeF);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(4)]
+    public void Lives_outside_the_table_leave_the_target(int lives)
+    {
+        Started.Game();
+        var hud = Started.Uim.arcadeScript!;
+        hud.lifeF = 0.5f;
+        hud.LifeCheck(lives);
+        Assert.Equal(0.5f, hud.lifeF);
+    }
+
+    [Fact]
+    public void The_last_life_ends_the_stage_only_once_the_gauge_has_drained_to_a_tenth()
+    {
+        var (host, hud) = LastLifeGoing();
+
+        host.RunFrames(23);
+        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.True(hud.heartFill.LocalScale.Y > ArcadeUI.EMPTY_GAUGE);
+
+        host.RunFrames(1);
+        Assert.Equal(STATE.LOSE, Started.Uim.curState);
+        Assert.True(hud.heartFill.LocalScale.Y <= ArcadeUI.EMPTY_GAUGE);
+    }
+
+    [Fact]
+    public void With_a_revive_available_the_drained_gauge_stops_the_track_and_offers_it_instead()
+    {
+        var (host, _) = LastLifeGoing();
+        var ads = new FakeAds(Started.Gm.adsManager!, rewardedLoaded: true);
+
+        host.RunFrames(24);
+
+        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.True(Started.Uim.adUI!.ActiveSelf);
+        Assert.Equal(0f, Movement.Instance.speed);
+        Assert.True(Started.Gm.isGameStarted);
+        Assert.Equal(0, ads.Rewarded.Shows);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Without_a_loaded_advertisement_or_after_the_one_revive_the_stage_is_lost(bool loaded, bool alreadyRevived)
+    {
+        var (host, _) = LastLifeGoing();
+        new FakeAds(Started.Gm.adsManager!, loaded);
+        Started.Gm.adsUsed = alreadyRevived;
+
+        host.RunFrames(24);
+
+        Assert.Equal(STATE.LOSE, Started.Uim.curState);
+        Assert.False(Started.Uim.adUI!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_restored_life_count_refills_the_gauge_over_a_few_frames_and_the_picture_follows_the_level()
+    {
+        var (host, hud) = LastLifeGoing();
+        host.RunFrames(10);
+        float drained = hud.heartFill.LocalScale.Y;
+
+        hud.LifeCheck(3);
+        host.RunFrames(1);
+        Assert.True(hud.heartFill.LocalScale.Y > drained);
+        host.RunFrames(120);
+        Assert.InRange(hud.heartFill.LocalScale.Y, 0.99f, 1f);
+
+        var picture = Started.Uim.arcadeUI!.Transform.Find("Heart/Level")!.Object.GetComponent<Clank.Engine.UI.Image>()!;
+        Assert.Equal(hud.heartFill.LocalScale.Y, picture.FillAmount);
+    }
+
+    [Fact]
+    public void Outside_a_run_the_gauge_holds_still()
+    {
+        var (host, hud) = LastLifeGoing();
+        Started.Gm.isGameStarted = false;
+        host.RunFrames(30);
+        Assert.Equal(0.33f, hud.heartFill.LocalScale.Y);
+    }
+}

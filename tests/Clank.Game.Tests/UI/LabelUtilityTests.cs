@@ -1,0 +1,70 @@
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.UI;
+
+namespace Clank.Game.Tests.UI;
+
+public class LabelUtilityTests
+{
+    private static Label NewLabel(TextAlignment start = TextAlignment.Bottom | TextAlignment.Flush)
+    {
+        var scene = new Scene();
+        var label = scene.CreateObject("Label").AddComponent<Label>();
+        label.Alignment = start;
+        return label;
+    }
+
+    [Theory]
+    [InlineData(ALIGNMENT.LEFT, 513)]
+    [InlineData(ALIGNMENT.RIGHT, 516)]
+    [InlineData(ALIGNMENT.CENTER, 514)]
+    [InlineData(ALIGNMENT.JUSTIFIED, 520)]
+    [InlineData(ALIGNMENT.GEOALIGNED, 544)]
+    [InlineData(ALIGNMENT.TOPLEFT, 257)]
+    [InlineData(ALIGNMENT.TOPCENTER, 258)]
+    [InlineData(ALIGNMENT.BOTTOMRIGHT, 1028)]
+    [InlineData(ALIGNMENT.BOTTOMFLUSH, 1040)]
+    [InlineData(ALIGNMENT.BASELINECENTER, 2050)]
+    [InlineData(ALIGNMENT.MIDLINERIGHT, 4100)]
+    [InlineData(ALIGNMENT.CAPLINELEFT, 8193)]
+    [InlineData(ALIGNMENT.CAPLINEGEOALIGNED, 8224)]
+    public void Each_name_maps_to_the_renderers_flags(ALIGNMENT name, int flags)
+    {
+        var label = NewLabel();
+        AlignmentSets.AlignmentSetup(label, name);
+        Assert.Equal(flags, (int)label.Alignment);
+    }
+
+    [Theory]
+    [InlineData(36)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void A_value_outside_the_names_leaves_the_label_as_it_was(int value)
+    {
+        var label = NewLabel();
+        AlignmentSets.AlignmentSetup(label, (ALIGNMENT)value);
+        Assert.Equal(TextAlignment.Bottom | TextAlignment.Flush, label.Alignment);
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(1500, "1500")]
+    [InlineData(1234567, "1234567")]
+    public void Coin_amounts_are_plain_digits(int amount, string shown)
+    {
+        var label = NewLabel();
+        CoinUpdate.Set(label, amount);
+        Assert.Equal(shown, label.Text);
+    }
+
+    [Fact]
+    public void DisableOnScript_hides_its_own_object_only()
+    {
+        var scene = new Scene();
+        var parent = scene.CreateObject("Parent");
+        var child = scene.CreateObject("Child", parent);
+        child.AddComponent<DisableOnScript>().SetDisable();
+        Assert.False(child.ActiveSelf);
+        Assert.True(parent.ActiveSelf);
+    }
+}

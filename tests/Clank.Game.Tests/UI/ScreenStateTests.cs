@@ -1,0 +1,130 @@
+using Clank.Engine.Core;
+using Clank.Engine.Resources;
+using Clank.Game.Boot;
+using Clank.Game.Stage;
+using Clank.Game.Tests.Support;
+using Clank.Game.UI;
+
+namespace Clank.Game.Tests.UI;
+
+public class ScreenStateTests
+{
+    [Theory]
+    [InlineData(STATE.MAINMENU, false, "MainMenu")]
+    [InlineData(STATE.ARCADE, true, "Arcade,Tutorial,Combo")]
+    [InlineData(STATE.ARCADE, false, "Arcade,Combo")]
+    [InlineData(STATE.TIME, true, "Time,Combo")]
+    [InlineData(STATE.PAUSE, false, "Pause")]
+    [InlineData(STATE.END, false, "GameOver")]
+    [InlineData(STATE.WIN, false, "Win")]
+    [InlineData(STATE.LOSE, false, "Lose")]
+    public void Each_state_hides_every_other_screen_and_shows_its_own(STATE state, bool firstStart, string showing)
+    {
+        var host = Started.Game();
+        var uim = Started.Uim;
+        uim.firstStart = firstStart;
+        foreach (var (name, screen) in Screens.All(uim))
+            if (name is not ("Loading" or "Explode")) screen!.SetActive(true);
+
+        uim.StateUpdate(state);
+
+        Assert.Equal(state, uim.curState);
+        Assert.Equal(showing, Screens.Showing(uim));
+        Assert.Equal(state == STATE.PAUSE ? 0f : 1f, host.Clock.TimeScale);
+        // Entering a time run means the first run was not an arcade stage: the tutorial is skipped for the launch.
+        Assert.Equal(firstStart && state != STATE.TIME, uim.firstStart);
+    }
+
+    [Fact]
+    public void The_main_menu_state_ends_the_run_and_runs_the_track_behind_the_menu()
+    {
+        var host = Started.Game();
+        Started.Arcade(3);
+        host.RunSeconds(1f);
+        Started.Gm.ForceStop();
+
+        Started.Uim.StateUpdate(STATE.MAINMENU);
+
+        Assert.False(Started.Gm.isArcade);
+        Assert.False(Started.Gm.isGameStarted);
+        Assert.Equal(UIManager.MENU_TRACK_SPEED, Movement.Instance.speed);
+    }
+
+    [Fact]
+    public void The_explosion_overlay_is_left_alone_by_a_state_change()
+    {
+        var host = Started.Game();
+        Started.Arcade(1);
+        Started.Uim.explodeUI!.SetActive(true);
+
+        Started.Uim.StateUpdate(STATE.PAUSE);
+        Assert.True(Started.Uim.explodeUI.ActiveSelf);
+    }
+
+    [Fact]
+    public void Preload_builds_every_screen_in_order_one_physics_step_apart_then_settles_for_half_a_second()
+    {
+        var host = GameHost.Start();
+        var loads = RecordScreenLoads(host.Scene);
+        var uim = UIManager.Instance;
+        Assert.True(uim.firstStart);
+
+        // The loading screen is the first thing built and stays up until the very end.
+        host.RunFrames(2);
+        Assert.Equal("Loading", Screens.Showing(uim));
+        Assert.True(host.RunUntil(() => uim.IsPreloaded, 5f));
+
+        var expected = new List<string> { "MainMenu", "HammerSelect", "StageSelect" };
+        expected.AddRange(Enumerable.Repeat("StageButton", 60));
+        expected.AddRange(new[] { "Exit", "Arcade", "Time", "Tutorial", "Explode", "Combo", "Pause", "Win", "Lose", "GameOver", "Ads" });
+        Assert.Equal(expected, loads.Select(l => l.Name));
+        for (int i = 1; i < loads.Count; i++) Assert.True(loads[i].Step > loads[i - 1].Step, $"load {i} shares a step");
+        // The stage list takes a step of its own between the stage select and the first button.
+        Assert.True(loads[3].Step - loads[2].Step >= 2);
+
+        // 15 screens, 60 buttons and the list: at least 76 steps, then 0.5 s of real time.
+        Assert.True(host.Clock.PhysicsStepCount >= 76);
+        Assert.True(host.Clock.RealTime >= 76 * Clock.PhysicsStep + 0.5 - 1e-6);
+        Assert.True(host.Clock.RealTime - loads[^1].RealTime >= 0.5 - 1e-6);
+        Assert.Equal(STATE.MAINMENU, uim.curState);
+        Assert.Equal("MainMenu", Screens.Showing(uim));
+    }
+
+    [Fact]
+    public void Preload_wires_sixty_stage_buttons_twenty_to_a_page_only_the_first_playable()
+    {
+        var host = Started.Game();
+        var uim = Started.Uim;
+        var pages = uim.stageSelectScript!.container;
+
+        for (int i = 0; i < 60; i++)
+        {
+            var button = uim.stageButton[i]!;
+            Assert.Equal((i + 1).ToString(), button.levelText.Text);
+            Assert.Same(pages[i / 20], button.Transform.Parent);
+            Assert.Equal(i == 0, button.unlocked.Interactable);
+            Assert.Equal(1, button.unlocked.OnClick.ListenerCount);
+        }
+
+        uim.stageButton[0]!.unlocked.OnClick.Invoke();
+        Assert.Equal(STATE.ARCADE, uim.curState);
+        Assert.Equal(1, Started.Gm.curLevel);
+    }
+
+    private static List<(string Name, long Step, double RealTime)> RecordScreenLoads(Scene scene)
+    {
+        var loads = new List<(string, long, double)>();
+        var registry = scene.Resources;
+        foreach (var path in registry.TemplatePaths.Where(p => p.StartsWith(UIManager.PATH)).ToList())
+        {
+            var inner = registry.LoadTemplate(path)!;
+            string name = path[UIManager.PATH.Length..];
+            registry.RegisterTemplate(path, new DelegateTemplate(s =>
+            {
+                loads.Add((name, s.Clock.PhysicsStepCount, s.Clock.RealTime));
+                return inner.Build(s);
+            }));
+        }
+        return loads;
+    }
+}
