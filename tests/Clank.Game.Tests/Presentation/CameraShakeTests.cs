@@ -120,6 +120,23 @@ public class CameraShakeTests
     }
 
     [Fact]
+    public void The_quake_particles_wait_for_the_shake_instead_of_the_activation()
+    {
+        var inducer = Inducer(Vector3.Zero, delay: 0.3f);
+        Clank.Game.Content.Effects.ShakeParticles.AddTo(_rig.Scene, inducer.Object);
+        var camera = Receiver("Camera", Vector3.Zero);
+        var particles = inducer.Object.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+
+        inducer.Object.SetActive(true);
+        _rig.RunSeconds(0.2f);
+        Assert.All(particles, p => Assert.Equal(0, p.ParticleCount));
+
+        Assert.True(RunUntilShaken(0.2f, camera));
+        _rig.Run(1);
+        Assert.All(particles, p => Assert.True(p.ParticleCount > 0, p.Object.Name));
+    }
+
+    [Fact]
     public void Trauma_is_kept_within_one_and_drains_away_in_about_a_second()
     {
         var shake = Receiver("Camera", Vector3.Zero);
