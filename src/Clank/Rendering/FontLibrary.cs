@@ -48,7 +48,10 @@ public sealed class FontLibrary : IDisposable
     {
         int size = BakedSize(pixelSize);
         if (_fonts.TryGetValue(size, out var font)) return font;
+        // raylib warns for every accented capital taller than the size; those glyphs still bake fine.
+        SetTraceLogLevel(TraceLogLevel.Error);
         font = Measurer != null ? LoadFontEx(_path, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length) : default;
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
         {
             if (!_reportedMissing)

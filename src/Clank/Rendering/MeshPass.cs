@@ -2,15 +2,15 @@ using System.Numerics;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Rendering;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 using EngineMesh = Clank.Engine.Rendering.Mesh;
 
 namespace Clank.Desktop.Rendering;
 
 /// <summary>
-/// Draws mesh renderers with the lit shader: opaque ones first, then see-through ones far to near.
-/// Each mesh is uploaded once and again only when its version changes. Nothing is allocated per frame
-/// once the item arrays have grown to the scene's size.
+/// Draws mesh renderers with the lit shader: <see cref="DrawOpaque"/> first, then (after the sky)
+/// <see cref="DrawTransparent"/>, far to near. Cracked materials use the shader variant with the crack pattern.
+/// Each mesh is uploaded once and again only when its version changes. Nothing is allocated per frame once the
+/// item arrays have grown to the scene's size.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
@@ -19,69 +19,37 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly IDiagnostics _diagnostics;
     private readonly List<GpuMesh> _uploaded = new();
     private readonly HashSet<EngineMesh> _refused = new();
-    private Shader _shader;
-    private readonly int _model, _normalMatrix, _viewProjection, _baseColor, _emission, _surface;
-    private readonly int _lightDirection, _lightColor, _ambient, _eyePosition, _fogColor, _fogRange;
+    private readonly LitShader _plain;
+    private readonly LitShader _cracked;
     private DrawItem[] _opaque = new DrawItem[128];
     private DrawItem[] _transparent = new DrawItem[32];
     private float[] _transparentKeys = new float[32];
     private int _opaqueCount, _transparentCount;
+    private LitShader? _bound;
 
     public MeshPass(IDiagnostics diagnostics)
     {
         _diagnostics = diagnostics;
-        _shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        if (!IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The lit shader did not compile on this OpenGL driver (GLSL 330 is needed).");
-        _model = GetShaderLocation(_shader, "model");
-        _normalMatrix = GetShaderLocation(_shader, "normalMatrix");
-        _viewProjection = GetShaderLocation(_shader, "viewProjection");
-        _baseColor = GetShaderLocation(_shader, "baseColor");
-        _emission = GetShaderLocation(_shader, "emission");
-        _surface = GetShaderLocation(_shader, "surface");
-        _lightDirection = GetShaderLocation(_shader, "lightDirection");
-        _lightColor = GetShaderLocation(_shader, "lightColor");
-        _ambient = GetShaderLocation(_shader, "ambient");
-        _eyePosition = GetShaderLocation(_shader, "eyePosition");
-        _fogColor = GetShaderLocation(_shader, "fogColor");
-        _fogRange = GetShaderLocation(_shader, "fogRange");
+        _plain = new LitShader(cracks: false);
+        try
+        {
+            _cracked = new LitShader(cracks: true);
+        }
+        catch
+        {
+            _plain.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Meshes drawn in the last frame (after culling).</summary>
-    public int LastDrawCount { get; private set; }
+    public int LastDrawCount => _opaqueCount + _transparentCount;
 
-    public void Draw(List<MeshRenderer> renderers, in FrameView view, RenderSettings settings)
+    /// <summary>Sorts this frame's renderers into opaque and see-through items, dropping those outside the view.</summary>
+    public void Prepare(List<MeshRenderer> renderers, in FrameView view)
     {
-        Sort(renderers, view);
-        LastDrawCount = _opaqueCount + _transparentCount;
-        if (LastDrawCount == 0) return;
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableShader(_shader.Id);
-        SetFrameUniforms(view, settings);
-
-        for (int i = 0; i < _opaqueCount; i++) DrawOne(_opaque[i]);
-        if (_transparentCount > 0)
-        {
-            // Far to near, and without writing depth, so overlapping see-through surfaces all show.
-            Array.Sort(_transparentKeys, _transparent, 0, _transparentCount);
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparentCount; i++) DrawOne(_transparent[i]);
-            Rlgl.EnableDepthMask();
-        }
-
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_transparent, 0, _transparentCount);
-    }
-
-    private void Sort(List<MeshRenderer> renderers, in FrameView view)
-    {
         _opaqueCount = 0;
         _transparentCount = 0;
         for (int i = 0; i < renderers.Count; i++)
@@ -114,6 +82,49 @@ internal sealed unsafe class MeshPass : IDisposable
                 _transparent[_transparentCount++] = item;
             }
         }
+        Array.Sort(_transparentKeys, _transparent, 0, _transparentCount);
+    }
+
+    public void DrawOpaque(in FrameView view, RenderSettings settings)
+    {
+        if (_opaqueCount == 0) return;
+        Begin(view, settings);
+        // Plain surfaces first, cracked ones after, so the shader changes at most once.
+        for (int i = 0; i < _opaqueCount; i++)
+            if (_opaque[i].Material.Cracks <= 0f) DrawOne(_opaque[i]);
+        for (int i = 0; i < _opaqueCount; i++)
+            if (_opaque[i].Material.Cracks > 0f) DrawOne(_opaque[i]);
+        End();
+    }
+
+    public void DrawTransparent(in FrameView view, RenderSettings settings)
+    {
+        if (_transparentCount == 0) return;
+        Begin(view, settings);
+        // Without writing depth, so overlapping see-through surfaces all show.
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparentCount; i++) DrawOne(_transparent[i]);
+        Rlgl.EnableDepthMask();
+        End();
+    }
+
+    private void Begin(in FrameView view, RenderSettings settings)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        SetFrameUniforms(_cracked, view, settings);
+        SetFrameUniforms(_plain, view, settings);
+        _bound = _plain;
+    }
+
+    private void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _bound = null;
     }
 
     private static float MaxScale(in Matrix4x4 m)
@@ -145,35 +156,43 @@ internal sealed unsafe class MeshPass : IDisposable
         return gpu;
     }
 
-    private void SetFrameUniforms(in FrameView view, RenderSettings settings)
+    /// <summary>Binds <paramref name="shader"/> and gives it this frame's camera, light and fog.</summary>
+    private static void SetFrameUniforms(LitShader shader, in FrameView view, RenderSettings settings)
     {
-        Rlgl.SetUniformMatrix(_viewProjection, view.ViewProjection);
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(shader.ViewProjection, view.ViewProjection);
         var sun = settings.Sun;
         bool sunOn = sun != null && sun.IsActiveAndEnabled;
         var direction = sunOn ? sun!.Direction : FallbackLightDirection;
         var light = sunOn ? sun!.Color * sun.Intensity : new Engine.Rendering.Color(0.8f, 0.8f, 0.8f);
-        SetVec3(_lightDirection, direction);
-        SetVec3(_lightColor, new Vector3(light.R, light.G, light.B));
+        SetVec3(shader.LightDirection, direction);
+        SetVec3(shader.LightColor, new Vector3(light.R, light.G, light.B));
         var ambient = settings.Ambient;
-        SetVec3(_ambient, new Vector3(ambient.R, ambient.G, ambient.B));
-        SetVec3(_eyePosition, view.Eye);
+        SetVec3(shader.Ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+        SetVec3(shader.EyePosition, view.Eye);
         var fog = settings.FogColor;
-        SetVec4(_fogColor, new Vector4(fog.R, fog.G, fog.B, settings.Fog ? 1f : 0f));
+        SetVec4(shader.FogColor, new Vector4(fog.R, fog.G, fog.B, settings.Fog ? 1f : 0f));
         var range = new Vector2(settings.FogStart, settings.FogEnd);
-        Rlgl.SetUniform(_fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.SetUniform(shader.FogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
     }
 
     private void DrawOne(in DrawItem item)
     {
         var material = item.Material;
-        Rlgl.SetUniformMatrix(_model, item.World);
+        var shader = material.Cracks > 0f ? _cracked : _plain;
+        if (shader != _bound)
+        {
+            Rlgl.EnableShader(shader.Id);
+            _bound = shader;
+        }
+        Rlgl.SetUniformMatrix(shader.Model, item.World);
         Matrix4x4.Invert(item.World, out var inverse);
-        Rlgl.SetUniformMatrix(_normalMatrix, Matrix4x4.Transpose(inverse));
+        Rlgl.SetUniformMatrix(shader.NormalMatrix, Matrix4x4.Transpose(inverse));
         var c = material.Color;
-        SetVec4(_baseColor, new Vector4(c.R, c.G, c.B, c.A));
+        SetVec4(shader.BaseColor, new Vector4(c.R, c.G, c.B, c.A));
         var e = material.Emission;
-        SetVec4(_emission, new Vector4(e.R, e.G, e.B, 0f));
-        SetVec4(_surface, new Vector4(material.Gloss, material.Cracks, material.Unlit ? 1f : 0f, 0f));
+        SetVec4(shader.Emission, new Vector4(e.R, e.G, e.B, 0f));
+        SetVec4(shader.Surface, new Vector4(material.Gloss, material.Cracks, material.Unlit ? 1f : 0f, 0f));
         Rlgl.EnableVertexArray(item.Mesh.VertexArray);
         Rlgl.DrawVertexArrayElements(0, item.Mesh.IndexCount, null);
     }
@@ -188,7 +207,7 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         foreach (var gpu in _uploaded) gpu.Unload();
         _uploaded.Clear();
-        if (_shader.Id != 0) UnloadShader(_shader);
-        _shader = default;
+        _plain.Dispose();
+        _cracked.Dispose();
     }
 }

@@ -61,10 +61,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (camera != null && camera.IsActiveAndEnabled)
         {
             var view = FrameView.For(camera, width, height);
-            _sky.Draw(settings.Skybox, RenderMath.HorizonRow(camera, view.ViewProjection, width, height), width, height);
             _collector.Collect(scene);
-            _meshes.Draw(_collector.Meshes, view, settings);
+            _meshes.Prepare(_collector.Meshes, view);
+            _meshes.DrawOpaque(view, settings);
+            _sky.Draw(settings.Skybox, RenderMath.HorizonRow(camera, view.ViewProjection, width, height), width, height);
+            _meshes.DrawTransparent(view, settings);
             _particles.Draw(_collector.Particles, view);
+            // Overlays get raylib's usual 2D state back, whatever the passes left.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
         }
         else _sky.Draw(settings.Skybox, height, width, height);
 
@@ -72,15 +80,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         EndTextureMode();
     }
 
-    /// <summary>Shows the last frame drawn, stretched over the window.</summary>
+    /// <summary>
+    /// Shows the last frame drawn: a straight framebuffer copy when it matches the window's pixels (both are stored
+    /// bottom row first, so nothing flips), otherwise a stretched, unblended draw of its texture.
+    /// </summary>
     public void Present(int screenWidth, int screenHeight)
     {
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
-        if (Width > 0)
+        Rlgl.DrawRenderBatchActive();
+        if (Width == 0) ClearBackground(Raylib_cs.Color.Black);
+        else if (Width == GetRenderWidth() && Height == GetRenderHeight()) FramebufferCopy.ToWindow(_target.Id, Width, Height);
+        else
         {
             // Copy, do not blend: translucent drawing leaves alpha below 1 in the target.
-            Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
             DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height),
                 new Rectangle(0, 0, screenWidth, screenHeight), default, 0f, Raylib_cs.Color.White);

@@ -1,48 +1,93 @@
-using System.Numerics;
 using Clank.Engine.Rendering;
 using Raylib_cs;
-using Material = Clank.Engine.Rendering.Material;
 using static Raylib_cs.Raylib;
+using Color = Clank.Engine.Rendering.Color;
+using Material = Clank.Engine.Rendering.Material;
 
 namespace Clank.Desktop.Rendering;
 
-/// <summary>Fills the target with the sky material's gradient ("_Color1" top, "_Color2" middle, "_Color3" horizon).</summary>
-internal sealed unsafe class SkyPass : IDisposable
+/// <summary>
+/// Fills the background with the sky material's gradient: "_Color1" at the top row, "_Color2" halfway down to the
+/// horizon, "_Color3" at the horizon and below it, eased in and out between them.
+/// </summary>
+internal sealed class SkyPass : IDisposable
 {
+    /// <summary>Bands between the top and the horizon; the easing is exact at their edges and linear across them.</summary>
+    public const int Bands = 24;
+
     private Shader _shader;
-    private readonly int _top, _middle, _horizon, _horizonRow;
 
     public SkyPass()
     {
         _shader = LoadShaderFromMemory(SkyShaderSource.Vertex, SkyShaderSource.Fragment);
         if (!IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The sky shader did not compile on this OpenGL driver (GLSL 330 is needed).");
-        _top = GetShaderLocation(_shader, "colorTop");
-        _middle = GetShaderLocation(_shader, "colorMiddle");
-        _horizon = GetShaderLocation(_shader, "colorHorizon");
-        _horizonRow = GetShaderLocation(_shader, "horizonRow");
     }
 
-    /// <summary>Draws the gradient when the scene has a sky material; otherwise the cleared fog colour stays.</summary>
+    /// <summary>The sky's colour at a height of 0 (horizon) to 1 (top row).</summary>
+    public static Color Gradient(Color top, Color middle, Color horizon, float height)
+    {
+        var lower = Color.Lerp(horizon, middle, SmoothStep(0f, 0.5f, height));
+        return Color.Lerp(lower, top, SmoothStep(0.5f, 1f, height));
+    }
+
+    private static float SmoothStep(float edge0, float edge1, float x)
+    {
+        float t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>
+    /// Draws the gradient behind whatever is already in the depth buffer when the scene has a sky material;
+    /// otherwise the cleared fog colour stays.
+    /// </summary>
     public void Draw(Material? sky, float horizonRow, int width, int height)
     {
         if (sky == null) return;
-        // Uniforms go to the bound program; raylib's shader mode only binds it when the batch draws.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(_shader.Id);
-        SetColor(_top, sky.GetColor("_Color1"));
-        SetColor(_middle, sky.GetColor("_Color2"));
-        SetColor(_horizon, sky.GetColor("_Color3"));
-        Rlgl.SetUniform(_horizonRow, &horizonRow, (int)ShaderUniformDataType.Float, 1);
+        var top = sky.GetColor("_Color1");
+        var middle = sky.GetColor("_Color2");
+        var horizon = sky.GetColor("_Color3");
+
         BeginShaderMode(_shader);
-        DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Rlgl.CheckRenderBatchLimit(4 * (Bands + 1));
+        Rlgl.Begin(DrawMode.Quads);
+        float upper = 0f;
+        var upperColour = top;
+        for (int band = 1; band <= Bands; band++)
+        {
+            float row = horizonRow * band / Bands;
+            var colour = Gradient(top, middle, horizon, 1f - (float)band / Bands);
+            Band(upper, upperColour, row, colour, width);
+            upper = row;
+            upperColour = colour;
+        }
+        if (upper < height) Band(upper, horizon, height, horizon, width);
+        Rlgl.End();
+
+        // The batch draws on the shader change below, with this state: test depth, write none, no blending needed.
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
         EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 
-    private static void SetColor(int location, Engine.Rendering.Color color)
+    /// <summary>One band, wound counter-clockwise on screen so culling keeps it.</summary>
+    private static void Band(float y0, Color colour0, float y1, Color colour1, int width)
     {
-        var value = new Vector3(color.R, color.G, color.B);
-        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+        Vertex(0, y0, colour0);
+        Vertex(0, y1, colour1);
+        Vertex(width, y1, colour1);
+        Vertex(width, y0, colour0);
+    }
+
+    private static void Vertex(float x, float y, Color colour)
+    {
+        var (r, g, b, _) = colour.ToBytes();
+        Rlgl.Color4ub(r, g, b, 255);
+        Rlgl.Vertex2f(x, y);
     }
 
     public void Dispose()

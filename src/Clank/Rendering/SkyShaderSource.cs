@@ -1,39 +1,35 @@
 namespace Clank.Desktop.Rendering;
 
 /// <summary>
-/// The sky: drawn as one window-sized rectangle through raylib's 2D batch (which supplies "mvp").
-/// Top colour at the top row, middle colour halfway down to the horizon, horizon colour at and below it.
+/// The sky: horizontal bands through raylib's 2D batch (which supplies "mvp") carrying the gradient in their vertex
+/// colours, placed just in front of the far plane and drawn after the opaque meshes, so depth testing leaves it only
+/// the pixels nothing else covers and each of those costs one colour copy.
 /// </summary>
 internal static class SkyShaderSource
 {
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec4 vertexColor;
         uniform mat4 mvp;
-        out float row;
+        out vec4 shade;
 
         void main()
         {
-            row = vertexPosition.y;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            shade = vertexColor;
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(clip.xy, 0.9999 * clip.w, clip.w);
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in float row;
-        uniform vec3 colorTop;
-        uniform vec3 colorMiddle;
-        uniform vec3 colorHorizon;
-        uniform float horizonRow;
+        in vec4 shade;
         out vec4 finalColor;
 
         void main()
         {
-            float height = clamp(1.0 - row / max(horizonRow, 1.0), 0.0, 1.0);
-            vec3 lower = mix(colorHorizon, colorMiddle, smoothstep(0.0, 0.5, height));
-            vec3 color = mix(lower, colorTop, smoothstep(0.5, 1.0, height));
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(shade.rgb, 1.0);
         }
         """;
 }

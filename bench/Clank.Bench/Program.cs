@@ -1,0 +1,25 @@
+namespace Clank.Bench;
+
+/// <summary>Runs one benchmark by name: <c>dotnet run -c Release --project bench/Clank.Bench -- NAME [options]</c>.</summary>
+public static class Program
+{
+    private static readonly (string Name, string About, Func<string[], int> Run)[] Benchmarks =
+    {
+        ("engine-frame", "one engine frame of a scene shaped like a run in play", EngineFrameBench.Run),
+        ("store", "one durable settings write", StoreBench.Run),
+        ("render", "the demo scene through the Clank renderer against a bare raylib loop (needs a display: xvfb-run -a)", RenderBench.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0)
+        {
+            foreach (var (name, _, run) in Benchmarks)
+                if (name == args[0]) return run(args[1..]);
+            Console.Error.WriteLine($"unknown benchmark '{args[0]}'");
+        }
+        Console.Error.WriteLine("Benchmarks:");
+        foreach (var (name, about, _) in Benchmarks) Console.Error.WriteLine($"  {name,-14}{about}");
+        return 2;
+    }
+}

@@ -1,0 +1,63 @@
+using Clank.Desktop.Hosting;
+using Clank.Desktop.Tests.Support;
+
+namespace Clank.Desktop.Tests.Hosting;
+
+public class DesktopDiagnosticsTests
+{
+    [Fact]
+    public void Each_message_is_written_once_on_one_line_to_stderr_and_to_the_log_including_earlier_ones()
+    {
+        using var folder = new TempFolder();
+        var console = new StringWriter();
+        using (var diagnostics = new DesktopDiagnostics(console))
+        {
+            diagnostics.Warn("store: moved aside\nstarting fresh");
+            diagnostics.OpenLog(folder.Path);
+            diagnostics.Warn("audio: no device");
+            diagnostics.Warn("audio: no device");
+            diagnostics.Warn("store: moved aside\nstarting fresh");
+        }
+
+        Assert.Equal(new[] { "clank: store: moved aside starting fresh", "clank: audio: no device" },
+            console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        var log = File.ReadAllLines(folder.File(DesktopDiagnostics.LogFileName));
+        Assert.Equal(2, log.Length);
+        Assert.EndsWith(" store: moved aside starting fresh", log[0]);
+        Assert.EndsWith(" audio: no device", log[1]);
+    }
+
+    [Fact]
+    public void The_log_holds_the_last_run_only()
+    {
+        using var folder = new TempFolder();
+        using (var first = new DesktopDiagnostics(TextWriter.Null))
+        {
+            first.OpenLog(folder.Path);
+            first.Warn("first run");
+        }
+        using (var second = new DesktopDiagnostics(TextWriter.Null))
+        {
+            second.OpenLog(folder.Path);
+            second.Warn("second run");
+        }
+
+        var log = File.ReadAllText(folder.File(DesktopDiagnostics.LogFileName));
+        Assert.DoesNotContain("first run", log);
+        Assert.Contains("second run", log);
+    }
+
+    [Fact]
+    public void A_folder_that_refuses_the_log_leaves_stderr_working()
+    {
+        using var folder = new TempFolder();
+        var console = new StringWriter();
+        using var diagnostics = new DesktopDiagnostics(console);
+        diagnostics.OpenLog(Path.Combine(folder.Path, "missing", "deeper"));
+        diagnostics.Warn("still heard");
+
+        Assert.Null(diagnostics.LogPath);
+        Assert.Contains("could not write", console.ToString());
+        Assert.Contains("still heard", console.ToString());
+    }
+}

@@ -1,0 +1,51 @@
+using Clank.Desktop.Options;
+
+namespace Clank.Desktop.Tests.Options;
+
+public class ClankCommandLineTests
+{
+    private static string Summary(ClankOptions o) =>
+        $"data={o.DataDirectory};fps={o.FrameRate};frames={o.FrameLimit};shot={o.ScreenshotPath};seed={o.Seed};" +
+        $"headless={o.Headless};dev={o.Development};demo={o.Demo};help={o.ShowHelp}";
+
+    [Theory]
+    [InlineData("", "data=;fps=;frames=;shot=;seed=;headless=False;dev=False;demo=False;help=False")]
+    [InlineData("--data-dir /tmp/a --fps 0", "data=/tmp/a;fps=0;frames=;shot=;seed=;headless=False;dev=False;demo=False;help=False")]
+    [InlineData("--data-dir=/tmp/b --frames=60 --screenshot out.png",
+        "data=/tmp/b;fps=;frames=60;shot=out.png;seed=;headless=False;dev=False;demo=False;help=False")]
+    [InlineData("--seed -5 --headless --dev --demo", "data=;fps=;frames=;shot=;seed=-5;headless=True;dev=True;demo=True;help=False")]
+    [InlineData("--fps 60 --fps 120 --help", "data=;fps=120;frames=;shot=;seed=;headless=False;dev=False;demo=False;help=True")]
+    public void Accepts_values_in_both_spellings_and_the_last_one_wins(string commandLine, string expected)
+    {
+        var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(expected, Summary(ClankCommandLine.Parse(args)));
+    }
+
+    [Theory]
+    [InlineData("--nope", "unknown option '--nope'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames needs a whole number from 1")]
+    [InlineData("--fps -1", "--fps needs a whole number from 0 to 1000")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--data-dir=", "--data-dir needs a value")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("game.exe", "unexpected argument 'game.exe'")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    public void Rejects_bad_command_lines_with_a_message_that_names_the_problem(string commandLine, string message)
+    {
+        var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var error = Assert.Throws<OptionException>(() => ClankCommandLine.Parse(args));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void New_options_are_one_more_line_and_show_in_the_help()
+    {
+        var parser = ClankCommandLine.CreateParser()
+            .Value("--level", "N", "start at level N", (o, v) => o.Seed = OptionParser.ParseInt("--level", v, 1, 60));
+
+        Assert.Equal(12, parser.Parse(new[] { "--level", "12" }).Seed);
+        Assert.Contains("--level N", parser.HelpText("usage"));
+        Assert.Throws<ArgumentException>(() => parser.Flag("--level", "again", _ => { }));
+    }
+}
