@@ -76,10 +76,16 @@ public sealed class PhysicsWorld
 
     internal void AddBody(Rigidbody b)
     {
-        if (b.State == null) _bodies.AddBody(b);
+        if (b.State != null) return;
+        _bodies.AddBody(b);
+        _sweepStale = true;
     }
 
-    internal void RemoveBody(Rigidbody b) => _bodies.RemoveBody(b);
+    internal void RemoveBody(Rigidbody b)
+    {
+        _bodies.RemoveBody(b);
+        _sweepStale = true;
+    }
 
     internal void OnBodyKindChanged(Rigidbody b) => _bodies.OnBodyKindChanged(b);
 

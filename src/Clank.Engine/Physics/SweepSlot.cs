@@ -20,6 +20,9 @@ internal struct SweepSlot
 
     public SceneObject Object;
     public Collider? Collider;
+
+    /// <summary>Colliders of one rigid body move as one piece and never report contacts with each other.</summary>
+    public Rigidbody? Body;
     public int Id;
     public int Generation;
     public bool IsTrigger;
@@ -35,6 +38,7 @@ internal struct SweepSlot
         Generation = c.Proxy.Generation;
         IsTrigger = c.IsTrigger;
         Center = c.Center;
+        Body = c.AttachedBody;
         if (ShapeVersion != c.ShapeVersion) ShapeVersion = -1;
     }
 

@@ -139,6 +139,7 @@ internal sealed class TriggerSweep
         ref readonly var sa = ref slots[indexA];
         ref readonly var sb = ref slots[indexB];
         if (ReferenceEquals(sa.Object, sb.Object)) return;
+        if (sa.Body != null && ReferenceEquals(sa.Body, sb.Body)) return;
         if (!ShapeOverlap.Overlaps(sa.Shape, sb.Shape)) return;
         if (sa.Id < sb.Id) contacts.Observe(sa.Collider!, sa.Id, sa.Generation, sb.Collider!, sb.Id, sb.Generation);
         else contacts.Observe(sb.Collider!, sb.Id, sb.Generation, sa.Collider!, sa.Id, sa.Generation);

@@ -62,6 +62,19 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void Colliders_of_one_rigid_body_do_not_trigger_each_other_but_do_trigger_others()
+    {
+        var world = new PhysicsScene();
+        var piece = world.Box("piece", new Vector3(0f, 5f, 0f), Vector3.One);
+        var body = world.Body(piece.Object);
+        body.UseGravity = false;
+        var sensor = world.Sphere("sensor", Vector3.Zero, 0.8f, trigger: true, parent: piece.Object);
+        world.Sphere("other", new Vector3(0f, 5f, 0f), 0.3f);
+        world.Listen(sensor.Object);
+        Assert.Equal(new[] { "sensor:enter:other" }, world.StepAndTake());
+    }
+
+    [Fact]
     public void Two_solid_colliders_never_produce_trigger_messages_but_two_triggers_do()
     {
         var world = new PhysicsScene();
