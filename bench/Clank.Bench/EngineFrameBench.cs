@@ -10,8 +10,9 @@ namespace Clank.Bench;
 /// Cost of one engine frame in a scene shaped like a run in play: 8 track pieces moving each frame and recycled to
 /// the front, nuts and bombs riding on them, a swinging hammer hit area and other trigger zones (300 objects,
 /// 200 colliders, 20 triggers). Prints the mean time and the bytes allocated per frame in steady state.
-/// Options: --frames N (default 20000), --warmup N (default 3000), --pieces N loose rigid-body pieces lying on
-/// the road (default 0; with any, the rigid-body solver steps too).
+/// Options: --frames N (default 20000), --warmup N (default 3000), --pieces N loose rigid-body pieces dropped on the
+/// road in front of the hammer and dropped again once they fall off its end (default 0; with any, the road pieces
+/// become kinematic bodies and the rigid-body solver steps too).
 /// </summary>
 public static class EngineFrameBench
 {
