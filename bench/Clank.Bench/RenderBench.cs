@@ -91,11 +91,14 @@ public static unsafe class RenderBench
         }
 
         double oursSeconds = 0, bareSeconds = 0, targetSeconds = 0;
+        long oursBytes = 0;
         int perRound = Math.Max(1, frames / rounds);
         for (int r = 0; r < rounds; r++)
         {
             bareSeconds += Time(Baseline, perRound);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             oursSeconds += Time(Ours, perRound);
+            oursBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             targetSeconds += Time(BaselineThroughTarget, perRound);
         }
         int measured = perRound * rounds;
@@ -110,6 +113,8 @@ public static unsafe class RenderBench
             $"render: bare raylib loop through a render target  {targetMs:F3} ms/frame (ratio {targetMs / bareMs:F3}, for reference)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render: Clank renderer    {oursMs:F3} ms/frame (sky, {renderer.LastMeshCount} meshes, {renderer.LastParticleCount} particles, through a render target)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"render: {(double)oursBytes / measured:F1} bytes allocated per frame by the Clank loop (scene step and render)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render: ratio {ratio:F3} (goal <= {Goal:F2})"));
         return 0;
     }
