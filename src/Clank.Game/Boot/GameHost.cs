@@ -18,10 +18,11 @@ public sealed class GameHost
 {
     public const float FrameSeconds = 1f / 30f;
 
-    private GameHost(Scene scene, RecordingDiagnostics diagnostics)
+    private GameHost(Scene scene, RecordingDiagnostics diagnostics, SimulatedAdNetwork? ads)
     {
         Scene = scene;
         Diagnostics = diagnostics;
+        Ads = ads;
     }
 
     public Scene Scene { get; }
@@ -29,6 +30,9 @@ public sealed class GameHost
     public ISettingsStore Store => Scene.Services.Settings;
     public GameLog Log => Scene.Services.Log;
     public Clock Clock => Scene.Clock;
+
+    /// <summary>The simulated advertising network, when the host runs with advertisements on.</summary>
+    public SimulatedAdNetwork? Ads { get; }
 
     /// <summary>Every sound the game played, from the recording output the host mixes into.</summary>
     public RecordingAudioOutput? Audio => Scene.Services.Get<AudioSystem>()?.Output as RecordingAudioOutput;
@@ -38,11 +42,12 @@ public sealed class GameHost
 
     /// <summary>
     /// Builds the start scene. <paramref name="store"/> defaults to an in-memory store; the game log is on
-    /// (as in a development build) unless <paramref name="developmentBuild"/> is false.
+    /// (as in a development build) unless <paramref name="developmentBuild"/> is false. <paramref name="publisher"/>
+    /// puts in advertisements, the network, links and videos; without it there are none.
     /// </summary>
     /// <exception cref="Clank.Game.Stage.StageFileException">The stage file cannot be played.</exception>
     public static GameHost Start(GameStartOptions? options = null, ISettingsStore? store = null, int seed = 1,
-        bool developmentBuild = true, string? assetRoot = null)
+        bool developmentBuild = true, string? assetRoot = null, HostPublisher? publisher = null)
     {
         var diagnostics = new RecordingDiagnostics();
         var services = new PlatformServices
@@ -53,12 +58,29 @@ public sealed class GameHost
             App = new NullAppControl { IsDevelopmentBuild = developmentBuild },
         };
         services.Register<ISdkServices>(new LoggingSdkServices(services.Log));
+        var ads = InstallPublisher(services, publisher);
         var resources = new ResourceRegistry(assetRoot ?? DefaultAssetRoot, diagnostics);
         var clock = new Clock();
         services.Register(new AudioSystem(new RecordingAudioOutput(clock), clock));
         var scene = new Scene(clock, diagnostics, resources, services);
+        // Before the start scene makes the screens' event system: a card's press must never reach it.
+        if (ads != null) scene.AddInputHandler(new SimulatedAdInput(ads, scene));
         StartScene.Build(scene, options);
-        return new GameHost(scene, diagnostics);
+        return new GameHost(scene, diagnostics, ads);
+    }
+
+    private static SimulatedAdNetwork? InstallPublisher(PlatformServices services, HostPublisher? publisher)
+    {
+        if (publisher == null) return null;
+        if (publisher.Http != null) services.Http = publisher.Http;
+        if (publisher.UrlOpener != null) services.UrlOpener = publisher.UrlOpener;
+        if (publisher.Video != null) services.Video = publisher.Video;
+        if (publisher.Config != null) services.Register(publisher.Config);
+        if (publisher.Sdk != null) services.Register(publisher.Sdk);
+        if (publisher.Ads == null) return null;
+        var network = new SimulatedAdNetwork(publisher.Ads);
+        services.Register<IAdNetwork>(network);
+        return network;
     }
 
     public void RunFrames(int count)
@@ -94,6 +116,9 @@ public sealed class GameHost
         ReleasePointer();
         RunFrames(1);
     }
+
+    /// <summary>Taps the close button of the advertisement card on screen, where the player would.</summary>
+    public void TapAdClose() => Tap(AdLayout.CloseButton(Scene.Input.ScreenWidth, Scene.Input.ScreenHeight).Center);
 
     /// <summary>The phone's back key (Escape on the desktop), pressed for the next frame.</summary>
     public void PressBack() => Scene.Input.TapKey(Key.Back);

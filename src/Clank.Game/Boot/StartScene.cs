@@ -1,6 +1,7 @@
 using Clank.Engine;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
+using Clank.Engine.Services.Config;
 using Clank.Engine.UI;
 using Clank.Game.Content.Effects;
 using Clank.Game.Content.InGame;
@@ -55,13 +56,16 @@ public static class StartScene
 
         StageFileValidator.CheckContent(stageFile.stageJson, stageFile.SourceFile, nutTemplates, theme.ThemeCount);
 
-        var ads = Place(scene, "AdsManager", obj => obj.AddComponent<AdsManager>()).GetComponent<AdsManager>();
-        var video = Place(scene, "CPVideo", obj => obj.AddComponent<CPVideo>(), canvas).GetComponent<CPVideo>();
+        var config = scene.Services.Get<GameConfig>() ?? GameConfig.Defaults;
+        var ads = Place(scene, "AdsManager", obj => PublisherConfig.Apply(obj.AddComponent<AdsManager>(), config.Ads))
+            .GetComponent<AdsManager>();
+        var video = scene.Instantiate(scene.Resources.LoadTemplate(UIManager.PATH + "CPVideo")!, canvas).GetComponent<CPVideo>();
         Place(scene, "SDKController", obj =>
         {
             var sdk = obj.AddComponent<SDKController>();
             sdk.adsManager = ads;
             sdk.cpVideo = video;
+            PublisherConfig.Apply(sdk, config);
         });
 
         // Last: its wake starts the start-up routines, which need everything above.

@@ -4,15 +4,34 @@ using Clank.Engine.Services.Ads;
 namespace Clank.Game.Monetisation;
 
 /// <summary>
-/// The advertising manager as the screens use it: banner, interstitial and rewarded advertisement handles, and
-/// the hand-over of a rewarded advertisement's outcome on the main thread. Requesting the advertisements from the
-/// network arrives with the advertising work; until then the handles stay empty and every call does nothing.
+/// Wraps the advertising network for the rest of the game: one banner, one interstitial and one rewarded
+/// advertisement, the full-screen ones replaced after use. The screens show and hide the banner, ask for an
+/// interstitial at every result screen (every third request that finds one loaded shows it), and hand over two
+/// actions when they show the rewarded advertisement; exactly one of them runs after it closes.
 /// </summary>
+/// <remarks>
+/// The network's events may arrive on a pool thread, between frames. Its handlers therefore only log and set
+/// flags; everything that changes the game, the reward actions and the new requests alike, runs in
+/// <see cref="OnTick"/> on the main thread.
+/// </remarks>
 public sealed class AdsManager : Component
 {
+    public const string LOG_LOADED = "HandleAdLoaded event received";
+    public const string LOG_FAILED_PREFIX = "HandleFailedToReceiveAd event received with message: ";
+    public const string LOG_OPENED = "HandleAdOpened event received";
+    public const string LOG_CLOSED = "HandleAdClosed event received";
+    public const string LOG_LEAVING = "HandleAdLeavingApplication event received";
+
+    private static readonly AdRequest DefaultRequest = new();
+
     public IBannerAd? bannerView;
     public IInterstitialAd? interstitial;
     public IRewardedAd? rewardedVideo;
+
+    public string APP_ID_ANDROID = "";
+    public string BANNER_ANDROID = "";
+    public string INTERSTITIAL_ANDROID = "";
+    public string REWARDED_VIDEO_ANDROID = "";
 
     public Action? actionEarnReward;
     public Action? actionCancelReward;
@@ -20,13 +39,58 @@ public sealed class AdsManager : Component
     /// <summary>Interstitial requests that found one loaded, since launch; every third is shown.</summary>
     public int intCount;
 
-    public bool claimRewarded;
-    public bool closeRewarded;
+    public volatile bool claimRewarded;
+    public volatile bool closeRewarded;
+
+    // Set by handlers, which may run off the main thread; the tick makes the new requests.
+    private volatile bool _interstitialWanted;
+    private volatile bool _rewardedWanted;
+
+    private IAdNetwork? _network;
+
+    /// <summary>The network in use; advertisements are off (nothing ever loads) when none is registered.</summary>
+    private IAdNetwork Network => _network ??= Scene.Services.Get<IAdNetwork>() ?? new NullAdNetwork();
+
+    protected override void OnStart()
+    {
+        Network.Initialize(APP_ID_ANDROID);
+        RequestBanner();
+        RequestInterstitial();
+        RequestRewardedVideo();
+    }
+
+    /// <summary>Creates and loads the banner, hidden: it shows once a screen asks for it. Requested once per launch.</summary>
+    public void RequestBanner()
+    {
+        var banner = Network.CreateBanner(BANNER_ANDROID, AdSize.Banner, AdPosition.Bottom);
+        bannerView = banner;
+        banner.Loaded += HandleOnBannerAdLoaded;
+        banner.FailedToLoad += HandleOnAdFailedToLoad;
+        banner.Opening += HandleOnAdOpened;
+        banner.Closed += HandleOnAdClosed;
+        banner.LeavingApplication += HandleOnAdLeavingApplication;
+        banner.Load(DefaultRequest);
+        banner.Hide();
+    }
 
     public void ShowBanner() => bannerView?.Show();
 
     public void HideBanner() => bannerView?.Hide();
 
+    public void RequestInterstitial()
+    {
+        _interstitialWanted = false;
+        var ad = Network.CreateInterstitial(INTERSTITIAL_ANDROID);
+        interstitial = ad;
+        ad.Loaded += HandleOnAdLoaded;
+        ad.FailedToLoad += HandleOnAdFailedToLoad;
+        ad.Opening += HandleOnAdOpened;
+        ad.Closed += HandleOnInterstitialAdClosed;
+        ad.LeavingApplication += HandleOnAdLeavingApplication;
+        ad.Load(DefaultRequest);
+    }
+
+    /// <summary>Counts a request that finds an interstitial loaded, and shows every third one.</summary>
     public void ShowInterstitial()
     {
         if (!IsLoadedInterstitial()) return;
@@ -35,6 +99,20 @@ public sealed class AdsManager : Component
     }
 
     public bool IsLoadedInterstitial() => interstitial != null && interstitial.IsLoaded();
+
+    public void RequestRewardedVideo()
+    {
+        _rewardedWanted = false;
+        var ad = Network.CreateRewarded(REWARDED_VIDEO_ANDROID);
+        rewardedVideo = ad;
+        ad.Loaded += HandleOnAdLoaded;
+        ad.Opening += HandleOnAdOpened;
+        ad.Closed += HandleRewardedOnAdClosed;
+        ad.EarnedReward += HandleUserEarnedReward;
+        ad.FailedToLoad += HandleRewardedOnAdFailedToLoad;
+        ad.FailedToShow += HandleRewardedOnAdFailedToShow;
+        ad.Load(DefaultRequest);
+    }
 
     public bool IsRewardedVideoReady() => rewardedVideo != null && rewardedVideo.IsLoaded();
 
@@ -47,13 +125,43 @@ public sealed class AdsManager : Component
         rewardedVideo.Show();
     }
 
+    public void HandleOnBannerAdLoaded(object? sender, EventArgs args) { }
+
+    public void HandleOnAdLoaded(object? sender, EventArgs args) => Log(LOG_LOADED);
+
+    public void HandleOnAdFailedToLoad(object? sender, AdErrorEventArgs args) => Log(LOG_FAILED_PREFIX + args.Message);
+
+    public void HandleOnAdOpened(object? sender, EventArgs args) => Log(LOG_OPENED);
+
+    public void HandleOnAdClosed(object? sender, EventArgs args) => Log(LOG_CLOSED);
+
+    public void HandleOnInterstitialAdClosed(object? sender, EventArgs args)
+    {
+        Log(LOG_CLOSED);
+        _interstitialWanted = true;
+    }
+
+    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => Log(LOG_LEAVING);
+
     public void HandleUserEarnedReward(object? sender, AdRewardEventArgs args) => claimRewarded = true;
 
-    public void HandleRewardedOnAdClosed(object? sender, EventArgs args) => closeRewarded = true;
+    public void HandleRewardedOnAdClosed(object? sender, EventArgs args)
+    {
+        closeRewarded = true;
+        _rewardedWanted = true;
+    }
 
-    // The network reports on its own thread; the actions change screens, so they run here, on the next frame.
+    // A rewarded advertisement that fails is asked for again at once, every time, and not logged.
+    public void HandleRewardedOnAdFailedToLoad(object? sender, AdErrorEventArgs args) => _rewardedWanted = true;
+
+    public void HandleRewardedOnAdFailedToShow(object? sender, AdErrorEventArgs args) => _rewardedWanted = true;
+
     protected override void OnTick()
     {
+        if (_interstitialWanted) RequestInterstitial();
+        if (_rewardedWanted) RequestRewardedVideo();
+
+        // The actions change screens, so they run here, on the first frame after the close.
         if (!closeRewarded) return;
         if (claimRewarded)
         {
@@ -66,4 +174,6 @@ public sealed class AdsManager : Component
         }
         closeRewarded = false;
     }
+
+    private void Log(string line) => Scene.Services.Log.Write(line);
 }

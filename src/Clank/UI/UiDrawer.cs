@@ -18,6 +18,7 @@ public sealed class UiDrawer : IOverlayDrawer
     private readonly ShapeBatch _batch = new();
     private readonly ImagePainter _images;
     private readonly TextPainter _text;
+    private readonly RawImagePainter _pictures = new();
     private readonly ScissorStack _scissor = new();
 
     private readonly FontLibrary _fonts;
@@ -46,6 +47,7 @@ public sealed class UiDrawer : IOverlayDrawer
         Rlgl.DrawRenderBatchActive();
         _scissor.Reset();
         Rlgl.EnableBackfaceCulling();
+        _pictures.ReleaseUnused();
     }
 
     private void DrawTree(SceneObject obj, Matrix3x2 canvasToScreen)
@@ -63,6 +65,7 @@ public sealed class UiDrawer : IOverlayDrawer
                 if (!c.IsActiveAndEnabled) continue;
                 if (c is Image image) DrawImage(image, rect, toScreen);
                 else if (c is Label label) _text.Draw(label, toScreen);
+                else if (c is RawImage picture) _pictures.Draw(picture, rect.Rect, toScreen);
             }
             var mask = obj.GetComponent<RectMask>();
             if (mask != null && mask.Enabled)

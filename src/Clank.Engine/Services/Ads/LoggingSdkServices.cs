@@ -9,6 +9,7 @@ public sealed class LoggingSdkServices : ISdkServices
 {
     private readonly GameLog _log;
     private int _activations;
+    private bool _analyticsStarted;
 
     public LoggingSdkServices(GameLog log) => _log = log;
 
@@ -17,7 +18,13 @@ public sealed class LoggingSdkServices : ISdkServices
     /// <summary>App activations reported so far; nothing is logged for them.</summary>
     public int ActivationsReported => _activations;
 
-    public void StartAnalytics() => _log.Write("Analytics SDK started");
+    // The game controller and the publisher services both start analytics; like the SDK, it starts once.
+    public void StartAnalytics()
+    {
+        if (_analyticsStarted) return;
+        _analyticsStarted = true;
+        _log.Write("Analytics SDK started");
+    }
 
     public void StartAttribution(string key, string appId)
     {

@@ -1,0 +1,29 @@
+using System.Text.Json;
+
+namespace Clank.Game.Monetisation;
+
+/// <summary>
+/// Reads the feed's JSON onto its records by field name, as the feed's keys are spelled. A text that is not JSON,
+/// or whose values have the wrong types, is not a feed: nothing is read from it.
+/// </summary>
+public static class FeedJson
+{
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    /// <summary>The server answers with a bare array; the game reads and stores it under "apps".</summary>
+    public static string Wrap(string answer) => "{\"apps\":" + answer + "}";
+
+    public static bool TryRead(string json, out B_Apps? feed)
+    {
+        feed = null;
+        try
+        {
+            feed = JsonSerializer.Deserialize<B_Apps>(json, Options);
+            return feed != null;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+}
