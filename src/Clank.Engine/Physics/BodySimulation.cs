@@ -315,8 +315,8 @@ internal sealed class BodySimulation
 
     private void SyncBodies(float dt, Clock clock)
     {
-        // The transform was last set by the previous frame's ticks; this step ends at the physics clock.
-        double sampleTime = clock.Time - clock.RealDeltaTime * (double)clock.TimeScale;
+        // Kinematic bodies sample their transforms at the frame's time and aim at where the physics clock ends this step.
+        double sampleTime = clock.Time;
         double stepEnd = clock.PhysicsStepCount * (double)Clock.PhysicsStep;
         for (int i = 0; i < _bodies.Count; i++)
         {

@@ -3,17 +3,16 @@ using System.Numerics;
 namespace Clank.Engine.Physics;
 
 /// <summary>
-/// The last two poses a kinematic body's transform was seen in, each with the game time of the tick that set it.
-/// Physics steps fall between frames (two steps in one 1/30 s frame, none in the next), so the body aims at the pose
-/// the transform has at the step's end time, read off these samples, instead of jumping once per frame.
+/// The last two poses a kinematic body's transform was seen in, each with the game time of the frame that saw it.
+/// Physics steps do not line up with frames (two steps in one 1/30 s frame, one in the next), so the body moves
+/// along the line between the two samples at the steps' own times instead of jumping once per frame. It trails
+/// its transform by up to one frame, which keeps its speed steady and never carries it past where the transform
+/// stopped (pieces riding on it would be kicked back otherwise).
 /// </summary>
 internal struct KinematicTrack
 {
     /// <summary>A move longer than this between two samples is a teleport (a recycled road piece), not motion.</summary>
     public const float TeleportDistance = 5f;
-
-    // Aim at most one sample interval past the newest sample, so a transform that stops overshoots by one frame at most.
-    private const float MaxExtrapolation = 2f;
 
     private double _t0, _t1;
     private Vector3 _p0, _p1;
@@ -23,7 +22,7 @@ internal struct KinematicTrack
 
     public void Reset() => _valid = false;
 
-    /// <summary>Takes the transform's pose once per frame; <paramref name="time"/> is when it was set.</summary>
+    /// <summary>Takes the transform's pose once per frame, at the frame's game time.</summary>
     public void Sample(long frame, double time, Vector3 position, Quaternion rotation)
     {
         if (_valid && frame == _frame) return;
@@ -56,8 +55,8 @@ internal struct KinematicTrack
             rotation = _r1;
             return;
         }
-        float f = (float)Math.Clamp((time - _t0) / span, 0.0, MaxExtrapolation);
+        float f = (float)Math.Clamp((time - _t0) / span, 0.0, 1.0);
         position = _p0 + (_p1 - _p0) * f;
-        rotation = PoseMath.Extend(_r0, _r1, f);
+        rotation = PoseMath.Turn(_r0, _r1, f);
     }
 }

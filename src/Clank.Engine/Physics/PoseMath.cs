@@ -42,8 +42,8 @@ internal static class PoseMath
         return axis / sinHalf * (angle / dt);
     }
 
-    /// <summary>Rotation <paramref name="from"/> turned on towards <paramref name="to"/> by <paramref name="t"/> (past 1 it carries on).</summary>
-    public static Quaternion Extend(Quaternion from, Quaternion to, float t)
+    /// <summary>Rotation <paramref name="from"/> turned towards <paramref name="to"/> by the fraction <paramref name="t"/>.</summary>
+    public static Quaternion Turn(Quaternion from, Quaternion to, float t)
     {
         var delta = to * Quaternion.Conjugate(from);
         if (delta.W < 0f) delta = Quaternion.Negate(delta);

@@ -152,6 +152,36 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Kinematic_ground_moves_at_a_steady_speed_between_frames_and_stops_without_going_back()
+    {
+        // Frames of 1/30 s hold one or two physics steps; the road must not surge and halt in turn.
+        var world = new PhysicsScene();
+        var road = world.Box("road", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 4f));
+        var roadBody = world.Body(road.Object, kinematic: true);
+        var mover = road.Object.AddComponent<Mover>();
+        mover.Velocity = new Vector3(0f, 0f, 3f);
+        Piece(world, "keeps the solver running", new Vector3(30f, 5f, 30f));
+
+        var speeds = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            world.Scene.RunFrame(1f / 30f);
+            if (i >= 5) speeds.Add(roadBody.Velocity.Z);
+        }
+        Assert.All(speeds, v => Assert.InRange(v, 2.9f, 3.1f));
+
+        mover.Velocity = Vector3.Zero;
+        var stopping = new List<float>();
+        for (int i = 0; i < 10; i++)
+        {
+            world.Scene.RunFrame(1f / 30f);
+            stopping.Add(roadBody.Velocity.Z);
+        }
+        Assert.All(stopping, v => Assert.True(v >= -1e-3f, $"road went back at {v}"));
+        Assert.Equal(0f, stopping[^1], 4);
+    }
+
+    [Fact]
     public void Forces_impulses_and_velocity_changes_act_by_their_mode()
     {
         var world = new PhysicsScene();
