@@ -1,5 +1,6 @@
 using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
+using Clank.Desktop.Services;
 using Clank.Engine.Audio;
 using Clank.Engine.Core;
 using Clank.Engine.Resources;
@@ -29,7 +30,11 @@ public sealed class GameSession : IDisposable
             Log = new GameLog(options.Development, Console.WriteLine),
             App = App,
         };
+        Publisher = DesktopPublisherServices.Load(diagnostics);
+        Publisher.Install(services);
         Scene = new Scene(new Clock(), diagnostics, new ResourceRegistry(AssetRoot, diagnostics), services);
+        // Before the start scene makes the screens' event system, so an advertisement card sees the pointer first.
+        Publisher.AttachInput(Scene);
         AudioOutput = audioOutput;
         Audio = new AudioSystem(audioOutput, Scene.Clock);
         services.Register(Audio);
@@ -52,6 +57,9 @@ public sealed class GameSession : IDisposable
     public IAudioOutput AudioOutput { get; }
     public FontTextMeasurer? TextMeasurer { get; }
 
+    /// <summary>The configuration, feed client, link opener, video players, advertising network and SDK starts.</summary>
+    public DesktopPublisherServices Publisher { get; }
+
     /// <summary>Runs one frame of the game and lets the audio catch up.</summary>
     public void Step(float deltaSeconds)
     {
@@ -62,6 +70,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Audio.StopAll();
+        Publisher.Dispose();
         Store.Dispose();
     }
 }

@@ -48,6 +48,7 @@ public static class WindowHost
         {
             renderer = new SceneRenderer(fonts, diagnostics);
             renderer.Overlays.Add(new UI.UiDrawer(fonts));
+            if (session.Publisher.CreateOverlay(fonts) is { } ads) renderer.Overlays.Add(ads);
         }
         catch (InvalidOperationException e)
         {

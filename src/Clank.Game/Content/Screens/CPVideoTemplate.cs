@@ -44,11 +44,12 @@ public sealed class CPVideoTemplate : ScreenTemplate
         video.gameTitle = ScreenStyle.Text(strip.Object, "Title", "", ScreenStyle.BodySize, ScreenStyle.TextLight,
             ScreenStyle.Center, new Vector2(0f, 2f), new Vector2(size.X - 80f, StripHeight - 12f));
 
-        var tag = ScreenStyle.Shape(panel.Object, "Tag", ScreenStyle.TopLeft, new Vector2(130f, -46f), new Vector2(220f, 60f),
-            top, 30f);
+        var tag = ScreenStyle.Shape(panel.Object, "Tag", ScreenStyle.TopLeft, new Vector2(158f, -58f), new Vector2(250f, 64f),
+            top, 32f);
         tag.GradientBottom = bottom;
+        tag.SetOutline(edge, 4f);
         ScreenStyle.Text(tag.Object, "Text", "MORE GAMES", 34f, ScreenStyle.TextLight, ScreenStyle.Center,
-            new Vector2(0f, 2f), new Vector2(200f, 50f));
+            new Vector2(0f, 2f), new Vector2(220f, 52f));
 
         // Hidden until the main menu plays a promoted app's video in it.
         root.SetActive(false);
