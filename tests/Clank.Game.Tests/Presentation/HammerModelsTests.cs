@@ -37,7 +37,7 @@ public class HammerModelsTests
             Assert.True(MathF.Abs(mesh.BoundsMin.Y) < 1e-3f, $"{model.Name}'s lowest point is at y = {mesh.BoundsMin.Y}");
             // What touches y = 0 is the face under the origin, not the handle or a spike.
             foreach (var v in mesh.Vertices)
-                if (v.Y < 0.02f) Assert.True(MathF.Abs(v.X) < 0.85f && MathF.Abs(v.Z) < 0.65f, $"{model.Name} has a low point at {v}");
+                if (v.Y < 0.02f) Assert.True(MathF.Abs(v.X) < 0.65f && MathF.Abs(v.Z) < 0.85f, $"{model.Name} has a low point at {v}");
             Assert.InRange(mesh.BoundsMin.Z, HammerModels.GripEnd.Z - 0.2f, HammerModels.GripEnd.Z - 0.1f);
         }
     }

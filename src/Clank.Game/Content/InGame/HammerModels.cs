@@ -12,8 +12,9 @@ namespace Clank.Game.Content.InGame;
 /// Model space, shared by all six: the origin is the centre of the striking face (a flat face for the bash and
 /// lightning heads, the edge of the blade for the slash heads), which looks along −y; the head rises along +y and
 /// the handle leaves it along −z at height <see cref="HandleHeight"/>, ending at <see cref="GripEnd"/>. Mounted on
-/// an arm that is level at the moment of impact, with the grip towards the player, the face comes down flat on
-/// what lies under the origin. Heads reach at most 0.95 units to either side (x), 0.7 ahead (z) and 1.85 up.
+/// an arm that is level at the moment of impact, the face comes down flat on what lies under the origin. Blade edges
+/// run along the handle, as on an axe, and the broad steel faces ±x: seen from the side of the handle, the blades
+/// show their full face. Heads reach at most 0.95 units to either side (x), 0.8 along the handle (z) and 1.85 up.
 /// </remarks>
 public static class HammerModels
 {
@@ -22,9 +23,6 @@ public static class HammerModels
     public static readonly Vector3 GripEnd = new(0f, HandleHeight, -HandleLength);
 
     private static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-
-    // Blades are cut with their edge along z; turned a quarter, the edge runs across the view and the broad steel faces the player.
-    private static readonly Quaternion Across = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
     /// <summary>Builds the six models under <paramref name="parent"/>, all active, and returns them in shop order.</summary>
     public static List<SceneObject> Build(Scene scene, SceneObject parent)
@@ -89,9 +87,9 @@ public static class HammerModels
         var socket = Color.Hex("#3B4148");
         var parts = new List<MeshPart>
         {
-            new(HammerMeshes.Blade("Hatchet blade", 0.42f, 0.11f, 0.3f, 0.55f), Vector3.Zero, Across, blade),
+            new(HammerMeshes.Blade("Hatchet blade", 0.42f, 0.11f, 0.3f, 0.55f), Vector3.Zero, blade),
             // A bright bevel along the edge catches the light.
-            new(HammerMeshes.Blade("Hatchet edge", 0.08f, 0.035f, 0.54f, 0.56f, 0.012f), Vector3.Zero, Across, edge),
+            new(HammerMeshes.Blade("Hatchet edge", 0.08f, 0.035f, 0.54f, 0.56f, 0.012f), Vector3.Zero, edge),
             new(MeshFactory.Box(new Vector3(0.32f, 0.36f, 0.66f)), new Vector3(0f, HandleHeight, 0f), socket),
             new(MeshFactory.Box(new Vector3(0.4f, 0.32f, 0.4f)), new Vector3(0f, 0.89f, 0f), socket),
             new(MeshFactory.Box(new Vector3(0.44f, 0.06f, 0.44f)), new Vector3(0f, 1.06f, 0f), blade),
@@ -107,11 +105,11 @@ public static class HammerModels
         var gold = Color.Hex("#D9A441");
         var parts = new List<MeshPart>
         {
-            new(HammerMeshes.Blade("War axe blade", 0.45f, 0.13f, 0.32f, 0.78f), Vector3.Zero, Across, blade),
-            new(HammerMeshes.Blade("War axe edge", 0.09f, 0.04f, 0.76f, 0.79f, 0.012f), Vector3.Zero, Across, edge),
+            new(HammerMeshes.Blade("War axe blade", 0.45f, 0.13f, 0.32f, 0.78f), Vector3.Zero, blade),
+            new(HammerMeshes.Blade("War axe edge", 0.09f, 0.04f, 0.76f, 0.79f, 0.012f), Vector3.Zero, edge),
             // The back blade, smaller, points up: the axe is double-bitted but strikes with the lower edge.
             new(HammerMeshes.Blade("War axe back", 0.32f, 0.1f, 0.26f, 0.5f), new Vector3(0f, 1.42f, 0f),
-                Across * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI), Vector3.One, blade),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI), Vector3.One, blade),
             new(MeshFactory.Box(new Vector3(0.36f, 0.34f, 0.7f)), new Vector3(0f, HandleHeight, 0f), gold),
             new(MeshFactory.Box(new Vector3(0.3f, 0.42f, 0.5f)), new Vector3(0f, 0.88f, 0f), Color.Hex("#3A3F47")),
             new(MeshFactory.Cone(0.1f, 0.35f, 10), new Vector3(0f, HandleHeight, 0.52f), AlongZ, gold),
