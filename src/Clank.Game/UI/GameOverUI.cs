@@ -1,5 +1,6 @@
 using System.Globalization;
 using Clank.Engine.Core;
+using Clank.Engine.Rendering;
 using Clank.Engine.UI;
 using Clank.Game.Core;
 using Clank.Game.Services;
@@ -28,6 +29,10 @@ public sealed class GameOverUI : Component
 
     public int score;
 
+    /// <summary>The comment's colour for a plain best, and for a new one.</summary>
+    public Color bestColor = Color.White;
+    public Color newBestColor = Color.White;
+
     private Action? _reward;
     private Action? _mainMenu;
 
@@ -41,9 +46,9 @@ public sealed class GameOverUI : Component
         string digits = score.ToString(CultureInfo.InvariantCulture);
         scoreText.Text = digits;
         coinText.Text = digits;
-        comment.Text = score > game.highScore
-            ? NEW_BEST
-            : BEST_PREFIX + game.highScore.ToString(CultureInfo.InvariantCulture);
+        bool newBest = score > game.highScore;
+        comment.Text = newBest ? NEW_BEST : BEST_PREFIX + game.highScore.ToString(CultureInfo.InvariantCulture);
+        comment.Color = newBest ? newBestColor : bestColor;
     }
 
     protected override void OnStart()

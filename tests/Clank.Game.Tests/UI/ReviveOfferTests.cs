@@ -1,4 +1,5 @@
 using Clank.Engine.Rendering;
+using Clank.Engine.UI;
 using Clank.Game.Boot;
 using Clank.Game.Core;
 using Clank.Game.Stage;
@@ -136,14 +137,17 @@ public class ReviveOfferTests
     public void Watch_does_nothing_without_a_loaded_advertisement_and_the_countdown_runs_on()
     {
         var (host, ads) = LoseLastLife(rewardedLoaded: true);
-        ads.Rewarded.Ready = false;
-
-        Click(host, "Ads/Panel/Watch");
         float fill = Offer.timerMask.FillAmount;
+
+        // Unloaded only for the press: the HUD, which checks every frame, would otherwise fail the stage itself.
+        ads.Rewarded.Ready = false;
+        Assert.True(UiQuery.Click(host.Scene, "Canvas/Ads/Panel/Watch"));
+        ads.Rewarded.Ready = true;
         host.RunSeconds(0.5f);
 
         Assert.Equal(0, ads.Rewarded.Shows);
-        Assert.True(Offer.timerMask.FillAmount < fill);
+        Assert.True(Shown(host, "Ads"));
+        Assert.True(Offer.timerMask.FillAmount < fill, "the countdown stopped");
     }
 
     [Fact]

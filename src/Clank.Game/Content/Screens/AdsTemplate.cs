@@ -21,12 +21,15 @@ public sealed class AdsTemplate : ScreenTemplate
     private const float RingSize = 470f;
     private const float RingThickness = 34f;
 
+    private static readonly Color OfferDim = ScreenStyle.Dim.WithAlpha(0.86f);
+
     public override string Name => "Ads";
 
     protected override void BuildScreen(Scene scene, SceneObject root)
     {
         var screen = root.AddComponent<AdUI>();
-        ScreenStyle.Backdrop(root);
+        // Darker than a dialog's: the offer has no card of its own, so the HUD under it must not compete.
+        ScreenStyle.Backdrop(root, color: OfferDim);
 
         var offer = ScreenStyle.Group(root, "Panel", ScreenStyle.Center, new Vector2(0f, 80f), new Vector2(ScreenStyle.SafeWidth, 1300f)).Object;
         ScreenStyle.Text(offer, "Title", "Keep Going?", ScreenStyle.TitleSize, ScreenStyle.Gold,
@@ -55,10 +58,10 @@ public sealed class AdsTemplate : ScreenTemplate
         heart.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -8f), 10f);
 
         screen.ads = ScreenStyle.IconTextButton(offer, "Watch", IconKind.Video, "Revive", ScreenStyle.Bottom,
-            new Vector2(0f, 330f), new Vector2(640f, 180f), ButtonTone.Primary);
+            new Vector2(0f, 300f), new Vector2(640f, 180f), ButtonTone.Primary);
 
         // A text-only button: the label is what the player reads, the clear image is what takes the tap.
-        screen.cancel = UiBuilder.CreateButton(offer, "NoThanks", ScreenStyle.Bottom, new Vector2(0f, 140f),
+        screen.cancel = UiBuilder.CreateButton(offer, "NoThanks", ScreenStyle.Bottom, new Vector2(0f, 115f),
             new Vector2(460f, 120f), Color.Clear, 0f);
         screen.noThanks = ScreenStyle.Text(screen.cancel.Object, "Text", "No thanks", ScreenStyle.BodySize, Color.White,
             ScreenStyle.Center, Vector2.Zero, new Vector2(440f, 100f));
@@ -74,7 +77,7 @@ public sealed class AdsTemplate : ScreenTemplate
     {
         float t = CountdownSeconds;
         var clip = new AnimationClip(t)
-            .Color("Backdrop", "color", Ease.OutQuad, (0f, ScreenStyle.Dim.WithAlpha(0f)), (0.3f, ScreenStyle.Dim))
+            .Color("Backdrop", "color", Ease.OutQuad, (0f, OfferDim.WithAlpha(0f)), (0.3f, OfferDim))
             .UniformScale("Panel", Ease.OutBack, (0f, 0.7f), (0.3f, 1f))
             .Float("Panel/Dial/Timer", "fill", (0f, 1f), (t, 0f))
             .Color("Panel/Dial/Timer", "color", (0f, Color.White), (t * 0.5f, Color.White), (t, ScreenStyle.HeartRed))

@@ -9,7 +9,7 @@ namespace Clank.Game.Content.Screens;
 public sealed class ExitTemplate : ScreenTemplate
 {
     public const float CardWidth = 860f;
-    public const float CardHeight = 720f;
+    public const float CardHeight = 760f;
 
     public override string Name => "Exit";
 
@@ -24,9 +24,9 @@ public sealed class ExitTemplate : ScreenTemplate
         ResultParts.Subtitle(card, "Hint", "Your stages and coins are saved.", CardWidth);
 
         dialog.no = ScreenStyle.IconTextButton(card, "No", IconKind.Play, "Stay", ScreenStyle.Top,
-            new Vector2(0f, -450f), new Vector2(620f, 170f), ButtonTone.Primary);
+            new Vector2(0f, -440f), new Vector2(620f, 170f), ButtonTone.Primary);
         dialog.yes = ScreenStyle.IconTextButton(card, "Yes", IconKind.Close, "Quit", ScreenStyle.Top,
-            new Vector2(0f, -620f), new Vector2(620f, 140f), ButtonTone.Danger, ScreenStyle.BodySize);
+            new Vector2(0f, -640f), new Vector2(460f, 130f), ButtonTone.Danger, ScreenStyle.BodySize);
 
         ResultParts.Arrival(root, "Open", ScreenStyle.DialogOpenClip(0.3f));
         ResultParts.BuildHidden(root);

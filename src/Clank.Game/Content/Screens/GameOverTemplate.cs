@@ -30,6 +30,8 @@ public sealed class GameOverTemplate : ScreenTemplate
         screen.scoreText = ResultParts.Value(card, "Score", "Score", -290f, 150f);
         screen.comment = ScreenStyle.Text(card, "Comment", GameOverUI.BEST_PREFIX + "0", ScreenStyle.BodySize,
             ScreenStyle.TextMuted, ScreenStyle.Top, new Vector2(0f, -545f), new Vector2(700f, 80f));
+        screen.bestColor = ScreenStyle.TextMuted;
+        screen.newBestColor = ScreenStyle.GoldDark;
 
         var coins = ScreenStyle.Shape(card, "Coins", ScreenStyle.Top, new Vector2(0f, -680f), new Vector2(520f, 130f),
             ScreenStyle.PanelEdge.WithAlpha(0.12f), 65f).Object;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
+using Clank.Game.Content.InGame;
 using Clank.Game.UI;
 
 namespace Clank.Game.Content.Screens;
 
-/// <summary>"HammerSelect": the hammer shop's frame (balance, back button) around the hammer in use, until the shop itself arrives.</summary>
+/// <summary>"HammerSelect": the hammer shop's frame (balance, back button) around the name of the hammer in use, until the shop itself arrives.</summary>
 public sealed class HammerSelectTemplate : ScreenTemplate
 {
     public override string Name => "HammerSelect";
@@ -23,7 +24,9 @@ public sealed class HammerSelectTemplate : ScreenTemplate
             ScreenStyle.Slate, 0f, ImageShape.Circle);
         plate.GradientBottom = ScreenStyle.Ink;
         ScreenStyle.Icon(plate.Object, "Hammer", IconKind.Hammer, ScreenStyle.Center, Vector2.Zero, 300f, ScreenStyle.Gold);
-        ScreenStyle.Text(card, "Name", "Bash Hammer", ScreenStyle.HeadingSize, ScreenStyle.TextDark,
+        shop.hammerNames = new string[HammerCatalogue.Count];
+        for (int i = 0; i < HammerCatalogue.Count; i++) shop.hammerNames[i] = HammerCatalogue.All[i].Name;
+        shop.modelName = ScreenStyle.Text(card, "Name", shop.hammerNames[0], ScreenStyle.HeadingSize, ScreenStyle.TextDark,
             ScreenStyle.Top, new Vector2(0f, -650f), new Vector2(760f, 120f));
         ScreenStyle.Text(card, "Hint", "More hammers are on their way.", ScreenStyle.BodySize, ScreenStyle.TextMuted,
             ScreenStyle.Top, new Vector2(0f, -760f), new Vector2(760f, 80f));

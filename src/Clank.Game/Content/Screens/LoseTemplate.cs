@@ -9,7 +9,7 @@ namespace Clank.Game.Content.Screens;
 public sealed class LoseTemplate : ScreenTemplate
 {
     public const float CardWidth = 900f;
-    public const float CardHeight = 980f;
+    public const float CardHeight = 1040f;
 
     public override string Name => "Lose";
 
@@ -23,18 +23,18 @@ public sealed class LoseTemplate : ScreenTemplate
         ResultParts.Title(card, "Stage Failed", CardWidth);
         screen.stageText = ResultParts.Subtitle(card, "Stage", "Stage 1", CardWidth);
 
-        var broken = ScreenStyle.Icon(card, "Heart", IconKind.Heart, ScreenStyle.Top, new Vector2(0f, -470f), 220f,
+        var broken = ScreenStyle.Icon(card, "Heart", IconKind.Heart, ScreenStyle.Top, new Vector2(0f, -460f), 220f,
             ScreenStyle.HeartEmpty.WithAlpha(0.35f));
         broken.SetShadow(ScreenStyle.Shadow.WithAlpha(0.15f), new Vector2(0f, -6f), 8f);
         ScreenStyle.Text(card, "Hint", "So close! Give it another go.", ScreenStyle.SmallSize, ScreenStyle.TextMuted,
-            ScreenStyle.Top, new Vector2(0f, -625f), new Vector2(CardWidth - 160f, 70f));
+            ScreenStyle.Top, new Vector2(0f, -610f), new Vector2(CardWidth - 160f, 70f));
 
         screen.retry = ScreenStyle.IconTextButton(card, "Retry", IconKind.Retry, "Retry", ScreenStyle.Top,
-            new Vector2(0f, -760f), new Vector2(660f, 170f), ButtonTone.Primary);
+            new Vector2(0f, -745f), new Vector2(660f, 150f), ButtonTone.Primary);
         screen.stageSelect = ScreenStyle.IconTextButton(card, "StageSelect", IconKind.Star, "Stages", ScreenStyle.Top,
-            new Vector2(-170f, -900f), new Vector2(320f, 140f), ButtonTone.Secondary, ScreenStyle.BodySize);
+            new Vector2(-200f, -925f), new Vector2(380f, 130f), ButtonTone.Secondary, ScreenStyle.BodySize);
         screen.mainMenu = ScreenStyle.IconTextButton(card, "MainMenu", IconKind.Home, "Menu", ScreenStyle.Top,
-            new Vector2(170f, -900f), new Vector2(320f, 140f), ButtonTone.Neutral, ScreenStyle.BodySize);
+            new Vector2(200f, -925f), new Vector2(380f, 130f), ButtonTone.Neutral, ScreenStyle.BodySize);
 
         ResultParts.Arrival(root, "Show", ResultParts.OpenClip(0.6f).Pop("Panel/Heart", 0.25f, 0.3f));
         ResultParts.BuildHidden(root);

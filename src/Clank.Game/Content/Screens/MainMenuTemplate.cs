@@ -21,6 +21,11 @@ public sealed class MainMenuTemplate : ScreenTemplate
     public static readonly Vector2 VideoSlotSize = new(720f, 405f);
 
     private const float PlayY = 120f;
+
+    // The hammer's picture holds its head up and to the right; these turns (degrees, anticlockwise) aim it at the title.
+    private const float HammerRest = 90f;
+    private const float HammerRaised = 55f;
+    private const float HammerStrike = 135f;
     private const float RowY = -170f;
 
     public override string Name => "MainMenu";
@@ -63,12 +68,13 @@ public sealed class MainMenuTemplate : ScreenTemplate
 
     private static void BuildTitle(SceneObject root)
     {
-        var title = ScreenStyle.Group(root, "Title", ScreenStyle.Top, new Vector2(0f, -400f), new Vector2(ScreenStyle.SafeWidth, 540f)).Object;
+        var title = ScreenStyle.Group(root, "Title", ScreenStyle.Top, new Vector2(0f, -430f), new Vector2(ScreenStyle.SafeWidth, 540f)).Object;
         var glow = ScreenStyle.Shape(title, "Glow", ScreenStyle.Center, new Vector2(0f, -40f), new Vector2(880f, 300f),
             ScreenStyle.HudStrip, 150f);
         glow.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -14f), 30f);
-        var hammer = ScreenStyle.Group(title, "Hammer", ScreenStyle.Center, new Vector2(250f, 150f), new Vector2(260f, 260f)).Object;
-        var picture = ScreenStyle.Icon(hammer, "Icon", IconKind.Hammer, ScreenStyle.Center, Vector2.Zero, 260f, ScreenStyle.Gold);
+        var hammer = ScreenStyle.Group(title, "Hammer", ScreenStyle.Center, new Vector2(330f, 120f), new Vector2(230f, 230f)).Object;
+        hammer.Transform.LocalEulerAngles = new Vector3(0f, 0f, HammerRest);
+        var picture = ScreenStyle.Icon(hammer, "Icon", IconKind.Hammer, ScreenStyle.Center, Vector2.Zero, 230f, ScreenStyle.Gold);
         picture.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -12f), 16f);
         ScreenStyle.Text(title, "Logo", "CLANK!", 210f, ScreenStyle.Gold, ScreenStyle.Center, new Vector2(0f, -20f),
             new Vector2(860f, 250f)).SetOutline(ScreenStyle.Outline, 16f);
@@ -90,15 +96,17 @@ public sealed class MainMenuTemplate : ScreenTemplate
     private static AnimationClip TitleClip() => new AnimationClip(1.35f)
         .Position("Title", Ease.OutBack, (0f, new Vector3(0f, 700f, 0f)), (0.45f, Vector3.Zero))
         .Euler("Title/Hammer", Ease.InOutQuad,
-            (0f, Vector3.Zero), (0.45f, new Vector3(0f, 0f, -35f)), (0.62f, new Vector3(0f, 0f, 38f)), (0.9f, Vector3.Zero))
+            (0f, Turn(HammerRest)), (0.45f, Turn(HammerRaised)), (0.62f, Turn(HammerStrike)), (0.9f, Turn(HammerRest)))
         .Scale("Title/Logo", Ease.OutQuad,
             (0f, Vector3.One), (0.62f, Vector3.One), (0.7f, new Vector3(1.14f, 0.84f, 1f)), (0.92f, Vector3.One))
         .Pop("Play", 0.75f, 0.3f)
         .Pop("Row", 0.9f, 0.3f)
         .Pop("Sound", 1.05f, 0.3f);
 
+    private static Vector3 Turn(float degrees) => new(0f, 0f, degrees);
+
     private static AnimationClip IdleClip() => new AnimationClip(2.4f, loop: true)
         .Euler("Title/Hammer", Ease.InOutQuad,
-            (0f, Vector3.Zero), (1.2f, new Vector3(0f, 0f, -8f)), (2.4f, Vector3.Zero))
+            (0f, Turn(HammerRest)), (1.2f, Turn(HammerRest - 8f)), (2.4f, Turn(HammerRest)))
         .Position("Title", Ease.InOutQuad, (0f, Vector3.Zero), (1.2f, new Vector3(0f, 12f, 0f)), (2.4f, Vector3.Zero));
 }

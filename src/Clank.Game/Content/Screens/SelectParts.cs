@@ -20,17 +20,17 @@ internal static class SelectParts
         ScreenStyle.IconButton(root, "Back", IconKind.Back, ScreenStyle.TopLeft, new Vector2(134f, HeaderY), 150f, ButtonTone.Neutral);
 
     public static void Title(SceneObject root, string text) =>
-        ScreenStyle.Text(root, "Title", text, ScreenStyle.HeadingSize, ScreenStyle.TextLight,
-            ScreenStyle.Top, new Vector2(0f, HeaderY), new Vector2(520f, 130f));
+        ScreenStyle.Text(root, "Title", text, 84f, ScreenStyle.TextLight,
+            ScreenStyle.Top, new Vector2(0f, HeaderY), new Vector2(440f, 130f));
 
     /// <summary>The balance pill at the top right: returns the coin icon's transform and the amount's label.</summary>
     public static (Transform coinImage, Label coins) CoinPill(SceneObject root)
     {
-        var pill = ScreenStyle.Shape(root, "Coins", ScreenStyle.TopRight, new Vector2(-190f, HeaderY), new Vector2(300f, 110f),
+        var pill = ScreenStyle.Shape(root, "Coins", ScreenStyle.TopRight, new Vector2(-170f, HeaderY), new Vector2(270f, 110f),
             ScreenStyle.HudStrip, 55f).Object;
-        var icon = ScreenStyle.Icon(pill, "Coin", IconKind.Coin, ScreenStyle.Center, new Vector2(-95f, 0f), 86f, ScreenStyle.Gold);
+        var icon = ScreenStyle.Icon(pill, "Coin", IconKind.Coin, ScreenStyle.Center, new Vector2(-82f, 0f), 86f, ScreenStyle.Gold);
         var amount = ScreenStyle.Text(pill, "Amount", "0", ScreenStyle.BodySize, ScreenStyle.TextLight, ScreenStyle.Center,
-            new Vector2(40f, 2f), new Vector2(180f, 90f), TextAlignment.Left | TextAlignment.Middle);
+            new Vector2(55f, 2f), new Vector2(150f, 90f), TextAlignment.Left | TextAlignment.Middle);
         return (icon.Transform, amount);
     }
 }

@@ -33,7 +33,7 @@ public sealed class StageButtonTemplate : ScreenTemplate
         for (int i = 0; i < 3; i++)
         {
             var at = new Vector2((i - 1) * 64f, i == 1 ? 6f : 0f);
-            ScreenStyle.Icon(panel, "Slot" + (i + 1), IconKind.Star, ScreenStyle.Center, at, 58f, ScreenStyle.Ink.WithAlpha(0.45f));
+            ScreenStyle.Icon(panel, "Slot" + (i + 1), IconKind.Star, ScreenStyle.Center, at, 58f, ScreenStyle.TextLight.WithAlpha(0.18f));
             var star = ScreenStyle.Icon(panel, "Star" + (i + 1), IconKind.Star, ScreenStyle.Center, at, 58f, ScreenStyle.Gold);
             star.Object.SetActive(false);
             stage.star[i] = star.Object;

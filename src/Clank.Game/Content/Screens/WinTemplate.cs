@@ -14,8 +14,8 @@ namespace Clank.Game.Content.Screens;
 public sealed class WinTemplate : ScreenTemplate
 {
     public const float CardWidth = 900f;
-    public const float CardHeight = 1090f;
-    private const float CardY = -220f;
+    public const float CardHeight = 1130f;
+    private const float CardY = -200f;
     private const float StarsY = -450f;
 
     private static readonly Color LightDim = ScreenStyle.Dim.WithAlpha(0.4f);
@@ -34,14 +34,14 @@ public sealed class WinTemplate : ScreenTemplate
         screen.stageText = ResultParts.Subtitle(card, "Stage", "Stage 1", CardWidth);
 
         screen.stars = BuildStars(card);
-        screen.coinText = ResultParts.Value(card, "Score", "Score", -585f, 110f);
+        screen.coinText = ResultParts.Value(card, "Score", "Score", -575f, 110f);
 
         screen.continueBtn = ScreenStyle.IconTextButton(card, "Continue", IconKind.Play, "Next Stage", ScreenStyle.Top,
-            new Vector2(0f, -840f), new Vector2(660f, 150f), ButtonTone.Primary);
+            new Vector2(0f, -842f), new Vector2(660f, 150f), ButtonTone.Primary);
         screen.stageSelect = ScreenStyle.IconTextButton(card, "StageSelect", IconKind.Star, "Stages", ScreenStyle.Top,
-            new Vector2(-170f, -990f), new Vector2(320f, 130f), ButtonTone.Secondary, ScreenStyle.BodySize);
+            new Vector2(-200f, -1010f), new Vector2(380f, 130f), ButtonTone.Secondary, ScreenStyle.BodySize);
         screen.mainMenu = ScreenStyle.IconTextButton(card, "MainMenu", IconKind.Home, "Menu", ScreenStyle.Top,
-            new Vector2(170f, -990f), new Vector2(320f, 130f), ButtonTone.Neutral, ScreenStyle.BodySize);
+            new Vector2(200f, -1010f), new Vector2(380f, 130f), ButtonTone.Neutral, ScreenStyle.BodySize);
 
         ResultParts.Arrival(root, "Show", ResultParts.OpenClip(1.1f, backdrop: LightDim)
             .Pop("Panel/Stars/Star1", 0.35f)
