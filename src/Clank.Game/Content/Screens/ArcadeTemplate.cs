@@ -49,8 +49,6 @@ public sealed class ArcadeTemplate : ScreenTemplate
         level.FillMethod = FillMethod.Vertical;
         level.FillOrigin = FillOrigin.Bottom;
         level.Object.AddComponent<ScaleToFill>().source = fill.Transform;
-        ScreenStyle.Shape(heart.Object, "Shine", ScreenStyle.Center, new Vector2(-30f, 26f), new Vector2(34f, 24f),
-            Clank.Engine.Rendering.Color.White.WithAlpha(0.4f), 0f, ImageShape.Circle);
         return fill.Transform;
     }
 }
