@@ -24,6 +24,8 @@ public sealed class Scene
     private readonly List<IFrameInputHandler> _inputHandlers = new();
     private readonly List<(SceneObject obj, double at)> _destroyQueue = new();
     private readonly List<Component> _batch = new();
+    private readonly List<Component> _batchWaking = new();
+    private readonly List<Component> _starting = new();
     private int _batchDepth;
     private bool _tickListDirty;
     private bool _hadFocus = true;
@@ -100,10 +102,29 @@ public sealed class Scene
     private void FlushBatch()
     {
         // Wake in creation order; components added during a wake go through the normal path.
-        var batch = _batch.ToArray();
+        if (_batchWaking.Count > 0)
+        {
+            // A wake instantiated another template: that inner batch wakes on its own, through a fresh list.
+            var nested = _batch.ToArray();
+            _batch.Clear();
+            foreach (var c in nested)
+                if (!c.IsDestroyed && !c.Woken && c.Object.ActiveInHierarchy) Wake(c);
+            return;
+        }
+        _batchWaking.AddRange(_batch);
         _batch.Clear();
-        foreach (var c in batch)
-            if (!c.IsDestroyed && !c.Woken && c.Object.ActiveInHierarchy) Wake(c);
+        try
+        {
+            for (int i = 0; i < _batchWaking.Count; i++)
+            {
+                var c = _batchWaking[i];
+                if (!c.IsDestroyed && !c.Woken && c.Object.ActiveInHierarchy) Wake(c);
+            }
+        }
+        finally
+        {
+            _batchWaking.Clear();
+        }
     }
 
     /// <summary>Destroys an object and its subtree at the end of the frame, or after <paramref name="delay"/> seconds of game time.</summary>
@@ -214,16 +235,19 @@ public sealed class Scene
     private void RunPendingStarts()
     {
         if (_pendingStart.Count == 0) return;
-        var starting = _pendingStart.ToArray();
+        // Starts may queue further starts; those wait for the next frame.
+        _starting.AddRange(_pendingStart);
         _pendingStart.Clear();
-        foreach (var c in starting)
+        for (int i = 0; i < _starting.Count; i++)
         {
+            var c = _starting[i];
             c.PendingStart = false;
             if (c.IsDestroyed || c.Started) continue;
             if (!c.IsActiveAndEnabled) continue; // re-queued when it is enabled again
             c.Started = true;
             c.InvokeStart();
         }
+        _starting.Clear();
     }
 
     private void BroadcastAppPause(bool paused)
