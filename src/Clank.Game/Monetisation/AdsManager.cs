@@ -46,6 +46,11 @@ public sealed class AdsManager : Component
     private volatile bool _interstitialWanted;
     private volatile bool _rewardedWanted;
 
+    // A phone's game stands still behind a full-screen advertisement; this one keeps running under the card. So the
+    // rewarded advertisement on screen stays ready, as the screens see it, until its outcome has been handed over:
+    // otherwise the revive offer, which looks every frame, would take it for gone and fail the stage under the card.
+    private volatile bool _rewardedOnScreen;
+
     private IAdNetwork? _network;
 
     /// <summary>The network in use; advertisements are off (nothing ever loads) when none is registered.</summary>
@@ -114,7 +119,7 @@ public sealed class AdsManager : Component
         ad.Load(DefaultRequest);
     }
 
-    public bool IsRewardedVideoReady() => rewardedVideo != null && rewardedVideo.IsLoaded();
+    public bool IsRewardedVideoReady() => rewardedVideo != null && (_rewardedOnScreen || rewardedVideo.IsLoaded());
 
     /// <summary>Remembers what to run after the advertisement closes and shows it; callers test readiness first.</summary>
     public void ShowRewardedVideo(Action earned, Action cancelled)
@@ -122,6 +127,7 @@ public sealed class AdsManager : Component
         if (rewardedVideo == null) return;
         actionEarnReward = earned;
         actionCancelReward = cancelled;
+        _rewardedOnScreen = rewardedVideo.IsLoaded();
         rewardedVideo.Show();
     }
 
@@ -154,7 +160,11 @@ public sealed class AdsManager : Component
     // A rewarded advertisement that fails is asked for again at once, every time, and not logged.
     public void HandleRewardedOnAdFailedToLoad(object? sender, AdErrorEventArgs args) => _rewardedWanted = true;
 
-    public void HandleRewardedOnAdFailedToShow(object? sender, AdErrorEventArgs args) => _rewardedWanted = true;
+    public void HandleRewardedOnAdFailedToShow(object? sender, AdErrorEventArgs args)
+    {
+        _rewardedOnScreen = false;
+        _rewardedWanted = true;
+    }
 
     protected override void OnTick()
     {
@@ -173,6 +183,7 @@ public sealed class AdsManager : Component
             actionCancelReward?.Invoke();
         }
         closeRewarded = false;
+        _rewardedOnScreen = false;
     }
 
     private void Log(string line) => Scene.Services.Log.Write(line);

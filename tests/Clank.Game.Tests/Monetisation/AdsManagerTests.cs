@@ -205,6 +205,7 @@ public class AdsManagerTests
 
         Assert.Equal(AdDisplayKind.Interstitial, game.Host.Ads.Display.Kind);
         Assert.NotSame(refused, game.Ads.rewardedVideo);
+        Assert.False(game.Ads.IsRewardedVideoReady());
         game.Host.RunSeconds(3f);
         Assert.Equal((0, 0), (outcome.Earned, outcome.Cancelled));
         Assert.True(game.Ads.IsRewardedVideoReady());

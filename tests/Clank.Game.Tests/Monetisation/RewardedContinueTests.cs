@@ -1,0 +1,170 @@
+using Clank.Engine.Services.Ads;
+using Clank.Engine.UI;
+using Clank.Game.Core;
+using Clank.Game.Stage;
+using Clank.Game.Tests.Support;
+using Clank.Game.UI;
+using static Clank.Game.Tests.Monetisation.PublisherGame;
+
+namespace Clank.Game.Tests.Monetisation;
+
+/// <summary>
+/// The rewarded advertisement played out through the simulated network, with the player's taps on the screens'
+/// buttons and on the advertisement card's close button.
+/// </summary>
+public class RewardedContinueTests
+{
+    private static SimulatedAdOptions AlwaysFilled(bool background = false) =>
+        new(AdFill.Always, LoadDelaySeconds: 0.5, BackgroundEvents: background);
+
+    private static GameManager Gm => Started.Gm;
+
+    /// <summary>The main menu, once its title has dropped in and its buttons have popped up.</summary>
+    private static PublisherGame Menu(bool background = false)
+    {
+        var game = Start(ads: AlwaysFilled(background));
+        game.Host.RunSeconds(1.5f);
+        return game;
+    }
+
+    private static void TapOn(PublisherGame game, string path)
+    {
+        var obj = game.Host.Scene.FindByPath("Canvas/" + path);
+        Assert.True(obj != null && obj.ActiveInHierarchy, $"'{path}' is not on screen");
+        game.Host.Tap(UiQuery.ScreenCenter(obj!.GetComponent<RectTransform>()!));
+    }
+
+    private static bool Shown(PublisherGame game, string screen) =>
+        game.Host.Scene.FindByPath("Canvas/" + screen)?.ActiveInHierarchy == true;
+
+    /// <summary>An arcade stage from the menu's play button, run until its last life has gone and the gauge has drained.</summary>
+    private static PublisherGame LoseLastLifeInArcade(bool background = false)
+    {
+        var game = Menu(background);
+        TapOn(game, "MainMenu/Play/Arcade");
+        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        game.Host.RunSeconds(1f);
+
+        Gm.lifeSystem.life = 0;
+        Started.Uim.arcadeScript!.LifeCheck(0);
+        Assert.True(game.Host.RunUntil(() => Shown(game, "Ads") || Started.Uim.curState == STATE.LOSE, 5f));
+        // The offer pops up; its countdown gives the player five seconds.
+        game.Host.RunSeconds(0.6f);
+        return game;
+    }
+
+    /// <summary>
+    /// The rewarded card is up: watch <paramref name="seconds"/> of it, tap its close button, and give the network's
+    /// events (which may come from a pool thread) a moment of real time to arrive and be handed over.
+    /// </summary>
+    private static void WatchThenClose(PublisherGame game, float seconds)
+    {
+        Assert.Equal(AdDisplayKind.Rewarded, game.Host.Ads!.Display.Kind);
+        game.Host.RunSeconds(seconds);
+        game.Host.TapAdClose();
+        Assert.Equal(AdDisplayKind.None, game.Host.Ads.Display.Kind);
+        for (int i = 0; i < 20; i++)
+        {
+            game.Host.RunFrames(1);
+            Thread.Sleep(5);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Losing_the_last_life_offers_the_revive_and_watching_it_brings_three_lives_back(bool eventsFromAPoolThread)
+    {
+        var game = LoseLastLifeInArcade(eventsFromAPoolThread);
+        Assert.True(Shown(game, "Ads"), "no revive was offered");
+        Assert.Equal(0f, Movement.Instance.speed);
+        Assert.True(game.Host.Ads!.Display.BannerVisible, "the banner stays up in play");
+
+        TapOn(game, "Ads/Panel/Watch");
+        // The card takes the screen: a tap on the offer's buttons underneath does nothing.
+        TapOn(game, "Ads/Panel/NoThanks");
+        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        WatchThenClose(game, 5.1f);
+
+        Assert.False(Shown(game, "Ads"));
+        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.Equal(3, Gm.lifeSystem.life);
+        Assert.True(Gm.adsUsed && Gm.isGameStarted);
+        Assert.Equal(10f, Movement.Instance.speed);
+
+        // The one revive of the run is spent: the next loss fails the stage.
+        Gm.lifeSystem.life = 0;
+        Started.Uim.arcadeScript!.LifeCheck(0);
+        Assert.True(game.Host.RunUntil(() => Started.Uim.curState == STATE.LOSE, 5f));
+        Assert.False(Shown(game, "Ads"));
+    }
+
+    [Fact]
+    public void Closing_the_revive_advertisement_early_fails_the_stage()
+    {
+        var game = LoseLastLifeInArcade();
+
+        TapOn(game, "Ads/Panel/Watch");
+        WatchThenClose(game, 2f);
+
+        Assert.Equal(STATE.LOSE, Started.Uim.curState);
+        Assert.True(Shown(game, "Lose"));
+        Assert.Equal(0, Gm.lifeSystem.life);
+    }
+
+    [Fact]
+    public void A_time_run_is_continued_once_for_thirty_seconds_and_the_third_result_screen_shows_an_interstitial()
+    {
+        var game = Menu();
+        TapOn(game, "MainMenu/Play/ChangeRight");
+        TapOn(game, "MainMenu/Play/Time");
+        Assert.Equal(STATE.TIME, Started.Uim.curState);
+
+        Assert.True(game.Host.RunUntil(() => Started.Uim.curState == STATE.END, 65f));
+        game.Host.RunSeconds(1f);
+        Assert.True(Shown(game, "GameOver/Ads"), "the continuation was not offered");
+        Gm.score = 12;
+
+        TapOn(game, "GameOver/Ads");
+        WatchThenClose(game, 5.1f);
+
+        Assert.Equal(STATE.TIME, Started.Uim.curState);
+        Assert.Equal(30, Gm.time);
+        Assert.Equal(12, Gm.score);
+        Assert.True(Gm.adsUsed && Gm.isTime && Gm.isGameStarted);
+        Assert.Equal(AdDisplayKind.None, game.Host.Ads!.Display.Kind);
+
+        // Thirty seconds on the clock, shown for a second at 0, and the run is over again: no second continuation.
+        game.Host.RunSeconds(29.5f);
+        Assert.Equal(STATE.TIME, Started.Uim.curState);
+        Assert.True(game.Host.RunUntil(() => Started.Uim.curState == STATE.END, 2f));
+        game.Host.RunSeconds(1f);
+        Assert.False(Shown(game, "GameOver/Ads"));
+        Assert.Equal(2, game.Ads.intCount);
+        Assert.Equal(AdDisplayKind.None, game.Host.Ads.Display.Kind);
+
+        // The third result screen of the launch brings the interstitial over it.
+        TapOn(game, "GameOver/Panel/Retry");
+        Assert.Equal(STATE.TIME, Started.Uim.curState);
+        Assert.True(game.Host.RunUntil(() => Started.Uim.curState == STATE.END, 65f));
+        game.Host.RunSeconds(1f);
+        Assert.Equal(AdDisplayKind.Interstitial, game.Host.Ads.Display.Kind);
+        Assert.Equal(3, game.Ads.intCount);
+    }
+
+    [Fact]
+    public void Closing_the_continuation_advertisement_early_leads_to_the_main_menu()
+    {
+        var game = Menu();
+        TapOn(game, "MainMenu/Play/ChangeRight");
+        TapOn(game, "MainMenu/Play/Time");
+        Assert.True(game.Host.RunUntil(() => Started.Uim.curState == STATE.END, 65f));
+        game.Host.RunSeconds(1f);
+
+        TapOn(game, "GameOver/Ads");
+        WatchThenClose(game, 1f);
+
+        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+        Assert.False(Gm.adsUsed);
+    }
+}
