@@ -3,6 +3,7 @@ using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
 using Clank.Game.Core;
+using Clank.Game.Services;
 
 namespace Clank.Game.UI;
 
@@ -34,6 +35,7 @@ public sealed class AdUI : Component
     /// <summary>Shows the advertisement; the countdown holds still while it is on screen.</summary>
     public void Ads()
     {
+        AudioManager.Instance.PlayClick();
         var manager = GameManager.Instance.adsManager;
         if (manager == null || !manager.IsRewardedVideoReady()) return;
         if (anim != null) anim.Speed = 0f;

@@ -83,6 +83,7 @@ public sealed class GameOverUI : Component
 
     public void Ads()
     {
+        am.PlaySFX(TYPE.UI_SFX, 0);
         var manager = gm.adsManager;
         if (manager == null || !manager.IsRewardedVideoReady()) return;
         manager.ShowRewardedVideo(_reward!, _mainMenu!);

@@ -71,13 +71,17 @@ public sealed class MainMenuUI : Component
         change2Button.OnClick.AddListener(ChangeMode);
     }
 
-    /// <summary>Flips the saved sound choice. No click sound: the toggle's own change is the feedback.</summary>
+    /// <summary>
+    /// Flips the saved sound choice. Muting makes no sound; turning the sound back on clicks, so the player hears
+    /// that it is back.
+    /// </summary>
     public void SoundToggle()
     {
         int value;
         if (Store.GetInt(SavedKeys.IsMute, 0) != 0)
         {
             am.SoundToggle(true);
+            am.PlayClick();
             value = 0;
         }
         else

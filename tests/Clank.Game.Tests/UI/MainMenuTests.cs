@@ -38,7 +38,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_sound_toggle_flips_the_sound_the_picture_and_the_saved_value_and_back()
+    public void The_sound_toggle_flips_the_sound_the_picture_and_the_saved_value_and_back_clicking_only_when_the_sound_returns()
     {
         var host = StartMenu(new MemorySettingsStore());
         int clicksBefore = ClickSounds(host);
@@ -48,11 +48,13 @@ public class MainMenuTests
         Assert.Equal(IconKind.SoundOff, Menu.soundIcon.Icon);
         Assert.True(AudioManager.Instance.sfxSource.Mute);
 
+        Assert.Equal(clicksBefore, ClickSounds(host));
+
         Click(host, "MainMenu/Sound");
         Assert.Equal(0, host.Store.GetInt(SavedKeys.IsMute));
         Assert.Equal(IconKind.SoundOn, Menu.soundIcon.Icon);
         Assert.False(AudioManager.Instance.bgmSource.Mute);
-        Assert.Equal(clicksBefore, ClickSounds(host));
+        Assert.Equal(clicksBefore + 1, ClickSounds(host));
     }
 
     [Theory]
