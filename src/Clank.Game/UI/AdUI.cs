@@ -22,6 +22,7 @@ public sealed class AdUI : Component
 
     private Action? _reward;
     private Action? _skip;
+    private bool _watching;
 
     protected override void OnStart()
     {
@@ -38,8 +39,17 @@ public sealed class AdUI : Component
         AudioManager.Instance.PlayClick();
         var manager = GameManager.Instance.adsManager;
         if (manager == null || !manager.IsRewardedVideoReady()) return;
+        _watching = true;
         if (anim != null) anim.Speed = 0f;
         manager.ShowRewardedVideo(_reward!, _skip!);
+    }
+
+    // The countdown runs on real time so it moves in a slowed game, but the player's five seconds hold while the
+    // game is frozen (a pause over the offer): running out then would fail the stage behind the pause dialog.
+    protected override void OnTick()
+    {
+        if (anim == null || _watching) return;
+        anim.Speed = Clock.TimeScale == 0f ? 0f : 1f;
     }
 
     public void Reward()
@@ -62,6 +72,7 @@ public sealed class AdUI : Component
     // The next offer starts from a full, white countdown.
     protected override void OnDisable()
     {
+        _watching = false;
         if (anim != null) anim.Speed = 1f;
         timerMask.FillAmount = 1f;
         timerMask.Color = Color.White;

@@ -134,6 +134,29 @@ public class ReviveOfferTests
     }
 
     [Fact]
+    public void The_countdown_holds_under_a_pause_and_runs_on_after_it()
+    {
+        var (host, _) = LoseLastLife(rewardedLoaded: true);
+        host.RunSeconds(2f);
+        host.PressBack();
+        host.RunFrames(1);
+        Assert.True(Started.Uim.isPaused);
+        float fill = Offer.timerMask.FillAmount;
+
+        host.RunSeconds(6f);
+        Assert.True(Shown(host, "Ads"));
+        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.Equal(fill, Offer.timerMask.FillAmount, 2);
+
+        host.PressBack();
+        host.RunSeconds(1f);
+        Assert.False(Started.Uim.isPaused);
+        Assert.True(Offer.timerMask.FillAmount < fill, "the countdown did not go on after the pause");
+        Assert.True(host.RunUntil(() => Started.Uim.curState == STATE.LOSE, 4f));
+        Assert.Equal(1f, host.Clock.TimeScale);
+    }
+
+    [Fact]
     public void Watch_does_nothing_without_a_loaded_advertisement_and_the_countdown_runs_on()
     {
         var (host, ads) = LoseLastLife(rewardedLoaded: true);
