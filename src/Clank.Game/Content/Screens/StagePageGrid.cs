@@ -11,7 +11,7 @@ namespace Clank.Game.Content.Screens;
 public sealed class StagePageGrid : Component
 {
     public int columns = 4;
-    public Vector2 cell = new(250f, 270f);
+    public Vector2 cell = new(250f, 280f);
 
     private int _laidOut = -1;
 
