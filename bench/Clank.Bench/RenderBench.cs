@@ -19,7 +19,8 @@ namespace Clank.Bench;
 /// same meshes at the same transforms with raylib's default material, in one 540 x 960 window, vsync off and
 /// unthrottled. Both loops step the same scene, and take turns in rounds so drift hits both alike.
 /// Prints both mean frame times and their ratio (the goal is at most 1.15), and for reference the bare loop drawing
-/// through a window-sized render target and copying it to the window, which is how the Clank renderer presents.
+/// through a window-sized render target and copying it to the window, which is how the Clank renderer draws only the
+/// frames it keeps (screenshots); every other frame goes straight to the window.
 /// Options: --frames N per loop (default 600), --warmup N (default 120), --rounds N (default 3).
 /// </summary>
 public static unsafe class RenderBench
@@ -112,7 +113,7 @@ public static unsafe class RenderBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render: bare raylib loop through a render target  {targetMs:F3} ms/frame (ratio {targetMs / bareMs:F3}, for reference)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"render: Clank renderer    {oursMs:F3} ms/frame (sky, {renderer.LastMeshCount} meshes, {renderer.LastParticleCount} particles, through a render target)"));
+            $"render: Clank renderer    {oursMs:F3} ms/frame (sky, {renderer.LastMeshCount} meshes, {renderer.LastParticleCount} particles, straight to the window)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render: {(double)oursBytes / measured:F1} bytes allocated per frame by the Clank loop (scene step and render)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render: ratio {ratio:F3} (goal <= {Goal:F2})"));

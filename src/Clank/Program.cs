@@ -2,7 +2,6 @@ using Clank.Desktop.Hosting;
 using Clank.Desktop.Options;
 using Clank.Engine.Storage;
 using Clank.Game.Stage;
-using Raylib_cs;
 
 namespace Clank.Desktop;
 
@@ -29,10 +28,12 @@ public static class Program
         }
 
         using var diagnostics = new DesktopDiagnostics();
+        RaylibLog.Install(diagnostics, options.Development);
+        if (options.IconPath != null) return AppIcon.WritePng(options.IconPath, AppIcon.PackagedSize, diagnostics) ? 0 : 1;
+
         string[] folderArgs = options.DataDirectory != null ? new[] { DataFolder.Option, options.DataDirectory } : Array.Empty<string>();
         string dataFolder = DataFolder.Prepare(folderArgs, diagnostics);
         diagnostics.OpenLog(dataFolder);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         try
         {

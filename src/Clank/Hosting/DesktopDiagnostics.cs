@@ -5,7 +5,8 @@ namespace Clank.Desktop.Hosting;
 /// <summary>
 /// The program's own messages: each distinct one once, on one line, to standard error and to clank.log in the
 /// data folder (rewritten every run). Messages that come before the folder is known are written to the log
-/// when it opens.
+/// when it opens. A log that cannot be opened, or that stops taking lines (a full disk), leaves standard error
+/// alone to carry them, and says so once there.
 /// </summary>
 public sealed class DesktopDiagnostics : IDiagnostics, IDisposable
 {
@@ -16,6 +17,7 @@ public sealed class DesktopDiagnostics : IDiagnostics, IDisposable
     private readonly List<string> _beforeLog = new();
     private readonly TextWriter _console;
     private StreamWriter? _log;
+    private bool _logGivenUp;
 
     public DesktopDiagnostics(TextWriter? console = null) => _console = console ?? Console.Error;
 
@@ -29,7 +31,7 @@ public sealed class DesktopDiagnostics : IDiagnostics, IDisposable
             if (!_seen.Add(line)) return;
             _console.WriteLine("clank: " + line);
             if (_log != null) WriteLog(line);
-            else _beforeLog.Add(line);
+            else if (!_logGivenUp) _beforeLog.Add(line);
         }
     }
 
@@ -42,8 +44,13 @@ public sealed class DesktopDiagnostics : IDiagnostics, IDisposable
         {
             log = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            lock (_gate)
+            {
+                _logGivenUp = true;
+                _beforeLog.Clear();
+            }
             Warn($"log: could not write {path} ({e.Message}); messages go to standard error only");
             return;
         }
@@ -58,14 +65,26 @@ public sealed class DesktopDiagnostics : IDiagnostics, IDisposable
 
     private void WriteLog(string line)
     {
+        if (_log == null) return;
         try
         {
-            _log!.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+            _log.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
             _log.Flush();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
-            // The disk went away; standard error still has the message.
+            // The disk filled up or went away: standard error already has this line and takes the rest.
+            _console.WriteLine($"clank: log: writing {LogPath} failed ({e.Message}); messages go to standard error only");
+            try
+            {
+                _log?.Dispose();
+            }
+            catch (IOException)
+            {
+                // What was left in its buffer is lost with the disk.
+            }
+            _log = null;
+            _logGivenUp = true;
         }
     }
 
@@ -73,7 +92,14 @@ public sealed class DesktopDiagnostics : IDiagnostics, IDisposable
     {
         lock (_gate)
         {
-            _log?.Dispose();
+            try
+            {
+                _log?.Dispose();
+            }
+            catch (IOException)
+            {
+                // Every line was flushed as it came; there is nothing left to lose.
+            }
             _log = null;
         }
     }

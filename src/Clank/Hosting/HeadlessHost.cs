@@ -12,12 +12,22 @@ public static class HeadlessHost
     {
         using var session = new GameSession(options, diagnostics, dataFolder, new SilentAudioOutput());
         SceneSetup.Build(session.Scene, options, renderer: null);
+        Play(session, options.FrameLimit, static _ => FrameSeconds);
+        return 0;
+    }
+
+    /// <summary>
+    /// Runs frames until the game quits or <paramref name="frameLimit"/> frames have run; <paramref name="frameSeconds"/>
+    /// gives the real length of frame n (from 0), as a window's clock would report it. Returns the frames run.
+    /// </summary>
+    public static long Play(GameSession session, long? frameLimit, Func<long, float> frameSeconds)
+    {
         long frames = 0;
-        while (!session.App.QuitRequested && (options.FrameLimit == null || frames < options.FrameLimit))
+        while (!session.App.QuitRequested && (frameLimit == null || frames < frameLimit))
         {
-            session.Step(FrameSeconds);
+            session.Step(frameSeconds(frames));
             frames++;
         }
-        return 0;
+        return frames;
     }
 }

@@ -7,8 +7,10 @@ using static Raylib_cs.Raylib;
 namespace Clank.Desktop.Hosting;
 
 /// <summary>
-/// The game in a window: 540 x 960 to start, resizable down to 360 x 480. Escape is the game's back key and never
-/// closes the window; the close button quits. The frame rate follows the game's target unless --fps overrides it.
+/// The game in a window: 540 x 960 at the first launch, later the size, place and fullscreen state it had when the
+/// game last closed (fitted to the monitors there are now); resizable down to 360 x 480. Escape is the game's back
+/// key and never closes the window; the close button quits. The frame rate follows the game's target unless --fps
+/// overrides it; --vsync also waits for the display.
 /// </summary>
 public static class WindowHost
 {
@@ -19,7 +21,10 @@ public static class WindowHost
 
     public static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder)
     {
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until it has its remembered size and place, so it does not jump on screen.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (options.VerticalSync) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
         InitWindow(StartWidth, StartHeight, "Clank");
         if (!IsWindowReady())
         {
@@ -30,6 +35,7 @@ public static class WindowHost
         {
             SetWindowMinSize(MinWidth, MinHeight);
             SetExitKey(KeyboardKey.Null);
+            AppIcon.ApplyToWindow();
             return RunOpenWindow(options, diagnostics, dataFolder);
         }
         finally
@@ -41,7 +47,9 @@ public static class WindowHost
     private static int RunOpenWindow(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder)
     {
         using var audio = new RaylibAudioOutput(diagnostics);
+        RaylibLog.RestoreLevel();
         using var session = new GameSession(options, diagnostics, dataFolder, audio);
+        var placement = ShowWindow(session, options);
         using var fonts = new FontLibrary(Path.Combine(GameSession.AssetRoot, FontLibrary.AssetPath), session.TextMeasurer, diagnostics);
         SceneRenderer renderer;
         try
@@ -57,26 +65,81 @@ public static class WindowHost
         }
         using (renderer)
         {
-            SceneSetup.Build(session.Scene, options, renderer);
-            var input = new WindowInput();
-            int? appliedFrameRate = null;
-            long frames = 0;
-            while (!WindowShouldClose() && !session.App.QuitRequested)
+            try
             {
-                int wanted = options.FrameRate ?? session.App.TargetFrameRate;
-                if (wanted != appliedFrameRate)
-                {
-                    SetTargetFPS(Math.Max(0, wanted));
-                    appliedFrameRate = wanted;
-                }
-                input.Update(session.Scene.Input, GetRenderWidth(), GetRenderHeight());
-                session.Step(GetFrameTime());
-                audio.Update();
-                renderer.Render(session.Scene);
-                if (options.FrameLimit != null && ++frames >= options.FrameLimit) break;
+                SceneSetup.Build(session.Scene, options, renderer);
+                RunFrames(session, audio, renderer, options, placement);
             }
-            if (options.ScreenshotPath != null && !renderer.SaveScreenshot(options.ScreenshotPath)) return 1;
+            finally
+            {
+                placement.Flush();
+            }
+            if (options.ScreenshotPath != null)
+            {
+                // The loop ended early (quit, close button): keep the picture as the game stands now.
+                if (!renderer.HasCapture && GetRenderWidth() > 0 && GetRenderHeight() > 0)
+                    renderer.Capture(session.Scene, GetRenderWidth(), GetRenderHeight());
+                if (!renderer.SaveScreenshot(options.ScreenshotPath)) return 1;
+            }
         }
         return 0;
+    }
+
+    private static void RunFrames(GameSession session, RaylibAudioOutput audio, SceneRenderer renderer, ClankOptions options,
+        WindowPlacementTracker placement)
+    {
+        var input = new WindowInput();
+        int? appliedFrameRate = null;
+        long frames = 0;
+        while (!WindowShouldClose() && !session.App.QuitRequested)
+        {
+            int wanted = options.FrameRate ?? session.App.TargetFrameRate;
+            if (wanted != appliedFrameRate)
+            {
+                SetTargetFPS(Math.Max(0, wanted));
+                appliedFrameRate = wanted;
+            }
+            input.Update(session.Scene.Input, GetRenderWidth(), GetRenderHeight());
+            if (!IsWindowMinimized())
+            {
+                var position = GetWindowPosition();
+                placement.Observe((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(),
+                    IsWindowState(ConfigFlags.BorderlessWindowMode), GetTime());
+            }
+            session.Step(GetFrameTime());
+            audio.Update();
+            bool last = options.FrameLimit != null && ++frames >= options.FrameLimit;
+            // Only a frame that is kept goes through the render target; the others draw straight to the window.
+            renderer.Render(session.Scene, capture: last && options.ScreenshotPath != null);
+            if (last) break;
+        }
+    }
+
+    /// <summary>Sizes and places the hidden window as remembered (or as --window says), shows it, and starts remembering.</summary>
+    private static WindowPlacementTracker ShowWindow(GameSession session, ClankOptions options)
+    {
+        var stored = WindowSettings.Load(session.Store);
+        var wanted = stored ?? WindowPlacement.Default;
+        if (options.WindowSize is { } size) wanted = wanted.WithSize(size.Width, size.Height) with { Fullscreen = false };
+        var start = wanted.FitTo(Monitors(), MinWidth, MinHeight);
+
+        SetWindowSize(start.Width, start.Height);
+        if (start.X is int x && start.Y is int y) SetWindowPosition(x, y);
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (start.Fullscreen) ToggleBorderlessWindowed();
+        return new WindowPlacementTracker(session.Store, stored, start);
+    }
+
+    private static List<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        int count = GetMonitorCount();
+        for (int i = 0; i < count; i++)
+        {
+            var origin = GetMonitorPosition(i);
+            int width = GetMonitorWidth(i), height = GetMonitorHeight(i);
+            if (width > 0 && height > 0) monitors.Add(new MonitorArea((int)origin.X, (int)origin.Y, width, height));
+        }
+        return monitors;
     }
 }

@@ -11,8 +11,7 @@ namespace Clank.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowInput
 {
-    // Without a window manager (Xvfb) a window never gets focus; only a focus we have seen can be lost.
-    private bool _focusSeen;
+    private readonly FocusTracker _focus = new();
 
     public void Update(InputState input, int pixelWidth, int pixelHeight)
     {
@@ -37,9 +36,7 @@ internal sealed class WindowInput
         input.SetKey(Key.Down, IsKeyDown(KeyboardKey.Down));
         input.SetKey(Key.F11, IsKeyDown(KeyboardKey.F11));
 
-        bool focused = IsWindowFocused() && !IsWindowMinimized();
-        if (focused) _focusSeen = true;
-        input.HasFocus = focused || !_focusSeen;
+        input.HasFocus = _focus.HasFocus(IsWindowFocused(), IsWindowMinimized());
 
         if (IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))))
             ToggleBorderlessWindowed();

@@ -1,3 +1,4 @@
+using Clank.Desktop.Hosting;
 using Clank.Game.Boot;
 
 namespace Clank.Desktop.Options;
@@ -23,7 +24,12 @@ public static class ClankCommandLine
         .Flag("--dev", "development build: print the game's log to standard output", o => o.Development = true)
         .Flag("--demo", "show the renderer's demo scene (a track under a sky) instead of the game", o => o.Demo = true)
         .Value("--start", "RUN", "after start-up, start arcade:N (stage N) or time, as the menu would", (o, v) => o.Start = ParseStart(v))
-        .Value("--stages", "FILE", "play the stage file FILE instead of the packaged one", (o, v) => o.StagesFile = v);
+        .Value("--stages", "FILE", "play the stage file FILE instead of the packaged one", (o, v) => o.StagesFile = v)
+        .Value("--window", "WxH", "open the window at W x H (e.g. 1280x720) instead of the size it had last time",
+            (o, v) => o.WindowSize = WindowSize.Parse("--window", v, WindowHost.MinWidth, WindowHost.MinHeight))
+        .Flag("--vsync", "wait for the display's refresh before showing a frame (default: off)", o => o.VerticalSync = true)
+        .Value("--icon-out", "FILE", $"write the game's {AppIcon.PackagedSize} x {AppIcon.PackagedSize} icon to FILE as a PNG and exit",
+            (o, v) => o.IconPath = v);
 
     private static StartRun ParseStart(string value)
     {
@@ -43,6 +49,8 @@ public static class ClankCommandLine
         var options = CreateParser().Parse(args);
         if (options.Headless && options.ScreenshotPath != null)
             throw new OptionException("--screenshot needs a window; it cannot be used with --headless");
+        if (options.Headless && options.WindowSize != null)
+            throw new OptionException("--window sizes the window; it cannot be used with --headless");
         return options;
     }
 }

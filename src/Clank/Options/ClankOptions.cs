@@ -35,4 +35,13 @@ public sealed class ClankOptions
 
     /// <summary>A stage file played in place of the packaged one.</summary>
     public string? StagesFile { get; set; }
+
+    /// <summary>The window's size for this launch, in place of the remembered one.</summary>
+    public WindowSize? WindowSize { get; set; }
+
+    /// <summary>Wait for the display's refresh before showing each frame.</summary>
+    public bool VerticalSync { get; set; }
+
+    /// <summary>Write the game's icon to this PNG file and exit, without opening a window.</summary>
+    public string? IconPath { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clank.Desktop.Hosting;
 using Clank.Engine.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -51,7 +52,7 @@ public sealed class FontLibrary : IDisposable
         // raylib warns for every accented capital taller than the size; those glyphs still bake fine.
         SetTraceLogLevel(TraceLogLevel.Error);
         font = Measurer != null ? LoadFontEx(_path, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length) : default;
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.RestoreLevel();
         if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
         {
             if (!_reportedMissing)

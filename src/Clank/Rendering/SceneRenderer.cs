@@ -6,8 +6,9 @@ using static Raylib_cs.Raylib;
 namespace Clank.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame into a window-sized render target (sky, meshes, particles, then the overlays) and shows it.
-/// Screenshots read the same target, so they hold exactly what was on screen.
+/// Draws a frame (sky, meshes, particles, then the overlays) straight into the window's back buffer. A frame that
+/// must be kept (a screenshot, a tour's picture) is drawn into a window-sized render target instead and copied to the
+/// window, so the saved image holds exactly what that frame showed.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -32,29 +33,56 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public FontLibrary Fonts { get; }
 
-    /// <summary>Size of the last frame drawn, in pixels.</summary>
+    /// <summary>Size of the render target (the last captured frame), in pixels; 0 before the first capture.</summary>
     public int Width { get; private set; }
     public int Height { get; private set; }
 
     public int LastMeshCount => _meshes.LastDrawCount;
     public int LastParticleCount => _particles.LastParticleCount;
 
-    /// <summary>Draws the scene at the window's pixel size and presents it.</summary>
-    public void Render(Scene scene)
+    /// <summary>Whether the render target holds a captured frame that <see cref="SaveScreenshot"/> can write.</summary>
+    public bool HasCapture { get; private set; }
+
+    /// <summary>Draws the scene at the window's pixel size and shows it.</summary>
+    public void Render(Scene scene) => Render(scene, capture: false);
+
+    /// <summary>
+    /// Draws the scene at the window's pixel size and shows it; with <paramref name="capture"/> the frame goes
+    /// through the render target and stays there for <see cref="SaveScreenshot"/>.
+    /// </summary>
+    public void Render(Scene scene, bool capture)
     {
         int width = GetRenderWidth(), height = GetRenderHeight();
-        if (width > 0 && height > 0) RenderToTarget(scene, width, height);
-        Present(GetScreenWidth(), GetScreenHeight());
+        if (capture && width > 0 && height > 0)
+        {
+            Capture(scene, width, height);
+            Present(GetScreenWidth(), GetScreenHeight());
+            return;
+        }
+        BeginDrawing();
+        if (width > 0 && height > 0) DrawFrame(scene, width, height);
+        else ClearBackground(Raylib_cs.Color.Black);
+        EndDrawing();
     }
 
-    /// <summary>Draws one frame into the render target without showing it.</summary>
-    public void RenderToTarget(Scene scene, int width, int height)
+    /// <summary>Draws one frame into the render target without showing it, for <see cref="SaveScreenshot"/>.</summary>
+    public void Capture(Scene scene, int width, int height)
     {
         EnsureTarget(width, height);
+        BeginTextureMode(_target);
+        DrawFrame(scene, width, height);
+        EndTextureMode();
+        HasCapture = true;
+    }
+
+    /// <summary>
+    /// Draws one frame of <paramref name="width"/> x <paramref name="height"/> pixels into whatever is bound now:
+    /// the window between BeginDrawing and EndDrawing, or a render target between BeginTextureMode and EndTextureMode.
+    /// </summary>
+    public void DrawFrame(Scene scene, int width, int height)
+    {
         var settings = scene.RenderSettings;
         var fog = settings.FogColor.ToBytes();
-
-        BeginTextureMode(_target);
         ClearBackground(new Raylib_cs.Color(fog.r, fog.g, fog.b, (byte)255));
 
         var camera = scene.MainCamera;
@@ -77,19 +105,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         else _sky.Draw(settings.Skybox, height, width, height);
 
         for (int i = 0; i < Overlays.Count; i++) Overlays[i].Draw(scene, width, height);
-        EndTextureMode();
     }
 
     /// <summary>
-    /// Shows the last frame drawn: a straight framebuffer copy when it matches the window's pixels (both are stored
+    /// Shows the captured frame: a straight framebuffer copy when it matches the window's pixels (both are stored
     /// bottom row first, so nothing flips), otherwise a stretched, unblended draw of its texture.
     /// </summary>
-    public void Present(int screenWidth, int screenHeight)
+    private void Present(int screenWidth, int screenHeight)
     {
         BeginDrawing();
         Rlgl.DrawRenderBatchActive();
-        if (Width == 0) ClearBackground(Raylib_cs.Color.Black);
-        else if (Width == GetRenderWidth() && Height == GetRenderHeight()) FramebufferCopy.ToWindow(_target.Id, Width, Height);
+        if (Width == GetRenderWidth() && Height == GetRenderHeight()) FramebufferCopy.ToWindow(_target.Id, Width, Height);
         else
         {
             // Copy, do not blend: translucent drawing leaves alpha below 1 in the target.
@@ -102,12 +128,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         EndDrawing();
     }
 
-    /// <summary>Writes the last frame drawn as a PNG, opaque, top row first. False (with a warning) when it cannot.</summary>
+    /// <summary>Writes the last captured frame as a PNG, opaque, top row first. False (with a warning) when it cannot.</summary>
     public bool SaveScreenshot(string path)
     {
-        if (Width == 0)
+        if (!HasCapture)
         {
-            _diagnostics.Warn($"screenshot: no frame was drawn, so '{path}' was not written");
+            _diagnostics.Warn($"screenshot: no frame was captured, so '{path}' was not written");
             return false;
         }
         try
@@ -157,5 +183,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_target.Id != 0) UnloadRenderTexture(_target);
         _target = default;
         Width = Height = 0;
+        HasCapture = false;
     }
 }
