@@ -19,6 +19,6 @@ public static class SceneSetup
             DemoScene.Build(scene, renderer);
             return;
         }
-        StartScene.Build(scene, new GameStartOptions { Start = options.Start, StagesFile = options.StagesFile });
+        StartScene.Build(scene, new GameStartOptions { Start = options.Start, StagesFile = options.StagesFile, Autoplay = options.Autoplay });
     }
 }

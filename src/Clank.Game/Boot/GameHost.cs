@@ -7,6 +7,7 @@ using Clank.Engine.Resources;
 using Clank.Engine.Services;
 using Clank.Engine.Services.Ads;
 using Clank.Engine.Storage;
+using Clank.Game.Gameplay;
 
 namespace Clank.Game.Boot;
 
@@ -18,11 +19,14 @@ public sealed class GameHost
 {
     public const float FrameSeconds = 1f / 30f;
 
+    private readonly AutoPlayer? _autoPlayer;
+
     private GameHost(Scene scene, RecordingDiagnostics diagnostics, SimulatedAdNetwork? ads)
     {
         Scene = scene;
         Diagnostics = diagnostics;
         Ads = ads;
+        _autoPlayer = scene.FindFirst<AutoPlayer>();
     }
 
     public Scene Scene { get; }
@@ -85,7 +89,14 @@ public sealed class GameHost
 
     public void RunFrames(int count)
     {
-        for (int i = 0; i < count; i++) Scene.RunFrame(FrameSeconds);
+        for (int i = 0; i < count; i++) Step();
+    }
+
+    /// <summary>One frame; the autoplayer, when there is one, sets the pointer first, as a device would.</summary>
+    private void Step()
+    {
+        _autoPlayer?.FeedInput(Scene.Input);
+        Scene.RunFrame(FrameSeconds);
     }
 
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
@@ -98,7 +109,7 @@ public sealed class GameHost
         for (int i = 0; i < limit; i++)
         {
             if (done()) return true;
-            Scene.RunFrame(FrameSeconds);
+            Step();
         }
         return done();
     }

@@ -8,4 +8,7 @@ public sealed class GameStartOptions
 
     /// <summary>A stage file played in place of the packaged one; validated the same way.</summary>
     public string? StagesFile { get; init; }
+
+    /// <summary>A player that swings the hammer by itself, through the pointer, at every nut and never at a bomb.</summary>
+    public bool Autoplay { get; init; }
 }

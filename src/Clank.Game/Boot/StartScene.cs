@@ -30,6 +30,7 @@ public static class StartScene
 
         if (options.StagesFile != null)
             scene.Resources.OverrideTextFile(JsonLoad.STAGE_PATH, Path.GetFullPath(options.StagesFile));
+        PhysicsLayers.Configure(scene.Physics.Layers);
         var roadPiece = InGameTemplates.Register(scene.Resources);
         var nutTemplates = NutTemplate.CreateAll();
         EffectTemplates.Register(scene.Resources);
@@ -71,6 +72,7 @@ public static class StartScene
         // Last: its wake starts the start-up routines, which need everything above.
         Place(scene, "ResourcesManager", obj => obj.AddComponent<ResourcesManager>().theme = theme);
 
+        if (options.Autoplay) Place(scene, "AutoPlayer", obj => obj.AddComponent<AutoPlayer>());
         if (options.Start.Kind != StartRunKind.None)
             Place(scene, "StartRun", obj => obj.AddComponent<StartRunLauncher>().request = options.Start);
     }

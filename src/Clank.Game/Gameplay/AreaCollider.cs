@@ -1,8 +1,13 @@
 using Clank.Engine.Core;
+using Clank.Engine.Physics;
 
 namespace Clank.Game.Gameplay;
 
-/// <summary>The hammer's hit area: remembers the nut and the object last reported under the hammer.</summary>
+/// <summary>
+/// The hammer's hit area, a trigger volume on the hammer rig's root: remembers the object last reported inside it
+/// and, when that was a nut's own object, its nut. Anything leaving empties what it held, even with others still
+/// inside, until the next report of one staying.
+/// </summary>
 public sealed class AreaCollider : Component
 {
     public Nut? nut;
@@ -12,5 +17,21 @@ public sealed class AreaCollider : Component
     {
         nut = null;
         obj = null;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Report(other.Object);
+
+    protected override void OnTriggerStay(Collider other) => Report(other.Object);
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        obj = null;
+        if (other.Object.CompareTag(Nut.NUT_TAG)) nut = null;
+    }
+
+    private void Report(SceneObject inside)
+    {
+        obj = inside;
+        if (inside.CompareTag(Nut.NUT_TAG)) nut = inside.GetComponent<Nut>();
     }
 }

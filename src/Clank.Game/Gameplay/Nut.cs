@@ -1,8 +1,174 @@
+using System.Collections;
 using Clank.Engine.Core;
+using Clank.Engine.Physics;
+using Clank.Engine.Rendering;
+using Clank.Engine.Routines;
+using Clank.Game.Core;
+using Clank.Game.Services;
+using Clank.Game.Stage;
+using Clank.Game.UI;
 
 namespace Clank.Game.Gameplay;
 
-/// <summary>A nut target on a nut's own object (tag "Nut1"). Its hit logic arrives with the hammer.</summary>
+/// <summary>
+/// A target the hammer smashes, on a nut's own object (tag "Nut1"). It counts hits down (faster at high combos),
+/// shows the hits left by its material, breaks through its breakable item, grows the combo and scores. After each
+/// accepted hit it ignores hits for 0.2 s of real time. A pooled nut restores all of this when it is placed again.
+/// </summary>
 public sealed class Nut : Component
 {
+    public const string NUT_TAG = "Nut1";
+    public const string SLOW_ZONE_TAG = "SlowMotion";
+    public const string FAST_ZONE_TAG = "SpeedMotion";
+    public const float SLOW_SPEED = 3.5f;
+    public const float FAST_SPEED = 10f;
+
+    private static readonly WaitRealSeconds CooldownTime = Wait.RealSeconds(0.2f);
+
+    public GameManager gm = null!;
+    public AudioManager am = null!;
+
+    /// <summary>Entry k is the look of a nut with k + 1 hits left.</summary>
+    public Material[] mat = [];
+
+    public MeshRenderer[] rend = [];
+    public DestructableItem dp = null!;
+
+    /// <summary>Hits still needed; the template's value is the nut's hit count.</summary>
+    public int getHitted = 1;
+
+    /// <summary>Shown when the nut breaks on its last single hit.</summary>
+    public SceneObject vfx = null!;
+
+    private int tempHit;
+    private bool cooldown;
+
+    /// <summary>True while hits are ignored after an accepted one.</summary>
+    public bool IsCoolingDown => cooldown;
+
+    protected override void OnWake()
+    {
+        tempHit = getHitted;
+        SetMat(getHitted - 1);
+        dp.Enabled = false;
+        gm = GameManager.Instance;
+        am = AudioManager.Instance;
+    }
+
+    protected override void OnEnable()
+    {
+        getHitted = tempHit;
+        SetMat(tempHit - 1);
+        cooldown = false;
+        dp.Enabled = getHitted == 1;
+        vfx.SetActive(false);
+    }
+
+    /// <summary>Takes one hammer hit. The sound plays for every hit, even one that is ignored.</summary>
+    public void GetHit()
+    {
+        am.PlayNut();
+        if (cooldown) return;
+
+        int h = getHitted;
+        int combo = gm.combo;
+        if (h >= 3)
+        {
+            SetMat(1);
+            if (combo < 10)
+            {
+                getHitted = h - 1;
+            }
+            else if (combo < 25)
+            {
+                getHitted = h - 2;
+                if (getHitted <= 1)
+                {
+                    dp.Enabled = true;
+                    SetMat(0);
+                }
+            }
+            else
+            {
+                getHitted = h - 3;
+                if (getHitted <= 1)
+                {
+                    SetMat(0);
+                    dp.Enabled = true;
+                    if (getHitted <= 0) BreakAndCount();
+                }
+            }
+        }
+        else if (h == 2)
+        {
+            SetMat(0);
+            if (combo < 10)
+            {
+                getHitted = 1;
+                dp.Enabled = true;
+            }
+            else
+            {
+                getHitted = 0;
+                if (!dp.Enabled) dp.Enabled = true;
+                BreakAndCount();
+                dp.Enabled = true;
+            }
+        }
+        else if (h == 1)
+        {
+            // Scored before the combo grows: the points use the combo before this hit.
+            Score();
+            gm.combo++;
+            if (gm.combo >= 10) gm.controls!.fire.SetActive(true);
+            if (gm.combo >= 2) ComboBanner()?.ComboCall(gm.combo);
+            getHitted = 0;
+            vfx.SetActive(true);
+            if (!dp.Enabled)
+            {
+                dp.Enabled = true;
+                dp.ManualBreak();
+            }
+        }
+
+        StopAllRoutines();
+        if (Object.ActiveInHierarchy) StartRoutine(_cooldown());
+    }
+
+    private void BreakAndCount()
+    {
+        dp.ManualBreak();
+        gm.combo++;
+        if (gm.combo >= 2) ComboBanner()?.ComboCall(gm.combo);
+        Score();
+    }
+
+    private void Score()
+    {
+        if (gm.isTime) gm.TimeScoring();
+        else if (gm.isArcade) gm.AddScore();
+    }
+
+    // The combo banner is a screen; headless runs without the screens have none to show.
+    private ComboUI? ComboBanner() => gm.uim.comboScript;
+
+    private void SetMat(int colorIndex)
+    {
+        var look = mat[colorIndex];
+        for (int i = 0; i < rend.Length; i++) rend[i].Material = look;
+    }
+
+    private IEnumerator _cooldown()
+    {
+        cooldown = true;
+        yield return CooldownTime;
+        cooldown = false;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var zone = other.Object;
+        if (zone.CompareTag(SLOW_ZONE_TAG)) Movement.Instance.speed = SLOW_SPEED;
+        if (zone.CompareTag(FAST_ZONE_TAG)) Movement.Instance.speed = FAST_SPEED;
+    }
 }

@@ -1,13 +1,133 @@
+using Clank.Engine.Animation;
 using Clank.Engine.Core;
+using Clank.Engine.Input;
+using Clank.Game.Core;
+using Clank.Game.Services;
 
 namespace Clank.Game.Gameplay;
 
-/// <summary>The hammer's input and impact, on the hammer rig's root. The swing arrives with the hammer rig.</summary>
+/// <summary>
+/// The hammer's input and impact, on the hammer rig's root. A press in the lower 85 % of the screen (or the
+/// Space key) during a run swings the hammer; the swing's animation calls <see cref="Hit"/> when the head lands.
+/// </summary>
 public sealed class PlayerControls : Component
 {
-    /// <summary>The hit area on the same object.</summary>
-    public AreaCollider? area;
+    public const string HIT_STATE = "Hit";
+    public const string BOMB_TAG = "Bomb";
 
-    /// <summary>The hammer's fire, shown while a combo of ten or more runs; the combo banner hides it.</summary>
-    public SceneObject? fire;
+    /// <summary>Share of the screen height, from the bottom edge, in which a press swings the hammer.</summary>
+    public const float SWING_AREA = 0.85f;
+
+    public const long IMPACT_VIBRATION_MS = 100;
+    public const long BOMB_VIBRATION_MS = 500;
+
+    private float screenPosY;
+    private GameManager gm = null!;
+    private AnimationController hammerAnim = null!;
+    public AreaCollider area = null!;
+    public SceneObject fire = null!;
+    public SceneObject traumaCall = null!;
+    private TraumaInducer trauma = null!;
+    internal Transform parentVFX = null!;
+
+    // The window can be resized: the 85 % line follows the height it was last taken from.
+    private int _heightOfLine = -1;
+
+    // A press that began on a button belongs to the screens until it is let go.
+    private bool _pressBelongsToUI;
+
+    /// <summary>Highest pointer position, in pixels above the bottom edge, at which a press swings.</summary>
+    internal float ScreenPosY => screenPosY;
+
+    protected override void OnWake() => TakeScreenHeight(Scene.Input.ScreenHeight);
+
+    protected override void OnStart()
+    {
+        gm = GameManager.Instance;
+        hammerAnim = GetComponent<AnimationController>()!;
+        area = GetComponent<AreaCollider>()!;
+        trauma = traumaCall.GetComponent<TraumaInducer>()!;
+        fire.SetActive(false);
+        traumaCall.SetActive(false);
+    }
+
+    private void TakeScreenHeight(int height)
+    {
+        _heightOfLine = height;
+        screenPosY = SWING_AREA * height;
+    }
+
+    protected override void OnTick()
+    {
+        var input = Scene.Input;
+        if (input.ScreenHeight != _heightOfLine) TakeScreenHeight(input.ScreenHeight);
+
+        if (input.PointerPressed) _pressBelongsToUI = input.PointerOverUI;
+        else if (!input.PointerHeld) _pressBelongsToUI = false;
+
+        bool pointerDown = (input.PointerPressed || input.PointerHeld) && !_pressBelongsToUI;
+        float pointerY = input.ScreenHeight - input.PointerPosition.Y;
+        bool pointerSwings = pointerDown && pointerY <= screenPosY;
+        // Space stands for a press in the play area.
+        bool keySwings = input.KeyPressed(Key.Space) || input.KeyHeld(Key.Space);
+        if ((pointerSwings || keySwings) && PlayAllowed()) hammerAnim.Request(HIT_STATE);
+    }
+
+    private bool PlayAllowed()
+    {
+        if (!gm.isGameStarted || gm.isGameEnded) return false;
+        var uim = gm.uim;
+        if (uim.isPaused) return false;
+        if (Showing(uim.tutorialUI) || Showing(uim.adUI)) return false;
+        return gm.isArcade || gm.isTime;
+    }
+
+    // The overlays are screens; a scene built without them has nothing that could block the hammer.
+    private static bool Showing(SceneObject? screen) => screen != null && screen.ActiveInHierarchy;
+
+    /// <summary>The impact, called by the swing animation when the head lands.</summary>
+    public void Hit()
+    {
+        int weapon = gm.weaponID;
+        if (weapon >= 2)
+        {
+            if (weapon == 2)
+            {
+                trauma.MaximumStress = 0.4f;
+                trauma.Range = 45f;
+            }
+            else if (weapon == 3)
+            {
+                trauma.MaximumStress = 0.3f;
+                trauma.Range = 30f;
+            }
+            traumaCall.SetActive(true);
+        }
+
+        Scene.Services.Vibrator.Vibrate(IMPACT_VIBRATION_MS);
+        gm.weaponSetup!.PlayHammerVFX(parentVFX);
+
+        var uim = gm.uim;
+        if (area.obj == null)
+        {
+            gm.combo = 0;
+            // The combo banner is a screen; without the screens there is no banner to hide.
+            uim.comboScript?.ComboLeave();
+        }
+        else if (area.obj.CompareTag(BOMB_TAG))
+        {
+            AudioManager.Instance.PlayBomb();
+            // The explosion overlay is a screen, absent when the scene is built without them.
+            uim.explodeUI?.SetActive(true);
+            Scene.Services.Vibrator.Vibrate(BOMB_VIBRATION_MS);
+        }
+
+        if (area.nut != null) area.nut.GetHit();
+    }
+
+    /// <summary>Ends the shake object's activation, called by the swing animation after the impact.</summary>
+    public void TraumaClose()
+    {
+        if (traumaCall.ActiveInHierarchy) traumaCall.SetActive(false);
+    }
 }

@@ -7,6 +7,7 @@ using Clank.Engine.Resources;
 using Clank.Engine.Services;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
+using Clank.Game.Gameplay;
 
 namespace Clank.Desktop.Hosting;
 
@@ -17,6 +18,9 @@ namespace Clank.Desktop.Hosting;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    private AutoPlayer? _autoPlayer;
+    private bool _lookedForAutoPlayer;
+
     public GameSession(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, IAudioOutput audioOutput)
     {
         Options = options;
@@ -60,9 +64,15 @@ public sealed class GameSession : IDisposable
     /// <summary>The configuration, feed client, link opener, video players, advertising network and SDK starts.</summary>
     public DesktopPublisherServices Publisher { get; }
 
-    /// <summary>Runs one frame of the game and lets the audio catch up.</summary>
+    /// <summary>Runs one frame of the game and lets the audio catch up. The autoplayer, if any, presses first.</summary>
     public void Step(float deltaSeconds)
     {
+        if (!_lookedForAutoPlayer)
+        {
+            _autoPlayer = Scene.FindFirst<AutoPlayer>();
+            _lookedForAutoPlayer = true;
+        }
+        _autoPlayer?.FeedInput(Scene.Input);
         Scene.RunFrame(deltaSeconds);
         Audio.Update();
     }

@@ -44,4 +44,7 @@ public sealed class ClankOptions
 
     /// <summary>Write the game's icon to this PNG file and exit, without opening a window.</summary>
     public string? IconPath { get; set; }
+
+    /// <summary>The game plays itself, pressing where a player would (<c>--autoplay</c>).</summary>
+    public bool Autoplay { get; set; }
 }

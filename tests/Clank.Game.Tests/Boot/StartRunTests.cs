@@ -40,7 +40,7 @@ public class StartRunTests
     }
 
     [Fact]
-    public void A_headless_arcade_1_run_clears_the_stage_with_three_stars_in_the_real_store()
+    public void A_headless_arcade_1_autoplayed_run_clears_the_stage_with_three_stars_in_the_real_store()
     {
         var folder = Path.Combine(Path.GetTempPath(), "clank-store-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -48,11 +48,9 @@ public class StartRunTests
         {
             using (var store = new SqliteSettingsStore(folder, new RecordingDiagnostics()))
             {
-                var host = GameHost.Start(new GameStartOptions { Start = StartRun.Parse("arcade:1") }, store);
-                // The first stage of a launch opens with the tutorial; the player closes it.
+                var host = GameHost.Start(new GameStartOptions { Start = StartRun.Parse("arcade:1"), Autoplay = true }, store);
+                // The first stage of a launch opens with the tutorial; the autoplayer taps it away, then smashes every nut.
                 Assert.True(host.RunUntil(() => UIManager.Instance.tutorialUI?.ActiveSelf == true, 10f), "no tutorial");
-                host.RunFrames(2);
-                Assert.True(UiQuery.Click(host.Scene, "Canvas/Tutorial/Panel/Close"));
                 Assert.True(host.RunUntil(() => GameManager.Instance.isGameEnded, 60f), "the stage did not end");
 
                 Assert.Equal(STATE.WIN, UIManager.Instance.curState);

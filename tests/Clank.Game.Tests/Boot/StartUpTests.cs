@@ -1,6 +1,7 @@
 using Clank.Engine.Core;
 using Clank.Game.Boot;
 using Clank.Game.Core;
+using Clank.Game.Gameplay;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
@@ -30,10 +31,12 @@ public class StartUpTests
         Assert.Equal(pieces, gm.clearZone!.roadParents);
         Assert.All(pieces, p => Assert.Equal("Zone", p.Tag));
 
-        // The hammer rig is not there yet: its load logs the loader's warning and leaves the references empty.
-        Assert.Null(assembly.tool);
-        Assert.Null(gm.controls);
-        Assert.Contains("This Path: Prefabs/In Game/Tool may not be found, therefore return null", host.Log.Lines);
+        var tool = assembly.tool;
+        Assert.NotNull(tool);
+        Assert.Same(tool!.GetComponent<PlayerControls>(), gm.controls);
+        Assert.Same(tool.GetComponent<AreaCollider>(), gm.hitAreaScript);
+        Assert.Same(tool.GetComponent<WeaponSkinSetup>(), gm.weaponSetup);
+        Assert.DoesNotContain(host.Log.Lines, l => l.Contains("may not be found"));
         Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
         Assert.Single(host.Log.Lines, l => l == "Analytics SDK started");
     }

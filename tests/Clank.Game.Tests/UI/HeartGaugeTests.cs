@@ -95,6 +95,8 @@ public class HeartGaugeTests
     public void A_restored_life_count_refills_the_gauge_over_a_few_frames_and_the_picture_follows_the_level()
     {
         var (host, hud) = LastLifeGoing();
+        // The belt held still: no nut may reach the miss trigger and take the restored lives again.
+        Movement.Instance.speed = 0f;
         host.RunFrames(10);
         float drained = hud.heartFill.LocalScale.Y;
 

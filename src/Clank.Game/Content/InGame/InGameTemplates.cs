@@ -9,14 +9,16 @@ public static class InGameTemplates
     public const string Border = "Border";
     public const string ZoneChecker = "ZoneChecker";
     public const string ParentsPlane = "ParentsPlane";
+    public const string Tool = "Tool";
 
-    /// <summary>Registers the border, clear zone and track; returns the road piece template they share.</summary>
+    /// <summary>Registers the border, clear zone, track and hammer rig; returns the road piece template they share.</summary>
     public static RoadPieceTemplate Register(ResourceRegistry resources)
     {
         var piece = new RoadPieceTemplate();
         resources.RegisterTemplate(ResourcesManager.TOOL_PATH + Border, new BorderTemplate());
         resources.RegisterTemplate(ResourcesManager.TOOL_PATH + ZoneChecker, new ZoneCheckerTemplate());
         resources.RegisterTemplate(ResourcesManager.TOOL_PATH + ParentsPlane, new ParentsPlaneTemplate(piece));
+        resources.RegisterTemplate(ResourcesManager.TOOL_PATH + Tool, new ToolTemplate());
         return piece;
     }
 }

@@ -28,6 +28,7 @@ public sealed class RoadPieceTemplate : Template
     {
         var piece = scene.CreateObject("Road");
         piece.Tag = ClearZone.ZONE_TAG;
+        piece.Layer = PhysicsLayers.Road;
         var collider = piece.AddComponent<BoxCollider>();
         collider.Size = new Vector3(TrackLayout.RoadWidth, BeltThickness, TrackLayout.PieceLength);
         collider.Center = new Vector3(0f, -BeltThickness / 2f, 0f);

@@ -1,0 +1,101 @@
+using Clank.Desktop.Hosting;
+using Clank.Engine.Core;
+using Clank.Engine.Services;
+using Clank.Game.Gameplay;
+using Clank.Game.Stage;
+
+namespace Clank.Bench;
+
+/// <summary>
+/// Runs a game session frame by frame and sorts the bytes each frame allocated by what happened in it: a spawn (a
+/// nut placed on the track, an effect or other object added to the scene, a stage started), an impact (the hammer
+/// landed, or a nut or bomb broke into pieces), or neither.
+/// </summary>
+internal sealed class FrameMeter
+{
+    private const string EffectPointPath = "Tool/Pivot/Hammer/VFX Point";
+
+    private readonly GameSession _session;
+    private readonly Scene _scene;
+    private bool _spawnMarked;
+    private Transform? _effectPoint;
+
+    public FrameMeter(GameSession session)
+    {
+        _session = session;
+        _scene = session.Scene;
+    }
+
+    public long Count { get; private set; }
+    public Tally Quiet { get; } = new();
+    public Tally Impact { get; } = new();
+    public Tally Spawn { get; } = new();
+
+    /// <summary>Counts the next frame as one with a spawn (a stage was just started from outside the frame).</summary>
+    public void MarkSpawn() => _spawnMarked = true;
+
+    public void Run()
+    {
+        int created = ItemPooling.Instance.item.Count;
+        int placed = Items(active: true, broken: false);
+        int broken = Items(active: true, broken: true);
+        int roots = _scene.Roots.Count;
+        int effects = EffectsUnderHammer();
+        int impacts = Impacts();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _session.Step(HeadlessHost.FrameSeconds);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Count++;
+
+        bool spawn = _spawnMarked
+            || ItemPooling.Instance.item.Count != created
+            || Items(active: true, broken: false) > placed
+            || _scene.Roots.Count != roots
+            || EffectsUnderHammer() != effects;
+        _spawnMarked = false;
+        bool impact = Impacts() != impacts || Items(active: true, broken: true) > broken;
+        (spawn ? Spawn : impact ? Impact : Quiet).Add(bytes);
+    }
+
+    /// <summary>Pooled items that are active, and either whole or in pieces.</summary>
+    private static int Items(bool active, bool broken)
+    {
+        var items = ItemPooling.Instance.item;
+        int n = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.ActiveSelf != active) continue;
+            var pieces = item.GetComponent<DestructableItem>()?.pieceParent;
+            if (pieces != null && pieces.ActiveSelf == broken) n++;
+        }
+        return n;
+    }
+
+    private int Impacts() => _scene.Services.Vibrator is NullVibrator recorder ? recorder.Calls.Count : 0;
+
+    // Impact effects are created under the hammer's effect point and removed after their lifetime.
+    private int EffectsUnderHammer()
+    {
+        _effectPoint ??= _scene.FindByPath(EffectPointPath)?.Transform;
+        return _effectPoint?.ChildCount ?? 0;
+    }
+
+    public sealed class Tally
+    {
+        public long Frames { get; private set; }
+        public long Bytes { get; private set; }
+        public long Allocating { get; private set; }
+        public long MaxBytes { get; private set; }
+        public double PerFrame => Bytes / (double)Math.Max(1, Frames);
+
+        public void Add(long bytes)
+        {
+            Frames++;
+            Bytes += bytes;
+            if (bytes > 0) Allocating++;
+            if (bytes > MaxBytes) MaxBytes = bytes;
+        }
+    }
+}

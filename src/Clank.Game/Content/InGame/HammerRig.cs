@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Clank.Game.Content.InGame;
+
+/// <summary>
+/// Where the hammer rig and the track triggers around it sit, in world units, and the timing of the swing.
+/// </summary>
+/// <remarks>
+/// <para>The hammer stands on a post beside the belt, on the player's right (world −x: the camera looks along +z, so
+/// +x is on the left of the screen), and swings across: at rest it is raised out of the way of the oncoming nuts,
+/// at impact its arm is level and the face of its head lies flat on the nuts at <see cref="FaceHeight"/>.</para>
+/// <para>The hit area is deeper than any head is wide: from behind the belt, depth is hard to judge, and a nut the
+/// hammer seems to land on must take the hit. At 3.5 units per second (the belt slows while a nut passes the
+/// hammer) a nut stays in it for about 0.95 s, enough for four hits: the hardest nut at a low combo.</para>
+/// </remarks>
+public static class HammerRig
+{
+    /// <summary>Height of the head's striking face at the moment of impact: just below the lowest nut's top.</summary>
+    public const float FaceHeight = 0.85f;
+
+    public static readonly Vector3 Pivot = new(-HammerModels.HandleLength, FaceHeight + HammerModels.HandleHeight, TrackLayout.HammerZ);
+
+    /// <summary>The arm's angle at rest, in degrees above level.</summary>
+    public const float RestAngle = 70f;
+
+    public static readonly Vector3 HitAreaCentre = new(0f, 0.6f, 0f);
+    public static readonly Vector3 HitAreaSize = new(2.4f, 1.2f, 2.6f);
+    public static float HitAreaFront => TrackLayout.HammerZ + HitAreaSize.Z / 2f;
+    public static float HitAreaBack => TrackLayout.HammerZ - HitAreaSize.Z / 2f;
+
+    /// <summary>
+    /// The head's collider, in the head model's space (x across the head, which lies along the belt; y up from the
+    /// face; z along the handle). It reaches past the hit area on both sides so everything in it is struck.
+    /// </summary>
+    public static readonly Vector3 HeadColliderCentre = new(0f, -0.15f, 0f);
+    public static readonly Vector3 HeadColliderSize = new(HitAreaSize.Z + 0.1f, 1.3f, 2f);
+
+    /// <summary>The belt slows where a nut comes within this distance in front of the hit area.</summary>
+    public const float SlowZoneLead = 0.3f;
+
+    /// <summary>The belt speeds up again once a nut's leading face is this far behind the hit area.</summary>
+    public const float FastZoneLag = 0.9f;
+
+    /// <summary>The counting trigger's front, well ahead of the hammer, where every nut is still whole.</summary>
+    public const float CounterZ = 6f;
+
+    /// <summary>Length of the swing, down and back up.</summary>
+    public const float SwingSeconds = 0.22f;
+
+    /// <summary>The head reaches the nuts here and rests on them until <see cref="LiftSeconds"/>.</summary>
+    public const float LandSeconds = 0.075f;
+
+    /// <summary>
+    /// The impact. A frame after the head has landed, so the head's touch is already on record: a hard nut softened
+    /// by this hit must not break at the touch of the same swing.
+    /// </summary>
+    public const float ImpactSeconds = 0.095f;
+
+    public const float LiftSeconds = 0.14f;
+
+    /// <summary>The camera-shake inducer's delay: it must fall within the swing, which switches the inducer off at its end.</summary>
+    public const float ShakeDelay = 0.05f;
+}

@@ -1,0 +1,37 @@
+using Clank.Engine.Core;
+using Clank.Engine.Physics;
+using Clank.Game.Core;
+using Clank.Game.Services;
+
+namespace Clank.Game.Gameplay;
+
+/// <summary>
+/// The miss trigger behind the hit area. An unbroken nut piece ("Nut") reaching it was missed: the combo ends
+/// and, in arcade mode, a life goes. Nut objects ("Nut1") and bombs reaching it are put away, back to the pool.
+/// </summary>
+public sealed class AutoDeactive : Component
+{
+    public const string PIECE_TAG = "Nut";
+    public const string BOMB_TAG = "Bomb";
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var entering = other.Object;
+        if (entering.CompareTag(PIECE_TAG))
+        {
+            var gm = GameManager.Instance;
+            var uim = gm.uim;
+            gm.combo = 0;
+            // The HUDs are screens; without them there is nothing to update.
+            uim.comboScript?.ComboLeave();
+            if (gm.isArcade)
+            {
+                AudioManager.Instance.PlaySFX(TYPE.UI_SFX, 1);
+                gm.lifeSystem.LifeDamaged();
+                uim.arcadeScript?.LifeCheck(gm.lifeSystem.life);
+            }
+        }
+        if (entering.CompareTag(Nut.NUT_TAG)) entering.SetActive(false);
+        if (entering.CompareTag(BOMB_TAG)) entering.SetActive(false);
+    }
+}

@@ -1,0 +1,19 @@
+using Clank.Engine.Core;
+using Clank.Engine.Physics;
+using Clank.Game.Core;
+
+namespace Clank.Game.Gameplay;
+
+/// <summary>Counts, in arcade mode, the nuts and bombs that come past it, for the HUD's "count/total".</summary>
+public sealed class Counter : Component
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var gm = GameManager.Instance;
+        if (!gm.isArcade) return;
+        if (!other.CompareTag(AutoDeactive.PIECE_TAG) && !other.CompareTag(AutoDeactive.BOMB_TAG)) return;
+        gm.counter++;
+        // The arcade HUD is a screen; without the screens the count is kept but not shown.
+        gm.uim.arcadeScript?.UpdateNut(gm.counter);
+    }
+}

@@ -1,0 +1,56 @@
+using Clank.Game.Services;
+
+namespace Clank.Game.Tests.Gameplay;
+
+public class HammerFireTests
+{
+    [Fact]
+    public void The_fire_lit_in_a_run_crackles_once_then_burns_on_the_music_source_until_it_goes_out()
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        var fire = rig.Controls.fire;
+        var events = rig.Host.Audio!.Events;
+        int mark = events.Count;
+
+        fire.SetActive(true);
+
+        var starts = events.Skip(mark).Where(e => e.Kind == Clank.Engine.Audio.AudioEventKind.Start).ToList();
+        Assert.Equal(2, starts.Count);
+        Assert.Equal(("01-fire-lit", true, false), (starts[0].ClipName, starts[0].OneShot, starts[0].Loop));
+        Assert.Equal(("00-fire-loop", false, true), (starts[1].ClipName, starts[1].OneShot, starts[1].Loop));
+        Assert.True(AudioManager.Instance.bgmSource.IsPlaying);
+
+        fire.SetActive(false);
+        Assert.False(AudioManager.Instance.bgmSource.IsPlaying);
+    }
+
+    [Fact]
+    public void Outside_a_run_the_fire_is_silent()
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        rig.Gm.isGameEnded = true;
+        int mark = rig.AudioMark;
+
+        rig.Controls.fire.SetActive(true);
+
+        Assert.Empty(rig.ClipsSince(mark));
+        Assert.False(AudioManager.Instance.bgmSource.IsPlaying);
+    }
+
+    [Fact]
+    public void Putting_the_fire_out_while_the_app_quits_leaves_the_missing_sound_player_alone()
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        rig.Controls.fire.SetActive(true);
+        rig.Host.Scene.Destroy(AudioManager.Instance.Object);
+        rig.Host.RunFrames(1);
+        Assert.Null(AudioManager.Instance);
+
+        var error = Record.Exception(() => rig.Controls.fire.SetActive(false));
+
+        Assert.Null(error);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Clank.Game.Content.InGame;
+using Clank.Game.Gameplay;
+
+namespace Clank.Game.Tests.Gameplay;
+
+public class HammerImpactTests
+{
+    [Fact]
+    public void A_swing_at_nothing_ends_the_combo_its_banner_and_the_fire()
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        rig.Gm.combo = 12;
+        rig.Controls.fire.SetActive(true);
+        rig.Uim.comboScript!.ComboCall(12);
+
+        rig.Controls.Hit();
+
+        Assert.Equal(0, rig.Gm.combo);
+        Assert.False(rig.Uim.comboScript.combo.Object.ActiveSelf);
+        Assert.False(rig.Controls.fire.ActiveSelf);
+        Assert.Equal(new long[] { PlayerControls.IMPACT_VIBRATION_MS }, rig.Vibrations);
+    }
+
+    [Fact]
+    public void A_swing_on_something_that_is_neither_a_nut_nor_a_bomb_changes_nothing()
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        rig.Gm.combo = 5;
+        rig.Area.obj = rig.Host.Scene.CreateObject("Stray");
+
+        rig.Controls.Hit();
+
+        Assert.Equal(5, rig.Gm.combo);
+        Assert.False(rig.Uim.explodeUI!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_swing_on_a_bomb_sets_it_off_and_still_strikes_the_nut_also_held()
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        var bomb = rig.Place(5);
+        var nut = rig.PlaceNut(2);
+        rig.Area.obj = bomb;
+        rig.Area.nut = nut;
+        int mark = rig.AudioMark;
+
+        rig.Controls.Hit();
+
+        Assert.True(rig.Uim.explodeUI!.ActiveSelf);
+        Assert.Equal(new long[] { PlayerControls.IMPACT_VIBRATION_MS, PlayerControls.BOMB_VIBRATION_MS }, rig.Vibrations);
+        Assert.Contains("00-bomb", rig.ClipsSince(mark));
+        Assert.Equal(1, nut.getHitted);
+    }
+
+    [Theory]
+    [InlineData(0, false, 0.6f, 45f)]
+    [InlineData(1, false, 0.6f, 45f)]
+    [InlineData(2, true, 0.4f, 45f)]
+    [InlineData(3, true, 0.3f, 30f)]
+    [InlineData(4, true, 0.6f, 45f)]
+    public void The_heavier_hammers_shake_with_their_own_strength(int weapon, bool shakes, float stress, float range)
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        rig.Gm.weaponID = weapon;
+        var inducer = rig.Controls.traumaCall.GetComponent<TraumaInducer>()!;
+        float defaultStress = new TraumaInducer().MaximumStress;
+        inducer.MaximumStress = defaultStress;
+
+        rig.Controls.Hit();
+
+        Assert.Equal(shakes, rig.Controls.traumaCall.ActiveSelf);
+        Assert.Equal(stress, inducer.MaximumStress);
+        Assert.Equal(range, inducer.Range);
+        rig.Controls.TraumaClose();
+        Assert.False(rig.Controls.traumaCall.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_swing_lands_on_the_nut_in_the_hit_area_and_the_head_shatters_it()
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        var nut = rig.PlaceNut(1, new Vector3(0f, 1f, TrackLayout.HammerZ));
+        rig.Host.RunFrames(2);
+        Assert.Same(nut, rig.Area.nut);
+        var input = rig.Host.Scene.Input;
+
+        rig.Host.PressPointer(new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.6f));
+        rig.Host.RunFrames(1);
+        rig.Host.ReleasePointer();
+        rig.Host.RunSeconds(0.3f);
+
+        Assert.Equal(0, nut.getHitted);
+        Assert.Equal(1, rig.Gm.combo);
+        Assert.True(nut.dp.pieceParent.ActiveSelf);
+        Assert.False(nut.dp.wholePiece.ActiveSelf);
+        Assert.Single(rig.Vibrations);
+    }
+
+    [Fact]
+    public void A_hard_nut_holds_together_under_the_head_until_its_last_hit()
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        var nut = rig.PlaceNut(2, new Vector3(0f, 1f, TrackLayout.HammerZ));
+        var input = rig.Host.Scene.Input;
+
+        rig.Host.PressPointer(new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.6f));
+        Assert.True(rig.Host.RunUntil(() => nut.getHitted == 1, 1f));
+        rig.Host.ReleasePointer();
+        rig.Host.RunSeconds(0.4f);
+        Assert.True(nut.dp.wholePiece.ActiveSelf, "the first hit of two broke the nut");
+
+        rig.Host.PressPointer(new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.6f));
+        Assert.True(rig.Host.RunUntil(() => nut.getHitted == 0, 1f));
+        rig.Host.RunFrames(2);
+        Assert.False(nut.dp.wholePiece.ActiveSelf);
+    }
+}

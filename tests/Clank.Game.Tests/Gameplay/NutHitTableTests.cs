@@ -1,0 +1,98 @@
+using Clank.Game.Gameplay;
+
+namespace Clank.Game.Tests.Gameplay;
+
+public class NutHitTableTests
+{
+    /// <summary>
+    /// One hammer hit on a fresh nut of each kind (1 to 4 hits; "0" is a plain nut already smashed and cooled down)
+    /// at each combo edge. Expected: hits left, the look shown (index into the nut's materials), whether its
+    /// breakable item is armed for the hammer's touch, whether the hit broke it, the combo and the arcade score
+    /// after, the hammer's fire, the combo banner and the nut's own sparks.
+    /// </summary>
+    [Theory]
+    //          hits combo  left look armed broken combo score  fire  banner sparks
+    [InlineData(4, 0, 3, 1, false, false, 0, 0, false, false, false)]
+    [InlineData(4, 9, 3, 1, false, false, 9, 0, false, false, false)]
+    [InlineData(4, 10, 2, 1, false, false, 10, 0, false, false, false)]
+    [InlineData(4, 24, 2, 1, false, false, 24, 0, false, false, false)]
+    [InlineData(4, 25, 1, 0, true, false, 25, 0, false, false, false)]
+    [InlineData(3, 0, 2, 1, false, false, 0, 0, false, false, false)]
+    [InlineData(3, 9, 2, 1, false, false, 9, 0, false, false, false)]
+    [InlineData(3, 10, 1, 0, true, false, 10, 0, false, false, false)]
+    [InlineData(3, 24, 1, 0, true, false, 24, 0, false, false, false)]
+    [InlineData(3, 25, 0, 0, true, true, 26, 26, false, true, false)]
+    [InlineData(2, 0, 1, 0, true, false, 0, 0, false, false, false)]
+    [InlineData(2, 9, 1, 0, true, false, 9, 0, false, false, false)]
+    [InlineData(2, 10, 0, 0, true, true, 11, 11, false, true, false)]
+    [InlineData(2, 24, 0, 0, true, true, 25, 25, false, true, false)]
+    [InlineData(2, 25, 0, 0, true, true, 26, 26, false, true, false)]
+    [InlineData(1, 0, 0, 0, true, false, 1, 1, false, false, true)]
+    [InlineData(1, 9, 0, 0, true, false, 10, 9, true, true, true)]
+    [InlineData(1, 10, 0, 0, true, false, 11, 10, true, true, true)]
+    [InlineData(1, 24, 0, 0, true, false, 25, 24, true, true, true)]
+    [InlineData(1, 25, 0, 0, true, false, 26, 25, true, true, true)]
+    [InlineData(0, 0, 0, 0, true, false, 0, 0, false, false, false)]
+    [InlineData(0, 9, 0, 0, true, false, 9, 0, false, false, false)]
+    [InlineData(0, 10, 0, 0, true, false, 10, 0, false, false, false)]
+    [InlineData(0, 24, 0, 0, true, false, 24, 0, false, false, false)]
+    [InlineData(0, 25, 0, 0, true, false, 25, 0, false, false, false)]
+    public void One_hit_by_hits_left_and_combo(int hits, int combo, int left, int look, bool armed, bool broken, int comboAfter,
+        int score, bool fire, bool banner, bool sparks)
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        var nut = rig.PlaceNut(hits == 0 ? 1 : hits);
+        if (hits == 0)
+        {
+            nut.GetHit();
+            rig.Host.RunSeconds(0.3f);
+            nut.vfx.SetActive(false);
+        }
+        var gm = rig.Gm;
+        var bannerLabel = rig.Uim.comboScript!.combo;
+        bannerLabel.Object.SetActive(false);
+        rig.Controls.fire.SetActive(false);
+        gm.combo = combo;
+        gm.score = 0;
+
+        nut.GetHit();
+
+        Assert.Equal(left, nut.getHitted);
+        Assert.Same(nut.mat[look], nut.rend[0].Material);
+        Assert.Equal(armed, nut.dp.Enabled);
+        Assert.Equal(broken, nut.dp.pieceParent.ActiveSelf);
+        Assert.Equal(!broken, nut.dp.wholePiece.ActiveSelf);
+        Assert.Equal(comboAfter, gm.combo);
+        Assert.Equal(score, gm.score);
+        Assert.Equal(fire, rig.Controls.fire.ActiveSelf);
+        Assert.Equal(banner, bannerLabel.Object.ActiveSelf);
+        if (banner) Assert.Equal(comboAfter + "x Combo!!!", bannerLabel.Text);
+        Assert.Equal(sparks, nut.vfx.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_hit_plays_a_nut_sound_and_a_time_run_scores_through_the_clock()
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        rig.Gm.isArcade = false;
+        rig.Gm.isTime = true;
+        rig.Gm.time = 10;
+        var nut = rig.PlaceNut(1);
+        rig.Gm.combo = 2;
+        int mark = rig.AudioMark;
+
+        nut.GetHit(); // smashed: 2 points take the score to 2
+        nut.GetHit(); // cooling down: only the sound
+        rig.Host.RunSeconds(0.3f);
+        nut.GetHit(); // smashed already: only the sound
+
+        Assert.Equal(2, rig.Gm.score);
+        Assert.Equal(3, rig.Gm.combo);
+        Assert.Equal(10, rig.Gm.time);
+        var clips = rig.ClipsSince(mark);
+        Assert.Equal(3, clips.Count);
+        Assert.All(clips, c => Assert.Contains(c, new[] { "01-clank", "02-ping", "03-smash", "04-clunk" }));
+    }
+}

@@ -1,0 +1,86 @@
+using Clank.Engine.Core;
+using Clank.Game.Boot;
+using Clank.Game.Content.InGame;
+using Clank.Game.Stage;
+using Clank.Game.Tests.Support;
+
+namespace Clank.Game.Tests.Gameplay;
+
+public class TrackTriggerTests
+{
+    private const string LifeDrain = "01-life-drain";
+
+    /// <summary>Starts stage 1 of a file whose stage 1 is <paramref name="types"/>, with nobody at the hammer.</summary>
+    private static (GameplayRig Rig, StageFile File) Stage(params int[] types)
+    {
+        var file = StageFile.Create(new Dictionary<int, string> { [1] = StageFile.Record(types) });
+        var rig = GameplayRig.Start(new GameStartOptions { StagesFile = file.Path });
+        Started.Arcade(1);
+        return (rig, file);
+    }
+
+    private static SceneObject FirstPlaced(GameplayRig rig)
+    {
+        Assert.True(rig.Host.RunUntil(() => ItemPooling.Instance.item.Count > 0, 20f), "no nut was placed");
+        return ItemPooling.Instance.item[0];
+    }
+
+    [Theory]
+    [InlineData(1, 3, false, 2, 0.67f, true)]
+    [InlineData(1, 1, false, 0, 0f, true)]
+    [InlineData(1, 0, false, 0, 0f, true)]
+    [InlineData(1, 3, true, 3, 1f, false)]
+    [InlineData(5, 3, false, 3, 1f, false)]
+    public void What_reaches_the_miss_trigger_is_put_away_and_an_unbroken_nut_costs_the_combo_and_a_life(int type, int lives,
+        bool smashed, int livesAfter, float heartTarget, bool drains)
+    {
+        var (rig, file) = Stage(type);
+        using var _ = file;
+        var item = FirstPlaced(rig);
+        // Just past the hammer, where nothing but the miss trigger is left ahead of it.
+        Assert.True(rig.Host.RunUntil(() => item.Transform.Position.Z < TrackLayout.MissTriggerZ + 1.5f, 20f));
+        rig.Gm.lifeSystem.life = lives;
+        rig.Uim.arcadeScript!.LifeCheck(lives);
+        rig.Gm.combo = 7;
+        if (smashed) item.GetComponent<Clank.Game.Gameplay.DestructableItem>()!.Break();
+        int mark = rig.AudioMark;
+
+        Assert.True(rig.Host.RunUntil(() => !item.ActiveSelf, 20f), "the item was not put away");
+
+        Assert.Equal(livesAfter, rig.Gm.lifeSystem.life);
+        Assert.Equal(heartTarget, rig.Uim.arcadeScript.lifeF, 2);
+        Assert.Equal(drains, rig.ClipsSince(mark).Contains(LifeDrain));
+        Assert.Equal(type == 1 && !smashed ? 0 : 7, rig.Gm.combo);
+    }
+
+    [Fact]
+    public void In_a_time_run_a_missed_nut_only_ends_the_combo()
+    {
+        var rig = GameplayRig.Start();
+        Started.TimeRun();
+        var item = FirstPlaced(rig);
+        rig.Gm.lifeSystem.life = 2;
+        rig.Gm.combo = 4;
+        int mark = rig.AudioMark;
+
+        Assert.True(rig.Host.RunUntil(() => !item.ActiveSelf, 20f), "the nut was not put away");
+
+        Assert.Equal(0, rig.Gm.combo);
+        Assert.Equal(2, rig.Gm.lifeSystem.life);
+        Assert.DoesNotContain(LifeDrain, rig.ClipsSince(mark));
+        Assert.Equal(0, rig.Gm.counter);
+    }
+
+    [Fact]
+    public void The_counter_counts_every_nut_and_bomb_that_comes_up_and_shows_it_against_the_total()
+    {
+        var (rig, file) = Stage(1, 0, 5, 2);
+        using var _ = file;
+
+        Assert.True(rig.Host.RunUntil(() => rig.Gm.counter == 3, 30f), "not every item was counted");
+        Assert.True(rig.Host.RunUntil(() => rig.Gm.isGameEnded, 30f));
+
+        Assert.Equal(3, rig.Gm.counter);
+        Assert.Equal("3/4", rig.Uim.arcadeScript!.nutOnStage.Text);
+    }
+}
