@@ -60,4 +60,26 @@ public class DesktopDiagnosticsTests
         Assert.Contains("could not write", console.ToString());
         Assert.Contains("still heard", console.ToString());
     }
+
+    [Fact]
+    public void A_log_on_a_full_disk_is_given_up_once_and_stderr_keeps_every_message()
+    {
+        if (!File.Exists("/dev/full")) return;
+        using var folder = new TempFolder();
+        // Every write to /dev/full fails as a full disk does.
+        File.CreateSymbolicLink(folder.File(DesktopDiagnostics.LogFileName), "/dev/full");
+        var console = new StringWriter();
+        using (var diagnostics = new DesktopDiagnostics(console))
+        {
+            diagnostics.Warn("before the log");
+            diagnostics.OpenLog(folder.Path);
+            diagnostics.Warn("first");
+            diagnostics.Warn("second");
+        }
+
+        var lines = console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[] { "clank: before the log", "clank: first", "clank: second" }, lines.Where(l => !l.Contains("log:")));
+        var failure = Assert.Single(lines, l => l.Contains("log:"));
+        Assert.Contains("standard error only", failure);
+    }
 }

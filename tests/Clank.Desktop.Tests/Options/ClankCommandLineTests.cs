@@ -31,11 +31,29 @@ public class ClankCommandLineTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("game.exe", "unexpected argument 'game.exe'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--window 1280", "--window needs a size WxH from 360x480")]
+    [InlineData("--window 300x900", "not '300x900'")]
+    [InlineData("--window 540x-960", "--window needs a size WxH")]
+    [InlineData("--window x960", "--window needs a size WxH")]
+    [InlineData("--window 99999x960", "to 16384x16384")]
+    [InlineData("--headless --window 540x960", "--window sizes the window")]
+    [InlineData("--vsync=on", "--vsync takes no value")]
     public void Rejects_bad_command_lines_with_a_message_that_names_the_problem(string commandLine, string message)
     {
         var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var error = Assert.Throws<OptionException>(() => ClankCommandLine.Parse(args));
         Assert.Contains(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("--window 1280x720", "1280x720", false)]
+    [InlineData("--window=360X480 --vsync", "360x480", true)]
+    [InlineData("--vsync", "", true)]
+    public void Window_size_and_vertical_sync(string commandLine, string size, bool vsync)
+    {
+        var options = ClankCommandLine.Parse(commandLine.Split(' '));
+        Assert.Equal(size, options.WindowSize?.ToString() ?? "");
+        Assert.Equal(vsync, options.VerticalSync);
     }
 
     [Fact]
