@@ -19,7 +19,7 @@ public sealed class WinUI : Component
     public Button stageSelect = null!;
     public Button mainMenu = null!;
 
-    /// <summary>Shows the run's score: winning pays no coins, the label keeps its template name.</summary>
+    /// <summary>The stage's score. Winning pays no coins; the label only keeps the name the template gives it.</summary>
     public Label coinText = null!;
 
     /// <summary>"Stage " and the number of the stage just cleared.</summary>
