@@ -37,38 +37,46 @@ public class RewardedContinueTests
     private static bool Shown(PublisherGame game, string screen) =>
         game.Host.Scene.FindByPath("Canvas/" + screen)?.ActiveInHierarchy == true;
 
-    /// <summary>An arcade stage from the menu's play button, run until its last life has gone and the gauge has drained.</summary>
+    /// <summary>
+    /// An arcade stage from the menu's play button, with the hammer left alone: nuts roll past until the last life
+    /// has gone and the gauge has drained.
+    /// </summary>
     private static PublisherGame LoseLastLifeInArcade(bool background = false)
     {
         var game = Menu(background);
         TapOn(game, "MainMenu/Play/Arcade");
         Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        game.Host.RunSeconds(1f);
 
-        Gm.lifeSystem.life = 0;
-        Started.Uim.arcadeScript!.LifeCheck(0);
-        Assert.True(game.Host.RunUntil(() => Shown(game, "Ads") || Started.Uim.curState == STATE.LOSE, 5f));
+        Assert.True(game.Host.RunUntil(() => Shown(game, "Ads") || Started.Uim.curState == STATE.LOSE, 60f),
+            "the nuts that got past never used up the lives");
+        Assert.Equal(0, Gm.lifeSystem.life);
         // The offer pops up; its countdown gives the player five seconds.
         game.Host.RunSeconds(0.6f);
         return game;
     }
 
     /// <summary>
-    /// The rewarded card is up: watch <paramref name="seconds"/> of it, tap its close button, and give the network's
-    /// events (which may come from a pool thread) a moment of real time to arrive and be handed over.
+    /// The rewarded card is up: watch <paramref name="seconds"/> of it, tap its close button, and run frames until the
+    /// screen that showed it has moved on, giving the network's events (which may come from a pool thread) a moment
+    /// of real time to arrive.
     /// </summary>
-    private static void WatchThenClose(PublisherGame game, float seconds)
+    private static void WatchThenClose(PublisherGame game, float seconds, Func<bool> movedOn)
     {
         Assert.Equal(AdDisplayKind.Rewarded, game.Host.Ads!.Display.Kind);
         game.Host.RunSeconds(seconds);
         game.Host.TapAdClose();
         Assert.Equal(AdDisplayKind.None, game.Host.Ads.Display.Kind);
-        for (int i = 0; i < 20; i++)
+        for (int i = 0; i < 60 && !movedOn(); i++)
         {
             game.Host.RunFrames(1);
             Thread.Sleep(5);
         }
+        Assert.True(movedOn(), "nothing came of the closed advertisement");
     }
+
+    private static Func<bool> OfferGone(PublisherGame game) => () => !Shown(game, "Ads");
+
+    private static Func<bool> ResultGone => () => Started.Uim.curState != STATE.END;
 
     [Theory]
     [InlineData(false)]
@@ -84,19 +92,23 @@ public class RewardedContinueTests
         // The card takes the screen: a tap on the offer's buttons underneath does nothing.
         TapOn(game, "Ads/Panel/NoThanks");
         Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        WatchThenClose(game, 5.1f);
+        WatchThenClose(game, 5.1f, OfferGone(game));
 
         Assert.False(Shown(game, "Ads"));
         Assert.Equal(STATE.ARCADE, Started.Uim.curState);
         Assert.Equal(3, Gm.lifeSystem.life);
         Assert.True(Gm.adsUsed && Gm.isGameStarted);
+        game.Host.RunSeconds(0.3f);
         Assert.Equal(10f, Movement.Instance.speed);
 
-        // The one revive of the run is spent: the next loss fails the stage.
-        Gm.lifeSystem.life = 0;
-        Started.Uim.arcadeScript!.LifeCheck(0);
-        Assert.True(game.Host.RunUntil(() => Started.Uim.curState == STATE.LOSE, 5f));
-        Assert.False(Shown(game, "Ads"));
+        // The one revive of the run is spent: when the next nuts have taken the lives again, the stage is lost.
+        bool offeredAgain = false;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            offeredAgain |= Shown(game, "Ads");
+            return Started.Uim.curState == STATE.LOSE;
+        }, 60f), "the stage went on after its lives were gone");
+        Assert.False(offeredAgain);
     }
 
     [Fact]
@@ -105,7 +117,7 @@ public class RewardedContinueTests
         var game = LoseLastLifeInArcade();
 
         TapOn(game, "Ads/Panel/Watch");
-        WatchThenClose(game, 2f);
+        WatchThenClose(game, 2f, OfferGone(game));
 
         Assert.Equal(STATE.LOSE, Started.Uim.curState);
         Assert.True(Shown(game, "Lose"));
@@ -126,7 +138,7 @@ public class RewardedContinueTests
         Gm.score = 12;
 
         TapOn(game, "GameOver/Ads");
-        WatchThenClose(game, 5.1f);
+        WatchThenClose(game, 5.1f, ResultGone);
 
         Assert.Equal(STATE.TIME, Started.Uim.curState);
         Assert.Equal(30, Gm.time);
@@ -135,7 +147,7 @@ public class RewardedContinueTests
         Assert.Equal(AdDisplayKind.None, game.Host.Ads!.Display.Kind);
 
         // Thirty seconds on the clock, shown for a second at 0, and the run is over again: no second continuation.
-        game.Host.RunSeconds(29.5f);
+        game.Host.RunSeconds(29.8f);
         Assert.Equal(STATE.TIME, Started.Uim.curState);
         Assert.True(game.Host.RunUntil(() => Started.Uim.curState == STATE.END, 2f));
         game.Host.RunSeconds(1f);
@@ -162,7 +174,7 @@ public class RewardedContinueTests
         game.Host.RunSeconds(1f);
 
         TapOn(game, "GameOver/Ads");
-        WatchThenClose(game, 1f);
+        WatchThenClose(game, 1f, ResultGone);
 
         Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
         Assert.False(Gm.adsUsed);
