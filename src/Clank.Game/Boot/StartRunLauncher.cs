@@ -6,8 +6,8 @@ using Clank.Game.UI;
 namespace Clank.Game.Boot;
 
 /// <summary>
-/// Starts the run the command line asked for once start-up has reached the main menu, through the same calls
-/// the menu's buttons make.
+/// Starts the run (or opens the screen) the command line asked for once start-up has reached the main menu,
+/// through the same calls the menu's buttons make.
 /// </summary>
 public sealed class StartRunLauncher : Component
 {
@@ -34,6 +34,14 @@ public sealed class StartRunLauncher : Component
                 gm.isTime = true;
                 uim.StateUpdate(STATE.TIME);
                 gm.TimeStart();
+                break;
+            case StartRunKind.StageSelect:
+            case StartRunKind.Shop:
+                // The menu binds its buttons when it first starts, in the frame after it was shown.
+                yield return null;
+                var menu = uim.menuUI?.GetComponent<MainMenuUI>();
+                if (request.Kind == StartRunKind.StageSelect) menu?.OpenStageSelect();
+                else menu?.OpenHammerSelect();
                 break;
         }
     }

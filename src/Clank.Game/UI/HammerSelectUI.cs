@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clank.Engine.Core;
+using Clank.Engine.Storage;
 using Clank.Engine.UI;
 using Clank.Game.Core;
 using Clank.Game.Monetisation;
@@ -8,32 +9,151 @@ using Clank.Game.Services;
 namespace Clank.Game.UI;
 
 /// <summary>
-/// The hammer shop screen, opened over the main menu. For now it shows the balance and the hammer in use, and leads
-/// back; buying and picking hammers arrive with the shop.
+/// The hammer shop, opened over the main menu: the hammers one at a time as models, a row of choice buttons,
+/// the balance and a buy button. Picking an owned hammer equips it at once; picking one not owned makes it the
+/// one the buy button buys, when the balance covers its price. Buying equips it too.
 /// </summary>
+/// <remarks>
+/// The five lists hold one entry per hammer, in shop order. <see cref="indexHold"/> and the buy button's state
+/// outlive closing the shop: a hammer picked and affordable before the shop closed can still be bought after it
+/// opens again, although the shop then shows the equipped hammer.
+/// </remarks>
 public class HammerSelectUI : Component
 {
-    public Button? menu;
-    public Label? coins;
+    /// <summary>The value of <see cref="indexHold"/> while nothing affordable is picked.</summary>
+    public const int NO_HOLD = -99;
 
-    /// <summary>The name of the hammer in use, from <see cref="hammerNames"/> in shop order.</summary>
-    public Label? modelName;
-    public string[] hammerNames = [];
+    public GameManager gm = null!;
+    public AudioManager am = null!;
+
+    /// <summary>One model per hammer; each model object's name is the name the shop shows.</summary>
+    public List<SceneObject> modelList = new();
+    public List<Button> buttonChoices = new();
+
+    /// <summary>One lock marker per hammer, shown until it is owned.</summary>
+    public List<SceneObject> locked = new();
+
+    /// <summary>One marker per hammer, shown on the hammer picked for buying.</summary>
+    public List<SceneObject> selected = new();
+    public List<int> price = new();
+
+    public Button menu = null!;
+    public Button buy = null!;
+    public Label modelName = null!;
+    public Label coins = null!;
 
     /// <summary>The coin icon beside the balance; put back upright when the shop opens and closes.</summary>
     public Transform? coinImage;
 
+    /// <summary>The hammer the buy button buys, or <see cref="NO_HOLD"/> when the picked one cannot be afforded.</summary>
+    public int indexHold = NO_HOLD;
+
+    /// <summary>The hammer whose model is shown.</summary>
+    public int ShownIndex { get; private set; }
+
+    private ISettingsStore Store => Scene.Services.Settings;
+
     protected override void OnStart()
     {
-        menu?.OnClick.AddListener(ReturnToMenu);
+        gm = GameManager.Instance;
+        am = AudioManager.Instance;
+        AlignmentSets.AlignmentSetup(modelName, ALIGNMENT.CENTER);
+        AlignmentSets.AlignmentSetup(coins, ALIGNMENT.LEFT);
+        menu.OnClick.AddListener(ReturnToMenu);
+
+        for (int i = 0; i < buttonChoices.Count; i++)
+        {
+            int flag;
+            if (i == 0)
+            {
+                // The first hammer is always owned, whatever the store says.
+                flag = Store.GetInt(SavedKeys.Weapon(1), 1);
+                Store.SetInt(SavedKeys.Weapon(1), 1);
+            }
+            else flag = Store.GetInt(SavedKeys.Weapon(i + 1), 0);
+
+            if (flag == 1) locked[i].SetActive(false);
+            int index = i;
+            buttonChoices[i].OnClick.AddListener(() => Pick(index));
+            selected[i].SetActive(false);
+        }
+
+        buy.OnClick.AddListener(Buy);
+        buy.Interactable = false;
     }
 
+    // The first opening runs this just before the first start, so the managers are reached directly here.
     protected override void OnEnable()
     {
         ResetCoin();
-        var gm = GameManager.Instance;
-        if (coins != null) CoinUpdate.Set(coins, gm.coins);
-        if (modelName != null && (uint)gm.weaponID < (uint)hammerNames.Length) modelName.Text = hammerNames[gm.weaponID];
+        var game = GameManager.Instance;
+        CoinUpdate.Set(coins, game.coins);
+        ModelSet(game.weaponID);
+    }
+
+    /// <summary>Shows hammer <paramref name="index"/>'s model and name; its choice button cannot be pressed while it shows.</summary>
+    public void ModelSet(int index)
+    {
+        for (int i = 0; i < modelList.Count; i++)
+        {
+            if (i == index)
+            {
+                modelList[i].SetActive(true);
+                buttonChoices[index].Interactable = false;
+            }
+            else
+            {
+                modelList[i].SetActive(false);
+                buttonChoices[i].Interactable = true;
+            }
+        }
+        modelName.Text = modelList[index].Name;
+        ShownIndex = index;
+    }
+
+    public void Pick(int index)
+    {
+        int flag = Store.GetInt(SavedKeys.Weapon(index + 1), 0);
+        am.PlayClick();
+        ModelSet(index);
+
+        if (flag == 1)
+        {
+            buy.Interactable = false;
+            gm.weaponID = index;
+            gm.weaponSetup?.Setup(index);
+            Store.SetInt(SavedKeys.WeaponID, gm.weaponID);
+            for (int i = 0; i < selected.Count; i++) selected[i].SetActive(false);
+        }
+        else if (flag == 0)
+        {
+            for (int i = 0; i < selected.Count; i++) selected[i].SetActive(i == index);
+            if (gm.coins < price[index])
+            {
+                buy.Interactable = false;
+                indexHold = NO_HOLD;
+            }
+            else
+            {
+                buy.Interactable = true;
+                indexHold = index;
+            }
+        }
+    }
+
+    /// <summary>Buys the held hammer. Only reachable while <see cref="Pick"/> has left the buy button pressable.</summary>
+    public void Buy()
+    {
+        am.PlayUpgrade();
+        gm.coins -= price[indexHold];
+        Store.SetInt(SavedKeys.Weapon(indexHold + 1), 1);
+        locked[indexHold].SetActive(false);
+        gm.weaponID = indexHold;
+        gm.weaponSetup?.Setup(indexHold);
+        Store.SetInt(SavedKeys.WeaponID, gm.weaponID);
+        CoinUpdate.Set(coins, gm.coins);
+        buy.Interactable = false;
+        Store.SetInt(SavedKeys.Coins, gm.coins);
     }
 
     public void ReturnToMenu()
@@ -44,6 +164,8 @@ public class HammerSelectUI : Component
         Object.SetActive(false);
         ResetCoin();
     }
+
+    public void SetCoin(int amount) => CoinUpdate.Set(coins, amount);
 
     private void ResetCoin()
     {

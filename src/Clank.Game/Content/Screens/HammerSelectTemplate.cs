@@ -1,35 +1,186 @@
 using System.Numerics;
 using Clank.Engine.Core;
+using Clank.Engine.Rendering;
 using Clank.Engine.UI;
 using Clank.Game.Content.InGame;
+using Clank.Game.Gameplay;
 using Clank.Game.UI;
 
 namespace Clank.Game.Content.Screens;
 
-/// <summary>"HammerSelect": the hammer shop's frame (balance, back button) around the name of the hammer in use, until the shop itself arrives.</summary>
+/// <summary>
+/// "HammerSelect": the hammer shop. A framed window in the cover shows the chosen hammer as a live model on a
+/// pedestal (turning by itself, and by hand with a horizontal drag), with its name and impact under it, the row
+/// of six choice buttons with their lock, pick and in-use markers, and the buy button with the price.
+/// </summary>
 public sealed class HammerSelectTemplate : ScreenTemplate
 {
+    /// <summary>The window onto the 3D display, in canvas units from the bottom-left.</summary>
+    public static readonly UiRect Window = new(60f, 860f, 960f, 800f);
+
+    private const float NameY = 780f;
+    private const float TaglineY = 700f;
+    private const float ChoiceY = 530f;
+    private const float ChoiceSize = 136f;
+    private const float ChoiceStep = 158f;
+    private const float BuyY = 300f;
+    private const float HintY = 170f;
+
+    // Icon colours on the cream choice buttons, in shop order: wood, iron, steel, gold, storm blue, thunder violet.
+    private static readonly Color[] Accents =
+    {
+        Color.Hex("#9A6A34"), Color.Hex("#4C535C"), Color.Hex("#5E7A92"),
+        Color.Hex("#C98A12"), Color.Hex("#2A82E0"), Color.Hex("#8E44C8"),
+    };
+
     public override string Name => "HammerSelect";
 
     protected override void BuildScreen(Scene scene, SceneObject root)
     {
         var shop = root.AddComponent<HammerSelectUI>();
-        SelectParts.Cover(root);
+        SelectParts.CoinSpin(root);
+        root.AddComponent<HideScreensBehind>();
+        var display = root.AddComponent<HammerShopDisplay>();
+        display.shop = shop;
+
+        SelectParts.CoverWithWindow(root, Window);
+        BuildWindow(scene, root, shop);
         shop.menu = SelectParts.BackButton(root);
         SelectParts.Title(root, "Hammers");
         (shop.coinImage, shop.coins) = SelectParts.CoinPill(root);
 
-        var card = ResultParts.Card(root, 60f, new Vector2(860f, 900f));
-        var plate = ScreenStyle.Shape(card, "Plate", ScreenStyle.Top, new Vector2(0f, -330f), new Vector2(460f, 460f),
-            ScreenStyle.Slate, 0f, ImageShape.Circle);
-        plate.GradientBottom = ScreenStyle.Ink;
-        ScreenStyle.Icon(plate.Object, "Hammer", IconKind.Hammer, ScreenStyle.Center, Vector2.Zero, 300f, ScreenStyle.Gold);
-        shop.hammerNames = new string[HammerCatalogue.Count];
-        for (int i = 0; i < HammerCatalogue.Count; i++) shop.hammerNames[i] = HammerCatalogue.All[i].Name;
-        shop.modelName = ScreenStyle.Text(card, "Name", shop.hammerNames[0], ScreenStyle.HeadingSize, ScreenStyle.TextDark,
-            ScreenStyle.Top, new Vector2(0f, -650f), new Vector2(760f, 120f));
-        ScreenStyle.Text(card, "Hint", "More hammers are on their way.", ScreenStyle.BodySize, ScreenStyle.TextMuted,
-            ScreenStyle.Top, new Vector2(0f, -760f), new Vector2(760f, 80f));
+        shop.modelName = ScreenStyle.Text(root, "Name", HammerCatalogue.All[0].Name, ScreenStyle.HeadingSize, ScreenStyle.TextLight,
+            Vector2.Zero, new Vector2(540f, NameY), new Vector2(ScreenStyle.SafeWidth, 120f));
+        display.tagline = ScreenStyle.Text(root, "Impact", "", ScreenStyle.SmallSize, ScreenStyle.Gold,
+            Vector2.Zero, new Vector2(540f, TaglineY), new Vector2(ScreenStyle.SafeWidth, 64f));
+        display.taglines = new string[HammerCatalogue.Count];
+        for (int i = 0; i < HammerCatalogue.Count; i++) display.taglines[i] = Tagline(i);
+
+        BuildChoices(root, shop, display);
+        BuildBuy(root, shop, display);
+        shop.price = new List<int>(HammerCatalogue.Count);
+        for (int i = 0; i < HammerCatalogue.Count; i++) shop.price.Add(HammerCatalogue.All[i].Price);
         ResultParts.BuildHidden(root);
+    }
+
+    private static void BuildWindow(Scene scene, SceneObject root, HammerSelectUI shop)
+    {
+        var area = UiBuilder.CreateRect(root, "Window", Vector2.Zero, Window.Center, Window.Size);
+        // Clear, but it takes the pointer: drags here turn the hammer, and nothing under the shop is reached.
+        UiBuilder.AddImage(area.Object, Color.Clear).RaycastTarget = true;
+        area.Object.AddComponent<EventTrigger>();
+        var swipe = area.Object.AddComponent<SwipeRotate>();
+
+        var (_, turntable, models) = HammerStageBuilder.Build(scene, root, area);
+        swipe.cube = turntable;
+        shop.modelList = models;
+
+        Frame(area.Object);
+    }
+
+    /// <summary>A bevelled frame of four bars round the window, with a rivet in each corner.</summary>
+    private static void Frame(SceneObject window)
+    {
+        const float bar = 14f;
+        var size = Window.Size;
+        var edge = ScreenStyle.GoldDark;
+        FrameBar(window, "FrameTop", new Vector2(0f, size.Y / 2f), new Vector2(size.X + bar, bar), edge);
+        FrameBar(window, "FrameBottom", new Vector2(0f, -size.Y / 2f), new Vector2(size.X + bar, bar), edge);
+        FrameBar(window, "FrameLeft", new Vector2(-size.X / 2f, 0f), new Vector2(bar, size.Y + bar), edge);
+        FrameBar(window, "FrameRight", new Vector2(size.X / 2f, 0f), new Vector2(bar, size.Y + bar), edge);
+        for (int sx = -1; sx <= 1; sx += 2)
+        for (int sy = -1; sy <= 1; sy += 2)
+        {
+            var rivet = ScreenStyle.Shape(window, "Rivet", ScreenStyle.Center, new Vector2(sx * size.X / 2f, sy * size.Y / 2f),
+                new Vector2(34f, 34f), ScreenStyle.Gold, 0f, ImageShape.Circle);
+            rivet.GradientBottom = ScreenStyle.GoldDark;
+            rivet.SetOutline(ScreenStyle.Ink, 4f);
+        }
+    }
+
+    private static void FrameBar(SceneObject parent, string name, Vector2 at, Vector2 size, Color color)
+    {
+        var image = ScreenStyle.Shape(parent, name, ScreenStyle.Center, at, size, color, 4f);
+        image.GradientBottom = ScreenStyle.Gold;
+        image.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -6f), 10f);
+    }
+
+    private static void BuildChoices(SceneObject root, HammerSelectUI shop, HammerShopDisplay display)
+    {
+        int count = HammerCatalogue.Count;
+        var row = ScreenStyle.Group(root, "Choices", Vector2.Zero, new Vector2(540f, ChoiceY), new Vector2(ScreenStyle.SafeWidth, 200f)).Object;
+        display.shownMarks = new SceneObject[count];
+        display.equippedMarks = new SceneObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            var slot = ScreenStyle.Group(row, "Slot" + (i + 1), ScreenStyle.Center, new Vector2((i - (count - 1) / 2f) * ChoiceStep, 0f),
+                new Vector2(ChoiceStep, 200f)).Object;
+
+            // Under the button: a warm glow and a pointer up to the window, while this hammer is on display.
+            var shown = ScreenStyle.Group(slot, "Shown", ScreenStyle.Center, Vector2.Zero, new Vector2(ChoiceStep, 200f)).Object;
+            var glow = ScreenStyle.Shape(shown, "Glow", ScreenStyle.Center, Vector2.Zero, new Vector2(ChoiceSize + 26f, ChoiceSize + 26f),
+                ScreenStyle.Gold.WithAlpha(0.35f), 0f, ImageShape.Circle);
+            glow.SetShadow(ScreenStyle.Gold.WithAlpha(0.25f), Vector2.Zero, 24f);
+            ScreenStyle.Shape(shown, "Mark", ScreenStyle.Center, new Vector2(0f, -ChoiceSize / 2f - 30f), new Vector2(44f, 10f),
+                ScreenStyle.Gold, 5f);
+            display.shownMarks[i] = shown;
+
+            var button = ScreenStyle.IconButton(slot, "Button", IconKind.Hammer, ScreenStyle.Center, Vector2.Zero, ChoiceSize);
+            // The shown hammer's button is not pressable; the glow says why, a grey veil would only say "broken".
+            button.DisabledColor = Color.White;
+            button.Object.Transform.Find("Icon")!.Object.GetComponent<Image>()!.Color = Accents[i % Accents.Length];
+            shop.buttonChoices.Add(button);
+
+            var picked = ScreenStyle.Shape(button.Object, "Selected", ScreenStyle.Center, Vector2.Zero,
+                new Vector2(ChoiceSize + 22f, ChoiceSize + 22f), ScreenStyle.Gold, 0f, ImageShape.Ring);
+            picked.RingThickness = 9f;
+            shop.selected.Add(picked.Object);
+
+            var padlock = ScreenStyle.Shape(button.Object, "Lock", ScreenStyle.Center, new Vector2(44f, -44f), new Vector2(62f, 62f),
+                ScreenStyle.Ink, 0f, ImageShape.Circle);
+            padlock.SetOutline(ScreenStyle.SlateLight, 4f);
+            ScreenStyle.Icon(padlock.Object, "Icon", IconKind.Lock, ScreenStyle.Center, new Vector2(0f, 2f), 36f, ScreenStyle.TextLight);
+            shop.locked.Add(padlock.Object);
+
+            var inUse = ScreenStyle.Shape(button.Object, "InUse", ScreenStyle.Center, new Vector2(46f, 46f), new Vector2(58f, 58f),
+                Color.Hex("#3FA82A"), 0f, ImageShape.Circle);
+            inUse.SetOutline(Color.Hex("#23641A"), 4f);
+            ScreenStyle.Icon(inUse.Object, "Icon", IconKind.Check, ScreenStyle.Center, Vector2.Zero, 34f, ScreenStyle.TextLight);
+            inUse.Object.SetActive(false);
+            display.equippedMarks[i] = inUse.Object;
+        }
+    }
+
+    private static void BuildBuy(SceneObject root, HammerSelectUI shop, HammerShopDisplay display)
+    {
+        shop.buy = ScreenStyle.IconTextButton(root, "Buy", IconKind.Coin, "0000", ScreenStyle.Bottom, new Vector2(0f, BuyY),
+            new Vector2(520f, 170f), ButtonTone.Primary, ScreenStyle.ButtonTextSize);
+        var caption = shop.buy.Object.Transform.Find("Text")!.Object.GetComponent<Label>()!;
+        var icon = shop.buy.Object.Transform.Find("Icon")!.Object.GetComponent<Image>()!;
+        icon.Color = ScreenStyle.Gold;
+        icon.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -4f), 6f);
+        // "Equipped" is longer than any price: give the caption the room of the widest.
+        var rect = caption.RectTransform;
+        rect.SizeDelta = new Vector2(300f, rect.SizeDelta.Y);
+        rect.AnchoredPosition = new Vector2(40f, rect.AnchoredPosition.Y);
+        var iconRect = icon.RectTransform;
+        iconRect.AnchoredPosition = new Vector2(-150f, iconRect.AnchoredPosition.Y);
+        display.buyCaption = caption;
+        display.buyIcon = icon;
+        display.hint = ScreenStyle.Text(root, "Hint", "", ScreenStyle.SmallSize * 0.85f, ScreenStyle.TextLight.WithAlpha(0.75f),
+            ScreenStyle.Bottom, new Vector2(0f, HintY), new Vector2(ScreenStyle.SafeWidth, 60f));
+    }
+
+    private static string Tagline(int index)
+    {
+        var info = HammerCatalogue.All[index];
+        string impact = info.Tag switch
+        {
+            WeaponSkinSetup.SlashTag => "Slash: a gust of wind",
+            WeaponSkinSetup.LightningTag => "Lightning strike",
+            _ => "Bash: a puff of smoke",
+        };
+        // Hammers from the third on shake the camera when they land.
+        return index >= 2 ? impact + ", shakes the ground" : impact;
     }
 }

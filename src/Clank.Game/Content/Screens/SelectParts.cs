@@ -1,5 +1,7 @@
 using System.Numerics;
+using Clank.Engine.Animation;
 using Clank.Engine.Core;
+using Clank.Engine.Rendering;
 using Clank.Engine.UI;
 
 namespace Clank.Game.Content.Screens;
@@ -8,12 +10,47 @@ namespace Clank.Game.Content.Screens;
 internal static class SelectParts
 {
     public const float HeaderY = -134f;
+    public const string CoinSpinState = "CoinSpin";
+    private const float CoinTurnSeconds = 0.9f;
+    private const float CoinRestSeconds = 1.8f;
 
     public static void Cover(SceneObject root)
     {
         var cover = UiBuilder.AddImage(UiBuilder.CreateStretched(root, "Cover").Object, ScreenStyle.Slate);
         cover.GradientBottom = ScreenStyle.Ink;
         cover.RaycastTarget = true;
+    }
+
+    /// <summary>
+    /// The same cover with a rectangular hole at <paramref name="window"/> (canvas units, from the bottom-left),
+    /// through which the 3D view shows. Four strips whose gradients continue one another, so no seam shows.
+    /// </summary>
+    public static void CoverWithWindow(SceneObject root, UiRect window)
+    {
+        var group = UiBuilder.CreateStretched(root, "Cover").Object;
+        float height = Canvas.ReferenceHeight, width = Canvas.ReferenceWidth;
+        Strip(group, "Top", 0f, window.YMax, width, height);
+        Strip(group, "Bottom", 0f, 0f, width, window.YMin);
+        Strip(group, "Left", 0f, window.YMin, window.XMin, window.YMax);
+        Strip(group, "Right", window.XMax, window.YMin, width, window.YMax);
+    }
+
+    private static void Strip(SceneObject parent, string name, float xMin, float yMin, float xMax, float yMax)
+    {
+        var rect = UiBuilder.CreateRect(parent, name, Vector2.Zero, new Vector2((xMin + xMax) / 2f, (yMin + yMax) / 2f),
+            new Vector2(xMax - xMin, yMax - yMin));
+        var image = UiBuilder.AddImage(rect.Object, CoverColorAt(yMax));
+        image.GradientBottom = CoverColorAt(yMin);
+        image.RaycastTarget = true;
+    }
+
+    /// <summary>The cover's colour at height <paramref name="y"/>: slate at the top of the canvas, ink at the bottom.</summary>
+    private static Color CoverColorAt(float y)
+    {
+        float t = 1f - y / Canvas.ReferenceHeight;
+        var a = ScreenStyle.Slate;
+        var b = ScreenStyle.Ink;
+        return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
     }
 
     public static Button BackButton(SceneObject root) =>
@@ -32,5 +69,18 @@ internal static class SelectParts
         var amount = ScreenStyle.Text(pill, "Amount", "0", ScreenStyle.BodySize, ScreenStyle.TextLight, ScreenStyle.Center,
             new Vector2(55f, 2f), new Vector2(150f, 90f), TextAlignment.Left | TextAlignment.Middle);
         return (icon.Transform, amount);
+    }
+
+    /// <summary>
+    /// Turns the balance pill's coin about its upright axis now and then, on real time. Add it after the
+    /// screen's own component.
+    /// </summary>
+    public static void CoinSpin(SceneObject root)
+    {
+        var anim = root.AddComponent<AnimationController>();
+        anim.UseRealTime = true;
+        anim.AddState(CoinSpinState, new AnimationClip(CoinTurnSeconds + CoinRestSeconds, loop: true)
+            .Euler("Coins/Coin", Ease.InOutQuad, (0f, Vector3.Zero), (CoinTurnSeconds, new Vector3(0f, 360f, 0f)),
+                (CoinTurnSeconds + CoinRestSeconds, new Vector3(0f, 360f, 0f))));
     }
 }

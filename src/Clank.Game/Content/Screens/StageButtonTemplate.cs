@@ -1,17 +1,20 @@
 using System.Numerics;
 using Clank.Engine.Core;
+using Clank.Engine.Rendering;
 using Clank.Engine.UI;
 using Clank.Game.UI;
 
 namespace Clank.Game.Content.Screens;
 
 /// <summary>
-/// "StageButton": one stage on the stage select, a numbered tile with a panel of three stars under it. The star
-/// pictures start hidden; the panel shows only for unlocked stages. Not a full screen: the page places it.
+/// "StageButton": one stage on the stage select, a numbered tile with a panel of three stars under it. A locked
+/// stage shows a slate tile with a padlock; the star pictures start hidden, and the panel shows only for
+/// unlocked stages. Not a full screen: the page places it.
 /// </summary>
 public sealed class StageButtonTemplate : ScreenTemplate
 {
-    public static readonly Vector2 Size = new(220f, 260f);
+    public static readonly Vector2 Size = new(220f, 262f);
+    private const float TileSize = 196f;
 
     public override string Name => "StageButton";
 
@@ -23,18 +26,49 @@ public sealed class StageButtonTemplate : ScreenTemplate
         rect.AnchoredPosition = Vector2.Zero;
 
         var stage = root.AddComponent<StageButton>();
-        stage.unlocked = ScreenStyle.TextButton(root, "Button", "1", ScreenStyle.Top, new Vector2(0f, -100f),
-            new Vector2(200f, 200f), ButtonTone.Warning, 96f);
+        stage.unlocked = ScreenStyle.TextButton(root, "Button", "1", ScreenStyle.Top, new Vector2(0f, -TileSize / 2f - 4f),
+            new Vector2(TileSize, TileSize), ButtonTone.Warning, 92f);
+        // The locked look is drawn by StageLockLook; the toolkit's grey veil would only muddy it.
+        stage.unlocked.DisabledColor = Color.White;
         stage.levelText = stage.unlocked.Object.Transform.Find("Text")!.Object.GetComponent<Label>()!;
 
-        var panel = ScreenStyle.Group(root, "Stars", ScreenStyle.Bottom, new Vector2(0f, 26f), new Vector2(210f, 60f)).Object;
+        BuildLockLook(root, stage);
+        BuildStars(root, stage);
+    }
+
+    private static void BuildLockLook(SceneObject root, StageButton stage)
+    {
+        var tile = (Image)stage.unlocked.TargetGraphic!;
+        var padlock = ScreenStyle.Shape(stage.unlocked.Object, "Lock", ScreenStyle.Center, new Vector2(58f, -58f),
+            new Vector2(84f, 84f), ScreenStyle.Ink, 0f, ImageShape.Circle);
+        padlock.SetOutline(ScreenStyle.SlateLight, 5f);
+        ScreenStyle.Icon(padlock.Object, "Icon", IconKind.Lock, ScreenStyle.Center, new Vector2(0f, 2f), 50f, ScreenStyle.TextLight);
+
+        var look = root.AddComponent<StageLockLook>();
+        look.button = stage.unlocked;
+        look.tile = tile;
+        look.number = stage.levelText;
+        look.padlock = padlock.Object;
+        (look.openTop, look.openBottom, look.openEdge) = ScreenStyle.ToneColors(ButtonTone.Warning);
+        look.lockedTop = Color.Hex("#4B5566");
+        look.lockedBottom = Color.Hex("#353D4A");
+        look.lockedEdge = Color.Hex("#1E232B");
+        look.openOutline = stage.levelText.OutlineColor;
+        look.lockedText = ScreenStyle.TextLight.WithAlpha(0.4f);
+    }
+
+    private static void BuildStars(SceneObject root, StageButton stage)
+    {
+        var panel = ScreenStyle.Group(root, "Stars", ScreenStyle.Bottom, new Vector2(0f, 28f), new Vector2(210f, 60f)).Object;
         stage.starPanel = panel;
         stage.star = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
+            // The middle star sits a little higher, as on a podium.
             var at = new Vector2((i - 1) * 64f, i == 1 ? 6f : 0f);
             ScreenStyle.Icon(panel, "Slot" + (i + 1), IconKind.Star, ScreenStyle.Center, at, 58f, ScreenStyle.TextLight.WithAlpha(0.18f));
             var star = ScreenStyle.Icon(panel, "Star" + (i + 1), IconKind.Star, ScreenStyle.Center, at, 58f, ScreenStyle.Gold);
+            star.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -4f), 6f);
             star.Object.SetActive(false);
             stage.star[i] = star.Object;
         }

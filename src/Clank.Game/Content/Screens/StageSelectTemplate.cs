@@ -1,47 +1,76 @@
 using System.Numerics;
 using Clank.Engine.Core;
+using Clank.Engine.Rendering;
 using Clank.Engine.UI;
 using Clank.Game.UI;
 
 namespace Clank.Game.Content.Screens;
 
 /// <summary>
-/// "StageSelect": three pages of twenty stage buttons behind a masked window, turned by two arrows, with the
-/// balance and the way back. The screen preload fills the pages.
+/// "StageSelect": three pages of twenty stage buttons in a masked scroll view that snaps page by page, with
+/// arrows, dots, the balance and the way back. The screen preload fills the pages.
 /// </summary>
 public sealed class StageSelectTemplate : ScreenTemplate
 {
     public const int PAGE_COUNT = 3;
     public static readonly Vector2 PageSize = new(1000f, 1400f);
+    private const float ScrollY = 20f;
+    private const float PagerY = 170f;
 
     public override string Name => "StageSelect";
 
     protected override void BuildScreen(Scene scene, SceneObject root)
     {
         var screen = root.AddComponent<StageSelectUI>();
+        SelectParts.CoinSpin(root);
         SelectParts.Cover(root);
         screen.menu = SelectParts.BackButton(root);
         SelectParts.Title(root, "Stages");
         (screen.coinImage, screen.coins) = SelectParts.CoinPill(root);
 
-        var window = ScreenStyle.Group(root, "Scroll", ScreenStyle.Center, new Vector2(0f, 20f), PageSize);
-        window.Object.AddComponent<RectMask>();
-        var content = ScreenStyle.Group(window.Object, "Content", ScreenStyle.Center, Vector2.Zero, PageSize);
+        var snapping = BuildScroller(root, screen);
+        BuildPager(root, snapping);
+        ResultParts.BuildHidden(root);
+    }
+
+    private static ScrollSnapping BuildScroller(SceneObject root, StageSelectUI screen)
+    {
+        var view = ScreenStyle.Group(root, "Scroll", ScreenStyle.Center, new Vector2(0f, ScrollY), PageSize).Object;
+        // Clear, but it takes the pointer: a drag that starts between two buttons still turns the pages.
+        UiBuilder.AddImage(view, Color.Clear).RaycastTarget = true;
+        view.AddComponent<RectMask>();
+        // Before the scroll view, so a drag's start is taken before the scroll view first moves the content.
+        var snapping = view.AddComponent<ScrollSnapping>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        // The snapping glide moves the content; a fling of the scroll view's own would fight it.
+        scroll.Inertia = false;
+
+        var content = ScreenStyle.Group(view, "Content", ScreenStyle.Center, Vector2.Zero, PageSize);
+        scroll.Content = content;
         screen.container = new Transform[PAGE_COUNT];
         for (int i = 0; i < PAGE_COUNT; i++)
         {
-            var page = ScreenStyle.Group(content.Object, "Page" + (i + 1), ScreenStyle.Center, new Vector2(i * PageSize.X, 0f), PageSize);
+            var page = ScreenStyle.Group(content.Object, "Page" + (i + 1), ScreenStyle.Center, Vector2.Zero, PageSize);
             page.Object.AddComponent<StagePageGrid>();
             screen.container[i] = page.Transform;
         }
+        return snapping;
+    }
 
-        var pager = root.AddComponent<StagePager>();
-        pager.content = content;
-        pager.pageWidth = PageSize.X;
-        pager.previous = ScreenStyle.IconButton(root, "Previous", IconKind.ArrowLeft, ScreenStyle.Bottom, new Vector2(-300f, 240f), 140f);
-        pager.next = ScreenStyle.IconButton(root, "Next", IconKind.ArrowRight, ScreenStyle.Bottom, new Vector2(300f, 240f), 140f);
-        pager.pageLabel = ScreenStyle.Text(root, "Page", "1 / 3", ScreenStyle.BodySize, ScreenStyle.TextLight,
-            ScreenStyle.Bottom, new Vector2(0f, 240f), new Vector2(300f, 90f));
-        ResultParts.BuildHidden(root);
+    private static void BuildPager(SceneObject root, ScrollSnapping snapping)
+    {
+        var bar = ScreenStyle.Group(root, "Pager", ScreenStyle.Bottom, new Vector2(0f, PagerY), new Vector2(ScreenStyle.SafeWidth, 160f)).Object;
+        var pager = bar.AddComponent<StagePager>();
+        pager.snapping = snapping;
+        pager.previous = ScreenStyle.IconButton(bar, "Previous", IconKind.ArrowLeft, ScreenStyle.Center, new Vector2(-330f, 0f), 140f);
+        pager.next = ScreenStyle.IconButton(bar, "Next", IconKind.ArrowRight, ScreenStyle.Center, new Vector2(330f, 0f), 140f);
+        pager.rangeLabel = ScreenStyle.Text(bar, "Range", "1 - 20", ScreenStyle.SmallSize, ScreenStyle.TextLight,
+            ScreenStyle.Center, new Vector2(0f, 30f), new Vector2(360f, 64f));
+        pager.dots = new Image[PAGE_COUNT];
+        for (int i = 0; i < PAGE_COUNT; i++)
+            pager.dots[i] = ScreenStyle.Shape(bar, "Dot" + (i + 1), ScreenStyle.Center, new Vector2((i - (PAGE_COUNT - 1) / 2f) * 56f, -36f),
+                new Vector2(26f, 26f), pager.dotOff, 0f, ImageShape.Circle);
     }
 }

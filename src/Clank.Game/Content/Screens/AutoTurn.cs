@@ -1,0 +1,21 @@
+using System.Numerics;
+using Clank.Engine.Core;
+using Clank.Engine;
+
+namespace Clank.Game.Content.Screens;
+
+/// <summary>
+/// Turns its object slowly about its own upright axis, on real time, and holds still while the pointer is down
+/// so that a hand turning the model is not fought.
+/// </summary>
+public sealed class AutoTurn : Component
+{
+    public float degreesPerSecond = 28f;
+
+    protected override void OnTick()
+    {
+        if (Scene.Input.PointerHeld) return;
+        float step = degreesPerSecond * Clock.RealDeltaTime * MathUtil.Deg2Rad;
+        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, step);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.Core;
+using Clank.Game.UI;
+
+namespace Clank.Game.Content.Screens;
+
+/// <summary>
+/// Shows what the shop's state means: the buy button's picture and caption (the price of the hammer it would
+/// buy, the price of a shown hammer that is out of reach, or "Equipped"), a hint where coins come from, the
+/// shown hammer's impact, and on the choice row the hammer shown and the hammer in use. The shop itself only
+/// switches flags and markers; this reads them and redraws only when something changed.
+/// </summary>
+public sealed class HammerShopDisplay : Component
+{
+    public const string EquippedCaption = "Equipped";
+
+    public HammerSelectUI shop = null!;
+    public Image buyIcon = null!;
+    public Label buyCaption = null!;
+    public Label? hint;
+    public Label? tagline;
+
+    /// <summary>One per hammer, in shop order: what its impact does.</summary>
+    public string[] taglines = [];
+
+    /// <summary>One per hammer: shown under the choice button of the hammer on display.</summary>
+    public SceneObject[] shownMarks = [];
+
+    /// <summary>One per hammer: shown on the choice button of the hammer in use.</summary>
+    public SceneObject[] equippedMarks = [];
+
+    private string[] _prices = [];
+    private int _shown = -1, _held = int.MinValue, _equipped = -1, _coins = -1;
+    private bool _shownOwned;
+
+    protected override void OnStart()
+    {
+        _prices = new string[shop.price.Count];
+        for (int i = 0; i < _prices.Length; i++) _prices[i] = shop.price[i].ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnEnable() => _shown = -1;
+
+    protected override void OnTick()
+    {
+        int shown = shop.ShownIndex;
+        if ((uint)shown >= (uint)shop.locked.Count || _prices.Length == 0) return;
+        int held = shop.buy.Interactable ? shop.indexHold : HammerSelectUI.NO_HOLD;
+        bool shownOwned = !shop.locked[shown].ActiveSelf;
+        int equipped = GameManager.Instance.weaponID;
+        int coins = GameManager.Instance.coins;
+        if (shown == _shown && held == _held && shownOwned == _shownOwned && equipped == _equipped && coins == _coins) return;
+        _shown = shown;
+        _held = held;
+        _shownOwned = shownOwned;
+        _equipped = equipped;
+        _coins = coins;
+        Redraw(shown, held, shownOwned, equipped, coins);
+    }
+
+    private void Redraw(int shown, int held, bool shownOwned, int equipped, int coins)
+    {
+        string hintText = "";
+        if (held >= 0 && held < _prices.Length)
+        {
+            buyIcon.Icon = IconKind.Coin;
+            buyCaption.Text = _prices[held];
+            // Picked before the shop was last closed: the button still buys that one, whatever is shown.
+            if (held != shown) hintText = "Buys the " + shop.modelList[held].Name;
+        }
+        else if (shownOwned)
+        {
+            buyIcon.Icon = IconKind.Check;
+            buyCaption.Text = EquippedCaption;
+        }
+        else
+        {
+            buyIcon.Icon = IconKind.Coin;
+            buyCaption.Text = _prices[shown];
+            int missing = shop.price[shown] - coins;
+            if (missing > 0)
+                hintText = missing.ToString(CultureInfo.InvariantCulture) + " more coins: play Time Runs to earn them";
+        }
+        if (hint != null) hint.Text = hintText;
+        if (tagline != null && shown < taglines.Length) tagline.Text = taglines[shown];
+        for (int i = 0; i < shownMarks.Length; i++) shownMarks[i].SetActive(i == shown);
+        for (int i = 0; i < equippedMarks.Length; i++) equippedMarks[i].SetActive(i == equipped);
+    }
+}
