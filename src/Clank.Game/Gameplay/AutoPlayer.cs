@@ -35,6 +35,7 @@ public sealed class AutoPlayer : Component
 
     private bool _holding;
     private bool _tapping;
+    private Vector2 _tapAt;
 
     /// <summary>Frames in which it held the pointer down to swing.</summary>
     public int PressFrames { get; private set; }
@@ -47,7 +48,7 @@ public sealed class AutoPlayer : Component
         if (_tapping)
         {
             // The second frame of a tap: let go where it pressed, so the button or the card sees its click.
-            input.SetPointer(input.PointerPosition, held: false);
+            input.SetPointer(_tapAt, held: false);
             _tapping = false;
             return;
         }
@@ -55,17 +56,18 @@ public sealed class AutoPlayer : Component
 
         if (WantsToSwing())
         {
-            var pixel = new Vector2(pressPoint.X * input.ScreenWidth, pressPoint.Y * input.ScreenHeight);
-            input.SetPointer(pixel, held: true);
+            input.SetPointer(PressPixel(input), held: true);
             _holding = true;
             PressFrames++;
         }
         else if (_holding)
         {
-            input.SetPointer(input.PointerPosition, held: false);
+            input.SetPointer(PressPixel(input), held: false);
             _holding = false;
         }
     }
+
+    private Vector2 PressPixel(InputState input) => new(pressPoint.X * input.ScreenWidth, pressPoint.Y * input.ScreenHeight);
 
     /// <summary>True while a full-screen advertisement is up: nothing else can be pressed then.</summary>
     private bool TryCloseAdvertisement(InputState input)
@@ -75,7 +77,7 @@ public sealed class AutoPlayer : Component
         if (!display.IsFullScreen) return false;
         if (_holding)
         {
-            input.SetPointer(input.PointerPosition, held: false);
+            input.SetPointer(PressPixel(input), held: false);
             _holding = false;
         }
         else if (display.CloseAvailable)
@@ -96,6 +98,7 @@ public sealed class AutoPlayer : Component
     private void Tap(InputState input, Vector2 pixel)
     {
         input.SetPointer(pixel, held: true);
+        _tapAt = pixel;
         _tapping = true;
         _holding = false;
     }

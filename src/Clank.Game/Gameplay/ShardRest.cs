@@ -14,14 +14,14 @@ namespace Clank.Game.Gameplay;
 public sealed class ShardRest : Component
 {
     /// <summary>Speeds (units per second, and radians per second for the spin) below which the piece counts as still.</summary>
-    public float restSpeed = 0.5f;
-    public float restSpin = 3f;
+    public float restSpeed = 0.8f;
+    public float restSpin = 4f;
 
     /// <summary>How long the piece must stay still before it leaves the physics.</summary>
-    public float restSeconds = 0.1f;
+    public float restSeconds = 0.06f;
 
     /// <summary>A piece still in the physics after this long (one that fell off the belt) leaves it all the same.</summary>
-    public float maxSeconds = 1.2f;
+    public float maxSeconds = 0.8f;
 
     private Rigidbody _body = null!;
     private readonly List<Collider> _hull = new();
