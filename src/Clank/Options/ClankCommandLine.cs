@@ -21,7 +21,8 @@ public static class ClankCommandLine
         .Value("--seed", "N", "seed the game's random numbers with N, for a repeatable run",
             (o, v) => o.Seed = OptionParser.ParseInt("--seed", v, int.MinValue, int.MaxValue))
         .Flag("--headless", "run the game without a window or sound, unthrottled, 1/30 s per frame", o => o.Headless = true)
-        .Flag("--dev", "development build: print the game's log to standard output", o => o.Development = true)
+        .Flag("--dev", "development build: print the game's log to standard output and raylib's own lines to standard error",
+            o => o.Development = true)
         .Flag("--demo", "show the renderer's demo scene (a track under a sky) instead of the game", o => o.Demo = true)
         .Value("--start", "RUN", "after start-up, start arcade:N (stage N) or time, as the menu would", (o, v) => o.Start = ParseStart(v))
         .Value("--stages", "FILE", "play the stage file FILE instead of the packaged one", (o, v) => o.StagesFile = v)
