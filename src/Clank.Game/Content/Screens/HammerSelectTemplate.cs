@@ -159,12 +159,6 @@ public sealed class HammerSelectTemplate : ScreenTemplate
         var icon = shop.buy.Object.Transform.Find("Icon")!.Object.GetComponent<Image>()!;
         icon.Color = ScreenStyle.Gold;
         icon.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -4f), 6f);
-        // "Equipped" is longer than any price: give the caption the room of the widest.
-        var rect = caption.RectTransform;
-        rect.SizeDelta = new Vector2(300f, rect.SizeDelta.Y);
-        rect.AnchoredPosition = new Vector2(40f, rect.AnchoredPosition.Y);
-        var iconRect = icon.RectTransform;
-        iconRect.AnchoredPosition = new Vector2(-150f, iconRect.AnchoredPosition.Y);
         display.buyCaption = caption;
         display.buyIcon = icon;
         display.hint = ScreenStyle.Text(root, "Hint", "", ScreenStyle.SmallSize * 0.85f, ScreenStyle.TextLight.WithAlpha(0.75f),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
 using Clank.Game.Core;
@@ -83,9 +84,25 @@ public sealed class HammerShopDisplay : Component
             if (missing > 0)
                 hintText = missing.ToString(CultureInfo.InvariantCulture) + " more coins: play Time Runs to earn them";
         }
+        CentreBuyContent();
         if (hint != null) hint.Text = hintText;
         if (tagline != null && shown < taglines.Length) tagline.Text = taglines[shown];
         for (int i = 0; i < shownMarks.Length; i++) shownMarks[i].SetActive(i == shown);
         for (int i = 0; i < equippedMarks.Length; i++) equippedMarks[i].SetActive(i == equipped);
+    }
+
+    /// <summary>The picture and the caption sit side by side, centred together on the button, whatever the caption's length.</summary>
+    private void CentreBuyContent()
+    {
+        const float gap = 20f;
+        var iconRect = buyIcon.RectTransform;
+        var captionRect = buyCaption.RectTransform;
+        float iconWidth = iconRect.SizeDelta.X;
+        float room = shop.buy.Object.GetComponent<RectTransform>()!.Rect.Width - 80f - iconWidth - gap;
+        float width = MathF.Min(room, buyCaption.Measurer.MeasureWidth(buyCaption.Text, buyCaption.FontSize) + 8f);
+        float left = -(iconWidth + gap + width) * 0.5f;
+        iconRect.AnchoredPosition = new Vector2(left + iconWidth * 0.5f, iconRect.AnchoredPosition.Y);
+        captionRect.SizeDelta = new Vector2(width, captionRect.SizeDelta.Y);
+        captionRect.AnchoredPosition = new Vector2(left + iconWidth + gap + width * 0.5f, captionRect.AnchoredPosition.Y);
     }
 }
