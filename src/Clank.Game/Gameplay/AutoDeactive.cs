@@ -14,12 +14,15 @@ public sealed class AutoDeactive : Component
     public const string PIECE_TAG = "Nut";
     public const string BOMB_TAG = "Bomb";
 
+    private GameManager gm = null!;
+
+    protected override void OnWake() => gm = GameManager.Instance;
+
     protected override void OnTriggerEnter(Collider other)
     {
         var entering = other.Object;
         if (entering.CompareTag(PIECE_TAG))
         {
-            var gm = GameManager.Instance;
             var uim = gm.uim;
             gm.combo = 0;
             // The HUDs are screens; without them there is nothing to update.

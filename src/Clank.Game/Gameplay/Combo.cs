@@ -13,9 +13,12 @@ public sealed class Combo : Component
     public const int FIRE_LIT_SOUND = 1;
     public const int FIRE_LOOP = 0;
 
+    private GameManager gm = null!;
+
+    protected override void OnWake() => gm = GameManager.Instance;
+
     protected override void OnEnable()
     {
-        var gm = GameManager.Instance;
         if (!gm.isGameStarted || gm.isGameEnded) return;
         var am = AudioManager.Instance;
         am.PlaySFX(TYPE.WPN_SFX, FIRE_LIT_SOUND, true);

@@ -7,9 +7,12 @@ namespace Clank.Game.Gameplay;
 /// <summary>Counts, in arcade mode, the nuts and bombs that come past it, for the HUD's "count/total".</summary>
 public sealed class Counter : Component
 {
+    private GameManager gm = null!;
+
+    protected override void OnWake() => gm = GameManager.Instance;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        var gm = GameManager.Instance;
         if (!gm.isArcade) return;
         if (!other.CompareTag(AutoDeactive.PIECE_TAG) && !other.CompareTag(AutoDeactive.BOMB_TAG)) return;
         gm.counter++;

@@ -61,12 +61,12 @@ public sealed class BombTemplate : Template
         sparks.Loop = true;
         sparks.PlayOnWake = true;
         sparks.Duration = 1f;
-        sparks.EmissionRate = 22f;
+        sparks.EmissionRate = 30f;
         sparks.Direction = Vector3.UnitY;
         sparks.ConeAngle = 70f;
         sparks.StartSpeed = new FloatRange(0.8f, 2.2f);
         sparks.StartLifetime = new FloatRange(0.15f, 0.35f);
-        sparks.StartSize = new FloatRange(0.05f, 0.11f);
+        sparks.StartSize = new FloatRange(0.07f, 0.15f);
         sparks.EndSizeMultiplier = 0.2f;
         sparks.Gravity = new Vector3(0f, -4f, 0f);
         sparks.StartColor = SparkHot;
