@@ -7,6 +7,8 @@ public static class Program
     {
         ("engine-frame", "one engine frame of a scene shaped like a run in play", EngineFrameBench.Run),
         ("store", "one durable settings write", StoreBench.Run),
+        ("campaign", "stages 1 to 60 played headless by the autoplayer", CampaignBench.Run),
+        ("startup", "launch to the main menu state in the window, against the designed floor (needs a display: xvfb-run -a)", StartupBench.Run),
         ("render", "the demo scene through the Clank renderer against a bare raylib loop (needs a display: xvfb-run -a)", RenderBench.Run),
     };
 
