@@ -13,6 +13,8 @@ public static class StageFileValidator
     /// <summary>Records 0 to 60: the random pool and stages 1 to 60.</summary>
     public const int RequiredRecords = 61;
 
+    private static readonly string[] Fields = ["nutType", "nut", "theme", "environment"];
+
     /// <summary>Checks what the file alone decides: that it exists, parses, and holds enough complete records.</summary>
     public static void CheckStructure(string? text, string file)
     {
@@ -25,7 +27,7 @@ public static class StageFileValidator
         }
         catch (JsonException e)
         {
-            throw new StageFileException(file, null, $"not valid JSON ({e.Message})");
+            throw new StageFileException(file, null, $"not valid JSON ({OneLine(e.Message)})");
         }
 
         using (document)
@@ -42,7 +44,15 @@ public static class StageFileValidator
             int index = 0;
             foreach (var record in root.EnumerateArray())
             {
-                CheckRecord(record, file, index);
+                try
+                {
+                    CheckRecord(record, file, index);
+                }
+                catch (InvalidOperationException e)
+                {
+                    // The reader cannot compare a key whose \u escapes make no character (a lone surrogate) with ours.
+                    throw new StageFileException(file, index, $"a key holds a \\u escape that is no character ({e.Message})");
+                }
                 index++;
             }
         }
@@ -52,6 +62,7 @@ public static class StageFileValidator
     {
         if (record.ValueKind != JsonValueKind.Object)
             throw new StageFileException(file, index, $"a stage record must be a JSON object, but it is {Describe(record.ValueKind)}.");
+        CheckEachFieldOnce(record, file, index);
 
         int nut = ReadInteger(record, "nut", file, index);
         ReadInteger(record, "theme", file, index);
@@ -72,6 +83,23 @@ public static class StageFileValidator
         }
         if (position < nut)
             throw new StageFileException(file, index, $"\"nutType\" has {position} entries but \"nut\" is {nut}.");
+    }
+
+    /// <summary>
+    /// The checks here read the last of a repeated key and the parser reads each in turn, so a file they would
+    /// read differently is refused. Every key is compared, so one that is no text is found wherever it stands.
+    /// </summary>
+    private static void CheckEachFieldOnce(JsonElement record, string file, int index)
+    {
+        foreach (var name in Fields)
+        {
+            int seen = 0;
+            foreach (var property in record.EnumerateObject())
+            {
+                if (property.NameEquals(name) && ++seen > 1)
+                    throw new StageFileException(file, index, $"the field \"{name}\" appears more than once.");
+            }
+        }
     }
 
     private static int ReadInteger(JsonElement record, string name, string file, int index)
@@ -104,6 +132,15 @@ public static class StageFileValidator
                 throw new StageFileException(file, index,
                     $"theme {record.theme} has no sky colours (themes 0 to {themeCount - 1} exist).");
         }
+    }
+
+    /// <summary>The reader's message may quote the file's own bytes, line breaks and all.</summary>
+    private static string OneLine(string message)
+    {
+        var chars = message.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+            if (char.IsControl(chars[i])) chars[i] = ' ';
+        return new string(chars);
     }
 
     private static string Describe(JsonValueKind kind) => kind switch
