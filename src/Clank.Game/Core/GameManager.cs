@@ -2,6 +2,7 @@ using System.Collections;
 using Clank.Engine.Routines;
 using Clank.Engine.Services.Ads;
 using Clank.Engine.Storage;
+using Clank.Game.Content.InGame;
 using Clank.Game.Gameplay;
 using Clank.Game.Monetisation;
 using Clank.Game.Stage;
@@ -57,7 +58,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         star = new int[StageCount];
         coins = ReadOrCreate(SavedKeys.Coins);
         highScore = ReadOrCreate(SavedKeys.Highscore);
-        weaponID = ReadOrCreate(SavedKeys.WeaponID);
+        weaponID = UsableWeapon(ReadOrCreate(SavedKeys.WeaponID));
         Scene.Services.Get<ISdkServices>()?.StartAnalytics();
         for (int i = 0; i < StageCount; i++) star[i] = GetLevelStar(i + 1);
         level = GetLatestStage();
@@ -68,6 +69,19 @@ public sealed class GameManager : SingletonComponent<GameManager>
         if (Store.HasKey(key)) return Store.GetInt(key);
         Store.SetInt(key, 0);
         return 0;
+    }
+
+    /// <summary>
+    /// The saved hammer when the shop lists it and it is owned; otherwise the first hammer, which is always owned.
+    /// The game never saves anything else, so anything else is a damaged store: warn and play on.
+    /// </summary>
+    private int UsableWeapon(int saved)
+    {
+        var diagnostics = Scene.Diagnostics;
+        int index = SavedIndex.InRange(SavedKeys.WeaponID, saved, 0, HammerCatalogue.Count, diagnostics);
+        if (index == 0) return 0;
+        if (SavedIndex.ReadFlag(Store, SavedKeys.Weapon(index + 1), 0, diagnostics) == 1) return index;
+        return SavedIndex.Reject(SavedKeys.WeaponID, saved, 0, "a hammer that is not owned", diagnostics);
     }
 
     public int GetLatestStage() => Store.GetInt(SavedKeys.LatestStage, 1);

@@ -16,7 +16,7 @@ public sealed class ChangePlayer : Component
 
     protected override void OnStart()
     {
-        charac = Scene.Services.Settings.GetInt(SavedKeys.Karacter, 0);
+        charac = SavedIndex.Read(Scene.Services.Settings, SavedKeys.Karacter, 0, player.Length, Scene.Diagnostics);
         HideAll();
         player[charac]?.SetActive(true);
         ChangeText(charac);

@@ -67,10 +67,10 @@ public class HammerSelectUI : Component
             if (i == 0)
             {
                 // The first hammer is always owned, whatever the store says.
-                flag = Store.GetInt(SavedKeys.Weapon(1), 1);
+                flag = SavedIndex.ReadFlag(Store, SavedKeys.Weapon(1), 1, Scene.Diagnostics);
                 Store.SetInt(SavedKeys.Weapon(1), 1);
             }
-            else flag = Store.GetInt(SavedKeys.Weapon(i + 1), 0);
+            else flag = SavedIndex.ReadFlag(Store, SavedKeys.Weapon(i + 1), 0, Scene.Diagnostics);
 
             if (flag == 1) locked[i].SetActive(false);
             int index = i;
@@ -113,7 +113,7 @@ public class HammerSelectUI : Component
 
     public void Pick(int index)
     {
-        int flag = Store.GetInt(SavedKeys.Weapon(index + 1), 0);
+        int flag = SavedIndex.ReadFlag(Store, SavedKeys.Weapon(index + 1), 0, Scene.Diagnostics);
         am.PlayClick();
         ModelSet(index);
 

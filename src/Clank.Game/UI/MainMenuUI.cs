@@ -51,7 +51,7 @@ public sealed class MainMenuUI : Component
 
         if (Store.HasKey(SavedKeys.IsMute))
         {
-            int a = Store.GetInt(SavedKeys.IsMute);
+            int a = SavedIndex.ReadFlag(Store, SavedKeys.IsMute, 0, Scene.Diagnostics);
             ShowSoundPicture(a);
             am.SoundToggle(a == 0);
         }
@@ -78,7 +78,7 @@ public sealed class MainMenuUI : Component
     public void SoundToggle()
     {
         int value;
-        if (Store.GetInt(SavedKeys.IsMute, 0) != 0)
+        if (SavedIndex.ReadFlag(Store, SavedKeys.IsMute, 0, Scene.Diagnostics) == 1)
         {
             am.SoundToggle(true);
             am.PlayClick();
@@ -154,6 +154,6 @@ public sealed class MainMenuUI : Component
         }
     }
 
-    // Only 0 and 1 are ever stored; anything else counts as muted, as it does for the sound itself.
+    // The saved flag is read as 0 or 1 (a damaged value counts as 0), so the picture always matches the sound.
     private void ShowSoundPicture(int value) => soundIcon.Icon = soundImages[value == 0 ? 0 : 1];
 }

@@ -34,6 +34,7 @@ public class SavedProgressTests
         store.SetInt(SavedKeys.Coins, 120);
         store.SetInt(SavedKeys.Highscore, 45);
         store.SetInt(SavedKeys.WeaponID, 2);
+        store.SetInt(SavedKeys.Weapon(3), 1);
         store.SetInt(SavedKeys.LatestStage, 7);
         store.SetInt(SavedKeys.StarLevel(1), 3);
         store.SetInt(SavedKeys.StarLevel(60), 1);

@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Clank.Engine.Diagnostics;
+using Clank.Engine.Storage;
+
+namespace Clank.Game.Core;
+
+/// <summary>
+/// Reads a saved value that the game uses as an index (a picture, a picker slot, a shop slot) or as a 0/1 flag.
+/// The game itself only ever writes values in range, but the store on disk can be hand-edited or damaged: a value
+/// outside the range falls back to the caller's default, with one warning per key, so the game plays on.
+/// </summary>
+/// <remarks>
+/// The bad value stays in the store: what the player saved is theirs to keep, and it is replaced only when the game
+/// writes that key in its ordinary course (a pick in the shop, a press of the sound button). Until then each launch
+/// warns about it once again.
+/// </remarks>
+public static class SavedIndex
+{
+    // One launch has one diagnostics sink; keying the warned keys on it keeps each launch's warnings its own,
+    // also when tests start many games in one process.
+    private static readonly ConditionalWeakTable<IDiagnostics, HashSet<string>> Warned = new();
+
+    /// <summary>
+    /// The value under <paramref name="key"/> when it lies in 0 .. <paramref name="validCount"/> − 1;
+    /// <paramref name="defaultValue"/> when the key is absent or (with a warning) when it lies outside.
+    /// </summary>
+    public static int Read(ISettingsStore store, string key, int defaultValue, int validCount, IDiagnostics diagnostics) =>
+        InRange(key, store.GetInt(key, defaultValue), defaultValue, validCount, diagnostics);
+
+    /// <summary>A saved 0/1 flag; any other value counts as <paramref name="defaultValue"/>, with a warning.</summary>
+    public static int ReadFlag(ISettingsStore store, string key, int defaultValue, IDiagnostics diagnostics) =>
+        Read(store, key, defaultValue, 2, diagnostics);
+
+    /// <summary>
+    /// <paramref name="value"/>, already read from <paramref name="key"/>, when it lies in 0 ..
+    /// <paramref name="validCount"/> − 1; otherwise <paramref name="defaultValue"/>, with a warning.
+    /// </summary>
+    public static int InRange(string key, int value, int defaultValue, int validCount, IDiagnostics diagnostics)
+    {
+        if (value >= 0 && value < validCount) return value;
+        return Reject(key, value, defaultValue, "outside 0.." + Text(validCount - 1), diagnostics);
+    }
+
+    /// <summary>
+    /// Falls back from a saved value the game cannot use for <paramref name="why"/>: warns once per launch and key,
+    /// and returns <paramref name="defaultValue"/>.
+    /// </summary>
+    public static int Reject(string key, int value, int defaultValue, string why, IDiagnostics diagnostics)
+    {
+        var keys = Warned.GetOrCreateValue(diagnostics);
+        bool first;
+        lock (keys) first = keys.Add(key);
+        if (first)
+        {
+            diagnostics.Warn($"saved progress: \"{key}\" holds {Text(value)}, {why}; " +
+                $"playing with {Text(defaultValue)} and keeping the saved value");
+        }
+        return defaultValue;
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
