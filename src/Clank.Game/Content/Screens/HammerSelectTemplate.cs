@@ -44,7 +44,8 @@ public sealed class HammerSelectTemplate : ScreenTemplate
         display.shop = shop;
 
         SelectParts.CoverWithWindow(root, Window);
-        BuildWindow(scene, root, shop);
+        display.turntable = BuildWindow(scene, root, shop);
+        display.presentYaw = HammerStageBuilder.SideOnDegrees;
         shop.menu = SelectParts.BackButton(root);
         SelectParts.Title(root, "Hammers");
         (shop.coinImage, shop.coins) = SelectParts.CoinPill(root);
@@ -63,7 +64,7 @@ public sealed class HammerSelectTemplate : ScreenTemplate
         ResultParts.BuildHidden(root);
     }
 
-    private static void BuildWindow(Scene scene, SceneObject root, HammerSelectUI shop)
+    private static Transform BuildWindow(Scene scene, SceneObject root, HammerSelectUI shop)
     {
         var area = UiBuilder.CreateRect(root, "Window", Vector2.Zero, Window.Center, Window.Size);
         // Clear, but it takes the pointer: drags here turn the hammer, and nothing under the shop is reached.
@@ -71,11 +72,12 @@ public sealed class HammerSelectTemplate : ScreenTemplate
         area.Object.AddComponent<EventTrigger>();
         var swipe = area.Object.AddComponent<SwipeRotate>();
 
-        var (_, turntable, models) = HammerStageBuilder.Build(scene, root, area);
+        var (_, turntable, models) = HammerStageBuilder.Build(scene, root, area, Window.Size);
         swipe.cube = turntable;
         shop.modelList = models;
 
         Frame(area.Object);
+        return turntable;
     }
 
     /// <summary>A bevelled frame of four bars round the window, with a rivet in each corner.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Clank.Engine;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
 using Clank.Game.Core;
@@ -10,7 +11,8 @@ namespace Clank.Game.Content.Screens;
 /// <summary>
 /// Shows what the shop's state means: the buy button's picture and caption (the price of the hammer it would
 /// buy, the price of a shown hammer that is out of reach, or "Equipped"), a hint where coins come from, the
-/// shown hammer's impact, and on the choice row the hammer shown and the hammer in use. The shop itself only
+/// shown hammer's impact, and on the choice row the hammer shown and the hammer in use. A hammer coming on show
+/// is turned side-on first, so the player meets it in profile. The shop itself only
 /// switches flags and markers; this reads them and redraws only when something changed.
 /// </summary>
 public sealed class HammerShopDisplay : Component
@@ -31,6 +33,10 @@ public sealed class HammerShopDisplay : Component
 
     /// <summary>One per hammer: shown on the choice button of the hammer in use.</summary>
     public SceneObject[] equippedMarks = [];
+
+    /// <summary>The display's turntable: a hammer that comes on show is first turned to this yaw, side-on.</summary>
+    public Transform? turntable;
+    public float presentYaw = 90f;
 
     private string[] _prices = [];
     private int _shown = -1, _held = int.MinValue, _equipped = -1, _coins = -1;
@@ -53,6 +59,7 @@ public sealed class HammerShopDisplay : Component
         int equipped = GameManager.Instance.weaponID;
         int coins = GameManager.Instance.coins;
         if (shown == _shown && held == _held && shownOwned == _shownOwned && equipped == _equipped && coins == _coins) return;
+        if (shown != _shown && turntable != null) turntable.LocalRotation = MathUtil.Euler(0f, presentYaw, 0f);
         _shown = shown;
         _held = held;
         _shownOwned = shownOwned;

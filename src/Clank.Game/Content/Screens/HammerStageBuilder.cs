@@ -22,18 +22,25 @@ internal static class HammerStageBuilder
     /// <summary>Tilts the turntable's top away from the camera, so the hammer is seen a little from above.</summary>
     private const float TiltDegrees = 14f;
 
-    /// <summary>Side-on at first: the broad face of a blade towards the player.</summary>
-    private const float FirstTurnDegrees = 90f;
+    /// <summary>Side-on: the broad face of a blade towards the player.</summary>
+    public const float SideOnDegrees = 90f;
 
     public static (SceneObject stage, Transform turntable, List<SceneObject> models) Build(Scene scene, SceneObject parent,
-        RectTransform window)
+        RectTransform window, Vector2 windowSize)
     {
         var stage = scene.CreateObject("Preview", parent);
         var placement = stage.AddComponent<HammerStage>();
         placement.window = window;
         placement.stageHeight = StageHeight;
 
-        Parts.Visual(scene, stage, "Backdrop", Backdrop(), new Material("Shop backdrop", Color.White) { Unlit = true },
+        // The window's view widens with depth; the backdrop covers it with a margin of a tenth all round. The
+        // window takes at most its share of the canvas's height on screen (less when the canvas is fitted to the width).
+        float worldPerUnit = 2f * placement.distance * MathF.Tan(TrackLayout.CameraFieldOfView * 0.5f * MathUtil.Deg2Rad)
+                             * (windowSize.Y / Canvas.ReferenceHeight) / StageHeight;
+        float widening = (placement.distance + BackdropDepth * worldPerUnit) / placement.distance * 1.1f;
+        float height = StageHeight * widening;
+        float width = StageHeight * windowSize.X / windowSize.Y * widening;
+        Parts.Visual(scene, stage, "Backdrop", Backdrop(width, height), new Material("Shop backdrop", Color.White) { Unlit = true },
             new Vector3(0f, 0f, BackdropDepth));
 
         var tilt = scene.CreateObject("Tilt", stage);
@@ -42,7 +49,7 @@ internal static class HammerStageBuilder
             new Vector3(0f, PedestalY, 0f));
 
         var turntable = scene.CreateObject("Turntable", tilt);
-        turntable.Transform.LocalRotation = MathUtil.Euler(0f, FirstTurnDegrees, 0f);
+        turntable.Transform.LocalRotation = MathUtil.Euler(0f, SideOnDegrees, 0f);
         turntable.AddComponent<AutoTurn>();
 
         // Stood on its handle: the handle's axis on the turntable's axis, the knob just over the pedestal.
@@ -60,61 +67,57 @@ internal static class HammerStageBuilder
     /// </summary>
     private static void Soften(List<SceneObject> models)
     {
-        var shade = new Color(0.82f, 0.82f, 0.84f);
+        var shade = new Color(0.74f, 0.74f, 0.76f);
         for (int i = 0; i < models.Count; i++)
         {
             var renderers = models[i].GetComponentsInChildren<MeshRenderer>(includeInactive: true);
             for (int r = 0; r < renderers.Count; r++)
             {
                 var material = renderers[r].Material;
-                if (material != null && !material.Unlit) material.Color = shade;
+                if (material == null || material.Unlit) continue;
+                material.Color = shade;
+                material.Gloss *= 0.6f;
             }
         }
     }
 
-    /// <summary>A wide disc facing the camera, light in the middle and dark at the rim, like a lamp on a wall.</summary>
-    private static Mesh Backdrop()
+    /// <summary>
+    /// A panel facing the camera, light in the middle and dark towards the edges, like a lamp on a wall. It is a
+    /// little larger than the window's view at its depth and no larger, so nothing of it shows past the window
+    /// (the bars beside a letterboxed screen show the 3D view).
+    /// </summary>
+    private static Mesh Backdrop(float width, float height)
     {
-        float[] radii = { 0f, 1.0f, 2.0f, 3.0f, 4.2f, 12f };
-        Color[] colours =
-        {
-            Color.Hex("#56657D"), Color.Hex("#4C5A70"), Color.Hex("#3A4556"), Color.Hex("#2B323E"),
-            Color.Hex("#222832"), Color.Hex("#1D2129"),
-        };
-        const int sides = 48;
-        int rings = radii.Length;
-        var vertices = new Vector3[1 + sides * (rings - 1)];
+        const int columns = 16, rows = 14;
+        var centre = Color.Hex("#56657D");
+        var edge = Color.Hex("#1D2129");
+        var vertices = new Vector3[(columns + 1) * (rows + 1)];
         var normals = new Vector3[vertices.Length];
         var colors = new Color[vertices.Length];
-        vertices[0] = Vector3.Zero;
-        colors[0] = colours[0];
-        for (int r = 1; r < rings; r++)
-        for (int s = 0; s < sides; s++)
+        float reach = MathF.Min(width, height) * 0.62f;
+        for (int r = 0; r <= rows; r++)
+        for (int c = 0; c <= columns; c++)
         {
-            float a = s * MathF.Tau / sides;
-            int v = 1 + (r - 1) * sides + s;
-            vertices[v] = new Vector3(MathF.Cos(a) * radii[r], MathF.Sin(a) * radii[r], 0f);
-            colors[v] = colours[r];
+            int v = r * (columns + 1) + c;
+            var at = new Vector3((c / (float)columns - 0.5f) * width, (r / (float)rows - 0.5f) * height, 0f);
+            vertices[v] = at;
+            normals[v] = -Vector3.UnitZ;
+            float t = MathUtil.Clamp01(new Vector2(at.X, at.Y).Length() / reach);
+            colors[v] = Mix(centre, edge, t * t * (3f - 2f * t));
         }
-        for (int i = 0; i < normals.Length; i++) normals[i] = -Vector3.UnitZ;
-
-        var indices = new List<int>();
-        for (int s = 0; s < sides; s++)
+        var indices = new List<int>(columns * rows * 12);
+        for (int r = 0; r < rows; r++)
+        for (int c = 0; c < columns; c++)
         {
-            int next = (s + 1) % sides;
-            Both(indices, 0, 1 + s, 1 + next);
-        }
-        for (int r = 1; r < rings - 1; r++)
-        for (int s = 0; s < sides; s++)
-        {
-            int next = (s + 1) % sides;
-            int a = 1 + (r - 1) * sides + s, b = 1 + (r - 1) * sides + next;
-            int c = 1 + r * sides + s, d = 1 + r * sides + next;
-            Both(indices, a, c, d);
-            Both(indices, a, d, b);
+            int a = r * (columns + 1) + c, b = a + 1, d = a + columns + 1, e = d + 1;
+            Both(indices, a, d, e);
+            Both(indices, a, e, b);
         }
         return new Mesh("Shop backdrop", vertices, normals, indices.ToArray(), colors);
     }
+
+    private static Color Mix(Color a, Color b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, 1f);
 
     // Drawn from either side: which way the disc faces depends on the camera, not on the builder.
     private static void Both(List<int> indices, int a, int b, int c)
