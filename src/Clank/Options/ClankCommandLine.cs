@@ -24,7 +24,7 @@ public static class ClankCommandLine
         .Flag("--dev", "development build: print the game's log to standard output and raylib's own lines to standard error",
             o => o.Development = true)
         .Flag("--demo", "show the renderer's demo scene (a track under a sky) instead of the game", o => o.Demo = true)
-        .Value("--start", "RUN", "after start-up, start arcade:N (stage N) or time, as the menu would", (o, v) => o.Start = ParseStart(v))
+        .Value("--start", "RUN", "after start-up, start arcade:N (stage N) or time, or open stageselect or shop, as the menu would", (o, v) => o.Start = ParseStart(v))
         .Value("--stages", "FILE", "play the stage file FILE instead of the packaged one", (o, v) => o.StagesFile = v)
         .Flag("--autoplay", "let the game play itself: the hammer swings at every nut and never at a bomb", o => o.Autoplay = true)
         .Value("--window", "WxH", "open the window at W x H (e.g. 1280x720) instead of the size it had last time",

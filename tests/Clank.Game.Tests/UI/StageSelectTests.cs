@@ -111,4 +111,19 @@ public class StageSelectTests
         Assert.True(ScreenClicks.Shown(host, "MainMenu"));
         Assert.Equal(System.Numerics.Quaternion.Identity, screen.coinImage!.LocalRotation);
     }
+
+    [Theory]
+    [InlineData("stageselect", "StageSelect")]
+    [InlineData("shop", "HammerSelect")]
+    public void The_start_option_opens_its_screen_over_the_menu_as_the_menus_button_does(string value, string screen)
+    {
+        var run = StartRun.Parse(value);
+        Assert.Equal(value, run.ToString());
+        var host = GameHost.Start(new GameStartOptions { Start = run });
+
+        Assert.True(host.RunUntil(() => ScreenClicks.Shown(host, screen), 6f), $"{screen} did not open");
+        Assert.True(ScreenClicks.Shown(host, "MainMenu"));
+        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+        if (screen == "StageSelect") Assert.True(Button(1).starPanel.ActiveSelf);
+    }
 }
