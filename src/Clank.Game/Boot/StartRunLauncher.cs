@@ -19,6 +19,9 @@ public sealed class StartRunLauncher : Component
     {
         var uim = UIManager.Instance;
         while (!uim.IsPreloaded) yield return null;
+        // The menu starts in the frame after it was shown: it binds its buttons and applies the saved sound choice
+        // then, which a run started in the same frame would skip.
+        yield return null;
 
         var gm = GameManager.Instance;
         switch (request.Kind)
@@ -37,8 +40,6 @@ public sealed class StartRunLauncher : Component
                 break;
             case StartRunKind.StageSelect:
             case StartRunKind.Shop:
-                // The menu binds its buttons when it first starts, in the frame after it was shown.
-                yield return null;
                 var menu = uim.menuUI?.GetComponent<MainMenuUI>();
                 if (request.Kind == StartRunKind.StageSelect) menu?.OpenStageSelect();
                 else menu?.OpenHammerSelect();
