@@ -3,8 +3,9 @@ using System.Text.Json;
 namespace Clank.Game.Monetisation;
 
 /// <summary>
-/// Reads the feed's JSON onto its records by field name, as the feed's keys are spelled. A text that is not JSON,
-/// or whose values have the wrong types, is not a feed: nothing is read from it.
+/// Reads the feed's JSON onto its records by field name, as the feed's keys are spelled. A text that is not JSON
+/// (nor even whole UTF-16: a lone surrogate), whose values have the wrong types, or that holds no array of apps, is
+/// not a feed: nothing is read from it.
 /// </summary>
 public static class FeedJson
 {
@@ -19,9 +20,9 @@ public static class FeedJson
         try
         {
             feed = JsonSerializer.Deserialize<B_Apps>(json, Options);
-            return feed != null;
+            return feed?.apps != null;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             return false;
         }

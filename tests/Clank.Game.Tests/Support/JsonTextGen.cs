@@ -73,8 +73,10 @@ public static class JsonTextGen
             .ScaleSize(s => s * 3)
             .Select(string.Concat);
 
-    /// <summary>Any string the generator makes, lone surrogates and control characters included.</summary>
-    public static Gen<string> AnyString => ArbMap.Default.GeneratorFor<string>().Select(s => s ?? "");
+    /// <summary>Any string: FsCheck's own, and strings of any UTF-16 code units, lone surrogates and control characters included.</summary>
+    public static Gen<string> AnyString => Gen.Frequency(
+        (3, ArbMap.Default.GeneratorFor<string>().Select(s => s ?? "")),
+        (1, Gen.ArrayOf(Gen.Choose(0, 0xFFFF).Select(c => (char)c)).Select(chars => new string(chars))));
 
     /// <summary>A string of <paramref name="length"/> characters cut from a short text, repeated.</summary>
     public static Gen<string> Long(int length) =>
