@@ -1,0 +1,35 @@
+using System.Numerics;
+using Clank.Engine.Core;
+using Clank.Game.Gameplay;
+using Clank.Game.Stage;
+
+namespace Clank.Game.Tests.StageReport;
+
+/// <summary>
+/// Makes a stage no one can clear: every nut the stage places gets a bomb placed on the very same spot, through the
+/// nut pool, so the two ride under the hammer together.
+/// </summary>
+internal sealed class BombOnEveryNut : Component
+{
+    private const int BombType = 5;
+    private readonly HashSet<SceneObject> _covered = new();
+
+    public static void AddTo(Scene scene) => scene.CreateObject("Bomb on every nut").AddComponent<BombOnEveryNut>();
+
+    protected override void OnTick()
+    {
+        var pool = ItemPooling.Instance;
+        var bomb = StageLoad.Instance.item[BombType]!;
+        for (int i = 0; i < pool.item.Count; i++)
+        {
+            var obj = pool.item[i];
+            if (!obj.ActiveSelf)
+            {
+                _covered.Remove(obj);
+                continue;
+            }
+            if (obj.CompareTag(PlayerControls.BOMB_TAG) || !_covered.Add(obj)) continue;
+            pool.ObjectPoolItem(bomb, BombType, obj.Transform.Position, Quaternion.Identity, obj.Transform.Parent!);
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using Clank.Game.Boot;
+using Clank.Game.Core;
+using Clank.Game.Stage;
+using Clank.Game.UI;
+using StageReport.Model;
+
+namespace StageReport.Play;
+
+/// <summary>
+/// One stage played many times on one headless game: the real start scene, the stage started as its stage button
+/// starts it, run after run, each by a freshly seeded modelled player. The game keeps static singletons, so only
+/// one session may be open in a process at a time.
+/// </summary>
+public sealed class StageSession
+{
+    /// <summary>A run that has not ended after this long has stalled.</summary>
+    public const float RunLimitSeconds = 600f;
+
+    private const float StartUpLimitSeconds = 10f;
+
+    private readonly GameHost _host;
+    private readonly int _stage;
+    private readonly BeltWatch _belt = new();
+    private readonly int[] _nutDistance;
+
+    private StageSession(GameHost host, int stage)
+    {
+        _host = host;
+        _stage = stage;
+        _nutDistance = NutDistances(StageRecordOf(stage));
+    }
+
+    /// <summary>
+    /// Starts the game on <paramref name="stagesFile"/> (the packaged file when null) with its random numbers seeded
+    /// for this stage, and brings it to the main menu with the first-run tutorial already seen.
+    /// </summary>
+    /// <exception cref="StageFileException">The stage file cannot be played.</exception>
+    public static StageSession Open(string? stagesFile, int stage, long reportSeed)
+    {
+        int gameSeed = (int)(ModelRandom.StreamSeed(reportSeed, stage, 0, 0) & 0x7FFF_FFFF);
+        var host = GameHost.Start(new GameStartOptions { StagesFile = stagesFile }, seed: gameSeed, developmentBuild: false);
+        if (!host.RunUntil(() => UIManager.Instance.IsPreloaded, StartUpLimitSeconds))
+            throw new InvalidOperationException("the game did not reach its main menu");
+        UIManager.Instance.firstStart = false;
+        return new StageSession(host, stage);
+    }
+
+    /// <summary>Plays run <paramref name="run"/> to its end and leaves the result screen up.</summary>
+    public RunResult Play(int run, HumanSettings settings, long reportSeed)
+    {
+        var gm = GameManager.Instance;
+        var uim = UIManager.Instance;
+        var pool = ItemPooling.Instance;
+        var loader = StageLoad.Instance;
+        var player = new HumanPlayer(settings, reportSeed, _stage, run);
+        _belt.Reset();
+        // The host remembers every sound played; nothing here listens, so it need not grow run after run.
+        _host.Audio?.Clear();
+
+        uim.LoadStage(_stage);
+        int limit = (int)(RunLimitSeconds / GameHost.FrameSeconds);
+        int frames = 0, lostAt = 0;
+        bool bombStruck = false;
+        while (!gm.isGameEnded && frames < limit)
+        {
+            int livesBefore = gm.lifeSystem.life;
+            bool explodingBefore = uim.explodeUI?.ActiveSelf ?? false;
+            player.FeedInput(_host.Scene.Input, _belt);
+            _host.RunFrames(1);
+            frames++;
+
+            if (gm.lifeSystem.life < livesBefore && gm.lifeSystem.life == 0 && !bombStruck)
+                lostAt = PositionOf(_belt.FrontUnbrokenNut());
+            if (!explodingBefore && (uim.explodeUI?.ActiveSelf ?? false) && !bombStruck)
+            {
+                bombStruck = true;
+                lostAt = PositionOf(_belt.IndexOf(gm.controls?.area.obj, pool));
+            }
+
+            _belt.AfterFrame(pool, loader.number);
+            foreach (int placed in _belt.Placed)
+            {
+                if (_belt.IsBomb(placed)) player.NoticeBomb(placed, DistanceAt(_belt.PositionOf(placed)));
+            }
+        }
+
+        RunEnd end;
+        if (!gm.isGameEnded)
+        {
+            gm.Lose();
+            end = RunEnd.Stalled;
+            lostAt = 0;
+        }
+        else if (uim.curState == STATE.WIN) end = RunEnd.Won;
+        else end = bombStruck ? RunEnd.Bomb : RunEnd.LivesOut;
+
+        int lives = gm.lifeSystem.life;
+        // The result is on screen for a frame before the next run is started from it.
+        _host.RunFrames(1);
+        return new RunResult(_stage, run, end, lives, end == RunEnd.Won ? 0 : lostAt, frames,
+            player.Presses, player.LatePresses, player.MistakenBombs);
+    }
+
+    private int PositionOf(int poolIndex) => poolIndex < 0 ? 0 : _belt.PositionOf(poolIndex) + 1;
+
+    private int DistanceAt(int position) => position >= 0 && position < _nutDistance.Length ? _nutDistance[position] : 0;
+
+    private static StageJson StageRecordOf(int stage) =>
+        stage > StageLoad.MAX_STAGE ? throw new ArgumentOutOfRangeException(nameof(stage)) : JsonLoad.Instance.stageJson[stage];
+
+    /// <summary>For every position, how many positions away the nearest nut (of any hardness) sits; 0 when none does.</summary>
+    public static int[] NutDistances(StageJson record)
+    {
+        int count = Math.Min(record.nut, record.nutType.Length);
+        var distance = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            int best = 0;
+            for (int j = 0; j < count; j++)
+            {
+                if (j == i || !IsNut(record.nutType[j])) continue;
+                int d = Math.Abs(i - j);
+                if (best == 0 || d < best) best = d;
+            }
+            distance[i] = best;
+        }
+        return distance;
+    }
+
+    private static bool IsNut(int type) => type is >= 1 and <= 4;
+}
