@@ -1,5 +1,6 @@
 using Clank.Desktop.Hosting;
 using Clank.Desktop.Options;
+using Clank.Desktop.Tour;
 using Clank.Engine.Storage;
 using Clank.Game.Stage;
 
@@ -30,6 +31,7 @@ public static class Program
         using var diagnostics = new DesktopDiagnostics();
         RaylibLog.Install(diagnostics, options.Development);
         if (options.IconPath != null) return AppIcon.WritePng(options.IconPath, AppIcon.PackagedSize, diagnostics) ? 0 : 1;
+        if (options.TourFolder != null) return RunTour(options, diagnostics);
 
         string[] folderArgs = options.DataDirectory != null ? new[] { DataFolder.Option, options.DataDirectory } : Array.Empty<string>();
         string dataFolder = DataFolder.Prepare(folderArgs, diagnostics);
@@ -51,5 +53,17 @@ public static class Program
             diagnostics.Warn(e.Message + " The game did not start.");
             return 1;
         }
+    }
+
+    /// <summary>The tour plays fresh launches on data folders of its own, so it needs none prepared here.</summary>
+    private static int RunTour(ClankOptions options, DesktopDiagnostics diagnostics)
+    {
+        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
+        if (problem != null)
+        {
+            diagnostics.Warn(problem);
+            return 3;
+        }
+        return ScreenshotTour.Run(options, diagnostics);
     }
 }

@@ -31,7 +31,9 @@ public static class ClankCommandLine
             (o, v) => o.WindowSize = WindowSize.Parse("--window", v, WindowHost.MinWidth, WindowHost.MinHeight))
         .Flag("--vsync", "wait for the display's refresh before showing a frame (default: off)", o => o.VerticalSync = true)
         .Value("--icon-out", "FILE", $"write the game's {AppIcon.PackagedSize} x {AppIcon.PackagedSize} icon to FILE as a PNG and exit",
-            (o, v) => o.IconPath = v);
+            (o, v) => o.IconPath = v)
+        .Value("--tour", "DIR", "play through every screen at 540x960 and 1280x720 (or --window) and keep a PNG of each in DIR",
+            (o, v) => o.TourFolder = v);
 
     private static StartRun ParseStart(string value)
     {
@@ -53,6 +55,8 @@ public static class ClankCommandLine
             throw new OptionException("--screenshot needs a window; it cannot be used with --headless");
         if (options.Headless && options.WindowSize != null)
             throw new OptionException("--window sizes the window; it cannot be used with --headless");
+        if (options.Headless && options.TourFolder != null)
+            throw new OptionException("--tour takes pictures of the window; it cannot be used with --headless");
         return options;
     }
 }

@@ -47,4 +47,7 @@ public sealed class ClankOptions
 
     /// <summary>The game plays itself, pressing where a player would (<c>--autoplay</c>).</summary>
     public bool Autoplay { get; set; }
+
+    /// <summary>Play the screenshot tour and keep its pictures in this folder (<c>--tour DIR</c>).</summary>
+    public string? TourFolder { get; set; }
 }

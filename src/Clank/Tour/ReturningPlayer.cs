@@ -1,0 +1,27 @@
+using Clank.Engine.Storage;
+using Clank.Game.Core;
+
+namespace Clank.Desktop.Tour;
+
+/// <summary>
+/// The progress the tour starts from: a player some way into the game, so the stage select shows stars and locks on
+/// every page and the shop shows owned, affordable and locked hammers side by side.
+/// </summary>
+public static class ReturningPlayer
+{
+    public const int LatestStage = 25;
+    public const int Coins = 1234;
+    public const int HammerInUse = 1;
+
+    public static void Save(ISettingsStore store)
+    {
+        store.SetInt(SavedKeys.LatestStage, LatestStage);
+        for (int stage = 1; stage < LatestStage; stage++) store.SetInt(SavedKeys.StarLevel(stage), 1 + stage * 7 % 3);
+        store.SetInt(SavedKeys.Coins, Coins);
+        store.SetInt(SavedKeys.Highscore, 412);
+        store.SetInt(SavedKeys.Weapon(1), 1);
+        store.SetInt(SavedKeys.Weapon(HammerInUse + 1), 1);
+        store.SetInt(SavedKeys.WeaponID, HammerInUse);
+        store.SetInt(SavedKeys.IsMute, 0);
+    }
+}
