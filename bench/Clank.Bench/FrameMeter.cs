@@ -41,7 +41,7 @@ internal sealed class FrameMeter
         int broken = Items(active: true, broken: true);
         int roots = _scene.Roots.Count;
         int effects = EffectsUnderHammer();
-        int impacts = Impacts();
+        long impacts = Impacts();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         _session.Step(HeadlessHost.FrameSeconds);
@@ -73,7 +73,7 @@ internal sealed class FrameMeter
         return n;
     }
 
-    private int Impacts() => _scene.Services.Vibrator is NullVibrator recorder ? recorder.Calls.Count : 0;
+    private long Impacts() => _scene.Services.Vibrator is NullVibrator recorder ? recorder.CallCount : 0;
 
     // Impact effects are created under the hammer's effect point and removed after their lifetime.
     private int EffectsUnderHammer()

@@ -9,13 +9,22 @@ public static class Program
         ("store", "one durable settings write", StoreBench.Run),
         ("campaign", "stages 1 to 60 played headless by the autoplayer", CampaignBench.Run),
         ("startup", "launch to the main menu state in the window, against the designed floor (needs a display: xvfb-run -a)", StartupBench.Run),
+        ("soak", "hours of simulated play headless (--hours H, default 10): object, pool, effect and memory slopes; not in CI", SoakBench.Run),
         ("render", "the demo scene through the Clank renderer against a bare raylib loop (needs a display: xvfb-run -a)", RenderBench.Run),
+    };
+
+    /// <summary>Modes a benchmark starts this program in, as its own child process.</summary>
+    private static readonly (string Name, Func<string[], int> Run)[] ChildModes =
+    {
+        (StartupLaunch.Mode, StartupLaunch.Run),
     };
 
     public static int Main(string[] args)
     {
         if (args.Length > 0)
         {
+            foreach (var (name, run) in ChildModes)
+                if (name == args[0]) return run(args[1..]);
             foreach (var (name, _, run) in Benchmarks)
                 if (name == args[0]) return run(args[1..]);
             Console.Error.WriteLine($"unknown benchmark '{args[0]}'");

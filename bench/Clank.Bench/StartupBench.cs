@@ -1,156 +1,129 @@
 using System.Diagnostics;
 using System.Globalization;
-using Clank.Desktop;
-using Clank.Desktop.Audio;
 using Clank.Desktop.Hosting;
-using Clank.Desktop.Options;
-using Clank.Desktop.Rendering;
-using Clank.Desktop.UI;
 using Clank.Engine.Core;
-using Clank.Game.UI;
-using static Raylib_cs.Raylib;
 
 namespace Clank.Bench;
 
 /// <summary>
-/// Launches the game in a window, as the desktop program does, and times the wall clock from opening the window to
-/// the main menu state: the end of the screen preload. The preload is designed to take at least 76 physics steps
-/// (15 screens, 60 stage buttons and the stage list, one step each) plus half a second of real time; the goal is to
-/// stay within that floor plus 0.3 s. The first launch of the process pays for compiling the game's code; later
-/// launches show the steady cost. Each launch is a fresh window, scene and data folder.
-/// Options: --launches N (default 3), --fps N (the game's own 30 unless given; 0 runs unthrottled).
+/// Launch to the main menu: the wall clock from starting a fresh process (the runtime, the game's code compiled as
+/// it first runs, the window, the store, the fonts, the start scene) to the end of the first frame drawn in the main
+/// menu state, which closes the screen preload. Each launch is a new process on a new data folder, so every one is
+/// a first launch; only the operating system's file cache is warm after the first.
+/// The preload is designed to take at least 76 physics steps (15 screens, 60 stage buttons and the stage list, one
+/// step each) plus half a second of real time: that is the floor, and the goal is to stay within it plus 0.3 s.
+/// Options: --launches N (default 5), --fps N (the game's own 30 unless given; 0 runs unthrottled).
 /// </summary>
 public static class StartupBench
 {
     public const int DesignedPhysicsSteps = 76;
     public const double SettleSeconds = 0.5;
     public const double Allowance = 0.3;
-    private const double GiveUpSeconds = 30;
+    private const int GiveUpMilliseconds = 30_000;
+    private const int CloseMilliseconds = 10_000;
+
+    private static readonly string[] Steps = { "main", "options", "window", "icon", "audio", "session", "shown", "renderer", "scene", "first-frame", StartupLaunch.MenuMark };
 
     public static double FloorSeconds => DesignedPhysicsSteps * Clock.PhysicsStep + SettleSeconds;
 
     public static int Run(string[] args)
     {
-        int launches = Math.Max(1, Option(args, "--launches", 3));
-        int? fps = OptionOrNull(args, "--fps");
-        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
-        if (problem != null)
+        int launches = Math.Max(1, BenchOptions.Int(args, "--launches", 5));
+        string? fps = BenchOptions.Value(args, "--fps");
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine($"startup: {problem}");
             return 3;
         }
-
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        var results = new List<Launch>();
+        var inv = CultureInfo.InvariantCulture;
+        var totals = new List<double>();
+        var marks = new List<Dictionary<string, double>>();
         for (int i = 0; i < launches; i++)
         {
             var launch = LaunchOnce(fps);
             if (launch == null) return 1;
-            results.Add(launch.Value);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"startup: launch {i + 1}: {launch.Value.Seconds:F3} s to the main menu; window open at {launch.Value.WindowSeconds:F3} s, " +
-                $"scene built at {launch.Value.BuiltSeconds:F3} s, first frame {launch.Value.FirstFrameSeconds:F3} s, slowest frame " +
-                $"{launch.Value.SlowestFrameSeconds:F3} s, {launch.Value.Frames} frames, {launch.Value.PhysicsSteps} physics steps"));
+            marks.Add(launch.Marks);
+            totals.Add(launch.Marks[StartupLaunch.MenuMark]);
+            Console.WriteLine(string.Create(inv, $"startup: launch {i + 1}: {launch.Marks[StartupLaunch.MenuMark]:F3} s to the main menu; ") +
+                              string.Join(", ", Steps.Where(launch.Marks.ContainsKey).Select(s => string.Create(inv, $"{s} {launch.Marks[s]:F3}"))) +
+                              $"; {launch.Stats}");
         }
 
-        double first = results[0].Seconds;
-        var warm = results.Skip(1).Select(r => r.Seconds).OrderBy(s => s).ToArray();
-        double steady = warm.Length == 0 ? first : warm[warm.Length / 2];
         double goal = FloorSeconds + Allowance;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        var sorted = totals.OrderBy(t => t).ToArray();
+        double median = sorted[sorted.Length / 2];
+        Console.WriteLine(string.Create(inv,
             $"startup: floor {FloorSeconds:F2} s ({DesignedPhysicsSteps} physics steps of {Clock.PhysicsStep:F2} s + {SettleSeconds:F1} s), goal {goal:F2} s"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup: first launch {first:F3} s ({first / FloorSeconds:F2}x floor), later launches median {steady:F3} s ({steady / FloorSeconds:F2}x floor): {(first <= goal ? "within" : "over")} the goal"));
+        Console.WriteLine("startup: median time of each step from process start, and its own share: " + string.Join(", ", Steps.Select((s, k) =>
+        {
+            double at = Median(marks.Select(m => m[s]));
+            double before = k == 0 ? 0 : Median(marks.Select(m => m[Steps[k - 1]]));
+            return string.Create(inv, $"{s} {at:F3} (+{at - before:F3})");
+        })));
+        Console.WriteLine(string.Create(inv,
+            $"startup: {launches} launches, median {median:F3} s ({median / FloorSeconds:F2}x floor), fastest {sorted[0]:F3} s, slowest {sorted[^1]:F3} s: {(median <= goal ? "within" : "over")} the goal"));
         return 0;
     }
 
-    private readonly record struct Launch(double Seconds, double WindowSeconds, double BuiltSeconds, double FirstFrameSeconds,
-        double SlowestFrameSeconds, long Frames, long PhysicsSteps);
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[sorted.Length / 2];
+    }
 
-    private static Launch? LaunchOnce(int? fps)
+    private static void Kill(Process child)
+    {
+        try { child.Kill(); }
+        catch (InvalidOperationException) { }
+    }
+
+    private sealed record Launch(Dictionary<string, double> Marks, string Stats);
+
+    private static Launch? LaunchOnce(string? fps)
     {
         string data = Path.Combine(Path.GetTempPath(), "clank-startup-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         try
         {
+            var childArgs = new List<string> { StartupLaunch.Mode, data };
+            if (fps != null) childArgs.AddRange(new[] { "--fps", fps });
+            var info = SelfProcess.StartInfo(childArgs.ToArray());
+            var marks = new Dictionary<string, double>();
+            string stats = "";
             var clock = Stopwatch.StartNew();
-            using var diagnostics = new DesktopDiagnostics();
-            InitWindow(WindowHost.StartWidth, WindowHost.StartHeight, "Clank startup");
-            if (!IsWindowReady())
+            using var child = Process.Start(info)!;
+            var errors = child.StandardError.ReadToEndAsync();
+            // A launch that hangs is ended, so the reading below sees the end of its output.
+            using var watchdog = new Timer(_ => Kill(child), null, GiveUpMilliseconds, Timeout.Infinite);
+            string? line;
+            while ((line = child.StandardOutput.ReadLine()) != null)
             {
-                Console.Error.WriteLine("startup: the display refused a window");
+                if (line.StartsWith(StartupLaunch.MarkPrefix, StringComparison.Ordinal))
+                    marks[line[StartupLaunch.MarkPrefix.Length..]] = clock.Elapsed.TotalSeconds;
+                else if (line.StartsWith("stats ", StringComparison.Ordinal))
+                {
+                    var p = line.Split(' ');
+                    stats = $"{p[1]} frames, {p[2]} physics steps, slowest frame {p[3]} s, state {p[4]}";
+                    break;
+                }
+            }
+            if (!child.WaitForExit(CloseMilliseconds))
+            {
+                Console.Error.WriteLine($"startup: the launch did not close within {CloseMilliseconds / 1000} s of the main menu; ended");
+                Kill(child);
+                child.WaitForExit();
+            }
+            if (Steps.Any(s => !marks.ContainsKey(s)))
+            {
+                Console.Error.WriteLine($"startup: the launch did not reach the main menu (exit code {child.ExitCode}): {errors.Result.Trim()}");
                 return null;
             }
-            double windowSeconds = clock.Elapsed.TotalSeconds;
-            try
-            {
-                return RunToMainMenu(fps, diagnostics, data, clock, windowSeconds);
-            }
-            finally
-            {
-                CloseWindow();
-            }
+            return new Launch(marks, stats);
         }
         finally
         {
             try { Directory.Delete(data, recursive: true); }
             catch (IOException) { }
         }
-    }
-
-    private static Launch? RunToMainMenu(int? fps, DesktopDiagnostics diagnostics, string data, Stopwatch clock, double windowSeconds)
-    {
-        var options = new ClankOptions { FrameRate = fps };
-        using var audio = new RaylibAudioOutput(diagnostics);
-        using var session = new GameSession(options, diagnostics, data, audio);
-        using var fonts = new FontLibrary(Path.Combine(GameSession.AssetRoot, FontLibrary.AssetPath), session.TextMeasurer, diagnostics);
-        using var renderer = new SceneRenderer(fonts, diagnostics);
-        renderer.Overlays.Add(new UiDrawer(fonts));
-        SceneSetup.Build(session.Scene, options, renderer);
-        double builtSeconds = clock.Elapsed.TotalSeconds;
-
-        var scene = session.Scene;
-        int? applied = null;
-        long frames = 0;
-        double firstFrame = 0, slowest = 0, frameStart = builtSeconds;
-        while (!UIManager.Instance.IsPreloaded)
-        {
-            if (WindowShouldClose() || clock.Elapsed.TotalSeconds > GiveUpSeconds)
-            {
-                Console.Error.WriteLine($"startup: no main menu after {clock.Elapsed.TotalSeconds:F1} s");
-                return null;
-            }
-            int wanted = fps ?? session.App.TargetFrameRate;
-            if (wanted != applied)
-            {
-                SetTargetFPS(Math.Max(0, wanted));
-                applied = wanted;
-            }
-            scene.Input.ScreenWidth = GetRenderWidth();
-            scene.Input.ScreenHeight = GetRenderHeight();
-            session.Step(GetFrameTime());
-            audio.Update();
-            renderer.Render(scene);
-            frames++;
-            double now = clock.Elapsed.TotalSeconds;
-            if (frames == 1) firstFrame = now - frameStart;
-            slowest = Math.Max(slowest, now - frameStart);
-            frameStart = now;
-        }
-        if (UIManager.Instance.curState != STATE.MAINMENU)
-        {
-            Console.Error.WriteLine($"startup: the preload ended in {UIManager.Instance.curState}, not the main menu");
-            return null;
-        }
-        return new Launch(clock.Elapsed.TotalSeconds, windowSeconds, builtSeconds, firstFrame, slowest, frames,
-            scene.Clock.PhysicsStepCount);
-    }
-
-    private static int Option(string[] args, string name, int fallback) => OptionOrNull(args, name) ?? fallback;
-
-    private static int? OptionOrNull(string[] args, string name)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : null;
     }
 }

@@ -5,9 +5,24 @@ public interface IVibrator
     void Vibrate(long milliseconds);
 }
 
-/// <summary>Desktops do not vibrate; the calls are counted for tests.</summary>
+/// <summary>
+/// Desktops do not vibrate. The calls are counted for tests, and the latest <see cref="KeptCalls"/> of them kept:
+/// a game left running for hours must not hold on to every hit it ever made.
+/// </summary>
 public sealed class NullVibrator : IVibrator
 {
-    public List<long> Calls { get; } = new();
-    public void Vibrate(long milliseconds) => Calls.Add(milliseconds);
+    public const int KeptCalls = 64;
+
+    /// <summary>The latest calls' durations, oldest first; at most <see cref="KeptCalls"/>.</summary>
+    public List<long> Calls { get; } = new(KeptCalls);
+
+    /// <summary>Every call made, including those no longer in <see cref="Calls"/>.</summary>
+    public long CallCount { get; private set; }
+
+    public void Vibrate(long milliseconds)
+    {
+        CallCount++;
+        if (Calls.Count == KeptCalls) Calls.RemoveAt(0);
+        Calls.Add(milliseconds);
+    }
 }
