@@ -25,17 +25,23 @@ internal static class Outlines
             return 4;
         }
         int seg = Math.Min(ArcSegments(radius * pixelScale, MathF.PI / 2f), output.Length / 4 - 1);
+        // A pill has no straight sides at its ends: two corners meet in one point there, which must not be repeated.
+        // A repeated point is an edge of no length, and the soft edge's miter there draws a streak through the shape.
+        float epsilon = 1e-4f * Math.Max(r.Width, r.Height);
+        bool noSides = r.Height - 2f * radius <= epsilon;
+        bool noTopAndBottom = r.Width - 2f * radius <= epsilon;
         int n = 0;
-        Corner(new Vector2(r.XMax - radius, r.YMin + radius), radius, -MathF.PI / 2f, seg, output, ref n);
-        Corner(new Vector2(r.XMax - radius, r.YMax - radius), radius, 0f, seg, output, ref n);
-        Corner(new Vector2(r.XMin + radius, r.YMax - radius), radius, MathF.PI / 2f, seg, output, ref n);
-        Corner(new Vector2(r.XMin + radius, r.YMin + radius), radius, MathF.PI, seg, output, ref n);
+        Corner(new Vector2(r.XMax - radius, r.YMin + radius), radius, -MathF.PI / 2f, seg, false, output, ref n);
+        Corner(new Vector2(r.XMax - radius, r.YMax - radius), radius, 0f, seg, noSides, output, ref n);
+        Corner(new Vector2(r.XMin + radius, r.YMax - radius), radius, MathF.PI / 2f, seg, noTopAndBottom, output, ref n);
+        Corner(new Vector2(r.XMin + radius, r.YMin + radius), radius, MathF.PI, seg, noSides, output, ref n);
+        if (noTopAndBottom) n--;
         return n;
     }
 
-    private static void Corner(Vector2 c, float radius, float start, int seg, Span<Vector2> output, ref int n)
+    private static void Corner(Vector2 c, float radius, float start, int seg, bool skipFirst, Span<Vector2> output, ref int n)
     {
-        for (int i = 0; i <= seg; i++)
+        for (int i = skipFirst ? 1 : 0; i <= seg; i++)
         {
             float a = start + MathF.PI / 2f * i / seg;
             output[n++] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
