@@ -9,6 +9,7 @@ public static class Program
         ("store", "one durable settings write", StoreBench.Run),
         ("campaign", "stages 1 to 60 played headless by the autoplayer", CampaignBench.Run),
         ("startup", "launch to the main menu state in the window, against the designed floor (needs a display: xvfb-run -a)", StartupBench.Run),
+        ("memory", "peak resident memory of the game at the main menu and after five stages, against a bare raylib window (needs a display: xvfb-run -a)", MemoryBench.Run),
         ("soak", "hours of simulated play headless (--hours H, default 10): object, pool, effect and memory slopes; not in CI", SoakBench.Run),
         ("render", "the demo scene through the Clank renderer against a bare raylib loop (needs a display: xvfb-run -a)", RenderBench.Run),
     };
@@ -17,6 +18,8 @@ public static class Program
     private static readonly (string Name, Func<string[], int> Run)[] ChildModes =
     {
         (StartupLaunch.Mode, StartupLaunch.Run),
+        (MemoryBaseline.Mode, MemoryBaseline.Run),
+        (MemoryGame.Mode, MemoryGame.Run),
     };
 
     public static int Main(string[] args)

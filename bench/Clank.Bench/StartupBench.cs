@@ -100,7 +100,7 @@ public static class StartupBench
             {
                 if (line.StartsWith(StartupLaunch.MarkPrefix, StringComparison.Ordinal))
                     marks[line[StartupLaunch.MarkPrefix.Length..]] = clock.Elapsed.TotalSeconds;
-                else if (line.StartsWith("stats ", StringComparison.Ordinal))
+                else if (line.StartsWith(StartupLaunch.StatsPrefix, StringComparison.Ordinal))
                 {
                     var p = line.Split(' ');
                     stats = $"{p[1]} frames, {p[2]} physics steps, slowest frame {p[3]} s, state {p[4]}";

@@ -1,0 +1,115 @@
+using Clank.Desktop;
+using Clank.Desktop.Audio;
+using Clank.Desktop.Hosting;
+using Clank.Desktop.Options;
+using Clank.Desktop.Rendering;
+using Clank.Desktop.UI;
+using Clank.Engine.Storage;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Clank.Bench;
+
+/// <summary>
+/// The desktop program's start path, step by step as <c>Program.Main</c> and <c>WindowHost</c> take it: the command
+/// line, the data folder and its log, the hidden window with its icon, audio, the game session, the remembered
+/// placement (then the window is shown), fonts and renderer with their overlays, and the start scene. Each step
+/// reports its name when done; the caller runs the frames.
+/// </summary>
+internal static class DesktopLaunch
+{
+    public sealed record Game(ClankOptions Options, GameSession Session, SceneRenderer Renderer, RaylibAudioOutput Audio,
+        WindowPlacementTracker Placement);
+
+    /// <returns>The frames' exit code, or 1 when the window could not be opened, 3 without a display.</returns>
+    public static int Run(string[] gameArgs, Action<string> stepDone, Func<Game, int> frames)
+    {
+        var options = ClankCommandLine.Parse(gameArgs);
+        using var diagnostics = new DesktopDiagnostics();
+        RaylibLog.Install(diagnostics, options.Development);
+        string[] folderArgs = options.DataDirectory != null ? new[] { DataFolder.Option, options.DataDirectory } : Array.Empty<string>();
+        string dataFolder = DataFolder.Prepare(folderArgs, diagnostics);
+        diagnostics.OpenLog(dataFolder);
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 3;
+        }
+        stepDone("options");
+
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        InitWindow(WindowHost.StartWidth, WindowHost.StartHeight, "Clank");
+        if (!IsWindowReady()) return 1;
+        try
+        {
+            stepDone("window");
+            SetWindowMinSize(WindowHost.MinWidth, WindowHost.MinHeight);
+            SetExitKey(KeyboardKey.Null);
+            AppIcon.ApplyToWindow();
+            stepDone("icon");
+
+            using var audio = new RaylibAudioOutput(diagnostics);
+            RaylibLog.RestoreLevel();
+            stepDone("audio");
+            using var session = new GameSession(options, diagnostics, dataFolder, audio);
+            stepDone("session");
+            var placement = ShowWindow(session);
+            stepDone("shown");
+            using var fonts = new FontLibrary(Path.Combine(GameSession.AssetRoot, FontLibrary.AssetPath), session.TextMeasurer, diagnostics);
+            using var renderer = new SceneRenderer(fonts, diagnostics);
+            renderer.Overlays.Add(new UiDrawer(fonts));
+            if (session.Publisher.CreateOverlay(fonts) is { } ads) renderer.Overlays.Add(ads);
+            stepDone("renderer");
+            SceneSetup.Build(session.Scene, options, renderer);
+            stepDone("scene");
+            try
+            {
+                return frames(new Game(options, session, renderer, audio, placement));
+            }
+            finally
+            {
+                placement.Flush();
+            }
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    /// <summary>One frame as the desktop's frame loop runs it, the window's input aside.</summary>
+    public static void Frame(Game game, float deltaSeconds, ref int? appliedFrameRate)
+    {
+        var scene = game.Session.Scene;
+        int wanted = game.Options.FrameRate ?? game.Session.App.TargetFrameRate;
+        if (wanted != appliedFrameRate)
+        {
+            SetTargetFPS(Math.Max(0, wanted));
+            appliedFrameRate = wanted;
+        }
+        scene.Input.ScreenWidth = GetRenderWidth();
+        scene.Input.ScreenHeight = GetRenderHeight();
+        var position = GetWindowPosition();
+        game.Placement.Observe((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), false, GetTime());
+        game.Session.Step(deltaSeconds);
+        game.Audio.Update();
+        game.Renderer.Render(scene);
+    }
+
+    /// <summary>As the desktop program opens its hidden window: at the remembered size and place, then shown.</summary>
+    private static WindowPlacementTracker ShowWindow(GameSession session)
+    {
+        var stored = WindowSettings.Load(session.Store);
+        var monitors = new List<MonitorArea>();
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var origin = GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)origin.X, (int)origin.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        var start = (stored ?? WindowPlacement.Default).FitTo(monitors, WindowHost.MinWidth, WindowHost.MinHeight);
+        SetWindowSize(start.Width, start.Height);
+        if (start.X is int x && start.Y is int y) SetWindowPosition(x, y);
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        return new WindowPlacementTracker(session.Store, stored, start);
+    }
+}
