@@ -51,8 +51,9 @@ public sealed class MainMenuTemplate : ScreenTemplate
         menu.stageButton = ScreenStyle.IconTextButton(row, "Stages", IconKind.Star, "Stages", ScreenStyle.Center,
             new Vector2(225f, 0f), new Vector2(420f, 150f), ButtonTone.Secondary, ScreenStyle.BodySize);
 
-        menu.soundToggle = ScreenStyle.IconButton(root, "Sound", IconKind.SoundOn, ScreenStyle.TopRight,
-            new Vector2(-134f, -134f), 150f, ButtonTone.Neutral);
+        // Top left: the title's hammer rears up into the top right corner.
+        menu.soundToggle = ScreenStyle.IconButton(root, "Sound", IconKind.SoundOn, ScreenStyle.TopLeft,
+            new Vector2(134f, -134f), 150f, ButtonTone.Neutral);
         menu.soundIcon = menu.soundToggle.Object.Transform.Find("Icon")!.Object.GetComponent<Image>()!;
 
         // Kept free: the video panel lives beside the screens and is placed over this band when it plays.

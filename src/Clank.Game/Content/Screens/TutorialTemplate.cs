@@ -62,7 +62,8 @@ public sealed class TutorialTemplate : ScreenTemplate
     /// <summary>Where the player taps: low in the middle, over the hammer, ringing outwards like a tap.</summary>
     private static void BuildTapMark(SceneObject root)
     {
-        var mark = ScreenStyle.Group(root, "TapMark", ScreenStyle.Bottom, new Vector2(0f, 360f), new Vector2(260f, 260f));
+        // High enough that its caption stays clear of the 150-unit banner along the bottom.
+        var mark = ScreenStyle.Group(root, "TapMark", ScreenStyle.Bottom, new Vector2(0f, 410f), new Vector2(260f, 260f));
         var wave = ScreenStyle.Shape(mark.Object, "Wave", ScreenStyle.Center, Vector2.Zero, new Vector2(260f, 260f),
             ScreenStyle.Gold, 0f, ImageShape.Ring);
         wave.RingThickness = 14f;
