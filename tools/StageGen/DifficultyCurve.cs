@@ -14,10 +14,10 @@ namespace StageGen;
 ///       3         13   10 %     10 %       -          -         -
 ///       5         16   10 %     15 %       -          -        6 %
 ///      10         21   10 %     18 %      6 %         -        8 %
-///      20         29   10 %     20 %     10 %        4 %      10 %
-///      30         35   10 %     20 %     12 %        6 %      11 %
-///      45         43    9 %     20 %     13 %        8 %      12 %
-///      60         50    8 %     20 %     14 %       10 %      13 %
+///      20         29   10 %     20 %     10 %      3.5 %       9 %
+///      30         35   10 %     20 %     12 %        4 %      11 %
+///      45         43    9 %     20 %     13 %      4.5 %      12 %
+///      60         50    8 %     20 %     14 %        5 %    12.5 %
 ///
 /// A kind never appears before its first stage (hard nuts 3, bombs 5, harder nuts 10, hardest nuts 20), whatever the
 /// interpolation towards the next anchor says. Each kind is introduced by a single piece: the share at its first
@@ -27,6 +27,13 @@ namespace StageGen;
 /// 80 % of the positions, half the hard-nut and bomb shares and 5 points more empty road. Stage 60 is the hardest.
 ///
 /// Counts per kind are the shares times the positions, rounded half away from zero; plain nuts fill the rest.
+///
+/// Tuned with the stage report (tools/StageReport), which plays every stage with modelled people: bombs set the pace
+/// of the curve (each bomb next to a nut ends about one run in twenty), so their count grows by one every ten stages
+/// or so, and a stage gets harder by about three points of pass rate per world. 4-hit nuts are few (one from
+/// stage 20, two from 33, three on stage 60) and wait for a combo (see <see cref="FairnessRules.HardestAfterNuts"/>):
+/// the first curve had up to five per stage, and they were the walls of the late game, which only a fifth of the
+/// modelled players passed. Bombs on stage 20 are down from 10 % so that the fourth world does not start with a jump.
 /// </summary>
 internal static class DifficultyCurve
 {
@@ -55,10 +62,10 @@ internal static class DifficultyCurve
         new(3, 13, 0.10, 0.10, 0.00, 0.00, 0.00),
         new(5, 16, 0.10, 0.15, 0.00, 0.00, 0.06),
         new(10, 21, 0.10, 0.18, 0.06, 0.00, 0.08),
-        new(20, 29, 0.10, 0.20, 0.10, 0.04, 0.10),
-        new(30, 35, 0.10, 0.20, 0.12, 0.06, 0.11),
-        new(45, 43, 0.09, 0.20, 0.13, 0.08, 0.12),
-        new(60, 50, 0.08, 0.20, 0.14, 0.10, 0.13),
+        new(20, 29, 0.10, 0.20, 0.10, 0.035, 0.09),
+        new(30, 35, 0.10, 0.20, 0.12, 0.04, 0.11),
+        new(45, 43, 0.09, 0.20, 0.13, 0.045, 0.12),
+        new(60, 50, 0.08, 0.20, 0.14, 0.05, 0.125),
     ];
 
     public static int ThemeOf(int stage) => (stage - 1) / StagesPerWorld % ThemeCount;

@@ -57,6 +57,14 @@ internal static class FairnessRules
 
     public const int HardestMinGap = 2;
 
+    /// <summary>
+    /// A 4-hit nut never comes before the stage has placed this many other nuts: a player who has smashed them all
+    /// meets it at a combo of 10, where it needs only two hits. Met without a combo, its four hits fit under the hammer
+    /// only if the first lands the moment it arrives, which a person's reaction does not allow: the stage report
+    /// (tools/StageReport) sees about 70 % of them get past its modelled players, against 2 % at a combo of 10.
+    /// </summary>
+    public const int HardestAfterNuts = 10;
+
     /// <summary>Stages above 60 replay random records, so record 0 is judged as one of them.</summary>
     public static int PlayedAsStage(int record) => record == 0 ? DifficultyCurve.StageCount + 1 : record;
 
@@ -117,6 +125,11 @@ internal static class FairnessRules
                 return $"{hits}-hit nut is only broken {finish - arrival} ms after it reaches the hammer (limit {MaxLatenessMs} ms)";
             }
 
+            if (type == NutTypes.Hardest && NutsBefore(types, index) < HardestAfterNuts)
+            {
+                return $"4-hit nut after only {NutsBefore(types, index)} other nuts (needs {HardestAfterNuts}, for a combo of 10)";
+            }
+
             if (type == NutTypes.Hardest && stage < HardestSpacingUntilStage)
             {
                 for (int back = 1; back <= HardestMinGap && back <= index; back++)
@@ -172,6 +185,20 @@ internal static class FairnessRules
         }
 
         return busyUntil;
+    }
+
+    private static int NutsBefore(IReadOnlyList<int> types, int index)
+    {
+        int nuts = 0;
+        for (int i = 0; i < index; i++)
+        {
+            if (NutTypes.IsNut(types[i]))
+            {
+                nuts++;
+            }
+        }
+
+        return nuts;
     }
 
     private static int BombsInWindowEndingAt(IReadOnlyList<int> types, int index)
