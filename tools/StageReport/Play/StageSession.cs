@@ -78,8 +78,10 @@ public sealed class StageSession
             }
 
             _belt.AfterFrame(pool, loader.number);
-            foreach (int placed in _belt.Placed)
+            var placedNow = _belt.Placed;
+            for (int i = 0; i < placedNow.Count; i++)
             {
+                int placed = placedNow[i];
                 if (_belt.IsBomb(placed)) player.NoticeBomb(placed, DistanceAt(_belt.PositionOf(placed)));
             }
         }
