@@ -1,8 +1,10 @@
 using Clank.Engine.Core;
 using Clank.Engine.Services.Ads;
 using Clank.Engine.UI;
+using Clank.Game.Content.InGame;
 using Clank.Game.Core;
 using Clank.Game.Gameplay;
+using Clank.Game.Stage;
 using Clank.Game.UI;
 
 namespace Clank.Desktop.Tour;
@@ -16,7 +18,9 @@ namespace Clank.Desktop.Tour;
 /// </summary>
 public sealed class TourScript
 {
-    private const int TourStage = 11;
+    // A bomb soon after a couple of nuts: the smashes, the combo and the blast all come in the stage's first seconds.
+    private const int MaxBombPosition = 8;
+    private const int NutsBeforeBomb = 2;
 
     private readonly Scene _scene;
     private readonly SimulatedAdNetwork? _ads;
@@ -108,7 +112,31 @@ public sealed class TourScript
         for (int i = 0; i < 2; i++)
             foreach (var f in _finger.Tap("StageSelect/Pager/Previous")) yield return f;
         foreach (var f in TourFinger.Until(() => range?.Text == "1 - 20", 3f, "the first page again")) yield return f;
-        foreach (var f in _finger.Tap(Uim.stageButton[TourStage - 1]!.unlocked.Object)) yield return f;
+        foreach (var f in _finger.Tap(Uim.stageButton[TourStage() - 1]!.unlocked.Object)) yield return f;
+    }
+
+    /// <summary>An unlocked stage on the first page whose record sends a bomb early, after a couple of nuts.</summary>
+    private static int TourStage()
+    {
+        var records = JsonLoad.Instance.stageJson;
+        var kinds = StageLoad.Instance.item;
+        int last = Math.Min(Math.Min(ReturningPlayer.LatestStage - 1, UIManager.STAGES_PER_PAGE), records.Length - 1);
+        for (int stage = 2; stage <= last; stage++)
+        {
+            var types = records[stage].nutType;
+            int nuts = 0;
+            for (int k = 0; k < Math.Min(MaxBombPosition, types.Length); k++)
+            {
+                var kind = types[k] >= 0 && types[k] < kinds.Count ? kinds[types[k]] : null;
+                if (kind is BombTemplate)
+                {
+                    if (nuts >= NutsBeforeBomb) return stage;
+                    break;
+                }
+                if (kind != null) nuts++;
+            }
+        }
+        throw new TourException($"no stage up to {last} sends a bomb among its first {MaxBombPosition} pieces after {NutsBeforeBomb} nuts");
     }
 
     private IEnumerable<TourShot?> ArcadeStage()

@@ -22,6 +22,8 @@ public sealed class UiDrawer : IOverlayDrawer
     private readonly ScissorStack _scissor = new();
 
     private readonly FontLibrary _fonts;
+    private int _windowWidth;
+    private int _windowHeight;
 
     public UiDrawer(FontLibrary fonts)
     {
@@ -37,6 +39,8 @@ public sealed class UiDrawer : IOverlayDrawer
         var canvases = UiRegistry.For(scene).Canvases;
         if (canvases.Count == 0) return;
         var toScreen = new CanvasMapping(width, height).CanvasToScreenMatrix;
+        _windowWidth = width;
+        _windowHeight = height;
 
         // Shapes come in either winding once mirrored into window space: draw them all, over whatever depth the 3D passes left.
         Rlgl.DrawRenderBatchActive();
@@ -83,7 +87,7 @@ public sealed class UiDrawer : IOverlayDrawer
 
     private void DrawImage(Image image, RectTransform rect, Matrix3x2 toScreen)
     {
-        var r = rect.Rect;
+        var r = CoversCanvas(image, rect) ? WindowIn(toScreen, rect.Rect) : rect.Rect;
         bool linear = image.FillMethod is FillMethod.Vertical or FillMethod.Horizontal;
         if (!linear || image.FillAmount >= 1f)
         {
@@ -102,6 +106,29 @@ public sealed class UiDrawer : IOverlayDrawer
         _scissor.Push(x0, y0, x1, y1);
         if (!_scissor.IsEmpty) _images.Draw(image, r, toScreen);
         _scissor.Pop();
+    }
+
+    /// <summary>
+    /// A plain picture over the whole canvas (a screen's cover, a dialog's dim backdrop) is meant to hide what lies
+    /// behind the screen, so in a window wider or taller than the canvas it reaches over the letterbox bars too.
+    /// </summary>
+    private static bool CoversCanvas(Image image, RectTransform rect)
+    {
+        if (image.Shape != ImageShape.RoundedRect || image.CornerRadius > 0f) return false;
+        var b = rect.CanvasBounds;
+        const float slack = 0.5f;
+        return MathF.Abs(b.X) < slack && MathF.Abs(b.Y) < slack
+            && MathF.Abs(b.Width - Canvas.ReferenceWidth) < slack && MathF.Abs(b.Height - Canvas.ReferenceHeight) < slack;
+    }
+
+    /// <summary>The whole window in the element's own space; <paramref name="r"/> when that cannot be worked out.</summary>
+    private UiRect WindowIn(Matrix3x2 toScreen, UiRect r)
+    {
+        if (!Matrix3x2.Invert(toScreen, out var toLocal)) return r;
+        var a = Vector2.Transform(Vector2.Zero, toLocal);
+        var b = Vector2.Transform(new Vector2(_windowWidth, _windowHeight), toLocal);
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        return new UiRect(x0, y0, MathF.Max(a.X, b.X) - x0, MathF.Max(a.Y, b.Y) - y0);
     }
 
     private void PushClip(UiRect canvasBounds, Matrix3x2 canvasToScreen)
