@@ -11,7 +11,7 @@ public static class Program
         ("startup", "launch to the main menu state in the window, against the designed floor (needs a display: xvfb-run -a)", StartupBench.Run),
         ("memory", "peak resident memory of the game at the main menu and after five stages, against a bare raylib window (needs a display: xvfb-run -a)", MemoryBench.Run),
         ("soak", "hours of simulated play headless (--hours H, default 10): object, pool, effect and memory slopes; not in CI", SoakBench.Run),
-        ("render", "the demo scene through the Clank renderer against a bare raylib loop (needs a display: xvfb-run -a)", RenderBench.Run),
+        ("render", "a busy arcade frame (or --scene demo) through the Clank renderer against a bare raylib loop drawing the same (needs a display: xvfb-run -a)", RenderBench.Run),
     };
 
     /// <summary>Modes a benchmark starts this program in, as its own child process.</summary>

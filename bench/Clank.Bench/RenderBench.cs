@@ -1,29 +1,27 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Clank.Desktop.Demo;
 using Clank.Desktop.Hosting;
 using Clank.Desktop.Rendering;
 using Clank.Engine.Core;
 using Clank.Engine.Diagnostics;
-using Clank.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using EngineMesh = Clank.Engine.Rendering.Mesh;
-using RayMesh = Raylib_cs.Mesh;
 
 namespace Clank.Bench;
 
 /// <summary>
-/// The demo scene (without its title overlay) drawn by the Clank renderer, against a bare raylib loop that draws the
-/// same meshes at the same transforms with raylib's default material, in one 540 x 960 window, vsync off and
-/// unthrottled. Both loops step the same scene, and take turns in rounds so drift hits both alike.
-/// Prints both mean frame times and their ratio (the goal is at most 1.15), and for reference the bare loop drawing
-/// through a window-sized render target and copying it to the window, which is how the Clank renderer draws only the
-/// frames it keeps (screenshots); every other frame goes straight to the window.
-/// Options: --frames N per loop (default 600), --warmup N (default 120), --rounds N (default 3).
+/// Frames drawn by the Clank renderer against a bare raylib loop drawing the same things (<see cref="BareSceneLoop"/>),
+/// in one 540 x 960 window, vsync off and unthrottled; the two loops take turns in rounds so drift hits both alike.
+/// Prints both mean frame times and their ratio; the goal is at most 1.15.
+/// Scenes (--scene): arcade (default), the real game in a busy arcade frame (nuts, pieces, particles, HUD), frozen,
+/// so both loops only draw; the banner advertisement's overlay is left out of both. demo, the renderer's demo scene
+/// (meshes only), stepped in every frame of both loops; for reference the bare loop is also timed drawing through a
+/// window-sized render target, as the Clank renderer draws only the frames it keeps.
+/// Options: --frames N per loop (default 600), --warmup N (default 120), --rounds N (default 3); arcade only: --stage N
+/// (default 12), --screenshot FILE (the frozen frame as the Clank renderer draws it).
 /// </summary>
-public static unsafe class RenderBench
+public static class RenderBench
 {
     private const int Width = 540;
     private const int Height = 960;
@@ -32,14 +30,19 @@ public static unsafe class RenderBench
 
     public static int Run(string[] args)
     {
-        int frames = Option(args, "--frames", 600);
-        int warmup = Option(args, "--warmup", 120);
-        int rounds = Math.Max(1, Option(args, "--rounds", 3));
-        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
-        if (problem != null)
+        int frames = BenchOptions.Int(args, "--frames", 600);
+        int warmup = BenchOptions.Int(args, "--warmup", 120);
+        int rounds = Math.Max(1, BenchOptions.Int(args, "--rounds", 3));
+        string scene = BenchOptions.Value(args, "--scene") ?? "arcade";
+        if (scene is not ("arcade" or "demo"))
+        {
+            Console.Error.WriteLine($"render: unknown scene '{scene}' (arcade or demo)");
+            return 2;
+        }
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine($"render: {problem}");
-            return 1;
+            return 3;
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -47,7 +50,8 @@ public static unsafe class RenderBench
         try
         {
             SetTargetFPS(0);
-            return Measure(frames, warmup, rounds);
+            var plan = new Plan(frames, warmup, rounds);
+            return scene == "arcade" ? MeasureArcade(plan, BenchOptions.Int(args, "--stage", 12), BenchOptions.Value(args, "--screenshot")) : MeasureDemo(plan);
         }
         finally
         {
@@ -55,7 +59,44 @@ public static unsafe class RenderBench
         }
     }
 
-    private static int Measure(int frames, int warmup, int rounds)
+    private readonly record struct Plan(int Frames, int Warmup, int Rounds)
+    {
+        public int PerRound => Math.Max(1, Frames / Rounds);
+        public int Measured => PerRound * Rounds;
+    }
+
+    private static int MeasureArcade(Plan plan, int stage, string? screenshot)
+    {
+        using var game = new ArcadeFrame(stage);
+        if (!game.PlayUntilBusy())
+        {
+            Console.Error.WriteLine($"render: stage {stage} did not get busy within {game.FramesPlayed} frames");
+            return 1;
+        }
+        if (screenshot != null)
+        {
+            game.Renderer.Capture(game.Scene, GetRenderWidth(), GetRenderHeight());
+            game.Renderer.SaveScreenshot(screenshot);
+        }
+        using var bare = new BareSceneLoop(game.Scene, Width, Height);
+        bare.Freeze(game.FontPath);
+        var scene = game.Scene;
+        var renderer = game.Renderer;
+        var (ours, bareSeconds, _, bytes) = Alternate(plan, () => renderer.Render(scene), bare.Draw, null);
+
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv,
+            $"render: arcade stage {stage} after {game.FramesPlayed} frames of play, frozen: {game.Pieces} loose pieces, {game.Particles} particles; {plan.Measured} frames each after {plan.Warmup} warm-up frames at {Width}x{Height}"));
+        Console.WriteLine(string.Create(inv,
+            $"render: bare raylib loop  {Milliseconds(bareSeconds, plan):F3} ms/frame (sky, {bare.MeshCount} meshes, {bare.ParticleCount} particle quads, {bare.ShapeCount} shapes, {bare.TextRunCount} text runs)"));
+        Console.WriteLine(string.Create(inv,
+            $"render: Clank renderer    {Milliseconds(ours, plan):F3} ms/frame (sky, {renderer.LastMeshCount} meshes, {renderer.LastParticleCount} particles, the HUD)"));
+        Console.WriteLine(string.Create(inv, $"render: {(double)bytes / plan.Measured:F1} bytes allocated per frame by the Clank renderer"));
+        Console.WriteLine(string.Create(inv, $"render: ratio {ours / bareSeconds:F3} (goal <= {Goal:F2}): {(ours / bareSeconds <= Goal ? "met" : "missed")}"));
+        return 0;
+    }
+
+    private static int MeasureDemo(Plan plan)
     {
         var diagnostics = new RecordingDiagnostics(m => Console.Error.WriteLine(m));
         var scene = new Scene(diagnostics: diagnostics);
@@ -64,60 +105,72 @@ public static unsafe class RenderBench
 
         using var fonts = new FontLibrary("", null, diagnostics);
         using var renderer = new SceneRenderer(fonts, diagnostics);
-        using var bare = new BareRaylibLoop(scene);
-
-        void Ours()
+        using var bare = new BareSceneLoop(scene, Width, Height);
+        var target = LoadRenderTexture(Width, Height);
+        try
         {
-            scene.RunFrame(FrameTime);
-            renderer.Render(scene);
+            void Ours()
+            {
+                scene.RunFrame(FrameTime);
+                renderer.Render(scene);
+            }
+
+            void Baseline()
+            {
+                scene.RunFrame(FrameTime);
+                bare.Draw();
+            }
+
+            void BaselineThroughTarget()
+            {
+                scene.RunFrame(FrameTime);
+                BeginTextureMode(target);
+                bare.Draw();
+                EndTextureMode();
+                BeginDrawing();
+                DrawTexturePro(target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), default, 0f, Color.White);
+                EndDrawing();
+            }
+
+            var (ours, bareSeconds, targetSeconds, bytes) = Alternate(plan, Ours, Baseline, BaselineThroughTarget);
+            var inv = CultureInfo.InvariantCulture;
+            double bareMs = Milliseconds(bareSeconds, plan);
+            Console.WriteLine(string.Create(inv, $"render: demo scene, {bare.MeshCount} meshes at {Width}x{Height}, {plan.Measured} frames each after {plan.Warmup} warm-up frames"));
+            Console.WriteLine(string.Create(inv, $"render: bare raylib loop  {bareMs:F3} ms/frame"));
+            Console.WriteLine(string.Create(inv,
+                $"render: bare raylib loop through a render target  {Milliseconds(targetSeconds, plan):F3} ms/frame (ratio {targetSeconds / bareSeconds:F3}, for reference)"));
+            Console.WriteLine(string.Create(inv,
+                $"render: Clank renderer    {Milliseconds(ours, plan):F3} ms/frame (sky, {renderer.LastMeshCount} meshes, {renderer.LastParticleCount} particles, straight to the window)"));
+            Console.WriteLine(string.Create(inv, $"render: {(double)bytes / plan.Measured:F1} bytes allocated per frame by the Clank loop (scene step and render)"));
+            Console.WriteLine(string.Create(inv, $"render: ratio {ours / bareSeconds:F3} (goal <= {Goal:F2})"));
+            return 0;
         }
-
-        void Baseline()
+        finally
         {
-            scene.RunFrame(FrameTime);
-            bare.Draw(throughTarget: false);
+            UnloadRenderTexture(target);
         }
+    }
 
-        void BaselineThroughTarget()
+    /// <summary>Warms every loop up, then times them in turn, round after round; returns their seconds and the bytes ours allocated.</summary>
+    private static (double Ours, double Bare, double Extra, long OursBytes) Alternate(Plan plan, Action ours, Action bare, Action? extra)
+    {
+        for (int i = 0; i < plan.Warmup; i++)
         {
-            scene.RunFrame(FrameTime);
-            bare.Draw(throughTarget: true);
+            bare();
+            extra?.Invoke();
+            ours();
         }
-
-        for (int i = 0; i < warmup; i++)
+        double oursSeconds = 0, bareSeconds = 0, extraSeconds = 0;
+        long bytes = 0;
+        for (int r = 0; r < plan.Rounds; r++)
         {
-            Baseline();
-            BaselineThroughTarget();
-            Ours();
-        }
-
-        double oursSeconds = 0, bareSeconds = 0, targetSeconds = 0;
-        long oursBytes = 0;
-        int perRound = Math.Max(1, frames / rounds);
-        for (int r = 0; r < rounds; r++)
-        {
-            bareSeconds += Time(Baseline, perRound);
+            bareSeconds += Time(bare, plan.PerRound);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            oursSeconds += Time(Ours, perRound);
-            oursBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            targetSeconds += Time(BaselineThroughTarget, perRound);
+            oursSeconds += Time(ours, plan.PerRound);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (extra != null) extraSeconds += Time(extra, plan.PerRound);
         }
-        int measured = perRound * rounds;
-        double oursMs = oursSeconds * 1000.0 / measured;
-        double bareMs = bareSeconds * 1000.0 / measured;
-        double targetMs = targetSeconds * 1000.0 / measured;
-        double ratio = oursMs / bareMs;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"render: {bare.MeshCount} meshes at {Width}x{Height}, {measured} frames each after {warmup} warm-up frames"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render: bare raylib loop  {bareMs:F3} ms/frame"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"render: bare raylib loop through a render target  {targetMs:F3} ms/frame (ratio {targetMs / bareMs:F3}, for reference)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"render: Clank renderer    {oursMs:F3} ms/frame (sky, {renderer.LastMeshCount} meshes, {renderer.LastParticleCount} particles, straight to the window)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"render: {(double)oursBytes / measured:F1} bytes allocated per frame by the Clank loop (scene step and render)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render: ratio {ratio:F3} (goal <= {Goal:F2})"));
-        return 0;
+        return (oursSeconds, bareSeconds, extraSeconds, bytes);
     }
 
     private static double Time(Action frame, int count)
@@ -127,101 +180,5 @@ public static unsafe class RenderBench
         return Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
-    private static int Option(string[] args, string name, int fallback)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int v) ? v : fallback;
-    }
-
-    /// <summary>The least a raylib program does to draw these meshes: default shader, clear, DrawMesh each, swap.</summary>
-    private sealed class BareRaylibLoop : IDisposable
-    {
-        private readonly Scene _scene;
-        private readonly List<MeshRenderer> _renderers;
-        private readonly Dictionary<EngineMesh, RayMesh> _meshes = new();
-        private readonly Dictionary<Clank.Engine.Rendering.Material, Raylib_cs.Material> _materials = new();
-        private readonly Raylib_cs.Color _clear;
-        private RenderTexture2D _target;
-
-        public BareRaylibLoop(Scene scene)
-        {
-            _scene = scene;
-            _renderers = scene.FindAll<MeshRenderer>();
-            var (r, g, b, _) = scene.RenderSettings.FogColor.ToBytes();
-            _clear = new Raylib_cs.Color(r, g, b, (byte)255);
-            foreach (var renderer in _renderers)
-            {
-                if (!_meshes.ContainsKey(renderer.Mesh!)) _meshes[renderer.Mesh!] = Upload(renderer.Mesh!);
-                if (_materials.ContainsKey(renderer.Material!)) continue;
-                var material = LoadMaterialDefault();
-                var (mr, mg, mb, ma) = renderer.Material!.Color.ToBytes();
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(mr, mg, mb, ma);
-                _materials[renderer.Material!] = material;
-            }
-        }
-
-        public int MeshCount => _renderers.Count;
-
-        public void Draw(bool throughTarget)
-        {
-            if (throughTarget && _target.Id == 0) _target = LoadRenderTexture(Width, Height);
-            var camera = _scene.MainCamera!;
-            var rotation = camera.EyeRotation;
-            var eye = camera.EyePosition;
-            var view = new Camera3D(eye, eye + Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation),
-                camera.FieldOfView, CameraProjection.Perspective);
-            Rlgl.SetClipPlanes(camera.Near, camera.Far);
-            BeginDrawing();
-            if (throughTarget) BeginTextureMode(_target);
-            ClearBackground(_clear);
-            BeginMode3D(view);
-            for (int i = 0; i < _renderers.Count; i++)
-            {
-                var renderer = _renderers[i];
-                if (!renderer.IsActiveAndEnabled) continue;
-                // raylib takes column-vector matrices.
-                DrawMesh(_meshes[renderer.Mesh!], _materials[renderer.Material!], Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
-            }
-            EndMode3D();
-            if (throughTarget)
-            {
-                EndTextureMode();
-                DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height),
-                    default, 0f, Raylib_cs.Color.White);
-            }
-            EndDrawing();
-        }
-
-        private static RayMesh Upload(EngineMesh source)
-        {
-            var mesh = new RayMesh
-            {
-                VertexCount = source.Vertices.Length,
-                TriangleCount = source.Indices.Length / 3,
-                Vertices = (float*)MemAlloc((uint)(source.Vertices.Length * 12)),
-                Normals = (float*)MemAlloc((uint)(source.Vertices.Length * 12)),
-                Colors = (byte*)MemAlloc((uint)(source.Vertices.Length * 4)),
-                Indices = (ushort*)MemAlloc((uint)(source.Indices.Length * 2)),
-            };
-            for (int i = 0; i < source.Vertices.Length; i++)
-            {
-                var v = source.Vertices[i];
-                var n = source.Normals[i];
-                var (r, g, b, a) = source.Colors?[i].ToBytes() ?? ((byte)255, (byte)255, (byte)255, (byte)255);
-                mesh.Vertices[i * 3] = v.X; mesh.Vertices[i * 3 + 1] = v.Y; mesh.Vertices[i * 3 + 2] = v.Z;
-                mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
-                mesh.Colors[i * 4] = r; mesh.Colors[i * 4 + 1] = g; mesh.Colors[i * 4 + 2] = b; mesh.Colors[i * 4 + 3] = a;
-            }
-            for (int i = 0; i < source.Indices.Length; i++) mesh.Indices[i] = (ushort)source.Indices[i];
-            UploadMesh(ref mesh, false);
-            return mesh;
-        }
-
-        public void Dispose()
-        {
-            foreach (var mesh in _meshes.Values) UnloadMesh(mesh);
-            _meshes.Clear();
-            if (_target.Id != 0) UnloadRenderTexture(_target);
-        }
-    }
+    private static double Milliseconds(double seconds, Plan plan) => seconds * 1000.0 / plan.Measured;
 }
