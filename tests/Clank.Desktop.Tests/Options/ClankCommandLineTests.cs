@@ -38,6 +38,8 @@ public class ClankCommandLineTests
     [InlineData("--window 99999x960", "to 16384x16384")]
     [InlineData("--headless --window 540x960", "--window sizes the window")]
     [InlineData("--vsync=on", "--vsync takes no value")]
+    [InlineData("--headless --tour shots", "--tour takes pictures of the window")]
+    [InlineData("--tour", "--tour needs a value")]
     public void Rejects_bad_command_lines_with_a_message_that_names_the_problem(string commandLine, string message)
     {
         var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
