@@ -47,8 +47,8 @@ internal sealed unsafe class BareSceneLoop : IDisposable
 
     public int MeshCount => _renderers.Count;
     public int ParticleCount => _quads.Count;
-    public int ShapeCount => _ui?.Shapes.Count ?? 0;
-    public int TextRunCount => _ui?.Texts.Count ?? 0;
+    public int ShapeCount => _ui?.ShapeCount ?? 0;
+    public int TextRunCount => _ui?.TextCount ?? 0;
 
     /// <summary>
     /// Takes the scene as it stands: the mesh renderers inside the camera's view (as the game's renderer culls them),
@@ -81,6 +81,7 @@ internal sealed unsafe class BareSceneLoop : IDisposable
         var image = GenImageGradientRadial(64, 64, 0.2f, RayColor.White, new RayColor(255, 255, 255, 0));
         _sprite = LoadTextureFromImage(image);
         UnloadImage(image);
+        SetTextureFilter(_sprite, TextureFilter.Bilinear);
 
         if (_scene.RenderSettings.Skybox is { } sky)
         {
@@ -160,8 +161,14 @@ internal sealed unsafe class BareSceneLoop : IDisposable
 
     private void DrawUi(UiSnapshot ui)
     {
-        foreach (var s in ui.Shapes)
+        foreach (var item in ui.Items)
         {
+            if (item.Shape is not { } s)
+            {
+                var t = item.Text;
+                DrawTextEx(_fonts[FontLibrary.BakedSize(t.PixelSize)], t.Text, t.Position, t.PixelSize, 0f, ToRaylib(t.Color));
+                continue;
+            }
             var color = ToRaylib(s.Color);
             var rect = new Rectangle(s.X, s.Y, s.Width, s.Height);
             switch (s.Kind)
@@ -178,8 +185,6 @@ internal sealed unsafe class BareSceneLoop : IDisposable
                     break;
             }
         }
-        foreach (var t in ui.Texts)
-            DrawTextEx(_fonts[FontLibrary.BakedSize(t.PixelSize)], t.Text, t.Position, t.PixelSize, 0f, ToRaylib(t.Color));
     }
 
     private RayMesh Mesh(EngineMesh mesh)

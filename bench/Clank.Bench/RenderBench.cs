@@ -13,12 +13,13 @@ namespace Clank.Bench;
 /// <summary>
 /// Frames drawn by the Clank renderer against a bare raylib loop drawing the same things (<see cref="BareSceneLoop"/>),
 /// in one 540 x 960 window, vsync off and unthrottled; the two loops take turns in rounds so drift hits both alike.
-/// Prints both mean frame times and their ratio; the goal is at most 1.15.
+/// Prints both mean frame times and their ratio, and for the arcade frame the ratio in each round: their median,
+/// which a busy machine sways least, is held against the goal of at most 1.15.
 /// Scenes (--scene): arcade (default), the real game in a busy arcade frame (nuts, pieces, particles, HUD), frozen,
 /// so both loops only draw; the banner advertisement's overlay is left out of both. demo, the renderer's demo scene
 /// (meshes only), stepped in every frame of both loops; for reference the bare loop is also timed drawing through a
 /// window-sized render target, as the Clank renderer draws only the frames it keeps.
-/// Options: --frames N per loop (default 600), --warmup N (default 120), --rounds N (default 3); arcade only: --stage N
+/// Options: --frames N per loop (default 1200), --warmup N (default 120), --rounds N (default 8); arcade only: --stage N
 /// (default 12), --screenshot FILE (the frozen frame as the Clank renderer draws it).
 /// </summary>
 public static class RenderBench
@@ -30,9 +31,9 @@ public static class RenderBench
 
     public static int Run(string[] args)
     {
-        int frames = BenchOptions.Int(args, "--frames", 600);
+        int frames = BenchOptions.Int(args, "--frames", 1200);
         int warmup = BenchOptions.Int(args, "--warmup", 120);
-        int rounds = Math.Max(1, BenchOptions.Int(args, "--rounds", 3));
+        int rounds = Math.Max(1, BenchOptions.Int(args, "--rounds", 8));
         string scene = BenchOptions.Value(args, "--scene") ?? "arcade";
         if (scene is not ("arcade" or "demo"))
         {
@@ -82,7 +83,8 @@ public static class RenderBench
         bare.Freeze(game.FontPath);
         var scene = game.Scene;
         var renderer = game.Renderer;
-        var (ours, bareSeconds, _, bytes) = Alternate(plan, () => renderer.Render(scene), bare.Draw, null);
+        var (ours, bareSeconds, _, bytes) = Alternate(plan, () => renderer.Render(scene), bare.Draw, null, out var roundRatios);
+        double median = roundRatios[roundRatios.Length / 2];
 
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv,
@@ -92,7 +94,9 @@ public static class RenderBench
         Console.WriteLine(string.Create(inv,
             $"render: Clank renderer    {Milliseconds(ours, plan):F3} ms/frame (sky, {renderer.LastMeshCount} meshes, {renderer.LastParticleCount} particles, the HUD)"));
         Console.WriteLine(string.Create(inv, $"render: {(double)bytes / plan.Measured:F1} bytes allocated per frame by the Clank renderer"));
-        Console.WriteLine(string.Create(inv, $"render: ratio {ours / bareSeconds:F3} (goal <= {Goal:F2}): {(ours / bareSeconds <= Goal ? "met" : "missed")}"));
+        Console.WriteLine(string.Create(inv,
+            $"render: ratio {ours / bareSeconds:F3} over all frames; per round median {median:F3}, lowest {roundRatios[0]:F3}, highest {roundRatios[^1]:F3} ({plan.Rounds} rounds of {plan.PerRound} frames)"));
+        Console.WriteLine(string.Create(inv, $"render: ratio {median:F3} (the rounds' median; goal <= {Goal:F2}): {(median <= Goal ? "met" : "missed")}"));
         return 0;
     }
 
@@ -152,7 +156,12 @@ public static class RenderBench
     }
 
     /// <summary>Warms every loop up, then times them in turn, round after round; returns their seconds and the bytes ours allocated.</summary>
-    private static (double Ours, double Bare, double Extra, long OursBytes) Alternate(Plan plan, Action ours, Action bare, Action? extra)
+    private static (double Ours, double Bare, double Extra, long OursBytes) Alternate(Plan plan, Action ours, Action bare, Action? extra) =>
+        Alternate(plan, ours, bare, extra, out _);
+
+    /// <param name="roundRatios">Ours over the bare loop's in each round, lowest first.</param>
+    private static (double Ours, double Bare, double Extra, long OursBytes) Alternate(Plan plan, Action ours, Action bare, Action? extra,
+        out double[] roundRatios)
     {
         for (int i = 0; i < plan.Warmup; i++)
         {
@@ -162,14 +171,19 @@ public static class RenderBench
         }
         double oursSeconds = 0, bareSeconds = 0, extraSeconds = 0;
         long bytes = 0;
+        roundRatios = new double[plan.Rounds];
         for (int r = 0; r < plan.Rounds; r++)
         {
-            bareSeconds += Time(bare, plan.PerRound);
+            double b = Time(bare, plan.PerRound);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            oursSeconds += Time(ours, plan.PerRound);
+            double o = Time(ours, plan.PerRound);
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             if (extra != null) extraSeconds += Time(extra, plan.PerRound);
+            bareSeconds += b;
+            oursSeconds += o;
+            roundRatios[r] = o / b;
         }
+        Array.Sort(roundRatios);
         return (oursSeconds, bareSeconds, extraSeconds, bytes);
     }
 

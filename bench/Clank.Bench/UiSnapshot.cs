@@ -9,8 +9,8 @@ namespace Clank.Bench;
 
 /// <summary>
 /// What the scene's canvases show at one window size, in window pixels: each image's shapes (shadow, outline, body)
-/// and each label's lines with the copies its outline takes, in drawing order. The bare loop draws these with
-/// raylib's own shape and text calls.
+/// and each label's lines with the copies its outline takes, in the order the game draws them (a parent before its
+/// children, siblings in order). The bare loop draws these with raylib's own shape and text calls.
 /// </summary>
 internal sealed class UiSnapshot
 {
@@ -18,8 +18,12 @@ internal sealed class UiSnapshot
 
     public readonly record struct TextRun(string Text, Vector2 Position, float PixelSize, EngineColor Color);
 
-    public List<Shape> Shapes { get; } = new();
-    public List<TextRun> Texts { get; } = new();
+    /// <summary>One thing to draw: a shape, or else a text run.</summary>
+    public readonly record struct Item(Shape? Shape, TextRun Text);
+
+    public List<Item> Items { get; } = new();
+    public int ShapeCount { get; private set; }
+    public int TextCount { get; private set; }
 
     public static UiSnapshot Take(Scene scene, int width, int height)
     {
@@ -71,7 +75,8 @@ internal sealed class UiSnapshot
     {
         var a = Vector2.Transform(r.Min, toScreen);
         var b = Vector2.Transform(r.Max, toScreen);
-        Shapes.Add(new Shape(kind, MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y), radius * scale, color));
+        Items.Add(new Item(new Shape(kind, MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y), radius * scale, color), default));
+        ShapeCount++;
     }
 
     private void AddLabel(Label label, Matrix3x2 toScreen)
@@ -99,14 +104,20 @@ internal sealed class UiSnapshot
                 {
                     float angle = (thick ? i : i * 2) * MathF.PI / 8f;
                     var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                    Texts.Add(new TextRun(text, pen + dir * w, pixelSize, color));
-                    if (thick && i % 2 == 0) Texts.Add(new TextRun(text, pen + dir * (w * 0.5f), pixelSize, color));
+                    AddText(new TextRun(text, pen + dir * w, pixelSize, color));
+                    if (thick && i % 2 == 0) AddText(new TextRun(text, pen + dir * (w * 0.5f), pixelSize, color));
                 }
             }
-            if (face.A > 0f) Texts.Add(new TextRun(text, new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y)), pixelSize, face));
+            if (face.A > 0f) AddText(new TextRun(text, new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y)), pixelSize, face));
         }
     }
 
+    private void AddText(TextRun run)
+    {
+        Items.Add(new Item(null, run));
+        TextCount++;
+    }
+
     /// <summary>The sizes the text is drawn at, as the game's font library bakes them.</summary>
-    public IEnumerable<int> BakedSizes() => Texts.Select(t => FontLibrary.BakedSize(t.PixelSize)).Distinct();
+    public IEnumerable<int> BakedSizes() => Items.Where(i => i.Shape == null).Select(i => FontLibrary.BakedSize(i.Text.PixelSize)).Distinct();
 }
