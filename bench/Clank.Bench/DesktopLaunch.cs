@@ -12,14 +12,19 @@ namespace Clank.Bench;
 
 /// <summary>
 /// The desktop program's start path, step by step as <c>Program.Main</c> and <c>WindowHost</c> take it: the command
-/// line, the data folder and its log, the hidden window with its icon, audio, the game session, the remembered
-/// placement (then the window is shown), fonts and renderer with their overlays, and the start scene. Each step
-/// reports its name when done; the caller runs the frames.
+/// line, the data folder and its log, audio, the hidden window while the game session and its start
+/// scene are made on a worker thread (<see cref="SessionStart"/>), the remembered placement (then the window is
+/// shown), and fonts and renderer with their overlays. Each step reports its name when done; the caller runs the
+/// frames through <see cref="Frame"/>, which gives the window its icon after the first.
 /// </summary>
 internal static class DesktopLaunch
 {
     public sealed record Game(ClankOptions Options, GameSession Session, SceneRenderer Renderer, RaylibAudioOutput Audio,
-        WindowPlacementTracker Placement);
+        WindowPlacementTracker Placement)
+    {
+        /// <summary>The window takes its icon after the first frame, as the desktop program gives it.</summary>
+        public bool IconSet { get; set; }
+    }
 
     /// <returns>The frames' exit code, or 1 when the window could not be opened, 3 without a display.</returns>
     public static int Run(string[] gameArgs, Action<string> stepDone, Func<Game, int> frames)
@@ -37,21 +42,24 @@ internal static class DesktopLaunch
         }
         stepDone("options");
 
+        using var audio = new RaylibAudioOutput(diagnostics);
+        RaylibLog.RestoreLevel();
+        stepDone("audio");
+        var start = SessionStart.Begin(options, diagnostics, dataFolder, audio);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         InitWindow(WindowHost.StartWidth, WindowHost.StartHeight, "Clank");
-        if (!IsWindowReady()) return 1;
+        if (!IsWindowReady())
+        {
+            start.Abandon();
+            return 1;
+        }
         try
         {
             stepDone("window");
             SetWindowMinSize(WindowHost.MinWidth, WindowHost.MinHeight);
             SetExitKey(KeyboardKey.Null);
-            AppIcon.ApplyToWindow();
-            stepDone("icon");
 
-            using var audio = new RaylibAudioOutput(diagnostics);
-            RaylibLog.RestoreLevel();
-            stepDone("audio");
-            using var session = new GameSession(options, diagnostics, dataFolder, audio);
+            using var session = start.Wait();
             stepDone("session");
             var placement = ShowWindow(session);
             stepDone("shown");
@@ -59,9 +67,8 @@ internal static class DesktopLaunch
             using var renderer = new SceneRenderer(fonts, diagnostics);
             renderer.Overlays.Add(new UiDrawer(fonts));
             if (session.Publisher.CreateOverlay(fonts) is { } ads) renderer.Overlays.Add(ads);
+            if (options.Demo) SceneSetup.Build(session.Scene, options, renderer);
             stepDone("renderer");
-            SceneSetup.Build(session.Scene, options, renderer);
-            stepDone("scene");
             try
             {
                 return frames(new Game(options, session, renderer, audio, placement));
@@ -94,6 +101,11 @@ internal static class DesktopLaunch
         game.Session.Step(deltaSeconds);
         game.Audio.Update();
         game.Renderer.Render(scene);
+        if (!game.IconSet)
+        {
+            AppIcon.ApplyToWindow();
+            game.IconSet = true;
+        }
     }
 
     /// <summary>As the desktop program opens its hidden window: at the remembered size and place, then shown.</summary>

@@ -26,6 +26,10 @@ public sealed class GameSession : IDisposable
         Options = options;
         Diagnostics = diagnostics;
         App = new DesktopAppControl(options.Development);
+        // Neither needs the store, which takes longest to open: they are read meanwhile.
+        string fontPath = Path.Combine(AssetRoot, FontLibrary.AssetPath);
+        var measurer = Task.Run(() => FontTextMeasurer.Load(fontPath));
+        var publisher = Task.Run(() => DesktopPublisherServices.Load(diagnostics));
         Store = new SqliteSettingsStore(dataFolder, diagnostics);
         var services = new PlatformServices
         {
@@ -34,7 +38,7 @@ public sealed class GameSession : IDisposable
             Log = new GameLog(options.Development, Console.WriteLine),
             App = App,
         };
-        Publisher = DesktopPublisherServices.Load(diagnostics);
+        Publisher = publisher.GetAwaiter().GetResult();
         Publisher.Install(services);
         Scene = new Scene(new Clock(), diagnostics, new ResourceRegistry(AssetRoot, diagnostics), services);
         // Before the start scene makes the screens' event system, so an advertisement card sees the pointer first.
@@ -43,8 +47,7 @@ public sealed class GameSession : IDisposable
         Audio = new AudioSystem(audioOutput, Scene.Clock);
         services.Register(Audio);
 
-        string fontPath = Path.Combine(AssetRoot, FontLibrary.AssetPath);
-        TextMeasurer = FontTextMeasurer.Load(fontPath);
+        TextMeasurer = measurer.GetAwaiter().GetResult();
         if (TextMeasurer != null) services.Register<ITextMeasurer>(TextMeasurer);
         else diagnostics.Warn($"font: could not read '{fontPath}'; text is measured and drawn with a stand-in font");
     }

@@ -21,6 +21,11 @@ public static class WindowHost
 
     public static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder)
     {
+        // The sound device first: the session, made on a worker thread while the window opens, plays through it.
+        using var audio = new RaylibAudioOutput(diagnostics);
+        RaylibLog.RestoreLevel();
+        var start = SessionStart.Begin(options, diagnostics, dataFolder, audio);
+
         // Hidden until it has its remembered size and place, so it does not jump on screen.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.VerticalSync) flags |= ConfigFlags.VSyncHint;
@@ -28,6 +33,7 @@ public static class WindowHost
         InitWindow(StartWidth, StartHeight, "Clank");
         if (!IsWindowReady())
         {
+            start.Abandon();
             diagnostics.Warn("window: the display refused an OpenGL 3.3 window; the game did not start");
             return 1;
         }
@@ -35,8 +41,7 @@ public static class WindowHost
         {
             SetWindowMinSize(MinWidth, MinHeight);
             SetExitKey(KeyboardKey.Null);
-            AppIcon.ApplyToWindow();
-            return RunOpenWindow(options, diagnostics, dataFolder);
+            return RunOpenWindow(options, diagnostics, audio, start);
         }
         finally
         {
@@ -44,11 +49,9 @@ public static class WindowHost
         }
     }
 
-    private static int RunOpenWindow(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder)
+    private static int RunOpenWindow(ClankOptions options, DesktopDiagnostics diagnostics, RaylibAudioOutput audio, SessionStart start)
     {
-        using var audio = new RaylibAudioOutput(diagnostics);
-        RaylibLog.RestoreLevel();
-        using var session = new GameSession(options, diagnostics, dataFolder, audio);
+        using var session = start.Wait();
         var placement = ShowWindow(session, options);
         using var fonts = new FontLibrary(Path.Combine(GameSession.AssetRoot, FontLibrary.AssetPath), session.TextMeasurer, diagnostics);
         SceneRenderer renderer;
@@ -67,7 +70,8 @@ public static class WindowHost
         {
             try
             {
-                SceneSetup.Build(session.Scene, options, renderer);
+                // The game's start scene is built already; the demo's draws through the renderer.
+                if (options.Demo) SceneSetup.Build(session.Scene, options, renderer);
                 RunFrames(session, audio, renderer, options, placement);
             }
             finally
@@ -91,6 +95,7 @@ public static class WindowHost
         var input = new WindowInput();
         int? appliedFrameRate = null;
         long frames = 0;
+        bool iconSet = false;
         while (!WindowShouldClose() && !session.App.QuitRequested)
         {
             int wanted = options.FrameRate ?? session.App.TargetFrameRate;
@@ -111,6 +116,12 @@ public static class WindowHost
             bool last = options.FrameLimit != null && ++frames >= options.FrameLimit;
             // Only a frame that is kept goes through the render target; the others draw straight to the window.
             renderer.Render(session.Scene, capture: last && options.ScreenshotPath != null);
+            if (!iconSet)
+            {
+                // Drawing the icon takes a while; after the first frame it holds up no part of start-up.
+                AppIcon.ApplyToWindow();
+                iconSet = true;
+            }
             if (last) break;
         }
     }
