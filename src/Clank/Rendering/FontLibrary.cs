@@ -9,17 +9,24 @@ namespace Clank.Desktop.Rendering;
 /// <summary>
 /// The game's TTF, baked on demand at the pixel sizes text is drawn at, so letters stay crisp whatever the window's
 /// scale. Sizes up to 64 px are baked exactly; larger ones in steps of 4 px (scaled by less than 4 %).
+/// A size is baked once it has been asked for <see cref="DrawsBeforeBaking"/> times; until then it is drawn from a
+/// baked size at most <see cref="StandInShare"/> away, when there is one. Text that grows or shrinks in an animation
+/// passes each size in a frame or two, and would otherwise leave an atlas behind at every size it passed (dozens,
+/// tens of megabytes). Only the atlases are kept: the glyph bitmaps they were packed from are freed.
 /// <see cref="DrawText"/> places glyphs by the measurer's advances, so drawn text matches measured layout.
 /// </summary>
-public sealed class FontLibrary : IDisposable
+public sealed unsafe class FontLibrary : IDisposable
 {
     public const int MinSize = 6;
     public const int MaxSize = 256;
+    public const int DrawsBeforeBaking = 8;
+    public const float StandInShare = 0.15f;
 
     /// <summary>Where the font sits under the asset folder.</summary>
     public const string AssetPath = "Fonts/Comfortaa-Bold.ttf";
 
     private readonly Dictionary<int, Font> _fonts = new();
+    private readonly Dictionary<int, int> _asked = new();
     private readonly string _path;
     private readonly IDiagnostics _diagnostics;
     private bool _reportedMissing;
@@ -49,6 +56,7 @@ public sealed class FontLibrary : IDisposable
     {
         int size = BakedSize(pixelSize);
         if (_fonts.TryGetValue(size, out var font)) return font;
+        if (Measurer != null && TryStandIn(size, out font)) return font;
         // raylib warns for every accented capital taller than the size; those glyphs still bake fine.
         SetTraceLogLevel(TraceLogLevel.Error);
         font = Measurer != null ? LoadFontEx(_path, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length) : default;
@@ -62,9 +70,41 @@ public sealed class FontLibrary : IDisposable
             }
             font = GetFontDefault();
         }
-        else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        else
+        {
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            // Drawing needs only the atlas; unloading the font later frees the emptied bitmaps as nothing.
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
+        }
         _fonts[size] = font;
         return font;
+    }
+
+    /// <summary>A baked font close enough to stand in for <paramref name="size"/> while that size is still rare.</summary>
+    private bool TryStandIn(int size, out Font font)
+    {
+        _asked.TryGetValue(size, out int asked);
+        _asked[size] = ++asked;
+        font = default;
+        if (asked >= DrawsBeforeBaking) return false;
+        int best = 0;
+        float bestShare = float.MaxValue;
+        foreach (int baked in _fonts.Keys)
+        {
+            float share = MathF.Abs(baked - size) / size;
+            if (share < bestShare)
+            {
+                best = baked;
+                bestShare = share;
+            }
+        }
+        if (best == 0 || bestShare > StandInShare) return false;
+        font = _fonts[best];
+        return true;
     }
 
     public float MeasureWidth(ReadOnlySpan<char> text, float pixelSize) =>
