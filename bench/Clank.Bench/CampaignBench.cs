@@ -15,7 +15,7 @@ namespace Clank.Bench;
 /// The whole arcade campaign as <c>Clank --headless --autoplay</c> plays it: stages 1 to 60 back to back, each started
 /// as a stage button starts it once the previous result is on screen. Prints each stage's result, the wall time, the
 /// simulated frames per second, and the bytes allocated per frame, over the frames in which nothing was created or
-/// struck and separately over the others.
+/// struck and separately over the others (the start-up's frames apart), and the frame rate with pieces flying and without.
 /// Goals: the campaign within 30 s, at least 50,000 frames per second, 0 B on frames without a spawn.
 /// Options: --from N, --to N (default 1 to 60), --seed N (default 1), --quiet (no line per stage).
 /// </summary>
@@ -61,6 +61,8 @@ public static class CampaignBench
             double startupSeconds = startWatch.Elapsed.TotalSeconds;
 
             long startupFrames = meter.Count;
+            // Start-up builds every screen and the first stage: its frames are not play.
+            meter.ResetTallies();
             int wins = 0, stars = 0;
             var watch = Stopwatch.StartNew();
             for (int stage = from; stage <= to; stage++)
@@ -105,6 +107,8 @@ public static class CampaignBench
                 $"campaign: stages {from}-{to}: {wins}/{to - from + 1} won, {stars} stars; start-up {startupSeconds:F2} s ({startupFrames} frames)"));
             Console.WriteLine(string.Create(inv,
                 $"campaign: {frames} frames ({frames * HeadlessHost.FrameSeconds / 60.0:F1} min of play) in {seconds:F2} s: {fps:N0} frames/s"));
+            Console.WriteLine(string.Create(inv,
+                $"campaign: {meter.WithBodies.Frames} frames began with rigid bodies in the physics (pieces flying): {meter.WithBodies.PerSecond:N0} frames/s; the other {meter.WithoutBodies.Frames}: {meter.WithoutBodies.PerSecond:N0} frames/s"));
             Report("frames without a spawn or an impact", meter.Quiet);
             Report("frames with an impact (the hammer landed or something broke)", meter.Impact);
             Report("frames with a spawn (a nut placed, an effect created, a stage started)", meter.Spawn);

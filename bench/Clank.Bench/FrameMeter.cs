@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Clank.Desktop.Hosting;
 using Clank.Engine.Core;
 using Clank.Engine.Services;
@@ -27,9 +28,23 @@ internal sealed class FrameMeter
     }
 
     public long Count { get; private set; }
-    public Tally Quiet { get; } = new();
-    public Tally Impact { get; } = new();
-    public Tally Spawn { get; } = new();
+    public Tally Quiet { get; private set; } = new();
+    public Tally Impact { get; private set; } = new();
+    public Tally Spawn { get; private set; } = new();
+
+    /// <summary>Wall time of the frames that began with rigid bodies in the physics (pieces flying) and of the others.</summary>
+    public FrameTime WithBodies { get; private set; } = new();
+    public FrameTime WithoutBodies { get; private set; } = new();
+
+    /// <summary>Starts the tallies afresh (after start-up), the frame count going on.</summary>
+    public void ResetTallies()
+    {
+        Quiet = new Tally();
+        Impact = new Tally();
+        Spawn = new Tally();
+        WithBodies = new FrameTime();
+        WithoutBodies = new FrameTime();
+    }
 
     /// <summary>Counts the next frame as one with a spawn (a stage was just started from outside the frame).</summary>
     public void MarkSpawn() => _spawnMarked = true;
@@ -43,9 +58,12 @@ internal sealed class FrameMeter
         int effects = EffectsUnderHammer();
         long impacts = Impacts();
 
+        bool bodies = _scene.Physics.BodyCount > 0;
+        long start = Stopwatch.GetTimestamp();
         long before = GC.GetAllocatedBytesForCurrentThread();
         _session.Step(HeadlessHost.FrameSeconds);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        (bodies ? WithBodies : WithoutBodies).Add(Stopwatch.GetTimestamp() - start);
         Count++;
 
         bool spawn = _spawnMarked
@@ -80,6 +98,20 @@ internal sealed class FrameMeter
     {
         _effectPoint ??= _scene.FindByPath(EffectPointPath)?.Transform;
         return _effectPoint?.ChildCount ?? 0;
+    }
+
+    public sealed class FrameTime
+    {
+        public long Frames { get; private set; }
+        public long Ticks { get; private set; }
+        public double Seconds => Ticks / (double)Stopwatch.Frequency;
+        public double PerSecond => Frames / Math.Max(1e-9, Seconds);
+
+        public void Add(long ticks)
+        {
+            Frames++;
+            Ticks += ticks;
+        }
     }
 
     public sealed class Tally
