@@ -25,12 +25,12 @@ public sealed class OptionParser
         return this;
     }
 
-    private void Add(OptionSpec spec)
+    private void Add(OptionSpec option)
     {
-        if (!spec.Name.StartsWith("--", StringComparison.Ordinal))
-            throw new ArgumentException($"option names start with --: {spec.Name}");
-        if (Find(spec.Name) != null) throw new ArgumentException($"option {spec.Name} is defined twice");
-        _options.Add(spec);
+        if (!option.Name.StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException($"option names start with --: {option.Name}");
+        if (Find(option.Name) != null) throw new ArgumentException($"option {option.Name} is defined twice");
+        _options.Add(option);
     }
 
     public ClankOptions Parse(IReadOnlyList<string> args)
@@ -43,17 +43,17 @@ public sealed class OptionParser
                 throw new OptionException($"unexpected argument '{arg}' (options start with --)");
             int equals = arg.IndexOf('=');
             string name = equals < 0 ? arg : arg[..equals];
-            var spec = Find(name) ?? throw new OptionException($"unknown option '{name}'");
+            var option = Find(name) ?? throw new OptionException($"unknown option '{name}'");
             string value = "";
-            if (spec.TakesValue)
+            if (option.TakesValue)
             {
                 if (equals >= 0) value = arg[(equals + 1)..];
                 else if (i + 1 < args.Count) value = args[++i];
-                else throw new OptionException($"{name} needs a value, as in: {name} {spec.ValueName}");
-                if (value.Length == 0) throw new OptionException($"{name} needs a value, as in: {name} {spec.ValueName}");
+                else throw new OptionException($"{name} needs a value, as in: {name} {option.ValueName}");
+                if (value.Length == 0) throw new OptionException($"{name} needs a value, as in: {name} {option.ValueName}");
             }
             else if (equals >= 0) throw new OptionException($"{name} takes no value");
-            spec.Apply(result, value);
+            option.Apply(result, value);
         }
         return result;
     }
