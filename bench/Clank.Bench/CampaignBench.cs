@@ -107,6 +107,9 @@ public static class CampaignBench
                 $"campaign: stages {from}-{to}: {wins}/{to - from + 1} won, {stars} stars; start-up {startupSeconds:F2} s ({startupFrames} frames)"));
             Console.WriteLine(string.Create(inv,
                 $"campaign: {frames} frames ({frames * HeadlessHost.FrameSeconds / 60.0:F1} min of play) in {seconds:F2} s: {fps:N0} frames/s"));
+            double stepSeconds = meter.WithBodies.Seconds + meter.WithoutBodies.Seconds;
+            Console.WriteLine(string.Create(inv,
+                $"campaign: {stepSeconds:F2} s of it in the frames themselves, without this benchmark's bookkeeping: {frames / stepSeconds:N0} frames/s"));
             Console.WriteLine(string.Create(inv,
                 $"campaign: {meter.WithBodies.Frames} frames began with rigid bodies in the physics (pieces flying): {meter.WithBodies.PerSecond:N0} frames/s; the other {meter.WithoutBodies.Frames}: {meter.WithoutBodies.PerSecond:N0} frames/s"));
             Report("frames without a spawn or an impact", meter.Quiet);
