@@ -37,6 +37,19 @@ public sealed class InputState
         PointerReleased = !held && _pointerWasHeld;
     }
 
+    /// <summary>
+    /// A press and its release that both fell between two frames (a touchpad's tap, a fast click): this frame
+    /// sees the press and the release, and the pointer ends up.
+    /// </summary>
+    public void TapPointer(Vector2 position)
+    {
+        PointerDelta = position - PointerPosition;
+        PointerPosition = position;
+        PointerHeld = false;
+        PointerPressed = true;
+        PointerReleased = true;
+    }
+
     public void SetKey(Key key, bool held)
     {
         int i = (int)key;
