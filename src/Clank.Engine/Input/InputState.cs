@@ -8,9 +8,12 @@ namespace Clank.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = 8;
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
+    private readonly bool[] _padHeld = new bool[PadButtonCount];
+    private readonly bool[] _padPressed = new bool[PadButtonCount];
     private bool _pointerWasHeld;
 
     public int ScreenWidth { get; set; } = 540;
@@ -60,6 +63,19 @@ public sealed class InputState
     /// <summary>Marks a key as pressed this frame even if it is already up again (a tap between frames).</summary>
     public void TapKey(Key key) => _pressed[(int)key] = true;
 
+    public void SetPadButton(PadButton button, bool held)
+    {
+        int i = (int)button;
+        _padPressed[i] = held && !_padHeld[i] || _padPressed[i] && held;
+        _padHeld[i] = held;
+    }
+
+    /// <summary>Marks a gamepad button as pressed this frame even if it is already up again.</summary>
+    public void TapPadButton(PadButton button) => _padPressed[(int)button] = true;
+
+    public bool PadButtonHeld(PadButton button) => _padHeld[(int)button];
+    public bool PadButtonPressed(PadButton button) => _padPressed[(int)button];
+
     public bool KeyHeld(Key key) => _held[(int)key];
     public bool KeyPressed(Key key) => _pressed[(int)key];
 
@@ -72,5 +88,6 @@ public sealed class InputState
         PointerOverUI = false;
         WheelDelta = 0f;
         Array.Clear(_pressed);
+        Array.Clear(_padPressed);
     }
 }

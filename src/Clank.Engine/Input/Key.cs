@@ -11,4 +11,5 @@ public enum Key
     Up,
     Down,
     F11,
+    Tab,
 }
