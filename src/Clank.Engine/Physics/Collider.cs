@@ -5,7 +5,8 @@ namespace Clank.Engine.Physics;
 
 /// <summary>
 /// A collision shape on its object. A trigger only reports overlaps (enter, stay, exit); a solid collider
-/// also takes part in rigid-body contacts. Contacts need both objects active; deactivation ends them silently.
+/// also takes part in rigid-body contacts. Contacts need both objects active; switching one side off or destroying it ends its
+/// contacts, and each side still on hears an exit at once.
 /// Every component on the collider's object is told of its contacts.
 /// </summary>
 public abstract class Collider : Component

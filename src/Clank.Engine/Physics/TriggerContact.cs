@@ -11,4 +11,8 @@ internal struct TriggerContact
     public int GenerationA;
     public int GenerationB;
     public int Stamp;
+
+    /// <summary>Whether each side has been told of the enter: only a side that heard it hears an exit.</summary>
+    public bool ToldA;
+    public bool ToldB;
 }

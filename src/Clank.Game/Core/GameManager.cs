@@ -30,6 +30,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public bool isArcade;
     public bool isTime;
     public bool adsUsed;
+
+    /// <summary>A bomb took a blow in this run: its explosion decides the run, so the stage's end is not a win.</summary>
+    public bool bombStruck;
     public int level;
     public int curLevel;
     public int[] star = new int[StageCount];
@@ -110,6 +113,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         isGameStarted = true;
         isGameEnded = false;
         adsUsed = false;
+        bombStruck = false;
         uim.comboScript?.ComboLeave();
     }
 
@@ -120,6 +124,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         StopAllRoutines();
         isGameEnded = false;
         adsUsed = false;
+        bombStruck = false;
         isGameStarted = true;
         if (Movement.Instance.speed == 0f) StartRoutine(_move());
         StartRoutine(CountDown(TimeRunSeconds));
@@ -172,7 +177,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// <summary>One road-piece arrival at the clear zone in an arcade stage; the (nut + 5)-th ends it.</summary>
     public void Winning()
     {
-        if (checkNut > nut + 3)
+        // While a struck bomb's blast plays out, its outcome (the revive offer or the loss) decides the run; after a
+        // revive the next arrival ends the stage.
+        if (checkNut > nut + 3 && !bombStruck)
         {
             ForceStop();
             if (lifeSystem.life != 0) Win();
@@ -184,6 +191,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public void Win()
     {
+        // A result once shown is final.
+        if (isGameEnded) return;
         ClearHitArea();
         StarJudgement();
         if (curLevel == level)
@@ -220,6 +229,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public void Lose()
     {
+        if (isGameEnded) return;
         ClearHitArea();
         ForceStop();
         isGameStarted = false;

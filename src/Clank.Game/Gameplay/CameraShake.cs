@@ -6,8 +6,9 @@ namespace Clank.Game.Gameplay;
 
 /// <summary>
 /// Turns stress into camera shake. Stress adds up into a trauma level kept in 0..1 that drains at
-/// <see cref="DecayPerSecond"/>; the shake is trauma squared, so small knocks barely show while a full hit jolts,
-/// and it always fades out smoothly. Offsets follow smooth noise rather than random jumps, so the picture wobbles
+/// <see cref="DecayPerSecond"/>; the shake follows trauma in a straight line, so the
+/// heavy hammers' knocks of 0.3 and 0.4 show as the jolt they are asked to be (squared they shrank to a tenth
+/// and vanished), and it fades out at the decay's steady rate. Offsets follow smooth noise rather than random jumps, so the picture wobbles
 /// instead of jittering. Drives <see cref="Camera.ShakeOffset"/> and <see cref="Camera.ShakeEuler"/> of its object's camera.
 /// </summary>
 /// <remarks>
@@ -35,8 +36,8 @@ public sealed class CameraShake : Component
     /// <summary>Current trauma, 0 to 1.</summary>
     public float Trauma { get; private set; }
 
-    /// <summary>Strength of the shake now: trauma squared.</summary>
-    public float Shake => Trauma * Trauma;
+    /// <summary>Strength of the shake now: the trauma itself.</summary>
+    public float Shake => Trauma;
 
     /// <summary>Adds <paramref name="stress"/> to the trauma level, kept within 0..1.</summary>
     public void InduceStress(float stress) => Trauma = Math.Clamp(Trauma + stress, 0f, 1f);

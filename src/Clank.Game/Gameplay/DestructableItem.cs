@@ -11,8 +11,8 @@ namespace Clank.Game.Gameplay;
 /// component is enabled, which is how a hard nut holds together until its last hit.
 /// </summary>
 /// <remarks>
-/// The explosion centre is <see cref="pos"/>, the whole piece's local position, taken as a world point. The nut
-/// templates place their whole piece so that this point lies where the hammer strikes.
+/// The explosion's centre is where the whole piece stood when it broke, in the world: a nut struck early or late in
+/// the hit area throws its pieces from where it really was, not from the point under the hammer.
 /// </remarks>
 public sealed class DestructableItem : Component
 {
@@ -70,7 +70,7 @@ public sealed class DestructableItem : Component
 
     private void Explode(float force)
     {
-        var centre = pos;
+        var centre = pieceParent.Transform.Position;
         _found.Clear();
         Scene.Physics.OverlapSphere(centre, radius, _found);
         // The explosion's own reach is one unit: the sphere above only picks the candidates.

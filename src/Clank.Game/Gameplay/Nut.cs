@@ -124,11 +124,9 @@ public sealed class Nut : Component
             if (gm.combo >= 2) ComboBanner()?.ComboCall(gm.combo);
             getHitted = 0;
             vfx.SetActive(true);
-            if (!dp.Enabled)
-            {
-                dp.Enabled = true;
-                dp.ManualBreak();
-            }
+            // The impact breaks the nut itself: the head touches nothing, so an armed nut waits for this blow.
+            dp.Enabled = true;
+            dp.ManualBreak();
         }
 
         StopAllRoutines();

@@ -116,6 +116,9 @@ public sealed class PlayerControls : Component
         }
         else if (area.obj.CompareTag(BOMB_TAG))
         {
+            // The stage is lost from this blow on: its end can no longer turn into a win.
+            gm.bombStruck = true;
+            area.obj.GetComponent<DestructableItem>()?.ManualBreak();
             AudioManager.Instance.PlayBomb();
             // The explosion overlay is a screen, absent when the scene is built without them.
             uim.explodeUI?.SetActive(true);

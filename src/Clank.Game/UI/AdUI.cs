@@ -59,6 +59,8 @@ public sealed class AdUI : Component
         UIManager.Instance.arcadeScript?.LifeCheck(gm.lifeSystem.life);
         gm.StartMoving();
         gm.adsUsed = true;
+        // The revive answers the blast of a struck bomb too: the stage goes on and may still be won.
+        gm.bombStruck = false;
         Object.SetActive(false);
     }
 

@@ -57,6 +57,14 @@ internal sealed class PhysicsScene
         for (int i = 0; i < count; i++) Scene.RunFrame(Clock.PhysicsStep);
     }
 
+    /// <summary>Log entries written since the last take, without stepping.</summary>
+    public string[] Take()
+    {
+        var taken = Log.ToArray();
+        Log.Clear();
+        return taken;
+    }
+
     /// <summary>Log entries written by the next <paramref name="count"/> steps.</summary>
     public string[] StepAndTake(int count = 1)
     {

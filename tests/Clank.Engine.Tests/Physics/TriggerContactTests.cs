@@ -100,7 +100,7 @@ public class TriggerContactTests
     [InlineData(Ending.DisableOtherSide, false)]
     [InlineData(Ending.DisableOtherSide, true)]
     [InlineData(Ending.Destroy, false)]
-    public void Ending_a_contact_by_switching_off_tells_no_one_and_switching_on_again_gives_a_fresh_enter(Ending ending, bool backBeforeNextStep)
+    public void Switching_one_side_off_tells_the_side_still_on_at_once_and_switching_on_again_gives_a_fresh_enter(Ending ending, bool backBeforeNextStep)
     {
         var world = new PhysicsScene();
         var holder = world.Object("holder", Vector3.Zero);
@@ -109,6 +109,7 @@ public class TriggerContactTests
         world.Listen(zone.Object);
         world.Listen(ball.Object);
         world.Step(2);
+        world.Take();
         Assert.Equal(1, world.Physics.TriggerContactCount);
 
         Action restore = ending switch
@@ -119,7 +120,14 @@ public class TriggerContactTests
             Ending.DisableOtherSide => Toggle(() => zone.Enabled = false, () => zone.Enabled = true),
             _ => Toggle(() => world.Scene.Destroy(ball.Object), () => { }),
         };
+        var exit = ending == Ending.DisableOtherSide ? "ball:exit:zone" : "zone:exit:ball";
         var freshEnter = new[] { "zone:enter:ball", "ball:enter:zone" };
+        if (ending != Ending.Destroy)
+        {
+            // Told the moment the side went off, before any further step.
+            Assert.Equal(new[] { exit }, world.Take());
+            Assert.Equal(0, world.Physics.TriggerContactCount);
+        }
         if (backBeforeNextStep)
         {
             restore();
@@ -127,8 +135,9 @@ public class TriggerContactTests
             return;
         }
 
-        // A destroy lands at the end of the next frame, so that frame may still hear a stay; never an exit.
-        Assert.DoesNotContain(world.StepAndTake(3), e => e.Contains(":exit:"));
+        // A destroy lands at the end of the next frame, so that frame may still hear a stay, then the one exit.
+        var laterExits = world.StepAndTake(3).Where(e => e.Contains(":exit:")).ToArray();
+        Assert.Equal(ending == Ending.Destroy ? new[] { exit } : Array.Empty<string>(), laterExits);
         Assert.Equal(0, world.Physics.TriggerContactCount);
 
         restore();
@@ -181,8 +190,9 @@ public class TriggerContactTests
         world.Listen(zone.Object);
         firstLog.OnMessage = (_, _) => ball.Object.SetActive(false);
 
+        // The zone had heard the enter, so it hears the ball leave as it goes off; the ball's second component hears nothing.
         var entries = world.StepAndTake(2);
-        Assert.Equal(new[] { "zone:enter:ball", "ball#1:enter:zone" }, entries);
+        Assert.Equal(new[] { "zone:enter:ball", "ball#1:enter:zone", "zone:exit:ball" }, entries);
     }
 
     public static IEnumerable<object[]> LayerCases() => new[]

@@ -99,7 +99,7 @@ public class DestructableItemTests
     }
 
     [Fact]
-    public void Breaking_puts_the_pieces_where_the_whole_piece_stood_and_throws_what_lies_near_its_local_position_as_a_world_point()
+    public void Breaking_puts_the_pieces_where_the_whole_piece_stood_and_throws_them_from_there_in_the_world()
     {
         var bench = new Bench(at: new Vector3(3f, 0f, 0f));
         var whole = bench.Item.wholePiece.Transform;
@@ -112,10 +112,10 @@ public class DestructableItemTests
         Assert.Equal(new Vector3(0f, 0.5f, 0f), bench.Item.pos);
         Assert.Equal(whole.LocalPosition, bench.Item.pieceParent.Transform.LocalPosition);
         Assert.Equal(whole.LocalRotation, bench.Item.pieceParent.Transform.LocalRotation);
-        // The blast's centre is (0, 0.5, 0) in the world, and it reaches one unit: the body lying there flies off,
-        // the item's own pieces three units away do not move.
-        Assert.True(bench.Loose.Velocity.Length() > 0.5f);
-        Assert.Equal(Vector3.Zero, bench.Near.Velocity);
+        // The blast's centre is where the whole piece stood, (3, 0.5, 0) in the world, and it reaches one unit: the
+        // item's own pieces fly off, the body near the world's (0, 0.5, 0), under the hammer's usual spot, does not move.
+        Assert.True(bench.Near.Velocity.Length() > 0.5f);
+        Assert.Equal(Vector3.Zero, bench.Loose.Velocity);
     }
 
     [Fact]

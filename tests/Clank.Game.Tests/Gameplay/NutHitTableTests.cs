@@ -7,7 +7,7 @@ public class NutHitTableTests
     /// <summary>
     /// One hammer hit on a fresh nut of each kind (1 to 4 hits; "0" is a plain nut already smashed and cooled down)
     /// at each combo edge. Expected: hits left, the look shown (index into the nut's materials), whether its
-    /// breakable item is armed for the hammer's touch, whether the hit broke it, the combo and the arcade score
+    /// breakable item is armed, whether the nut lies broken after the hit (the last hit breaks it), the combo and the arcade score
     /// after, the hammer's fire, the combo banner and the nut's own sparks.
     /// </summary>
     [Theory]
@@ -27,16 +27,16 @@ public class NutHitTableTests
     [InlineData(2, 10, 0, 0, true, true, 11, 11, false, true, false)]
     [InlineData(2, 24, 0, 0, true, true, 25, 25, false, true, false)]
     [InlineData(2, 25, 0, 0, true, true, 26, 26, false, true, false)]
-    [InlineData(1, 0, 0, 0, true, false, 1, 1, false, false, true)]
-    [InlineData(1, 9, 0, 0, true, false, 10, 9, true, true, true)]
-    [InlineData(1, 10, 0, 0, true, false, 11, 10, true, true, true)]
-    [InlineData(1, 24, 0, 0, true, false, 25, 24, true, true, true)]
-    [InlineData(1, 25, 0, 0, true, false, 26, 25, true, true, true)]
-    [InlineData(0, 0, 0, 0, true, false, 0, 0, false, false, false)]
-    [InlineData(0, 9, 0, 0, true, false, 9, 0, false, false, false)]
-    [InlineData(0, 10, 0, 0, true, false, 10, 0, false, false, false)]
-    [InlineData(0, 24, 0, 0, true, false, 24, 0, false, false, false)]
-    [InlineData(0, 25, 0, 0, true, false, 25, 0, false, false, false)]
+    [InlineData(1, 0, 0, 0, true, true, 1, 1, false, false, true)]
+    [InlineData(1, 9, 0, 0, true, true, 10, 9, true, true, true)]
+    [InlineData(1, 10, 0, 0, true, true, 11, 10, true, true, true)]
+    [InlineData(1, 24, 0, 0, true, true, 25, 24, true, true, true)]
+    [InlineData(1, 25, 0, 0, true, true, 26, 25, true, true, true)]
+    [InlineData(0, 0, 0, 0, true, true, 0, 0, false, false, false)]
+    [InlineData(0, 9, 0, 0, true, true, 9, 0, false, false, false)]
+    [InlineData(0, 10, 0, 0, true, true, 10, 0, false, false, false)]
+    [InlineData(0, 24, 0, 0, true, true, 24, 0, false, false, false)]
+    [InlineData(0, 25, 0, 0, true, true, 25, 0, false, false, false)]
     public void One_hit_by_hits_left_and_combo(int hits, int combo, int left, int look, bool armed, bool broken, int comboAfter,
         int score, bool fire, bool banner, bool sparks)
     {

@@ -147,7 +147,7 @@ public class CameraShakeTests
 
         _rig.RunSeconds(0.5f);
         Assert.InRange(shake.Trauma, 0.45f, 0.55f);
-        Assert.Equal(shake.Trauma * shake.Trauma, shake.Shake, 6);
+        Assert.Equal(shake.Trauma, shake.Shake, 6);
 
         _rig.RunSeconds(0.52f);
         var camera = shake.GetComponent<Camera>()!;
@@ -157,7 +157,7 @@ public class CameraShakeTests
     }
 
     [Fact]
-    public void The_camera_moves_by_the_square_of_trauma_smoothly_and_within_its_bounds()
+    public void The_camera_moves_in_step_with_trauma_smoothly_and_within_its_bounds()
     {
         var strong = Receiver("Strong", Vector3.Zero);
         var weak = Receiver("Weak", Vector3.Zero);

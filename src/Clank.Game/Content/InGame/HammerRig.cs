@@ -28,13 +28,6 @@ public static class HammerRig
     public static float HitAreaFront => TrackLayout.HammerZ + HitAreaSize.Z / 2f;
     public static float HitAreaBack => TrackLayout.HammerZ - HitAreaSize.Z / 2f;
 
-    /// <summary>
-    /// The head's collider, in the head model's space (x across the head, which lies along the belt; y up from the
-    /// face; z along the handle). It reaches past the hit area on both sides so everything in it is struck.
-    /// </summary>
-    public static readonly Vector3 HeadColliderCentre = new(0f, -0.15f, 0f);
-    public static readonly Vector3 HeadColliderSize = new(HitAreaSize.Z + 0.1f, 1.3f, 2f);
-
     /// <summary>The belt slows where a nut comes within this distance in front of the hit area.</summary>
     public const float SlowZoneLead = 0.3f;
 
@@ -50,10 +43,7 @@ public static class HammerRig
     /// <summary>The head reaches the nuts here and rests on them until <see cref="LiftSeconds"/>.</summary>
     public const float LandSeconds = 0.075f;
 
-    /// <summary>
-    /// The impact. A frame after the head has landed, so the head's touch is already on record: a hard nut softened
-    /// by this hit must not break at the touch of the same swing.
-    /// </summary>
+    /// <summary>The impact: what lies in the hit area now takes the blow, and nothing else does.</summary>
     public const float ImpactSeconds = 0.095f;
 
     public const float LiftSeconds = 0.14f;

@@ -15,7 +15,7 @@ public static class PhysicsLayers
     /// <summary>Road pieces: the solid ground shards land on, and what the clear zone recycles.</summary>
     public const int Road = 8;
 
-    /// <summary>A nut's own object ("Nut1"): seen by the hit area, struck by the hammer, stopped by the track triggers.</summary>
+    /// <summary>A nut's own object ("Nut1"): seen by the hit area and the track triggers.</summary>
     public const int Nut = 9;
 
     /// <summary>A nut's unbroken piece ("Nut"): only the miss trigger and the counter look for it.</summary>
@@ -37,10 +37,11 @@ public static class PhysicsLayers
     public static void Configure(LayerMatrix layers)
     {
         layers.MeetOnly(Road, Default, Shard);
-        layers.MeetOnly(Nut, Hammer, HitArea, Zone);
+        layers.MeetOnly(Nut, HitArea, Zone);
         layers.MeetOnly(NutPiece, Zone);
-        layers.MeetOnly(Bomb, Hammer, HitArea, Zone);
-        layers.MeetOnly(Hammer, Nut, Bomb);
+        layers.MeetOnly(Bomb, HitArea, Zone);
+        // The head touches nothing: only the impact breaks what lies under it, never a graze before or after.
+        layers.MeetOnly(Hammer);
         layers.MeetOnly(HitArea, Nut, Bomb);
         layers.MeetOnly(Shard, Road, Shard);
         layers.MeetOnly(Zone, Nut, NutPiece, Bomb);

@@ -81,10 +81,6 @@ public sealed class ToolTemplate : Template
         var head = scene.CreateObject("Head", mount);
         head.Tag = DestructableItem.HAMMER_TAG;
         head.Layer = PhysicsLayers.Hammer;
-        var strike = head.AddComponent<BoxCollider>();
-        strike.IsTrigger = true;
-        strike.Center = HammerRig.HeadColliderCentre;
-        strike.Size = HammerRig.HeadColliderSize;
 
         var vfxPoint = scene.CreateObject("VFX Point", mount);
         controls.parentVFX = vfxPoint.Transform;

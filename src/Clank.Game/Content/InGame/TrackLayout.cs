@@ -21,8 +21,11 @@ public static class TrackLayout
     /// <summary>Centre of the hammer's hit area along the track.</summary>
     public const float HammerZ = 0f;
 
-    /// <summary>The front face of the miss trigger, just behind the hit area.</summary>
-    public const float MissTriggerZ = -2.5f;
+    /// <summary>
+    /// The front face of the miss trigger, behind the hit area by more than the longest item (the bomb, 1.26 units,
+    /// and the cap nut): an item is put away only once it has wholly left the hit area.
+    /// </summary>
+    public const float MissTriggerZ = -3.2f;
 
     /// <summary>The clear zone's front face: a piece arrives when its leading edge crosses it.</summary>
     public const float ClearZoneFrontZ = -32f;
