@@ -27,6 +27,15 @@ public static class Program
             Console.Out.Write(ClankCommandLine.CreateParser().HelpText(ClankCommandLine.Usage));
             return 0;
         }
+        try
+        {
+            options.Scripted = ScriptedPlay.Open(options);
+        }
+        catch (OptionException e)
+        {
+            Console.Error.WriteLine($"clank: {e.Message}");
+            return 2;
+        }
 
         using var diagnostics = new DesktopDiagnostics();
         RaylibLog.Install(diagnostics, options.Development);

@@ -1,3 +1,4 @@
+using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
 
 namespace Clank.Engine.Services;
@@ -16,6 +17,9 @@ public sealed class PlatformServices
     public IUrlOpener UrlOpener { get; set; } = new NullUrlOpener();
     public IVibrator Vibrator { get; set; } = new NullVibrator();
     public IVideoPlayerFactory Video { get; set; } = new NullVideoPlayerFactory();
+
+    /// <summary>What the player saw and heard, for testers and replays; off unless a host gives it somewhere to write.</summary>
+    public EventLog Events { get; set; } = new();
 
     /// <summary>Other services by type (advertising network, SDKs) registered by later layers.</summary>
     private readonly Dictionary<Type, object> _extra = new();

@@ -35,6 +35,18 @@ public sealed class GameHost
     public GameLog Log => Scene.Services.Log;
     public Clock Clock => Scene.Clock;
 
+    /// <summary>The event log the host was started with (off unless one was given).</summary>
+    public EventLog Events => Scene.Services.Events;
+
+    private InputScriptPlayer? _script;
+    private InputRecorder? _recorder;
+
+    /// <summary>Plays <paramref name="script"/> from the next frame on, its times counted from the host's first frame.</summary>
+    public void Play(InputScript script) => _script = new InputScriptPlayer(script);
+
+    /// <summary>Writes every frame's input from now on to <paramref name="output"/> as an input script.</summary>
+    public void Record(TextWriter output) => _recorder = new InputRecorder(output);
+
     /// <summary>The simulated advertising network, when the host runs with advertisements on.</summary>
     public SimulatedAdNetwork? Ads { get; }
 
@@ -51,7 +63,7 @@ public sealed class GameHost
     /// </summary>
     /// <exception cref="Clank.Game.Stage.StageFileException">The stage file cannot be played.</exception>
     public static GameHost Start(GameStartOptions? options = null, ISettingsStore? store = null, int seed = 1,
-        bool developmentBuild = true, string? assetRoot = null, HostPublisher? publisher = null)
+        bool developmentBuild = true, string? assetRoot = null, HostPublisher? publisher = null, EventLog? events = null)
     {
         var diagnostics = new RecordingDiagnostics();
         var services = new PlatformServices
@@ -61,6 +73,7 @@ public sealed class GameHost
             Log = new GameLog(enabled: developmentBuild),
             App = new NullAppControl { IsDevelopmentBuild = developmentBuild },
         };
+        if (events != null) services.Events = events;
         services.Register<ISdkServices>(new LoggingSdkServices(services.Log));
         var ads = InstallPublisher(services, publisher);
         var resources = new ResourceRegistry(assetRoot ?? DefaultAssetRoot, diagnostics);
@@ -95,7 +108,9 @@ public sealed class GameHost
     /// <summary>One frame; the autoplayer, when there is one, sets the pointer first, as a device would.</summary>
     private void Step()
     {
+        _script?.Apply(Scene.Input, Clock.RealTime);
         _autoPlayer?.FeedInput(Scene.Input);
+        _recorder?.Record(Scene.Input, Clock.RealTime);
         Scene.RunFrame(FrameSeconds);
     }
 

@@ -115,6 +115,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         adsUsed = false;
         bombStruck = false;
         uim.comboScript?.ComboLeave();
+        Scene.PlayEvents()?.Run("arcade", curLevel);
     }
 
     public void TimeStart()
@@ -130,6 +131,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         StartRoutine(CountDown(TimeRunSeconds));
         combo = 0;
         uim.comboScript?.ComboLeave();
+        Scene.PlayEvents()?.Run("time", 0);
     }
 
     private IEnumerator CountDown(int amount)
@@ -195,6 +197,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         if (isGameEnded) return;
         ClearHitArea();
         StarJudgement();
+        Scene.PlayEvents()?.Result("win", score, StarsFor(lifeSystem.life), 0);
         if (curLevel == level)
         {
             level = curLevel + 1;
@@ -210,13 +213,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public void StarJudgement()
     {
-        int stars = lifeSystem.life switch
-        {
-            3 => 3,
-            2 => 2,
-            1 => 1,
-            _ => 0,
-        };
+        int stars = StarsFor(lifeSystem.life);
         // Replays above the last numbered stage have no entry in the table, so they earn no stored stars.
         int index = curLevel - 1;
         if (index < 0 || index >= star.Length) return;
@@ -227,9 +224,18 @@ public sealed class GameManager : SingletonComponent<GameManager>
         }
     }
 
+    private static int StarsFor(int lives) => lives switch
+    {
+        3 => 3,
+        2 => 2,
+        1 => 1,
+        _ => 0,
+    };
+
     public void Lose()
     {
         if (isGameEnded) return;
+        Scene.PlayEvents()?.Result(bombStruck ? "lose" : "gameover", score, 0, 0);
         ClearHitArea();
         ForceStop();
         isGameStarted = false;
@@ -248,6 +254,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         isGameEnded = true;
         coins += score;
         Store.SetInt(SavedKeys.Coins, coins);
+        Scene.PlayEvents()?.Result("timeup", score, 0, score);
         uim.StateUpdate(STATE.END);
         StageLoad.Instance.DeleteAllItem();
         // After the result screen has been switched on, so that it still compares the run with the previous best.

@@ -10,11 +10,16 @@ public sealed class LifeSystem : Component
     /// <summary>Lives left; 0 until the first reset.</summary>
     public int life;
 
-    public void ResetLife() => life = MAX_LIFE;
+    public void ResetLife()
+    {
+        life = MAX_LIFE;
+        Scene.PlayEvents()?.Hearts(life);
+    }
 
     public void LifeDamaged()
     {
         life--;
         if (life < 0) life = 0;
+        Scene.PlayEvents()?.Hearts(life);
     }
 }

@@ -1,5 +1,6 @@
 using Clank.Engine.Core;
 using Clank.Engine.Physics;
+using Clank.Game.Core;
 
 namespace Clank.Game.Gameplay;
 
@@ -19,7 +20,12 @@ public sealed class AreaCollider : Component
         obj = null;
     }
 
-    protected override void OnTriggerEnter(Collider other) => Report(other.Object);
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Report(other.Object);
+        var item = other.Object.GetComponent<TrackItem>();
+        if (item != null) Scene.PlayEvents()?.Enter(item);
+    }
 
     protected override void OnTriggerStay(Collider other) => Report(other.Object);
 
@@ -27,6 +33,8 @@ public sealed class AreaCollider : Component
     {
         obj = null;
         if (other.Object.CompareTag(Nut.NUT_TAG)) nut = null;
+        var item = other.Object.GetComponent<TrackItem>();
+        if (item != null) Scene.PlayEvents()?.Leave(item);
     }
 
     private void Report(SceneObject inside)

@@ -23,6 +23,7 @@ public sealed class AutoDeactive : Component
         var entering = other.Object;
         if (entering.CompareTag(PIECE_TAG))
         {
+            Scene.PlayEvents()?.Missed(entering.GetComponentInParent<TrackItem>());
             var uim = gm.uim;
             gm.combo = 0;
             // The HUDs are screens; without them there is nothing to update.
@@ -35,6 +36,11 @@ public sealed class AutoDeactive : Component
             }
         }
         if (entering.CompareTag(Nut.NUT_TAG)) entering.SetActive(false);
-        if (entering.CompareTag(BOMB_TAG)) entering.SetActive(false);
+        if (entering.CompareTag(BOMB_TAG))
+        {
+            var bomb = entering.GetComponent<TrackItem>();
+            if (bomb == null || !bomb.struck) Scene.PlayEvents()?.Spared(bomb);
+            entering.SetActive(false);
+        }
     }
 }

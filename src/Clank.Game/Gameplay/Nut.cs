@@ -71,6 +71,7 @@ public sealed class Nut : Component
         if (cooldown) return;
 
         int h = getHitted;
+        int scoreBefore = gm.score;
         int combo = gm.combo;
         if (h >= 3)
         {
@@ -129,8 +130,18 @@ public sealed class Nut : Component
             dp.ManualBreak();
         }
 
+        Tell(h, scoreBefore);
         StopAllRoutines();
         if (Object.ActiveInHierarchy) StartRoutine(_cooldown());
+    }
+
+    private void Tell(int hitsBefore, int scoreBefore)
+    {
+        var events = Scene.PlayEvents();
+        if (events == null || !events.Enabled || hitsBefore <= 0) return;
+        var item = GetComponent<TrackItem>();
+        if (getHitted <= 0) events.Smash(item, gm.score - scoreBefore, gm.combo);
+        else events.Hit(item, getHitted);
     }
 
     private void BreakAndCount()

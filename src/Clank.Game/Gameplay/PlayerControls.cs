@@ -70,7 +70,12 @@ public sealed class PlayerControls : Component
         bool pointerSwings = pointerDown && pointerY <= screenPosY;
         // Space stands for a press in the play area.
         bool keySwings = input.KeyPressed(Key.Space) || input.KeyHeld(Key.Space);
-        if ((pointerSwings || keySwings) && PlayAllowed()) hammerAnim.Request(HIT_STATE);
+        if ((pointerSwings || keySwings) && PlayAllowed())
+        {
+            bool swinging = hammerAnim.IsPlaying && hammerAnim.CurrentState == HIT_STATE;
+            hammerAnim.Request(HIT_STATE);
+            if (!swinging) Scene.PlayEvents()?.Swing();
+        }
     }
 
     private bool PlayAllowed()
@@ -108,6 +113,8 @@ public sealed class PlayerControls : Component
         gm.weaponSetup!.PlayHammerVFX(parentVFX);
 
         var uim = gm.uim;
+        var events = Scene.PlayEvents();
+        events?.Impact(area.obj?.GetComponent<TrackItem>());
         if (area.obj == null)
         {
             gm.combo = 0;
@@ -118,6 +125,9 @@ public sealed class PlayerControls : Component
         {
             // The stage is lost from this blow on: its end can no longer turn into a win.
             gm.bombStruck = true;
+            var bomb = area.obj.GetComponent<TrackItem>();
+            if (bomb != null) bomb.struck = true;
+            events?.Explode(bomb);
             area.obj.GetComponent<DestructableItem>()?.ManualBreak();
             AudioManager.Instance.PlayBomb();
             // The explosion overlay is a screen, absent when the scene is built without them.

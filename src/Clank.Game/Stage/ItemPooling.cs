@@ -19,9 +19,10 @@ public sealed class ItemPooling : Component
 
     protected override void OnWake() => Instance = this;
 
-    public void ObjectPoolItem(Template itemIns, int type, Vector3 spawnPos, Quaternion spawnRot, Transform parents)
+    /// <summary>Places an item of <paramref name="type"/>, reusing an inactive one when there is one; returns it (none for type 0).</summary>
+    public SceneObject? ObjectPoolItem(Template itemIns, int type, Vector3 spawnPos, Quaternion spawnRot, Transform parents)
     {
-        if (type == 0) return;
+        if (type == 0) return null;
 
         if (item.Count > 0 && !isPoolActiveTargetType(type))
         {
@@ -30,7 +31,7 @@ public sealed class ItemPooling : Component
             reused.Transform.SetParent(parents, keepWorld: true);
             Place(reused, spawnPos, spawnRot);
             reused.SetActive(true);
-            return;
+            return reused;
         }
 
         var created = Scene.Instantiate(itemIns, parents.Object);
@@ -38,6 +39,7 @@ public sealed class ItemPooling : Component
         itemType.Add(type);
         Place(created, spawnPos, spawnRot);
         created.SetActive(true);
+        return created;
     }
 
     private static void Place(SceneObject obj, Vector3 spawnPos, Quaternion spawnRot)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Game.Core;
+using Clank.Game.Gameplay;
 
 namespace Clank.Game.Stage;
 
@@ -33,6 +34,9 @@ public sealed class StageLoad : Component
 
     /// <summary>Arcade: arrivals handled since the nuts were last put away. Time: the type drawn last.</summary>
     public int number;
+
+    /// <summary>Items placed since start-up: each placed item takes the next number as its id.</summary>
+    private int placedCount;
 
     protected override void OnWake() => Instance = this;
 
@@ -83,7 +87,9 @@ public sealed class StageLoad : Component
     private void PlaceNut(int type, Vector3 position, Transform parent)
     {
         if (type == 0) return;
-        itemPooling.ObjectPoolItem(item[type]!, type, position, Quaternion.Identity, parent);
+        var placed = itemPooling.ObjectPoolItem(item[type]!, type, position, Quaternion.Identity, parent);
+        var tag = placed?.GetComponent<TrackItem>();
+        if (tag != null) tag.id = ++placedCount;
     }
 
     public void NextLevel()

@@ -55,6 +55,7 @@ public sealed class AdUI : Component
     public void Reward()
     {
         var gm = GameManager.Instance;
+        Scene.PlayEvents()?.Revive();
         gm.lifeSystem.ResetLife();
         UIManager.Instance.arcadeScript?.LifeCheck(gm.lifeSystem.life);
         gm.StartMoving();

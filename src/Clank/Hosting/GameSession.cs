@@ -3,6 +3,7 @@ using Clank.Desktop.Rendering;
 using Clank.Desktop.Services;
 using Clank.Engine.Audio;
 using Clank.Engine.Core;
+using Clank.Engine.Input;
 using Clank.Engine.Resources;
 using Clank.Engine.Services;
 using Clank.Engine.Storage;
@@ -20,6 +21,7 @@ public sealed class GameSession : IDisposable
 {
     private AutoPlayer? _autoPlayer;
     private bool _lookedForAutoPlayer;
+    private InputScriptPlayer? _script;
 
     public GameSession(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, IAudioOutput audioOutput)
     {
@@ -37,6 +39,7 @@ public sealed class GameSession : IDisposable
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Log = new GameLog(options.Development, Console.WriteLine),
             App = App,
+            Events = options.Scripted.Events,
         };
         Publisher = publisher.GetAwaiter().GetResult();
         Publisher.Install(services);
@@ -74,8 +77,13 @@ public sealed class GameSession : IDisposable
         {
             _autoPlayer = Scene.FindFirst<AutoPlayer>();
             _lookedForAutoPlayer = true;
+            if (Options.Scripted.Script != null) _script = new InputScriptPlayer(Options.Scripted.Script);
         }
+        // The script's times and the recorded ones are the clock's at the start of this frame.
+        double frameStart = Scene.Clock.RealTime;
+        _script?.Apply(Scene.Input, frameStart);
         _autoPlayer?.FeedInput(Scene.Input);
+        Options.Scripted.Recorder?.Record(Scene.Input, frameStart);
         Scene.RunFrame(deltaSeconds);
         Audio.Update();
     }
@@ -83,6 +91,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Audio.StopAll();
+        Options.Scripted.Dispose();
         Publisher.Dispose();
         Store.Dispose();
     }

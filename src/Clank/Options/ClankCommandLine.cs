@@ -32,6 +32,12 @@ public static class ClankCommandLine
         .Flag("--vsync", "wait for the display's refresh before showing a frame (default: off)", o => o.VerticalSync = true)
         .Value("--icon-out", "FILE", $"write the game's {AppIcon.PackagedSize} x {AppIcon.PackagedSize} icon to FILE as a PNG and exit",
             (o, v) => o.IconPath = v)
+        .Value("--taps", "FILE", "play the inputs in FILE (one a line: 'T', 'T X Y', 'T key NAME', 'T pad NAME'; see the README)",
+            (o, v) => o.TapsFile = v)
+        .Value("--record", "FILE", "write every input of the run to FILE in the --taps format, so it can be played again",
+            (o, v) => o.RecordFile = v)
+        .Value("--events", "FILE", "write what the player sees and hears to FILE, one JSON object a line (see the README)",
+            (o, v) => o.EventsFile = v)
         .Value("--tour", "DIR", "play through every screen at 540x960 and 1280x720 (or --window) and keep a PNG of each in DIR",
             (o, v) => o.TourFolder = v);
 

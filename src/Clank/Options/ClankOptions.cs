@@ -1,3 +1,4 @@
+using Clank.Desktop.Hosting;
 using Clank.Game.Boot;
 
 namespace Clank.Desktop.Options;
@@ -47,6 +48,18 @@ public sealed class ClankOptions
 
     /// <summary>The game plays itself, pressing where a player would (<c>--autoplay</c>).</summary>
     public bool Autoplay { get; set; }
+
+    /// <summary>An input script played into the game (<c>--taps FILE</c>); read and checked before the game starts.</summary>
+    public string? TapsFile { get; set; }
+
+    /// <summary>Where every input of the run is written as an input script (<c>--record FILE</c>).</summary>
+    public string? RecordFile { get; set; }
+
+    /// <summary>Where the event log is written, one JSON object a line (<c>--events FILE</c>).</summary>
+    public string? EventsFile { get; set; }
+
+    /// <summary>The opened files of <see cref="TapsFile"/>, <see cref="RecordFile"/> and <see cref="EventsFile"/>; set by the program.</summary>
+    public ScriptedPlay Scripted { get; set; } = ScriptedPlay.None();
 
     /// <summary>Play the screenshot tour and keep its pictures in this folder (<c>--tour DIR</c>).</summary>
     public string? TourFolder { get; set; }

@@ -11,6 +11,9 @@ namespace Clank.Game.Content.InGame;
 /// </summary>
 public sealed class BombTemplate : Template
 {
+    /// <summary>The bomb's type in the stage file.</summary>
+    public const int Type = 5;
+
     public const float Radius = 0.55f;
     public const int Slices = 8;
 
@@ -38,6 +41,7 @@ public sealed class BombTemplate : Template
         root.Tag = NutTemplate.BombTag;
         root.Layer = PhysicsLayers.Bomb;
         BreakableParts.Outline(root, _shell, BreakableParts.ModelInRoot, NutTemplate.HitMargin);
+        root.AddComponent<Gameplay.TrackItem>().kind = Type;
 
         var parts = BreakableParts.Build(scene, root, _shell, _shellLook);
         // The cap and the fuse belong to the whole bomb: they go when it breaks.

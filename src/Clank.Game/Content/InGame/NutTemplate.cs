@@ -85,6 +85,7 @@ public sealed class NutTemplate : Template
         root.Layer = PhysicsLayers.Nut;
         BreakableParts.Outline(root, _model, BreakableParts.ModelInRoot, HitMargin);
         var nut = root.AddComponent<Nut>();
+        root.AddComponent<TrackItem>().kind = _type;
 
         var parts = BreakableParts.Build(scene, root, _model, _looks[^1]);
         parts.Whole.Tag = PieceTag;

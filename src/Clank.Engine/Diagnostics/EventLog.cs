@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Text;
+using Clank.Engine.Core;
+
+namespace Clank.Engine.Diagnostics;
+
+/// <summary>
+/// What the player saw and heard, one JSON object a line: <c>{"t":1.2333,"frame":37,"event":"smash",...}</c>, where
+/// <c>t</c> is seconds of the scene's clock at the start of the frame (from 0 at the first frame; it runs while the
+/// game is paused) and <c>frame</c> the frame's number from 0. Off unless given somewhere to write, and then cheap
+/// enough for play: a line costs one string.
+/// </summary>
+public sealed class EventLog : IDisposable
+{
+    private readonly TextWriter? _output;
+    private readonly List<string>? _lines;
+    private readonly StringBuilder _line = new();
+    private Clock? _clock;
+    private bool _fields;
+
+    /// <summary>A log that writes nothing.</summary>
+    public EventLog()
+    {
+    }
+
+    /// <summary>A log that writes to <paramref name="output"/> and, when <paramref name="keepLines"/>, keeps its lines.</summary>
+    public EventLog(TextWriter? output, bool keepLines = false)
+    {
+        _output = output;
+        if (keepLines) _lines = new List<string>();
+    }
+
+    public bool Enabled => _output != null || _lines != null;
+
+    /// <summary>Every line written, when the log keeps them (tests).</summary>
+    public IReadOnlyList<string> Lines => _lines ?? (IReadOnlyList<string>)Array.Empty<string>();
+
+    /// <summary>The clock whose time and frame stamp each line; set once the scene exists.</summary>
+    public void Attach(Clock clock) => _clock = clock;
+
+    /// <summary>Starts a line; add fields and finish it with <see cref="EventLine.End"/>. Check <see cref="Enabled"/> first.</summary>
+    public EventLine Begin(string name)
+    {
+        _line.Clear();
+        _fields = true;
+        double t = _clock == null ? 0 : _clock.RealTime - _clock.RealDeltaTime;
+        long frame = _clock == null ? 0 : Math.Max(0, _clock.FrameCount - 1);
+        _line.Append("{\"t\":").Append(Math.Round(t, 4).ToString("0.####", CultureInfo.InvariantCulture))
+            .Append(",\"frame\":").Append(frame.ToString(CultureInfo.InvariantCulture))
+            .Append(",\"event\":");
+        AppendString(name);
+        return new EventLine(this);
+    }
+
+    internal void Int(string name, long value)
+    {
+        Key(name);
+        _line.Append(value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    internal void Number(string name, double value)
+    {
+        Key(name);
+        _line.Append(double.IsFinite(value) ? Math.Round(value, 4).ToString("0.####", CultureInfo.InvariantCulture) : "null");
+    }
+
+    internal void Text(string name, string value)
+    {
+        Key(name);
+        AppendString(value);
+    }
+
+    internal void Flag(string name, bool value)
+    {
+        Key(name);
+        _line.Append(value ? "true" : "false");
+    }
+
+    internal void End()
+    {
+        if (!_fields) return;
+        _fields = false;
+        _line.Append('}');
+        var text = _line.ToString();
+        _lines?.Add(text);
+        if (_output == null) return;
+        _output.Write(text);
+        _output.Write('\n');
+        _output.Flush();
+    }
+
+    private void Key(string name)
+    {
+        _line.Append(',');
+        AppendString(name);
+        _line.Append(':');
+    }
+
+    private void AppendString(string value)
+    {
+        _line.Append('"');
+        foreach (char c in value)
+        {
+            switch (c)
+            {
+                case '"': _line.Append("\\\""); break;
+                case '\\': _line.Append("\\\\"); break;
+                default:
+                    if (c < ' ') _line.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    else _line.Append(c);
+                    break;
+            }
+        }
+        _line.Append('"');
+    }
+
+    public void Dispose() => _output?.Dispose();
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Clank.Engine.Input;
+
+/// <summary>
+/// Plays an input script into a scene's input, frame by frame. Call <see cref="Apply"/> once a frame, after any
+/// device has filled the input and before the frame runs, with the clock's time at the frame's start: every input
+/// due by then happens in that frame. Once the script has used the pointer it owns it: a pointer it holds down
+/// stays down, whatever a mouse does, until the script lets it go.
+/// </summary>
+public sealed class InputScriptPlayer
+{
+    // Times in a script are written to a tenth of a millisecond; a frame starting within that of a time takes it.
+    private const double Tolerance = 0.0005;
+
+    private readonly IReadOnlyList<ScriptedInput> _inputs;
+    private int _next;
+    private bool _ownsPointer;
+    private bool _held;
+    private Vector2 _position;
+
+    public InputScriptPlayer(InputScript script) => _inputs = script.Inputs;
+
+    /// <summary>True once every input has been played.</summary>
+    public bool Finished => _next >= _inputs.Count;
+
+    public void Apply(InputState input, double frameStart)
+    {
+        bool tapped = false;
+        bool pointerChanged = false;
+        while (_next < _inputs.Count && _inputs[_next].Time <= frameStart + Tolerance)
+        {
+            var next = _inputs[_next++];
+            var at = new Vector2(next.X * input.ScreenWidth, next.Y * input.ScreenHeight);
+            switch (next.Kind)
+            {
+                case ScriptedInputKind.Key:
+                    input.TapKey(next.Key);
+                    break;
+                case ScriptedInputKind.Pad:
+                    input.TapPadButton(next.Pad);
+                    break;
+                case ScriptedInputKind.Tap:
+                    _ownsPointer = true;
+                    _held = false;
+                    _position = at;
+                    tapped = true;
+                    break;
+                default:
+                    _ownsPointer = true;
+                    _held = next.Kind != ScriptedInputKind.Up;
+                    _position = at;
+                    pointerChanged = true;
+                    break;
+            }
+        }
+        if (!_ownsPointer) return;
+        if (tapped && !pointerChanged) input.TapPointer(_position);
+        else input.SetPointer(_position, _held);
+    }
+}

@@ -1,0 +1,18 @@
+using Clank.Engine.Core;
+
+namespace Clank.Game.Gameplay;
+
+/// <summary>
+/// Who an item on the track is, for the event log: a number that no other item placed since start-up has, and its
+/// type as the stage file writes it (1 to 4 the nuts, 5 the bomb). Given each time the pool places the item.
+/// </summary>
+public sealed class TrackItem : Component
+{
+    public int id;
+    public int kind;
+
+    /// <summary>A bomb that took a blow: it did not get past.</summary>
+    public bool struck;
+
+    protected override void OnEnable() => struck = false;
+}
