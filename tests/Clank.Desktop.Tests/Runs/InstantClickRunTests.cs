@@ -73,14 +73,15 @@ public class InstantClickRunTests
         }
         Assert.True(swinging, "no click in the play area swung the hammer: the time run's button or the swings were lost");
 
-        Thread.Sleep(1000);
+        // The warm-up's last swing may still be landing.
+        Thread.Sleep(ClickInterval);
         int impactsBefore = Impacts(game);
         for (int i = 0; i < CountedClicks; i++)
         {
             Xdotool.Click();
             Thread.Sleep(ClickInterval);
         }
-        Thread.Sleep(1500);
+        WaitFor(() => Impacts(game) - impactsBefore >= CountedClicks, TimeSpan.FromSeconds(1.5));
         int swung = Impacts(game) - impactsBefore;
         _output.WriteLine($"{swung} of {CountedClicks} instant clicks swung the hammer");
 
@@ -94,7 +95,7 @@ public class InstantClickRunTests
             Xdotool.Tap("space");
             Thread.Sleep(ClickInterval);
         }
-        Thread.Sleep(1500);
+        WaitFor(() => Impacts(game) - impactsBefore >= CountedSpaceTaps, TimeSpan.FromSeconds(1.5));
         int keySwings = Impacts(game) - impactsBefore;
         _output.WriteLine($"{keySwings} of {CountedSpaceTaps} instant Space taps swung the hammer");
         Assert.InRange(keySwings, CountedSpaceTaps - 1, CountedSpaceTaps);

@@ -5,8 +5,8 @@ namespace Clank.Desktop.Hosting.X11;
 /// <summary>The few Xlib and XInput2 calls the raw button listener needs (64-bit layouts).</summary>
 internal static unsafe partial class X11Native
 {
-    private const string Xlib = "libX11.so.6";
-    private const string Xi = "libXi.so.6";
+    public const string Xlib = "libX11.so.6";
+    public const string Xi = "libXi.so.6";
 
     public const int GenericEvent = 35;
     public const int XIAllMasterDevices = 1;

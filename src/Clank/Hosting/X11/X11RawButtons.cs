@@ -38,7 +38,8 @@ internal sealed unsafe class X11RawButtons : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return Refuse($"libX11 or libXi could not be loaded ({e.Message})", out reason);
+            // The runtime's own message runs over several lines; the log keeps one.
+            return Refuse($"{Xlib} or {Xi} could not be loaded ({e.GetType().Name})", out reason);
         }
     }
 
