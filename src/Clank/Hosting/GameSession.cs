@@ -33,13 +33,16 @@ public sealed class GameSession : IDisposable
         var measurer = Task.Run(() => FontTextMeasurer.Load(fontPath));
         var publisher = Task.Run(() => DesktopPublisherServices.Load(diagnostics));
         Store = new SqliteSettingsStore(dataFolder, diagnostics);
+        var log = new GameLog(options.Development, Console.WriteLine);
         var services = new PlatformServices
         {
             Settings = Store,
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
-            Log = new GameLog(options.Development, Console.WriteLine),
+            Log = log,
             App = App,
             Events = options.Scripted.Events,
+            // Desktops do not vibrate; a development build logs each request instead, which shows every hammer impact.
+            Vibrator = new NullVibrator(options.Development ? ms => log.Write($"{VibrationLinePrefix}{ms} ms") : null),
         };
         Publisher = publisher.GetAwaiter().GetResult();
         Publisher.Install(services);
@@ -54,6 +57,9 @@ public sealed class GameSession : IDisposable
         if (TextMeasurer != null) services.Register<ITextMeasurer>(TextMeasurer);
         else diagnostics.Warn($"font: could not read '{fontPath}'; text is measured and drawn with a stand-in font");
     }
+
+    /// <summary>How a development build's log line for a vibration request begins (the duration in ms follows).</summary>
+    public const string VibrationLinePrefix = "vibrate: ";
 
     /// <summary>The packaged files, copied beside the executable.</summary>
     public static string AssetRoot => Path.Combine(AppContext.BaseDirectory, "Assets");

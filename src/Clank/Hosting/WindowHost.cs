@@ -92,7 +92,7 @@ public static class WindowHost
     private static void RunFrames(GameSession session, RaylibAudioOutput audio, SceneRenderer renderer, ClankOptions options,
         WindowPlacementTracker placement)
     {
-        var input = new WindowInput();
+        using var input = new WindowInput(session.Scene.Services.Log);
         int? appliedFrameRate = null;
         long frames = 0;
         bool iconSet = false;
