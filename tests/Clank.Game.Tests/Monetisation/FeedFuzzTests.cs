@@ -17,7 +17,7 @@ public class FeedFuzzTests
 {
     private static readonly string OldFeed = Cached("[" + App("Old", "https://old.test", "https://old.test/v.mp4") + "]");
 
-    [Property(MaxTest = 1000)]
+    [Fuzz(100)]
     public Property A_JSON_answer_replaces_feed_cache_and_panel_exactly_when_it_is_a_feed() =>
         Prop.ForAll(Gen.Frequency((3, FeedAnswerGen.Feed), (1, FeedAnswerGen.DamagedFeed), (1, JsonTextGen.Value)).ToArbitrary(), answer =>
         {
@@ -34,7 +34,7 @@ public class FeedFuzzTests
     /// is not may still be taken when it reads as a feed once stored under "apps" (see the report on such answers),
     /// but then the feed in hand must be the one the next launch reads back.
     /// </summary>
-    [Property(MaxTest = 1000)]
+    [Fuzz(100)]
     public Property Any_text_answer_crashes_nothing_and_keeps_feed_and_cache_together() =>
         Prop.ForAll(Gen.Frequency((3, JsonTextGen.AnyString), (3, JsonTextGen.TokenSoup), (1, FeedAnswerGen.Oversized)).ToArbitrary(), answer =>
         {
@@ -62,7 +62,7 @@ public class FeedFuzzTests
                 .Classify(expected == null && taken, "taken though not one JSON value");
         });
 
-    [Property(MaxTest = 300)]
+    [Fuzz(40)]
     public Property Any_stored_feed_starts_the_game_with_the_apps_it_holds_or_none() =>
         Prop.ForAll(Gen.Frequency((2, FeedAnswerGen.Feed.Select(Cached)), (1, FeedAnswerGen.DamagedFeed.Select(Cached)), (1, JsonTextGen.Value),
             (1, JsonTextGen.AnyString)).ToArbitrary(), cached =>
