@@ -8,9 +8,9 @@ public static class HeadlessHost
 {
     public const float FrameSeconds = 1f / 30f;
 
-    public static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder)
+    public static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, CrashGuard crashes)
     {
-        using var session = new GameSession(options, diagnostics, dataFolder, new SilentAudioOutput());
+        using var session = new GameSession(options, diagnostics, dataFolder, new SilentAudioOutput()) { CrashGuard = crashes };
         SceneSetup.Build(session.Scene, options, renderer: null);
         Play(session, options.FrameLimit, static _ => FrameSeconds);
         return 0;

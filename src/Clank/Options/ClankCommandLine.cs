@@ -8,6 +8,19 @@ public static class ClankCommandLine
 {
     public const string Usage = "Usage: Clank [options]";
 
+    /// <summary>The exit codes, printed after the options by --help.</summary>
+    public static string ExitCodeHelp =>
+        $"""
+
+        Exit codes:
+          {ExitCodes.Done}   done
+          {ExitCodes.CouldNotRun}   the game could not run (a bad stage file, no OpenGL 3.3 window, a file not written)
+          {ExitCodes.BadCommandLine}   a bad command line
+          {ExitCodes.NoDisplay}   no display
+          {ExitCodes.Crashed}  the game stopped on an error it did not expect; the report is in clank.log
+
+        """ + Environment.NewLine;
+
     public static OptionParser CreateParser() => new OptionParser()
         .Flag("--help", "show this help and exit", o => o.ShowHelp = true)
         .Value("--data-dir", "DIR", "keep settings and clank.log in DIR (default: $XDG_DATA_HOME/clank or ~/.local/share/clank)",
@@ -33,7 +46,10 @@ public static class ClankCommandLine
         .Value("--icon-out", "FILE", $"write the game's {AppIcon.PackagedSize} x {AppIcon.PackagedSize} icon to FILE as a PNG and exit",
             (o, v) => o.IconPath = v)
         .Value("--tour", "DIR", "play through every screen at 540x960 and 1280x720 (or --window) and keep a PNG of each in DIR",
-            (o, v) => o.TourFolder = v);
+            (o, v) => o.TourFolder = v)
+        .Group("Testing options")
+        .Value("--fault-at", "N[:PLACE]", "throw an error from inside frame N (PLACE: frame, routine or thread; default frame), to try the crash report",
+            (o, v) => o.FaultAt = FaultPlan.Parse("--fault-at", v));
 
     private static StartRun ParseStart(string value)
     {
