@@ -88,7 +88,7 @@ public class StageFileFuzzTests
         { "a repeated nut type list", Records(9, "{\"nutType\":[1],\"nutType\":[1,1],\"nut\":2,\"theme\":0,\"environment\":0}"), 9, "\"nutType\" appears more than once" },
         { "a key escaping a lone surrogate, ahead of the fields", Records(30, "{\"\\uDFFFa\":false,\"nutType\":[1],\"nut\":1,\"theme\":0,\"environment\":0}"), 30, "no character" },
         { "a broken literal before a line break", "[tru\n]", null, "not valid JSON" },
-        { "an extra key escaping a lone high surrogate, after the fields", Records(50, "{\"theme\":2,\"nutType\":[4,2],\"nut\":0,\"environment\":10,\"\\uC601\\uDA23\":3}"), 50, "no character" },
+        { "an extra key escaping a lone high surrogate, after the fields", Records(50, "{\"theme\":2,\"nutType\":[4,2],\"nut\":0,\"environment\":10,\"\uC541\uBC17\u0144\\uDA23\":3}"), 50, "no character" },
         { "an extra key nested to the reader's limit", Records(5, "{\"nutType\":[1],\"nut\":1,\"theme\":0,\"environment\":0,\"x\":" + new string('[', 62) + new string(']', 62) + "}"), null, null },
     };
 
