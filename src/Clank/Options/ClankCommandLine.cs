@@ -25,7 +25,7 @@ public static class ClankCommandLine
         .Flag("--help", "show this help and exit", o => o.ShowHelp = true)
         .Value("--data-dir", "DIR", "keep settings and clank.log in DIR (default: $XDG_DATA_HOME/clank or ~/.local/share/clank)",
             (o, v) => o.DataDirectory = v)
-        .Value("--fps", "N", "cap the frame rate at N (0: unthrottled) instead of the game's 30",
+        .Value("--fps", "N", "cap the frame rate at N (0: unthrottled) instead of the game's 30; with --headless, run N frames a second",
             (o, v) => o.FrameRate = OptionParser.ParseInt("--fps", v, 0, 1000))
         .Value("--frames", "N", "quit after N frames",
             (o, v) => o.FrameLimit = OptionParser.ParseInt("--frames", v, 1, int.MaxValue))
@@ -33,7 +33,7 @@ public static class ClankCommandLine
             (o, v) => o.ScreenshotPath = v)
         .Value("--seed", "N", "seed the game's random numbers with N, for a repeatable run",
             (o, v) => o.Seed = OptionParser.ParseInt("--seed", v, int.MinValue, int.MaxValue))
-        .Flag("--headless", "run the game without a window or sound, unthrottled, 1/30 s per frame", o => o.Headless = true)
+        .Flag("--headless", "run the game without a window or sound, 1/30 s per frame, unthrottled unless --fps is given", o => o.Headless = true)
         .Flag("--dev", "development build: print the game's log to standard output and raylib's own lines to standard error",
             o => o.Development = true)
         .Flag("--demo", "show the renderer's demo scene (a track under a sky) instead of the game", o => o.Demo = true)
