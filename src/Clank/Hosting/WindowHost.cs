@@ -22,7 +22,22 @@ public static class WindowHost
     public static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, CrashGuard crashes)
     {
         // The sound device first: the session, made on a worker thread while the window opens, plays through it.
-        using var audio = new RaylibAudioOutput(diagnostics);
+        var audio = new RaylibAudioOutput(diagnostics);
+        try
+        {
+            return Run(options, diagnostics, dataFolder, crashes, audio);
+        }
+        finally
+        {
+            // After a crash the process ends at once, and the system closes the device with it: closing it here
+            // waits on the sound library's own thread, which a broken game may have left unable to finish.
+            if (!crashes.HasCrashed) audio.Dispose();
+        }
+    }
+
+    private static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, CrashGuard crashes,
+        RaylibAudioOutput audio)
+    {
         RaylibLog.RestoreLevel();
         var start = SessionStart.Begin(options, diagnostics, dataFolder, audio, crashes);
 
