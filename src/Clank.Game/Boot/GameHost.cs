@@ -47,11 +47,12 @@ public sealed class GameHost
     /// <summary>
     /// Builds the start scene. <paramref name="store"/> defaults to an in-memory store; the game log is on
     /// (as in a development build) unless <paramref name="developmentBuild"/> is false. <paramref name="publisher"/>
-    /// puts in advertisements, the network, links and videos; without it there are none.
+    /// puts in advertisements, the network, links and videos; without it there are none. <paramref name="app"/> stands in
+    /// for the application (frame rate, sleep, quitting).
     /// </summary>
     /// <exception cref="Clank.Game.Stage.StageFileException">The stage file cannot be played.</exception>
     public static GameHost Start(GameStartOptions? options = null, ISettingsStore? store = null, int seed = 1,
-        bool developmentBuild = true, string? assetRoot = null, HostPublisher? publisher = null)
+        bool developmentBuild = true, string? assetRoot = null, HostPublisher? publisher = null, IAppControl? app = null)
     {
         var diagnostics = new RecordingDiagnostics();
         var services = new PlatformServices
@@ -59,7 +60,7 @@ public sealed class GameHost
             Settings = store ?? new MemorySettingsStore(),
             Random = new SeededRandom(seed),
             Log = new GameLog(enabled: developmentBuild),
-            App = new NullAppControl { IsDevelopmentBuild = developmentBuild },
+            App = app ?? new NullAppControl { IsDevelopmentBuild = developmentBuild },
         };
         services.Register<ISdkServices>(new LoggingSdkServices(services.Log));
         var ads = InstallPublisher(services, publisher);
