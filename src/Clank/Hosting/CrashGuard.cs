@@ -82,7 +82,9 @@ public sealed class CrashGuard : IDisposable
     private void OnUnobservedTask(object? sender, UnobservedTaskExceptionEventArgs e)
     {
         e.SetObserved();
-        Record(e.Exception, "a background task whose error was not looked at", fromOtherThread: true);
+        // The runtime wraps the task's error; one error alone is reported as itself, with its own trace.
+        Exception error = e.Exception.InnerExceptions.Count == 1 ? e.Exception.InnerExceptions[0] : e.Exception;
+        Record(error, "a background task whose error was not looked at", fromOtherThread: true);
     }
 
     private void Record(Exception error, string thread, bool fromOtherThread)

@@ -22,10 +22,22 @@ public sealed class FaultInjector : Component
 
     protected override void OnTick()
     {
+        if (Plan.Place == FaultPlace.Task && Clock.FrameCount > Plan.Frame) SurfaceUnobservedErrors();
         if (Clock.FrameCount != Plan.Frame) return;
         if (Plan.Place == FaultPlace.Frame) throw Fault("a frame's tick");
         if (Plan.Place == FaultPlace.Thread)
             new Thread(() => throw Fault("a background thread")) { IsBackground = true, Name = "Planned fault" }.Start();
+        if (Plan.Place == FaultPlace.Task) StartFaultingTask();
+    }
+
+    // Nothing keeps the task, so its error is seen by nobody: the runtime raises it when the task is collected.
+    private void StartFaultingTask() => Task.Run(() => throw Fault("a background task"));
+
+    /// <summary>A task's unlooked-at error comes out only when the task is collected; a test run does not wait for that.</summary>
+    private static void SurfaceUnobservedErrors()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 
     private IEnumerator ThrowWhenDue()

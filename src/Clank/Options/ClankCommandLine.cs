@@ -48,7 +48,7 @@ public static class ClankCommandLine
         .Value("--tour", "DIR", "play through every screen at 540x960 and 1280x720 (or --window) and keep a PNG of each in DIR",
             (o, v) => o.TourFolder = v)
         .Group("Testing options")
-        .Value("--fault-at", "N[:PLACE]", "throw an error from inside frame N (PLACE: frame, routine or thread; default frame), to try the crash report",
+        .Value("--fault-at", "N[:PLACE]", "throw an error from inside frame N (PLACE: frame, routine, thread or task; default frame), to try the crash report",
             (o, v) => o.FaultAt = FaultPlan.Parse("--fault-at", v));
 
     private static StartRun ParseStart(string value)

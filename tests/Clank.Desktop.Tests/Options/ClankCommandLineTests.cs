@@ -42,7 +42,7 @@ public class ClankCommandLineTests
     [InlineData("--tour", "--tour needs a value")]
     [InlineData("--fault-at 0", "--fault-at needs a frame number from 1")]
     [InlineData("--fault-at -3", "--fault-at needs a frame number from 1")]
-    [InlineData("--fault-at 5:nowhere", "--fault-at throws from frame, routine or thread, not 'nowhere'")]
+    [InlineData("--fault-at 5:nowhere", "--fault-at throws from frame, routine, thread or task, not 'nowhere'")]
     public void Rejects_bad_command_lines_with_a_message_that_names_the_problem(string commandLine, string message)
     {
         var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -66,6 +66,7 @@ public class ClankCommandLineTests
     [InlineData("--fault-at=40:routine", 40, FaultPlace.Routine)]
     [InlineData("--fault-at 3:thread", 3, FaultPlace.Thread)]
     [InlineData("--fault-at 9:frame", 9, FaultPlace.Frame)]
+    [InlineData("--fault-at 2:task", 2, FaultPlace.Task)]
     public void A_planned_fault_names_its_frame_and_place(string commandLine, int frame, FaultPlace place)
     {
         Assert.Equal(new FaultPlan(frame, place), ClankCommandLine.Parse(commandLine.Split(' ')).FaultAt);

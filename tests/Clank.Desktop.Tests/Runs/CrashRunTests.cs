@@ -23,6 +23,7 @@ public class CrashRunTests
     [InlineData("frame", "thread: main", "FaultInjector.OnTick")]
     [InlineData("routine", "thread: main", "FaultInjector.ThrowWhenDue")]
     [InlineData("thread", "thread: Planned fault", "FaultInjector.<OnTick>")]
+    [InlineData("task", "thread: a background task whose error was not looked at", "FaultInjector.<StartFaultingTask>")]
     public void A_headless_crash_writes_the_report_names_it_once_and_exits_70_with_the_saves_on_disk(string place, string thread, string thrower)
     {
         using var clean = new TempFolder();
