@@ -6,7 +6,9 @@ namespace Clank.Engine.Storage;
 /// <summary>
 /// The desktop settings store: <c>settings.db</c> in the data folder.
 /// Every set is one upsert that is on disk when the call returns, and every read asks the database,
-/// so another copy of the game on the same folder sees these writes and this one sees theirs.
+/// so another copy of the game on the same folder sees these writes and this one sees theirs. The changes
+/// (<see cref="AddInt"/>, <see cref="TryTakeInt"/>, <see cref="RaiseInt"/>) read and write in one transaction that
+/// holds the file's write lock throughout, so two copies changing one value both count.
 /// <para>
 /// Failures never reach the caller. A file that is not a readable database is moved aside and a
 /// fresh store is started. When the folder refuses writes (read-only, missing, disk full), values are
