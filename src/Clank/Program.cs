@@ -8,7 +8,10 @@ namespace Clank.Desktop;
 
 public static class Program
 {
-    /// <summary>Exit codes: 0 done, 1 the game could not run, 2 a bad command line, 3 no display.</summary>
+    /// <summary>
+    /// Exit codes (<see cref="ExitCodes"/>): 0 done, 1 the game could not run, 2 a bad command line, 3 no display,
+    /// 70 the game crashed (the report is in clank.log).
+    /// </summary>
     public static int Main(string[] args)
     {
         ClankOptions options;
@@ -20,12 +23,13 @@ public static class Program
         {
             Console.Error.WriteLine($"clank: {e.Message}");
             Console.Error.WriteLine("Run 'Clank --help' to see the options.");
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
         if (options.ShowHelp)
         {
             Console.Out.Write(ClankCommandLine.CreateParser().HelpText(ClankCommandLine.Usage));
-            return 0;
+            Console.Out.Write(ClankCommandLine.ExitCodeHelp);
+            return ExitCodes.Done;
         }
         try
         {
@@ -38,8 +42,22 @@ public static class Program
         }
 
         using var diagnostics = new DesktopDiagnostics();
+        using var crashes = new CrashGuard(diagnostics);
+        int code = Run(options, diagnostics, crashes);
+        // A thread that crashed may still be waiting in the runtime's handler; the crash code must win over it.
+        if (crashes.HasCrashed)
+        {
+            crashes.WaitForReport();
+            Environment.Exit(ExitCodes.Crashed);
+        }
+        return code;
+    }
+
+    private static int Run(ClankOptions options, DesktopDiagnostics diagnostics, CrashGuard crashes)
+    {
         RaylibLog.Install(diagnostics, options.Development);
-        if (options.IconPath != null) return AppIcon.WritePng(options.IconPath, AppIcon.PackagedSize, diagnostics) ? 0 : 1;
+        if (options.IconPath != null)
+            return AppIcon.WritePng(options.IconPath, AppIcon.PackagedSize, diagnostics) ? ExitCodes.Done : ExitCodes.CouldNotRun;
         if (options.TourFolder != null) return RunTour(options, diagnostics);
 
         string[] folderArgs = options.DataDirectory != null ? new[] { DataFolder.Option, options.DataDirectory } : Array.Empty<string>();
@@ -48,19 +66,23 @@ public static class Program
 
         try
         {
-            if (options.Headless) return HeadlessHost.Run(options, diagnostics, dataFolder);
+            if (options.Headless) return HeadlessHost.Run(options, diagnostics, dataFolder, crashes);
             var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable);
             if (problem != null)
             {
                 diagnostics.Warn(problem);
-                return 3;
+                return ExitCodes.NoDisplay;
             }
-            return WindowHost.Run(options, diagnostics, dataFolder);
+            return WindowHost.Run(options, diagnostics, dataFolder, crashes);
         }
         catch (StageFileException e)
         {
             diagnostics.Warn(e.Message + " The game did not start.");
-            return 1;
+            return ExitCodes.CouldNotRun;
+        }
+        catch (Exception e)
+        {
+            return crashes.Report(e);
         }
     }
 
@@ -71,7 +93,7 @@ public static class Program
         if (problem != null)
         {
             diagnostics.Warn(problem);
-            return 3;
+            return ExitCodes.NoDisplay;
         }
         return ScreenshotTour.Run(options, diagnostics);
     }

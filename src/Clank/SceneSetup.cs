@@ -1,4 +1,5 @@
 using Clank.Desktop.Demo;
+using Clank.Desktop.Hosting;
 using Clank.Game.Boot;
 using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
@@ -14,6 +15,7 @@ public static class SceneSetup
 {
     public static void Build(Scene scene, ClankOptions options, SceneRenderer? renderer)
     {
+        if (options.FaultAt != null) FaultInjector.AddTo(scene, options.FaultAt);
         if (options.Demo)
         {
             DemoScene.Build(scene, renderer);

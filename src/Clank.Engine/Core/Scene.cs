@@ -189,11 +189,13 @@ public sealed class Scene
             Clock.InPhysicsStep = true;
             try
             {
+                // A component made since the last frame starts in this frame's start phase, after these steps: it
+                // takes its first step in the next frame, never one before its start.
                 int n = _steppers.Count;
                 for (int i = 0; i < n; i++)
                 {
                     var c = _steppers[i];
-                    if (c.IsActiveAndEnabled) c.InvokePhysicsStep();
+                    if (c.Started && c.IsActiveAndEnabled) c.InvokePhysicsStep();
                 }
                 Physics.Step(Clock.PhysicsStep);
                 Routines.ResumeAfterPhysicsStep();

@@ -6,6 +6,14 @@ namespace Clank.Engine.Storage;
 /// replacing each other: each type reads back only what was written with that type.
 /// A key exists once either type has been written under it; nothing ever deletes a key.
 /// </summary>
+/// <remarks>
+/// <see cref="AddInt"/>, <see cref="TryTakeInt"/> and <see cref="RaiseInt"/> change a value from what the store holds
+/// now, not from what the caller read earlier, so two copies of the game on one store both count: coins earned in
+/// each add up, and the best of two results is kept. A stored value outside <c>min .. max</c> is one the caller could
+/// not have written (a damaged or hand-edited store); these operations count it as <c>min</c> (add, take) or as
+/// absent (raise), and replace it. The defaults here suit a store only one process uses; a shared store overrides
+/// them to run each as one step.
+/// </remarks>
 public interface ISettingsStore
 {
     bool HasKey(string key);
@@ -17,4 +25,34 @@ public interface ISettingsStore
     string GetString(string key, string defaultValue);
 
     void SetString(string key, string value);
+
+    /// <summary>Adds <paramref name="amount"/> to the integer under <paramref name="key"/>, held to min .. max; returns what is stored.</summary>
+    int AddInt(string key, int amount, int min, int max)
+    {
+        int result = IntChange.Add(HasKey(key) ? GetInt(key) : null, amount, min, max);
+        SetInt(key, result);
+        return result;
+    }
+
+    /// <summary>
+    /// Takes <paramref name="amount"/> from the integer under <paramref name="key"/> when what is left stays at least
+    /// <paramref name="min"/>; otherwise changes nothing. <paramref name="value"/> is what the store holds afterwards.
+    /// </summary>
+    bool TryTakeInt(string key, int amount, int min, int max, out int value)
+    {
+        int? stored = HasKey(key) ? GetInt(key) : null;
+        int? left = IntChange.Take(stored, amount, min, max);
+        value = left ?? IntChange.Base(stored, min, max);
+        if (left is int taken) SetInt(key, taken);
+        return left != null;
+    }
+
+    /// <summary>Stores <paramref name="value"/> unless the store already holds more; returns what is stored.</summary>
+    int RaiseInt(string key, int value, int min, int max)
+    {
+        int? stored = HasKey(key) ? GetInt(key) : null;
+        int? raised = IntChange.Raise(stored, value, min, max);
+        if (raised is int write) SetInt(key, write);
+        return raised ?? stored!.Value;
+    }
 }

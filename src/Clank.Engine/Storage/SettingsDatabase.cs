@@ -110,6 +110,31 @@ internal sealed class SettingsDatabase : IDisposable
 
     public void UpsertText(string key, string value) => Run(_upsertText, key, value);
 
+    /// <summary>
+    /// Reads the integer under <paramref name="key"/>, lets <paramref name="change"/> make the value to write (null:
+    /// write nothing) and writes it, as one transaction that holds the write lock from before the read, so no other
+    /// connection's write can come between. Returns what the key holds afterwards.
+    /// </summary>
+    public int? UpdateInt(string key, Func<int?, int?> change)
+    {
+        using var transaction = _connection.BeginTransaction(deferred: false);
+        _selectInt.Transaction = transaction;
+        _upsertInt.Transaction = transaction;
+        try
+        {
+            int? stored = ReadInt(key);
+            int? next = change(stored);
+            if (next is int value) UpsertInt(key, value);
+            transaction.Commit();
+            return next ?? stored;
+        }
+        finally
+        {
+            _selectInt.Transaction = null;
+            _upsertInt.Transaction = null;
+        }
+    }
+
     public bool Exists(string key) => Scalar(_selectExists, key) is not null;
 
     public int? ReadInt(string key) => Scalar(_selectInt, key) is long value ? (int)value : null;

@@ -6,7 +6,9 @@ namespace Clank.Engine.Storage;
 /// <summary>
 /// The desktop settings store: <c>settings.db</c> in the data folder.
 /// Every set is one upsert that is on disk when the call returns, and every read asks the database,
-/// so another copy of the game on the same folder sees these writes and this one sees theirs.
+/// so another copy of the game on the same folder sees these writes and this one sees theirs. The changes
+/// (<see cref="AddInt"/>, <see cref="TryTakeInt"/>, <see cref="RaiseInt"/>) read and write in one transaction that
+/// holds the file's write lock throughout, so two copies changing one value both count.
 /// <para>
 /// Failures never reach the caller. A file that is not a readable database is moved aside and a
 /// fresh store is started. When the folder refuses writes (read-only, missing, disk full), values are
@@ -23,6 +25,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private readonly IDiagnostics _diagnostics;
     private readonly Dictionary<string, int> _pendingInts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _pendingStrings = new(StringComparer.Ordinal);
+    // The last integer read or written under each key: what a change starts from while the file cannot be reached.
+    private readonly Dictionary<string, int> _lastKnown = new(StringComparer.Ordinal);
     private SettingsDatabase? _database;
     private bool _outageReported;
     private bool _disposed;
@@ -56,7 +60,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             if (_pendingInts.TryGetValue(key, out int pending))
                 return pending;
-            return Read(key, null, static (database, k) => database.ReadInt(k)) ?? defaultValue;
+            int? stored = Read(key, null, static (database, k) => database.ReadInt(k));
+            Remember(key, stored);
+            return stored ?? defaultValue;
         }
     }
 
@@ -77,6 +83,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             ThrowIfDisposed();
             _pendingInts[key] = value;
+            Remember(key, value);
             WritePending();
         }
     }
@@ -91,6 +98,66 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             _pendingStrings[key] = value;
             WritePending();
         }
+    }
+
+    public int AddInt(string key, int amount, int min, int max) =>
+        ChangeInt(key, stored => IntChange.Add(stored, amount, min, max))!.Value;
+
+    public bool TryTakeInt(string key, int amount, int min, int max, out int value)
+    {
+        bool taken = false;
+        int? after = ChangeInt(key, stored =>
+        {
+            int? left = IntChange.Take(stored, amount, min, max);
+            taken = left != null;
+            return left;
+        });
+        value = after is int v && v >= min && v <= max ? v : min;
+        return taken;
+    }
+
+    public int RaiseInt(string key, int value, int min, int max) =>
+        ChangeInt(key, stored => IntChange.Raise(stored, value, min, max))!.Value;
+
+    /// <summary>
+    /// Changes an integer from what the file holds now, in one transaction. While the folder refuses writes the
+    /// change is made to the value kept in memory, or else to the last value this store read or wrote, and waits
+    /// with the other pending values.
+    /// </summary>
+    private int? ChangeInt(string key, Func<int?, int?> change)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            if (!_pendingInts.ContainsKey(key) && TryConnect())
+            {
+                try
+                {
+                    int? after = _database!.UpdateInt(key, change);
+                    Remember(key, after);
+                    return after;
+                }
+                catch (SqliteException exception)
+                {
+                    Disconnect();
+                    ReportOutage("could not save to", exception);
+                }
+            }
+            int? known = _pendingInts.TryGetValue(key, out int pending) ? pending
+                : _lastKnown.TryGetValue(key, out int last) ? last : null;
+            int? next = change(known);
+            if (next is not int value) return known;
+            _pendingInts[key] = value;
+            Remember(key, value);
+            WritePending();
+            return value;
+        }
+    }
+
+    private void Remember(string key, int? value)
+    {
+        if (value is int v) _lastKnown[key] = v;
     }
 
     /// <summary>Makes a last attempt at anything still pending, then closes the file.</summary>

@@ -59,11 +59,13 @@ public sealed class GameHost
     /// <summary>
     /// Builds the start scene. <paramref name="store"/> defaults to an in-memory store; the game log is on
     /// (as in a development build) unless <paramref name="developmentBuild"/> is false. <paramref name="publisher"/>
-    /// puts in advertisements, the network, links and videos; without it there are none.
+    /// puts in advertisements, the network, links and videos; without it there are none. <paramref name="app"/> stands in
+    /// for the application (frame rate, sleep, quitting).
     /// </summary>
     /// <exception cref="Clank.Game.Stage.StageFileException">The stage file cannot be played.</exception>
     public static GameHost Start(GameStartOptions? options = null, ISettingsStore? store = null, int seed = 1,
-        bool developmentBuild = true, string? assetRoot = null, HostPublisher? publisher = null, EventLog? events = null)
+        bool developmentBuild = true, string? assetRoot = null, HostPublisher? publisher = null, IAppControl? app = null,
+        EventLog? events = null)
     {
         var diagnostics = new RecordingDiagnostics();
         var services = new PlatformServices
@@ -71,7 +73,7 @@ public sealed class GameHost
             Settings = store ?? new MemorySettingsStore(),
             Random = new SeededRandom(seed),
             Log = new GameLog(enabled: developmentBuild),
-            App = new NullAppControl { IsDevelopmentBuild = developmentBuild },
+            App = app ?? new NullAppControl { IsDevelopmentBuild = developmentBuild },
         };
         if (events != null) services.Events = events;
         services.Register<ISdkServices>(new LoggingSdkServices(services.Log));

@@ -59,8 +59,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         uim = UIManager.Instance;
         star = new int[StageCount];
-        coins = ReadOrCreate(SavedKeys.Coins);
-        highScore = ReadOrCreate(SavedKeys.Highscore);
+        var diagnostics = Scene.Diagnostics;
+        coins = SavedIndex.Within(SavedKeys.Coins, ReadOrCreate(SavedKeys.Coins), 0, 0, SavedRanges.MaxCount, diagnostics);
+        highScore = SavedIndex.Within(SavedKeys.Highscore, ReadOrCreate(SavedKeys.Highscore), 0, 0, SavedRanges.MaxCount, diagnostics);
         weaponID = UsableWeapon(ReadOrCreate(SavedKeys.WeaponID));
         Scene.Services.Get<ISdkServices>()?.StartAnalytics();
         for (int i = 0; i < StageCount; i++) star[i] = GetLevelStar(i + 1);
@@ -87,13 +88,24 @@ public sealed class GameManager : SingletonComponent<GameManager>
         return SavedIndex.Reject(SavedKeys.WeaponID, saved, 0, "a hammer that is not owned", diagnostics);
     }
 
-    public int GetLatestStage() => Store.GetInt(SavedKeys.LatestStage, 1);
+    /// <summary>The highest unlocked stage; a saved value below 1 plays as 1 (with a warning) and stays saved.</summary>
+    public int GetLatestStage() =>
+        SavedIndex.ReadWithin(Store, SavedKeys.LatestStage, 1, 1, SavedRanges.MaxStage, Scene.Diagnostics);
 
-    public void SetLatestStage(int value) => Store.SetInt(SavedKeys.LatestStage, value);
+    /// <summary>
+    /// Unlocks up to stage <paramref name="value"/>. The store keeps the higher of this and what it holds (another copy
+    /// of the game may have gone further), and <see cref="level"/> takes what it keeps.
+    /// </summary>
+    public void SetLatestStage(int value) =>
+        level = Store.RaiseInt(SavedKeys.LatestStage, value, 1, SavedRanges.MaxStage);
 
-    public int GetLevelStar(int index) => Store.GetInt(SavedKeys.StarLevel(index), 0);
+    /// <summary>The best stars of stage <paramref name="index"/>; a saved value outside 0..3 plays as 0 (with a warning).</summary>
+    public int GetLevelStar(int index) =>
+        SavedIndex.ReadWithin(Store, SavedKeys.StarLevel(index), 0, 0, SavedRanges.MaxStars, Scene.Diagnostics);
 
-    public void SetLevelStar(int index, int value) => Store.SetInt(SavedKeys.StarLevel(index), value);
+    /// <summary>Stores stars for stage <paramref name="index"/> unless the store holds more; returns what it holds.</summary>
+    public int SetLevelStar(int index, int value) =>
+        Store.RaiseInt(SavedKeys.StarLevel(index), value, 0, SavedRanges.MaxStars);
 
     /// <summary>Start-up routine, run on the in-game scene assembly's component: creates the life counter.</summary>
     public IEnumerator Preload()
@@ -219,8 +231,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         if (index < 0 || index >= star.Length) return;
         if (star[index] < stars)
         {
-            star[index] = stars;
-            SetLevelStar(curLevel, stars);
+            star[index] = SetLevelStar(curLevel, stars);
         }
     }
 
@@ -252,16 +263,15 @@ public sealed class GameManager : SingletonComponent<GameManager>
         isGameStarted = false;
         isTime = false;
         isGameEnded = true;
-        coins += score;
-        Store.SetInt(SavedKeys.Coins, coins);
+        // Added to what the store holds, so coins another copy of the game earned meanwhile are kept.
+        coins = Store.AddInt(SavedKeys.Coins, score, 0, SavedRanges.MaxCount);
         Scene.PlayEvents()?.Result("timeup", score, 0, score);
         uim.StateUpdate(STATE.END);
         StageLoad.Instance.DeleteAllItem();
         // After the result screen has been switched on, so that it still compares the run with the previous best.
         if (score >= highScore)
         {
-            highScore = score;
-            Store.SetInt(SavedKeys.Highscore, highScore);
+            highScore = Store.RaiseInt(SavedKeys.Highscore, score, 0, SavedRanges.MaxCount);
         }
     }
 

@@ -6,8 +6,8 @@ using Clank.Engine.Storage;
 namespace Clank.Game.Core;
 
 /// <summary>
-/// Reads a saved value that the game uses as an index (a picture, a picker slot, a shop slot) or as a 0/1 flag.
-/// The game itself only ever writes values in range, but the store on disk can be hand-edited or damaged: a value
+/// Reads a saved value that the game uses as an index (a picture, a picker slot, a shop slot), as a 0/1 flag, or as
+/// a number with a range (a stage, stars, coins, a score). The game itself only ever writes values in range, but the store on disk can be hand-edited or damaged: a value
 /// outside the range falls back to the caller's default, with one warning per key, so the game plays on.
 /// </summary>
 /// <remarks>
@@ -40,6 +40,21 @@ public static class SavedIndex
     {
         if (value >= 0 && value < validCount) return value;
         return Reject(key, value, defaultValue, "outside 0.." + Text(validCount - 1), diagnostics);
+    }
+
+    /// <summary>
+    /// The value under <paramref name="key"/> when it lies in <paramref name="min"/> .. <paramref name="max"/>;
+    /// <paramref name="defaultValue"/> when the key is absent or (with a warning) when it lies outside.
+    /// </summary>
+    public static int ReadWithin(ISettingsStore store, string key, int defaultValue, int min, int max, IDiagnostics diagnostics) =>
+        Within(key, store.GetInt(key, defaultValue), defaultValue, min, max, diagnostics);
+
+    /// <summary><paramref name="value"/>, already read from <paramref name="key"/>, when it lies in min .. max; else the default, with a warning.</summary>
+    public static int Within(string key, int value, int defaultValue, int min, int max, IDiagnostics diagnostics)
+    {
+        if (value >= min && value <= max) return value;
+        string range = max == int.MaxValue ? Text(min) + " and up" : Text(min) + ".." + Text(max);
+        return Reject(key, value, defaultValue, "outside " + range, diagnostics);
     }
 
     /// <summary>

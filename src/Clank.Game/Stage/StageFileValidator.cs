@@ -91,6 +91,9 @@ public static class StageFileValidator
     /// </summary>
     private static void CheckEachFieldOnce(JsonElement record, string file, int index)
     {
+        // Comparing a key with ours can pass over a lone surrogate in it (the lengths differ), but the reader that
+        // loads the records decodes every key; decoding each here throws for one that makes no text, wherever it stands.
+        foreach (var property in record.EnumerateObject()) _ = property.Name;
         foreach (var name in Fields)
         {
             int seen = 0;

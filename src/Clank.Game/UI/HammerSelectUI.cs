@@ -142,10 +142,23 @@ public class HammerSelectUI : Component
     }
 
     /// <summary>Buys the held hammer. Only reachable while <see cref="Pick"/> has left the buy button pressable.</summary>
+    /// <remarks>
+    /// The price is taken from the balance the store holds, in one step, so coins another copy of the game earned or
+    /// spent meanwhile count. When that balance no longer covers the price, nothing is bought: the shop shows the
+    /// balance there is and the buy button stays off.
+    /// </remarks>
     public void Buy()
     {
+        bool paid = Store.TryTakeInt(SavedKeys.Coins, price[indexHold], 0, SavedRanges.MaxCount, out int left);
+        gm.coins = left;
+        if (!paid)
+        {
+            CoinUpdate.Set(coins, gm.coins);
+            buy.Interactable = false;
+            indexHold = NO_HOLD;
+            return;
+        }
         am.PlayUpgrade();
-        gm.coins -= price[indexHold];
         Store.SetInt(SavedKeys.Weapon(indexHold + 1), 1);
         locked[indexHold].SetActive(false);
         gm.weaponID = indexHold;
@@ -153,7 +166,6 @@ public class HammerSelectUI : Component
         Store.SetInt(SavedKeys.WeaponID, gm.weaponID);
         CoinUpdate.Set(coins, gm.coins);
         buy.Interactable = false;
-        Store.SetInt(SavedKeys.Coins, gm.coins);
     }
 
     public void ReturnToMenu()

@@ -35,6 +35,34 @@ public sealed class DesktopDiagnostics : IDiagnostics, IDisposable
         }
     }
 
+    /// <summary>
+    /// Writes <paramref name="report"/> (many lines) whole to clank.log and one line naming the log to standard error.
+    /// Without a log that takes it, standard error gets the whole report instead, so the trace is never lost.
+    /// </summary>
+    public void WriteCrashReport(string report, string summary)
+    {
+        lock (_gate)
+        {
+            bool logged = false;
+            if (_log != null)
+            {
+                try
+                {
+                    _log.WriteLine(report.TrimEnd());
+                    _log.Flush();
+                    logged = true;
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException)
+                {
+                    // Standard error takes the whole report below.
+                }
+            }
+            if (logged) _console.WriteLine($"clank: {summary}; the report is in {LogPath}");
+            else _console.WriteLine($"clank: {summary}; the report follows\n{report.TrimEnd()}");
+            _console.Flush();
+        }
+    }
+
     /// <summary>Starts this run's clank.log in <paramref name="dataFolder"/>; a folder that refuses it leaves stderr only.</summary>
     public void OpenLog(string dataFolder)
     {

@@ -22,6 +22,7 @@ public sealed class GameSession : IDisposable
     private AutoPlayer? _autoPlayer;
     private bool _lookedForAutoPlayer;
     private InputScriptPlayer? _script;
+    private CrashGuard? _crashGuard;
 
     public GameSession(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, IAudioOutput audioOutput)
     {
@@ -33,11 +34,12 @@ public sealed class GameSession : IDisposable
         var measurer = Task.Run(() => FontTextMeasurer.Load(fontPath));
         var publisher = Task.Run(() => DesktopPublisherServices.Load(diagnostics));
         Store = new SqliteSettingsStore(dataFolder, diagnostics);
+        Seed = options.Seed ?? Environment.TickCount;
         var log = new GameLog(options.Development, Console.WriteLine);
         var services = new PlatformServices
         {
             Settings = Store,
-            Random = new SeededRandom(options.Seed ?? Environment.TickCount),
+            Random = new SeededRandom(Seed),
             Log = log,
             App = App,
             Events = options.Scripted.Events,
@@ -65,6 +67,23 @@ public sealed class GameSession : IDisposable
     public static string AssetRoot => Path.Combine(AppContext.BaseDirectory, "Assets");
 
     public ClankOptions Options { get; }
+
+    /// <summary>The seed of the game's random numbers: --seed, or one drawn for this launch.</summary>
+    public int Seed { get; }
+
+    /// <summary>
+    /// The crash path watching this session, if any: it describes the session in a crash report, and a crash on
+    /// another thread ends <see cref="Step"/> at the next frame.
+    /// </summary>
+    public CrashGuard? CrashGuard
+    {
+        get => _crashGuard;
+        set
+        {
+            _crashGuard = value;
+            if (value != null) value.Session = this;
+        }
+    }
     public DesktopDiagnostics Diagnostics { get; }
     public Scene Scene { get; }
     public DesktopAppControl App { get; }
@@ -79,6 +98,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs one frame of the game and lets the audio catch up. The autoplayer, if any, presses first.</summary>
     public void Step(float deltaSeconds)
     {
+        _crashGuard?.ThrowIfCrashed();
         if (!_lookedForAutoPlayer)
         {
             _autoPlayer = Scene.FindFirst<AutoPlayer>();

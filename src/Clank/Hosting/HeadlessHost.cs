@@ -3,30 +3,35 @@ using Clank.Desktop.Options;
 
 namespace Clank.Desktop.Hosting;
 
-/// <summary>The game without a window or a sound device: unthrottled, every frame exactly 1/30 s of real time.</summary>
+/// <summary>
+/// The game without a window or a sound device: every frame exactly 1/30 s of game time, run as fast as the machine
+/// goes, or held to --fps N frames per second of the wall clock when it is given (and not 0).
+/// </summary>
 public static class HeadlessHost
 {
     public const float FrameSeconds = 1f / 30f;
 
-    public static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder)
+    public static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, CrashGuard crashes)
     {
-        using var session = new GameSession(options, diagnostics, dataFolder, new SilentAudioOutput());
+        using var session = new GameSession(options, diagnostics, dataFolder, new SilentAudioOutput()) { CrashGuard = crashes };
         SceneSetup.Build(session.Scene, options, renderer: null);
-        Play(session, options.FrameLimit, static _ => FrameSeconds);
-        return 0;
+        var pacer = options.FrameRate is int rate and > 0 ? new FramePacer(rate) : null;
+        Play(session, options.FrameLimit, static _ => FrameSeconds, pacer);
+        return ExitCodes.Done;
     }
 
     /// <summary>
     /// Runs frames until the game quits or <paramref name="frameLimit"/> frames have run; <paramref name="frameSeconds"/>
     /// gives the real length of frame n (from 0), as a window's clock would report it. Returns the frames run.
     /// </summary>
-    public static long Play(GameSession session, long? frameLimit, Func<long, float> frameSeconds)
+    public static long Play(GameSession session, long? frameLimit, Func<long, float> frameSeconds, FramePacer? pacer = null)
     {
         long frames = 0;
         while (!session.App.QuitRequested && (frameLimit == null || frames < frameLimit))
         {
             session.Step(frameSeconds(frames));
             frames++;
+            pacer?.Wait();
         }
         return frames;
     }

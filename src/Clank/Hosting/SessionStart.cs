@@ -17,14 +17,15 @@ public sealed class SessionStart
 
     private SessionStart(Task<GameSession> task) => _task = task;
 
-    public static SessionStart Begin(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, IAudioOutput audio)
+    public static SessionStart Begin(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, IAudioOutput audio,
+        CrashGuard? crashes = null)
     {
         // The stage file's reader spends most of its first use learning the record types; a third thread teaches
         // it while the session opens the settings store, so the start scene finds it ready.
         var warmed = Task.Run(() => JsonParser.FromJson<StageJson>("{\"Stage\":[]}"));
         return new(Task.Run(() =>
         {
-            var session = new GameSession(options, diagnostics, dataFolder, audio);
+            var session = new GameSession(options, diagnostics, dataFolder, audio) { CrashGuard = crashes };
             try
             {
                 warmed.Wait();

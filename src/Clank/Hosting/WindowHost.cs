@@ -19,12 +19,27 @@ public static class WindowHost
     public const int MinWidth = 360;
     public const int MinHeight = 480;
 
-    public static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder)
+    public static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, CrashGuard crashes)
     {
         // The sound device first: the session, made on a worker thread while the window opens, plays through it.
-        using var audio = new RaylibAudioOutput(diagnostics);
+        var audio = new RaylibAudioOutput(diagnostics);
+        try
+        {
+            return Run(options, diagnostics, dataFolder, crashes, audio);
+        }
+        finally
+        {
+            // After a crash the process ends at once, and the system closes the device with it: closing it here
+            // waits on the sound library's own thread, which a broken game may have left unable to finish.
+            if (!crashes.HasCrashed) audio.Dispose();
+        }
+    }
+
+    private static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, CrashGuard crashes,
+        RaylibAudioOutput audio)
+    {
         RaylibLog.RestoreLevel();
-        var start = SessionStart.Begin(options, diagnostics, dataFolder, audio);
+        var start = SessionStart.Begin(options, diagnostics, dataFolder, audio, crashes);
 
         // Hidden until it has its remembered size and place, so it does not jump on screen.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
@@ -35,13 +50,13 @@ public static class WindowHost
         {
             start.Abandon();
             diagnostics.Warn("window: the display refused an OpenGL 3.3 window; the game did not start");
-            return 1;
+            return ExitCodes.CouldNotRun;
         }
         try
         {
             SetWindowMinSize(MinWidth, MinHeight);
             SetExitKey(KeyboardKey.Null);
-            return RunOpenWindow(options, diagnostics, audio, start);
+            return RunOpenWindow(options, diagnostics, audio, start, crashes);
         }
         finally
         {
@@ -49,7 +64,8 @@ public static class WindowHost
         }
     }
 
-    private static int RunOpenWindow(ClankOptions options, DesktopDiagnostics diagnostics, RaylibAudioOutput audio, SessionStart start)
+    private static int RunOpenWindow(ClankOptions options, DesktopDiagnostics diagnostics, RaylibAudioOutput audio, SessionStart start,
+        CrashGuard crashes)
     {
         using var session = start.Wait();
         var placement = ShowWindow(session, options);
@@ -64,7 +80,7 @@ public static class WindowHost
         catch (InvalidOperationException e)
         {
             diagnostics.Warn($"renderer: {e.Message}; the game did not start");
-            return 1;
+            return ExitCodes.CouldNotRun;
         }
         using (renderer)
         {
@@ -73,6 +89,14 @@ public static class WindowHost
                 // The game's start scene is built already; the demo's draws through the renderer.
                 if (options.Demo) SceneSetup.Build(session.Scene, options, renderer);
                 RunFrames(session, audio, renderer, options, placement);
+            }
+            catch (Exception e)
+            {
+                // The window and the renderer still work: report, then say so on screen before closing.
+                int code = crashes.Report(e);
+                Silence(session);
+                CrashScreen.Show(diagnostics.LogPath, options.ScreenshotPath, diagnostics);
+                return code;
             }
             finally
             {
@@ -83,10 +107,23 @@ public static class WindowHost
                 // The loop ended early (quit, close button): keep the picture as the game stands now.
                 if (!renderer.HasCapture && GetRenderWidth() > 0 && GetRenderHeight() > 0)
                     renderer.Capture(session.Scene, GetRenderWidth(), GetRenderHeight());
-                if (!renderer.SaveScreenshot(options.ScreenshotPath)) return 1;
+                if (!renderer.SaveScreenshot(options.ScreenshotPath)) return ExitCodes.CouldNotRun;
             }
         }
-        return 0;
+        return ExitCodes.Done;
+    }
+
+    /// <summary>Stops the game's sounds before the crash message, as far as the broken game still lets it.</summary>
+    private static void Silence(GameSession session)
+    {
+        try
+        {
+            session.Audio.StopAll();
+        }
+        catch (Exception)
+        {
+            // The crash is reported already; a sound that plays on through the message harms nothing.
+        }
     }
 
     private static void RunFrames(GameSession session, RaylibAudioOutput audio, SceneRenderer renderer, ClankOptions options,

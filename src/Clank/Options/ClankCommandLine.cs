@@ -8,11 +8,24 @@ public static class ClankCommandLine
 {
     public const string Usage = "Usage: Clank [options]";
 
+    /// <summary>The exit codes, printed after the options by --help.</summary>
+    public static string ExitCodeHelp =>
+        $"""
+
+        Exit codes:
+          {ExitCodes.Done}   done
+          {ExitCodes.CouldNotRun}   the game could not run (a bad stage file, no OpenGL 3.3 window, a file not written)
+          {ExitCodes.BadCommandLine}   a bad command line
+          {ExitCodes.NoDisplay}   no display
+          {ExitCodes.Crashed}  the game stopped on an error it did not expect; the report is in clank.log
+
+        """ + Environment.NewLine;
+
     public static OptionParser CreateParser() => new OptionParser()
         .Flag("--help", "show this help and exit", o => o.ShowHelp = true)
         .Value("--data-dir", "DIR", "keep settings and clank.log in DIR (default: $XDG_DATA_HOME/clank or ~/.local/share/clank)",
             (o, v) => o.DataDirectory = v)
-        .Value("--fps", "N", "cap the frame rate at N (0: unthrottled) instead of the game's 30",
+        .Value("--fps", "N", "cap the frame rate at N (0: unthrottled) instead of the game's 30; with --headless, run N frames a second",
             (o, v) => o.FrameRate = OptionParser.ParseInt("--fps", v, 0, 1000))
         .Value("--frames", "N", "quit after N frames",
             (o, v) => o.FrameLimit = OptionParser.ParseInt("--frames", v, 1, int.MaxValue))
@@ -20,7 +33,7 @@ public static class ClankCommandLine
             (o, v) => o.ScreenshotPath = v)
         .Value("--seed", "N", "seed the game's random numbers with N, for a repeatable run",
             (o, v) => o.Seed = OptionParser.ParseInt("--seed", v, int.MinValue, int.MaxValue))
-        .Flag("--headless", "run the game without a window or sound, unthrottled, 1/30 s per frame", o => o.Headless = true)
+        .Flag("--headless", "run the game without a window or sound, 1/30 s per frame, unthrottled unless --fps is given", o => o.Headless = true)
         .Flag("--dev", "development build: print the game's log to standard output and raylib's own lines to standard error",
             o => o.Development = true)
         .Flag("--demo", "show the renderer's demo scene (a track under a sky) instead of the game", o => o.Demo = true)
@@ -39,7 +52,10 @@ public static class ClankCommandLine
         .Value("--events", "FILE", "write what the player sees and hears to FILE, one JSON object a line (see the README)",
             (o, v) => o.EventsFile = v)
         .Value("--tour", "DIR", "play through every screen at 540x960 and 1280x720 (or --window) and keep a PNG of each in DIR",
-            (o, v) => o.TourFolder = v);
+            (o, v) => o.TourFolder = v)
+        .Group("Testing options")
+        .Value("--fault-at", "N[:PLACE]", "throw an error from inside frame N (PLACE: frame, routine, thread or task; default frame), to try the crash report",
+            (o, v) => o.FaultAt = FaultPlan.Parse("--fault-at", v));
 
     private static StartRun ParseStart(string value)
     {

@@ -63,4 +63,7 @@ public sealed class ClankOptions
 
     /// <summary>Play the screenshot tour and keep its pictures in this folder (<c>--tour DIR</c>).</summary>
     public string? TourFolder { get; set; }
+
+    /// <summary>Throw an error on purpose at this frame (<c>--fault-at N[:PLACE]</c>), to try the crash path.</summary>
+    public FaultPlan? FaultAt { get; set; }
 }

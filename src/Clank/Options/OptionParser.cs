@@ -10,18 +10,26 @@ namespace Clank.Desktop.Options;
 public sealed class OptionParser
 {
     private readonly List<OptionSpec> _options = new();
+    private string? _group;
 
     public IReadOnlyList<OptionSpec> Options => _options;
 
     public OptionParser Flag(string name, string help, Action<ClankOptions> apply)
     {
-        Add(new OptionSpec(name, null, help, (options, _) => apply(options)));
+        Add(new OptionSpec(name, null, help, (options, _) => apply(options), _group));
         return this;
     }
 
     public OptionParser Value(string name, string valueName, string help, Action<ClankOptions, string> apply)
     {
-        Add(new OptionSpec(name, valueName, help, apply));
+        Add(new OptionSpec(name, valueName, help, apply, _group));
+        return this;
+    }
+
+    /// <summary>Lists the options defined after this call under <paramref name="heading"/> in the help.</summary>
+    public OptionParser Group(string heading)
+    {
+        _group = heading;
         return this;
     }
 
@@ -64,7 +72,16 @@ public sealed class OptionParser
         text.AppendLine(usage).AppendLine().AppendLine("Options:");
         int width = 0;
         foreach (var o in _options) width = Math.Max(width, Label(o).Length);
-        foreach (var o in _options) text.Append("  ").Append(Label(o).PadRight(width + 2)).AppendLine(o.Help);
+        string? group = null;
+        foreach (var o in _options)
+        {
+            if (o.Group != group)
+            {
+                group = o.Group;
+                text.AppendLine().AppendLine(group + ":");
+            }
+            text.Append("  ").Append(Label(o).PadRight(width + 2)).AppendLine(o.Help);
+        }
         return text.ToString();
     }
 

@@ -40,6 +40,9 @@ public class ClankCommandLineTests
     [InlineData("--vsync=on", "--vsync takes no value")]
     [InlineData("--headless --tour shots", "--tour takes pictures of the window")]
     [InlineData("--tour", "--tour needs a value")]
+    [InlineData("--fault-at 0", "--fault-at needs a frame number from 1")]
+    [InlineData("--fault-at -3", "--fault-at needs a frame number from 1")]
+    [InlineData("--fault-at 5:nowhere", "--fault-at throws from frame, routine, thread or task, not 'nowhere'")]
     public void Rejects_bad_command_lines_with_a_message_that_names_the_problem(string commandLine, string message)
     {
         var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -56,6 +59,27 @@ public class ClankCommandLineTests
         var options = ClankCommandLine.Parse(commandLine.Split(' '));
         Assert.Equal(size, options.WindowSize?.ToString() ?? "");
         Assert.Equal(vsync, options.VerticalSync);
+    }
+
+    [Theory]
+    [InlineData("--fault-at 7", 7, FaultPlace.Frame)]
+    [InlineData("--fault-at=40:routine", 40, FaultPlace.Routine)]
+    [InlineData("--fault-at 3:thread", 3, FaultPlace.Thread)]
+    [InlineData("--fault-at 9:frame", 9, FaultPlace.Frame)]
+    [InlineData("--fault-at 2:task", 2, FaultPlace.Task)]
+    public void A_planned_fault_names_its_frame_and_place(string commandLine, int frame, FaultPlace place)
+    {
+        Assert.Equal(new FaultPlan(frame, place), ClankCommandLine.Parse(commandLine.Split(' ')).FaultAt);
+    }
+
+    [Fact]
+    public void The_help_lists_the_testing_options_under_their_own_heading_after_the_others()
+    {
+        string help = ClankCommandLine.CreateParser().HelpText(ClankCommandLine.Usage);
+        int testing = help.IndexOf("\nTesting options:\n", StringComparison.Ordinal);
+        Assert.True(testing > 0, help);
+        Assert.True(help.IndexOf("--fault-at N[:PLACE]", StringComparison.Ordinal) > testing, help);
+        Assert.True(help.IndexOf("--tour DIR", StringComparison.Ordinal) < testing, help);
     }
 
     [Fact]

@@ -58,5 +58,8 @@ public class CommandLineRunTests
         Assert.Equal(0, run.ExitCode);
         foreach (var option in ClankCommandLine.CreateParser().Options)
             Assert.Contains(option.Name, run.StandardOutput);
+        // The exit codes follow, the crash's among them.
+        Assert.Contains("Exit codes:", run.StandardOutput);
+        Assert.Contains("  70  the game stopped on an error it did not expect; the report is in clank.log", run.StandardOutput);
     }
 }

@@ -9,11 +9,12 @@ namespace Clank.Desktop.Tests.Runs;
 /// Two copies of the real executable playing at once on one data folder.
 /// </summary>
 /// <remarks>
-/// Each copy keeps the progress it loaded at its start in memory and writes a value the moment it changes, so two
-/// copies do not add up: coins one earns are not seen by the other, and a key both change ends with whichever
-/// wrote last. What "loses no write" means, and what this pins: after both have quit, every key either copy wrote
-/// is in the file with the last value written to it, so a key only one copy changed holds that copy's value
-/// whatever the other did meanwhile; and the file opens cleanly, with nothing moved aside and no warning.
+/// Coins are added to the balance the file holds, and the best score, the stars and the unlocked stage are raised to
+/// the higher of the file's value and the copy's own, so two copies add up: the first test pins that with two time
+/// runs paying into one balance. Every other key ends with whichever copy wrote it last. The second pins what "loses
+/// no write" means for those: after both have quit, every key either copy wrote is in the file with the last value
+/// written to it, so a key only one copy changed holds that copy's value whatever the other did meanwhile; and the
+/// file opens cleanly, with nothing moved aside and no warning.
 /// Each copy is first run alone on a folder of its own, with the same seed: the game is deterministic, so that
 /// run shows exactly what the copy writes.
 /// </remarks>
@@ -70,6 +71,50 @@ public class SecondCopyTests
         }
         Assert.Empty(diagnostics.Messages);
         Assert.DoesNotContain(Directory.GetFiles(shared.Path), f => f.Contains(".corrupt-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Two_copies_paying_time_runs_into_one_folder_keep_both_payouts_and_the_better_best()
+    {
+        // Held to 600 frames a second, a time run pays out about three seconds after start-up, long after both copies
+        // have read the balance: a copy that wrote the total it held in memory would drop the other's coins.
+        string[] paced = ["--start", "time", "--autoplay", "--fps", "600", "--frames", "2300"];
+        using var firstAlone = new TempFolder();
+        using var secondAlone = new TempFolder();
+        using var shared = new TempFolder();
+        var solo = await Task.WhenAll(Run(firstAlone, [.. paced, "--seed", "1"]), Run(secondAlone, [.. paced, "--seed", "2"]));
+        AssertCleanExit(solo);
+        long first = ReadAll(firstAlone.Path)["Coins"].Int!.Value, second = ReadAll(secondAlone.Path)["Coins"].Int!.Value;
+        Assert.True(first > 0 && second > 0 && first != second, $"the runs alone paid {first} and {second}");
+
+        var started = DateTime.UtcNow;
+        var one = Run(shared, [.. paced, "--seed", "1"]);
+        var two = Run(shared, [.. paced, "--seed", "2"]);
+        var firstPayout = await WatchForPayout(shared.Path, one, two);
+        var together = await Task.WhenAll(one, two);
+
+        AssertCleanExit(together);
+        Assert.True(firstPayout - started > TimeSpan.FromSeconds(2.5),
+            $"the first payout came {(firstPayout - started).TotalSeconds:F1} s after the start, perhaps before the other copy had read the balance");
+        var written = ReadAll(shared.Path);
+        Assert.Equal(first + second, written["Coins"].Int);
+        Assert.Equal(Math.Max(first, second), written["Highscore"].Int);
+        Assert.Equal("ok", Pragma(shared.Path, "quick_check"));
+    }
+
+    private static Task<ProcessResult> Run(TempFolder data, string[] run) =>
+        Task.Run(() => ClankProcess.Run(NoDisplay, ["--headless", "--data-dir", data.Path, .. run]));
+
+    /// <summary>When a balance above 0 first showed in the shared file while both copies still ran.</summary>
+    private static async Task<DateTime> WatchForPayout(string folder, Task first, Task second)
+    {
+        while (!first.IsCompleted && !second.IsCompleted)
+        {
+            var now = TryReadAll(folder);
+            if (now != null && now.TryGetValue("Coins", out var coins) && coins.Int > 0) return DateTime.UtcNow;
+            await Task.Delay(20);
+        }
+        return DateTime.MinValue;
     }
 
     private static Task<ProcessResult> Play(TempFolder data, string[] run) =>

@@ -109,6 +109,65 @@ public sealed class SettingsStoreContractTests : IDisposable
         Assert.Equal(1, store.GetInt("Weapon_1"));
     }
 
+    /// <summary>Stored value (null: absent), operation, argument, then what the call returns and what the store holds after.</summary>
+    public static TheoryData<string, int?, string, int, string, int> Changes => new()
+    {
+        // Adding: from the stored value, held to 0 .. 1000; an absent or out-of-range value counts as 0.
+        { "memory", null, "add", 30, "30", 30 }, { "sqlite", null, "add", 30, "30", 30 },
+        { "memory", 70, "add", 30, "100", 100 }, { "sqlite", 70, "add", 30, "100", 100 },
+        { "memory", -5, "add", 30, "30", 30 }, { "sqlite", -5, "add", 30, "30", 30 },
+        { "memory", 990, "add", 30, "1000", 1000 }, { "sqlite", 990, "add", 30, "1000", 1000 },
+        // Taking: only when what is left stays at 0 or more; otherwise nothing changes.
+        { "memory", 100, "take", 30, "True 70", 70 }, { "sqlite", 100, "take", 30, "True 70", 70 },
+        { "memory", 20, "take", 30, "False 20", 20 }, { "sqlite", 20, "take", 30, "False 20", 20 },
+        { "memory", 5000, "take", 30, "False 0", 5000 }, { "sqlite", 5000, "take", 30, "False 0", 5000 },
+        // Raising: the higher of the two; an out-of-range stored value is replaced.
+        { "memory", null, "raise", 3, "3", 3 }, { "sqlite", null, "raise", 3, "3", 3 },
+        { "memory", 2, "raise", 3, "3", 3 }, { "sqlite", 2, "raise", 3, "3", 3 },
+        { "memory", 5, "raise", 3, "5", 5 }, { "sqlite", 5, "raise", 3, "5", 5 },
+        { "memory", 3, "raise", 3, "3", 3 }, { "sqlite", 3, "raise", 3, "3", 3 },
+        { "memory", 2000, "raise", 3, "3", 3 }, { "sqlite", 2000, "raise", 3, "3", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void ChangesStartFromTheStoredValue(string kind, int? stored, string operation, int argument, string returns, int after)
+    {
+        var store = Create(kind);
+        if (stored is int value) store.SetInt("k", value);
+
+        string result = operation switch
+        {
+            "add" => store.AddInt("k", argument, 0, 1000).ToString(),
+            "take" => store.TryTakeInt("k", argument, 0, 1000, out int left) + " " + left,
+            "raise" => store.RaiseInt("k", argument, 0, 1000).ToString(),
+            _ => throw new ArgumentOutOfRangeException(nameof(operation)),
+        };
+
+        Assert.Equal(returns, result);
+        Assert.Equal(after, store.GetInt("k", -1));
+        Assert.Empty(_diagnostics.Messages);
+    }
+
+    [Fact]
+    public void TwoStoresOnOneFileChangeFromWhatTheFileHoldsNotFromWhatEachReadBefore()
+    {
+        var first = Create("sqlite");
+        var second = Create("sqlite");
+        first.SetInt("Coins", 100);
+        Assert.Equal(100, second.GetInt("Coins"));
+
+        Assert.Equal(110, first.AddInt("Coins", 10, 0, int.MaxValue));
+        Assert.Equal(135, second.AddInt("Coins", 25, 0, int.MaxValue));
+        Assert.True(first.TryTakeInt("Coins", 35, 0, int.MaxValue, out int left));
+        Assert.Equal(100, left);
+        Assert.Equal(2, second.RaiseInt("StarLevel_4", 2, 0, 3));
+        Assert.Equal(2, first.RaiseInt("StarLevel_4", 1, 0, 3));
+
+        Assert.Equal(100, second.GetInt("Coins"));
+        Assert.Equal(2, first.GetInt("StarLevel_4"));
+    }
+
     private ISettingsStore Create(string kind)
     {
         switch (kind)

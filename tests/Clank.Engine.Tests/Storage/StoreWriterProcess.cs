@@ -25,7 +25,8 @@ internal sealed class StoreWriterProcess : IDisposable
 
     public int ExitCode => _process.ExitCode;
 
-    public static StoreWriterProcess Start(string folder, string prefix, int count, bool waitForGo)
+    /// <summary>Starts a writer; <paramref name="mode"/> is one of StoreWriter's modes (set, stream, add).</summary>
+    public static StoreWriterProcess Start(string folder, string prefix, int count, bool waitForGo, string mode = "set")
     {
         string writer = Path.Combine(AppContext.BaseDirectory, "store-writer", "StoreWriter.dll");
         if (!File.Exists(writer))
@@ -44,6 +45,8 @@ internal sealed class StoreWriterProcess : IDisposable
         start.ArgumentList.Add(count.ToString());
         if (waitForGo)
             start.ArgumentList.Add("--wait-for-go");
+        start.ArgumentList.Add("--mode");
+        start.ArgumentList.Add(mode);
 
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start StoreWriter");
         return new StoreWriterProcess(process, process.StandardError.ReadToEndAsync());

@@ -1,3 +1,4 @@
+using Clank.Engine.Services;
 using Clank.Engine.Core;
 using Clank.Game.Boot;
 using Clank.Game.Core;
@@ -41,18 +42,36 @@ public class StartUpTests
         Assert.Single(host.Log.Lines, l => l == "Analytics SDK started");
     }
 
+    /// <summary>An application whose settings start where no platform default would leave them, and that keeps each one set.</summary>
+    private sealed class RecordingApp : IAppControl
+    {
+        private int _frameRate = -1;
+        public List<int> FrameRatesSet { get; } = new();
+        public int TargetFrameRate
+        {
+            get => _frameRate;
+            set
+            {
+                _frameRate = value;
+                FrameRatesSet.Add(value);
+            }
+        }
+        public int SleepTimeout { get; set; } = 5;
+        public bool IsDevelopmentBuild => true;
+        public bool QuitRequested => false;
+        public void Quit() { }
+    }
+
     [Fact]
     public void The_app_targets_30_frames_per_second_and_keeps_the_device_sleep_setting()
     {
-        var host = GameHost.Start();
-        var app = host.Scene.Services.App;
-        app.TargetFrameRate = 60;
-        app.SleepTimeout = 5;
+        var app = new RecordingApp();
+        GameHost.Start(app: app);
 
-        // The settings are made when the start scene wakes.
-        var again = GameHost.Start();
-        Assert.Equal(30, again.Scene.Services.App.TargetFrameRate);
-        Assert.Equal(-2, again.Scene.Services.App.SleepTimeout);
+        // Both the publisher services and the scene assembly ask for 30 when they wake; neither leaves it to a default.
+        Assert.Equal([30, 30], app.FrameRatesSet);
+        Assert.Equal(30, app.TargetFrameRate);
+        Assert.Equal(-2, app.SleepTimeout);
         Assert.True(ResourcesManager.Instance.Object.KeepAcrossLoads);
     }
 

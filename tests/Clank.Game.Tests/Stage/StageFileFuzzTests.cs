@@ -11,6 +11,12 @@ namespace Clank.Game.Tests.Stage;
 /// plays, or stops with the one message that names the file (and the record) and says what is wrong. No other
 /// exception ever comes out.
 /// </summary>
+/// <remarks>
+/// The properties draw their cases from one fixed seed, so every run tries the same files and a failure is seen again
+/// on the next run (this seed once drew the key with a lone high surrogate below, at its 288th file). To explore
+/// other files, change the seed by hand; keep any file that fails as a fixed case in <see cref="FoundByFuzzing"/>.
+/// </remarks>
+[Properties(Replay = "(7029242072528353192,11137906601903575649)")]
 public class StageFileFuzzTests
 {
     private const float LongestStageSeconds = 240f;
@@ -82,6 +88,7 @@ public class StageFileFuzzTests
         { "a repeated nut type list", Records(9, "{\"nutType\":[1],\"nutType\":[1,1],\"nut\":2,\"theme\":0,\"environment\":0}"), 9, "\"nutType\" appears more than once" },
         { "a key escaping a lone surrogate, ahead of the fields", Records(30, "{\"\\uDFFFa\":false,\"nutType\":[1],\"nut\":1,\"theme\":0,\"environment\":0}"), 30, "no character" },
         { "a broken literal before a line break", "[tru\n]", null, "not valid JSON" },
+        { "an extra key escaping a lone high surrogate, after the fields", Records(50, "{\"theme\":2,\"nutType\":[4,2],\"nut\":0,\"environment\":10,\"\uC541\uBC17\u0144\\uDA23\":3}"), 50, "no character" },
         { "an extra key nested to the reader's limit", Records(5, "{\"nutType\":[1],\"nut\":1,\"theme\":0,\"environment\":0,\"x\":" + new string('[', 62) + new string(']', 62) + "}"), null, null },
     };
 
