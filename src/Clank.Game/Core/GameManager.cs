@@ -50,6 +50,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public WeaponSkinSetup? weaponSetup;
     public AdsManager? adsManager;
 
+    /// <summary>The player's statistics, added beside the controller when it wakes.</summary>
+    public PlayStatistics stats = null!;
+
     private ISettingsStore Store => Scene.Services.Settings;
 
     protected override void OnWake()
@@ -62,6 +65,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         Scene.Services.Get<ISdkServices>()?.StartAnalytics();
         for (int i = 0; i < StageCount; i++) star[i] = GetLevelStar(i + 1);
         level = GetLatestStage();
+        stats = Object.AddComponent<PlayStatistics>();
     }
 
     private int ReadOrCreate(string key)
@@ -111,6 +115,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         isGameEnded = false;
         adsUsed = false;
         uim.comboScript?.ComboLeave();
+        stats.RunStarted(arcade: true);
     }
 
     public void TimeStart()
@@ -125,6 +130,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         StartRoutine(CountDown(TimeRunSeconds));
         combo = 0;
         uim.comboScript?.ComboLeave();
+        stats.RunStarted(arcade: false);
     }
 
     private IEnumerator CountDown(int amount)
@@ -149,6 +155,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void TimeScoring()
     {
         score += ComboPoints();
+        stats.NutSmashed();
         if (score % 3 == 0) time++;
         uim.timeScript?.ScoreUpdate(score);
         uim.timeScript?.TimerUpdate(time);
@@ -158,6 +165,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public int AddScore()
     {
         score += ComboPoints();
+        stats.NutSmashed();
         return score;
     }
 
@@ -192,6 +200,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
             SetLatestStage(level);
         }
         curLevel++;
+        stats.StageCleared();
         isGameStarted = false;
         isGameEnded = true;
         isArcade = false;
@@ -238,6 +247,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         isGameEnded = true;
         coins += score;
         Store.SetInt(SavedKeys.Coins, coins);
+        stats.CoinsEarned(score);
         uim.StateUpdate(STATE.END);
         StageLoad.Instance.DeleteAllItem();
         // After the result screen has been switched on, so that it still compares the run with the previous best.

@@ -12,9 +12,15 @@ public sealed class LifeSystem : Component
 
     public void ResetLife() => life = MAX_LIFE;
 
+    /// <summary>One heart lost; at none left a miss costs nothing more, and counts as no heart lost.</summary>
     public void LifeDamaged()
     {
+        if (life <= 0)
+        {
+            life = 0;
+            return;
+        }
         life--;
-        if (life < 0) life = 0;
+        GetComponent<PlayStatistics>()?.HeartLost();
     }
 }

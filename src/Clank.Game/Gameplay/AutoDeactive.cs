@@ -35,6 +35,10 @@ public sealed class AutoDeactive : Component
             }
         }
         if (entering.CompareTag(Nut.NUT_TAG)) entering.SetActive(false);
-        if (entering.CompareTag(BOMB_TAG)) entering.SetActive(false);
+        if (entering.CompareTag(BOMB_TAG))
+        {
+            gm.stats.BombPassed(entering);
+            entering.SetActive(false);
+        }
     }
 }

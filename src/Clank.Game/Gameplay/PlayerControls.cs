@@ -117,6 +117,7 @@ public sealed class PlayerControls : Component
         else if (area.obj.CompareTag(BOMB_TAG))
         {
             AudioManager.Instance.PlayBomb();
+            gm.stats.BombStruck(area.obj);
             // The explosion overlay is a screen, absent when the scene is built without them.
             uim.explodeUI?.SetActive(true);
             Scene.Services.Vibrator.Vibrate(BOMB_VIBRATION_MS);

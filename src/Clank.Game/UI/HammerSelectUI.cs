@@ -146,6 +146,7 @@ public class HammerSelectUI : Component
     {
         am.PlayUpgrade();
         gm.coins -= price[indexHold];
+        gm.stats.CoinsSpent(price[indexHold]);
         Store.SetInt(SavedKeys.Weapon(indexHold + 1), 1);
         locked[indexHold].SetActive(false);
         gm.weaponID = indexHold;

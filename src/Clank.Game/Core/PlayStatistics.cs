@@ -1,0 +1,124 @@
+using Clank.Engine.Core;
+using Clank.Engine.Storage;
+
+namespace Clank.Game.Core;
+
+/// <summary>
+/// The player's statistics across launches: runs by mode, stages cleared, nuts smashed, best combo, bombs spared,
+/// hearts lost, time played, coins earned and spent. Lives beside the game controller, which adds it when it wakes;
+/// the places where each thing happens report it here.
+/// </summary>
+/// <remarks>
+/// Each counter is written the moment it changes, as the game's own progress is. Time played is the one exception:
+/// it is kept in memory and written once per whole second of play, so at most the last fraction of a second of a
+/// launch goes unsaved. A stored counter that is negative or beyond <see cref="MaxPlausible"/> counts as 0 with one
+/// warning per launch, and stays in the store until the counter next changes.
+/// </remarks>
+public sealed class PlayStatistics : Component
+{
+    /// <summary>No honest counter gets near this; anything above it is a damaged or hand-edited store.</summary>
+    public const int MaxPlausible = 1_000_000_000;
+
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+
+    // Bombs hit by the hammer in the current run: they may still ride past the hammer after a revive, unspared.
+    private readonly List<SceneObject> _struckBombs = new();
+
+    private GameManager _gm = null!;
+    private float _unsavedSeconds;
+
+    private ISettingsStore Store => Scene.Services.Settings;
+
+    protected override void OnWake()
+    {
+        _gm = GetComponent<GameManager>() ?? GameManager.Instance;
+        for (int i = 0; i < StatisticKeys.All.Length; i++) _values[StatisticKeys.All[i]] = Load(StatisticKeys.All[i]);
+    }
+
+    private int Load(string key)
+    {
+        if (!Store.HasKey(key)) return 0;
+        int value = Store.GetInt(key, 0);
+        if (value >= 0 && value <= MaxPlausible) return value;
+        string why = value < 0 ? "a negative count" : "more than any play can have counted";
+        return SavedIndex.Reject(key, value, 0, why, Scene.Diagnostics);
+    }
+
+    /// <summary>The counter under <paramref name="key"/> (one of <see cref="StatisticKeys.All"/>), as the screen shows it.</summary>
+    public int Get(string key) => _values.TryGetValue(key, out int value) ? value : 0;
+
+    /// <summary>The sum of the best stars of every numbered stage: the saved star table, each entry 0 to 3.</summary>
+    public int TotalStars()
+    {
+        int total = 0;
+        var stars = _gm.star;
+        for (int i = 0; i < stars.Length; i++)
+            if (stars[i] > 0 && stars[i] <= 3) total += stars[i];
+        return total;
+    }
+
+    public void RunStarted(bool arcade)
+    {
+        _struckBombs.Clear();
+        Add(arcade ? StatisticKeys.ArcadeRuns : StatisticKeys.TimeRuns, 1);
+    }
+
+    public void StageCleared() => Add(StatisticKeys.StagesCleared, 1);
+
+    public void NutSmashed() => Add(StatisticKeys.NutsSmashed, 1);
+
+    public void HeartLost() => Add(StatisticKeys.HeartsLost, 1);
+
+    public void CoinsEarned(int amount)
+    {
+        if (amount > 0) Add(StatisticKeys.CoinsEarned, amount);
+    }
+
+    public void CoinsSpent(int amount)
+    {
+        if (amount > 0) Add(StatisticKeys.CoinsSpent, amount);
+    }
+
+    /// <summary>A combo has grown to <paramref name="combo"/>; only a new best is written.</summary>
+    public void ComboReached(int combo)
+    {
+        if (combo <= Get(StatisticKeys.BestCombo)) return;
+        Set(StatisticKeys.BestCombo, combo);
+    }
+
+    /// <summary>The hammer landed on <paramref name="bomb"/>: when it rides on past the hammer it was not spared.</summary>
+    public void BombStruck(SceneObject bomb)
+    {
+        if (!_struckBombs.Contains(bomb)) _struckBombs.Add(bomb);
+    }
+
+    /// <summary><paramref name="bomb"/> rode past the hammer; it was spared unless the hammer struck it in this run.</summary>
+    public void BombPassed(SceneObject bomb)
+    {
+        if (_struckBombs.Remove(bomb) || !_gm.isGameStarted) return;
+        Add(StatisticKeys.BombsSpared, 1);
+    }
+
+    // Real time while a run is in play and not paused: the revive offer and slow motion count, the pause dialog not.
+    protected override void OnTick()
+    {
+        if (!_gm.isGameStarted || _gm.uim is { isPaused: true }) return;
+        _unsavedSeconds += Clock.RealDeltaTime;
+        if (_unsavedSeconds < 1f) return;
+        int whole = (int)_unsavedSeconds;
+        _unsavedSeconds -= whole;
+        Add(StatisticKeys.SecondsPlayed, whole);
+    }
+
+    private void Add(string key, int amount)
+    {
+        long sum = (long)Get(key) + amount;
+        Set(key, (int)Math.Min(sum, int.MaxValue));
+    }
+
+    private void Set(string key, int value)
+    {
+        _values[key] = value;
+        Store.SetInt(key, value);
+    }
+}
