@@ -36,8 +36,10 @@ public sealed class StatisticsTests
 
         hand.Tap("MainMenu/Play/Arcade");
         var first = tally.Stage();
+        Assert.Equal(STATE.WIN, Uim.curState);
         hand.Tap("Win/Panel/Continue");
         var second = tally.Stage();
+        Assert.Equal(STATE.WIN, Uim.curState);
         hand.Tap("Win/Panel/MainMenu");
         Assert.True(host.RunUntil(() => Uim.curState == STATE.MAINMENU, 3f));
 
@@ -89,6 +91,60 @@ public sealed class StatisticsTests
         var again = Started.Game(new GameStartOptions { Autoplay = true }, store);
         new PlayerHand(again).Tap("MainMenu/Row2/Statistics");
         Assert.Equal(shown, ShownValues(again));
+    }
+
+    [Fact]
+    public void A_stage_nobody_swings_at_counts_the_three_hearts_it_lost_and_the_bombs_that_rode_by_and_nothing_smashed()
+    {
+        Started.Game();
+        int stage = FirstStageWithBombs();
+        var store = new MemorySettingsStore();
+        store.SetInt(SavedKeys.LatestStage, stage);
+        var host = Started.Game(store: store);
+        var hand = new PlayerHand(host);
+
+        hand.Tap("MainMenu/Play/Arcade");
+        var lost = new Tally(host).Stage();
+        Assert.Equal(STATE.LOSE, Uim.curState);
+        Assert.Equal(LifeSystem.MAX_LIFE, lost.HeartsLost);
+        hand.Tap("Lose/Panel/MainMenu");
+
+        hand.Tap("MainMenu/Row2/Statistics");
+        var shown = ShownValues(host);
+        Assert.Equal("1", shown["ArcadeRuns"]);
+        Assert.Equal("0", shown["StagesCleared"]);
+        Assert.Equal("0", shown["NutsSmashed"]);
+        Assert.Equal("0", shown["BestCombo"]);
+        Assert.Equal("3", shown["HeartsLost"]);
+        Assert.Equal(Text(lost.BombsRodeBy), shown["BombsSpared"]);
+    }
+
+    [Fact]
+    public void A_bomb_the_hammer_struck_is_not_spared_when_it_rides_on_past_after_the_revive()
+    {
+        Started.Game();
+        int stage = FirstStageWithBombs();
+        var store = new MemorySettingsStore();
+        store.SetInt(SavedKeys.LatestStage, stage);
+        var host = Started.Game(store: store);
+        var ads = new FakeAds(Gm.adsManager!, rewardedLoaded: true);
+        var hand = new PlayerHand(host);
+        hand.Tap("MainMenu/Play/Arcade");
+
+        // A reckless player keeps swinging until the hammer comes down on a bomb.
+        var input = host.Scene.Input;
+        host.PressPointer(new System.Numerics.Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.62f));
+        Assert.True(host.RunUntil(() => Uim.explodeUI is { ActiveSelf: true }, 60f), "the hammer never struck a bomb");
+        var struck = Gm.hitAreaScript!.obj!;
+        Assert.True(struck.CompareTag(AutoDeactive.BOMB_TAG));
+        host.ReleasePointer();
+        int sparedBefore = Gm.stats.Get(StatisticKeys.BombsSpared);
+
+        hand.Tap("Ads/Panel/Watch");
+        ads.WatchToTheEnd();
+        Assert.True(host.RunUntil(() => !struck.ActiveSelf, 20f), "the struck bomb never rode past the hammer");
+        Assert.True(Gm.isGameStarted, "the run ended before the struck bomb rode past");
+        Assert.Equal(sparedBefore, Gm.stats.Get(StatisticKeys.BombsSpared));
     }
 
     [Fact]
@@ -239,9 +295,12 @@ public sealed class StatisticsTests
                 if (hearts < _hearts) heartsLost += _hearts - hearts;
                 _hearts = hearts;
             });
-            Assert.Equal(STATE.WIN, Uim.curState);
-            int stars = Gm.star[Gm.curLevel - 2];
-            Assert.Equal(LifeSystem.MAX_LIFE - heartsLost, stars);
+            int stars = 0;
+            if (Uim.curState == STATE.WIN)
+            {
+                stars = Gm.star[Gm.curLevel - 2];
+                Assert.Equal(LifeSystem.MAX_LIFE - heartsLost, stars);
+            }
             return new StageTally(nuts, bombs, Smashes - smashesBefore, heartsLost, _bombsRodeBy, stars);
         }
 
