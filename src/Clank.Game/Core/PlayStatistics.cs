@@ -9,23 +9,32 @@ namespace Clank.Game.Core;
 /// the places where each thing happens report it here.
 /// </summary>
 /// <remarks>
-/// Each counter is written the moment it changes, as the game's own progress is. Time played is the one exception:
-/// it is kept in memory and written once per whole second of play, so at most the last fraction of a second of a
-/// launch goes unsaved. A stored counter that is negative or beyond <see cref="MaxPlausible"/> counts as 0 with one
-/// warning per launch, and stays in the store until the counter next changes.
+/// Counts change in memory the moment things happen. Outside a run they are written at once; in a run the changed
+/// ones are written together when the run ends or is left, when the game loses the focus, when the program closes
+/// (<see cref="Flush"/>), and at the latest <see cref="FlushSeconds"/> into a run: a durable write costs a fraction
+/// of a millisecond, and a run smashes nuts faster than one write per smash is worth. A normal exit loses nothing;
+/// a crash loses at most that many seconds of counts. A stored counter that is negative or beyond
+/// <see cref="MaxPlausible"/> counts as 0 with one warning per launch, and stays in the store until the counter
+/// next changes.
 /// </remarks>
 public sealed class PlayStatistics : Component
 {
     /// <summary>No honest counter gets near this; anything above it is a damaged or hand-edited store.</summary>
     public const int MaxPlausible = 1_000_000_000;
 
+    /// <summary>The longest a changed count waits in memory during a run.</summary>
+    public const float FlushSeconds = 10f;
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
 
     // Bombs hit by the hammer in the current run: they may still ride past the hammer after a revive, unspared.
     private readonly List<SceneObject> _struckBombs = new();
 
     private GameManager _gm = null!;
-    private float _unsavedSeconds;
+    private float _secondsNotCounted;
+    private float _sinceFlush;
+    private bool _wasInRun;
 
     private ISettingsStore Store => Scene.Services.Settings;
 
@@ -99,15 +108,41 @@ public sealed class PlayStatistics : Component
         Add(StatisticKeys.BombsSpared, 1);
     }
 
-    // Real time while a run is in play and not paused: the revive offer and slow motion count, the pause dialog not.
+    /// <summary>Writes every count changed since the last write.</summary>
+    public void Flush()
+    {
+        _sinceFlush = 0f;
+        if (_unsaved.Count == 0) return;
+        foreach (var key in _unsaved) Store.SetInt(key, _values[key]);
+        _unsaved.Clear();
+    }
+
     protected override void OnTick()
     {
-        if (!_gm.isGameStarted || _gm.uim is { isPaused: true }) return;
-        _unsavedSeconds += Clock.RealDeltaTime;
-        if (_unsavedSeconds < 1f) return;
-        int whole = (int)_unsavedSeconds;
-        _unsavedSeconds -= whole;
-        Add(StatisticKeys.SecondsPlayed, whole);
+        bool inRun = _gm.isGameStarted;
+        if (_wasInRun && !inRun) Flush();
+        _wasInRun = inRun;
+        if (!inRun) return;
+
+        // Real time while the run is not paused: the revive offer and slow motion count, the pause dialog does not.
+        if (_gm.uim is not { isPaused: true })
+        {
+            _secondsNotCounted += Clock.RealDeltaTime;
+            if (_secondsNotCounted >= 1f)
+            {
+                int whole = (int)_secondsNotCounted;
+                _secondsNotCounted -= whole;
+                Add(StatisticKeys.SecondsPlayed, whole);
+            }
+        }
+        _sinceFlush += Clock.RealDeltaTime;
+        if (_sinceFlush >= FlushSeconds) Flush();
+    }
+
+    // Sent to the background (on the desktop: the focus lost) the game may not come back; what it counted is kept.
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused) Flush();
     }
 
     private void Add(string key, int amount)
@@ -116,9 +151,11 @@ public sealed class PlayStatistics : Component
         Set(key, (int)Math.Min(sum, int.MaxValue));
     }
 
+    // Outside a run (a purchase in the shop) changes are rare: they are written at once.
     private void Set(string key, int value)
     {
         _values[key] = value;
-        Store.SetInt(key, value);
+        _unsaved.Add(key);
+        if (!_gm.isGameStarted) Flush();
     }
 }

@@ -148,6 +148,21 @@ public sealed class StatisticsTests
     }
 
     [Fact]
+    public void Losing_the_focus_in_the_middle_of_a_run_writes_what_the_run_has_counted_so_far()
+    {
+        var store = new MemorySettingsStore();
+        var host = Started.Game(new GameStartOptions { Autoplay = true }, store);
+        Started.TimeRun();
+        Assert.True(host.RunUntil(() => Gm.stats.Get(StatisticKeys.NutsSmashed) >= 3, 8f), "the autoplayer smashed nothing");
+
+        host.Scene.Input.HasFocus = false;
+        host.RunFrames(1);
+        Assert.True(Uim.isPaused);
+        foreach (var key in new[] { StatisticKeys.TimeRuns, StatisticKeys.NutsSmashed, StatisticKeys.BestCombo, StatisticKeys.SecondsPlayed })
+            Assert.Equal(Gm.stats.Get(key), store.GetInt(key, -1));
+    }
+
+    [Fact]
     public void Buying_a_hammer_counts_its_price_as_coins_spent_and_the_screen_shows_it_on_its_next_opening()
     {
         var store = new MemorySettingsStore();
