@@ -107,6 +107,10 @@ public sealed class StatisticsTests
         var lost = new Tally(host).Stage();
         Assert.Equal(STATE.LOSE, Uim.curState);
         Assert.Equal(LifeSystem.MAX_LIFE, lost.HeartsLost);
+        // The stage's end writes what it counted, while its result screen is up.
+        host.RunFrames(1);
+        Assert.Equal(LifeSystem.MAX_LIFE, store.GetInt(StatisticKeys.HeartsLost, -1));
+        Assert.Equal(1, store.GetInt(StatisticKeys.ArcadeRuns, -1));
         hand.Tap("Lose/Panel/MainMenu");
 
         hand.Tap("MainMenu/Row2/Statistics");
