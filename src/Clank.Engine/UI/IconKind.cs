@@ -22,4 +22,5 @@ public enum IconKind
     Hammer,
     Video,
     Bomb,
+    Chart,
 }

@@ -53,6 +53,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public WeaponSkinSetup? weaponSetup;
     public AdsManager? adsManager;
 
+    /// <summary>The player's statistics, added beside the controller when it wakes.</summary>
+    public PlayStatistics stats = null!;
+
     private ISettingsStore Store => Scene.Services.Settings;
 
     protected override void OnWake()
@@ -66,6 +69,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         Scene.Services.Get<ISdkServices>()?.StartAnalytics();
         for (int i = 0; i < StageCount; i++) star[i] = GetLevelStar(i + 1);
         level = GetLatestStage();
+        stats = Object.AddComponent<PlayStatistics>();
     }
 
     private int ReadOrCreate(string key)
@@ -128,6 +132,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         bombStruck = false;
         uim.comboScript?.ComboLeave();
         Scene.PlayEvents()?.Run("arcade", curLevel);
+        stats.RunStarted(arcade: true);
     }
 
     public void TimeStart()
@@ -144,6 +149,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         combo = 0;
         uim.comboScript?.ComboLeave();
         Scene.PlayEvents()?.Run("time", 0);
+        stats.RunStarted(arcade: false);
     }
 
     private IEnumerator CountDown(int amount)
@@ -168,6 +174,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void TimeScoring()
     {
         score += ComboPoints();
+        stats.NutSmashed();
         if (score % 3 == 0) time++;
         uim.timeScript?.ScoreUpdate(score);
         uim.timeScript?.TimerUpdate(time);
@@ -177,6 +184,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public int AddScore()
     {
         score += ComboPoints();
+        stats.NutSmashed();
         return score;
     }
 
@@ -216,6 +224,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
             SetLatestStage(level);
         }
         curLevel++;
+        stats.StageCleared();
         isGameStarted = false;
         isGameEnded = true;
         isArcade = false;
@@ -266,6 +275,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         // Added to what the store holds, so coins another copy of the game earned meanwhile are kept.
         coins = Store.AddInt(SavedKeys.Coins, score, 0, SavedRanges.MaxCount);
         Scene.PlayEvents()?.Result("timeup", score, 0, score);
+        stats.CoinsEarned(score);
         uim.StateUpdate(STATE.END);
         StageLoad.Instance.DeleteAllItem();
         // After the result screen has been switched on, so that it still compares the run with the previous best.

@@ -16,10 +16,16 @@ public sealed class LifeSystem : Component
         Scene.PlayEvents()?.Hearts(life);
     }
 
+    /// <summary>One heart lost; at none left a miss costs nothing more, and counts as no heart lost.</summary>
     public void LifeDamaged()
     {
+        if (life <= 0)
+        {
+            life = 0;
+            return;
+        }
         life--;
-        if (life < 0) life = 0;
         Scene.PlayEvents()?.Hearts(life);
+        GetComponent<PlayStatistics>()?.HeartLost();
     }
 }

@@ -40,6 +40,7 @@ public sealed class AutoDeactive : Component
         {
             var bomb = entering.GetComponent<TrackItem>();
             if (bomb == null || !bomb.struck) Scene.PlayEvents()?.Spared(bomb);
+            gm.stats.BombPassed(entering);
             entering.SetActive(false);
         }
     }

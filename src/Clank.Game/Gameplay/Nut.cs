@@ -121,6 +121,7 @@ public sealed class Nut : Component
             // Scored before the combo grows: the points use the combo before this hit.
             Score();
             gm.combo++;
+            gm.stats.ComboReached(gm.combo);
             if (gm.combo >= 10) gm.controls!.fire.SetActive(true);
             if (gm.combo >= 2) ComboBanner()?.ComboCall(gm.combo);
             getHitted = 0;
@@ -148,6 +149,7 @@ public sealed class Nut : Component
     {
         dp.ManualBreak();
         gm.combo++;
+        gm.stats.ComboReached(gm.combo);
         if (gm.combo >= 2) ComboBanner()?.ComboCall(gm.combo);
         Score();
     }

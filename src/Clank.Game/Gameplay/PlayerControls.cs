@@ -130,6 +130,7 @@ public sealed class PlayerControls : Component
             events?.Explode(bomb);
             area.obj.GetComponent<DestructableItem>()?.ManualBreak();
             AudioManager.Instance.PlayBomb();
+            gm.stats.BombStruck(area.obj);
             // The explosion overlay is a screen, absent when the scene is built without them.
             uim.explodeUI?.SetActive(true);
             Scene.Services.Vibrator.Vibrate(BOMB_VIBRATION_MS);

@@ -159,6 +159,7 @@ public class HammerSelectUI : Component
             return;
         }
         am.PlayUpgrade();
+        gm.stats.CoinsSpent(price[indexHold]);
         Store.SetInt(SavedKeys.Weapon(indexHold + 1), 1);
         locked[indexHold].SetActive(false);
         gm.weaponID = indexHold;

@@ -30,6 +30,7 @@ public sealed class MainMenuUI : Component
     public Button timeButton = null!;
     public Button hammerButton = null!;
     public Button stageButton = null!;
+    public Button statisticsButton = null!;
     public Button soundToggle = null!;
     public Button changeButton = null!;
     public Button change2Button = null!;
@@ -67,6 +68,7 @@ public sealed class MainMenuUI : Component
         timeButton.OnClick.AddListener(OpenTime);
         hammerButton.OnClick.AddListener(OpenHammerSelect);
         stageButton.OnClick.AddListener(OpenStageSelect);
+        statisticsButton.OnClick.AddListener(OpenStatistics);
         changeButton.OnClick.AddListener(ChangeMode);
         change2Button.OnClick.AddListener(ChangeMode);
     }
@@ -132,6 +134,15 @@ public sealed class MainMenuUI : Component
         am.PlayClick();
         uim.stageSelectUI?.SetActive(true);
         uim.stageSelectScript?.SetStar();
+    }
+
+    /// <summary>The statistics open over the menu; the state stays the main menu.</summary>
+    public void OpenStatistics()
+    {
+        SDKController.Instance.HideCPVideo();
+        gm.adsManager?.HideBanner();
+        am.PlayClick();
+        uim.statisticsUI?.SetActive(true);
     }
 
     public void OpenExit() => uim.exitUI?.SetActive(true);

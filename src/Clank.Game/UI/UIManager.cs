@@ -53,6 +53,7 @@ public class UIManager : SingletonComponent<UIManager>
     public SceneObject? adUI;
     public SceneObject? comboUI;
     public SceneObject? loadingUI;
+    public SceneObject? statisticsUI;
     public SceneObject? stageSelectBtn;
     public LevelOrganizer? levelOrganizer;
     public ArcadeUI? arcadeScript;
@@ -157,6 +158,7 @@ public class UIManager : SingletonComponent<UIManager>
         yield return LoadScreen("Lose", obj => loseUI = obj);
         yield return LoadScreen("GameOver", obj => gameOverUI = obj);
         yield return LoadScreen("Ads", obj => adUI = obj);
+        yield return LoadScreen("Statistics", obj => statisticsUI = obj);
 
         yield return SettleTime;
 
@@ -215,6 +217,7 @@ public class UIManager : SingletonComponent<UIManager>
         Hide(gameOverUI);
         Hide(exitUI);
         Hide(adUI);
+        Hide(statisticsUI);
 
         switch (state)
         {
@@ -267,6 +270,9 @@ public class UIManager : SingletonComponent<UIManager>
     private static void Show(SceneObject? screen) => screen?.SetActive(true);
 
     private static bool IsOpen(SceneObject? screen) => screen != null && screen.ActiveSelf;
+
+    /// <summary>Whether a screen that opens over the main menu (the shop, the stage select, the statistics) is open.</summary>
+    private bool IsMenuScreenOpen() => IsOpen(hammerSelectUI) || IsOpen(stageSelectUI) || IsOpen(statisticsUI);
 
     /// <summary>Pauses the run, or starts the resume sequence when it is already paused.</summary>
     public void Pausing()
@@ -339,7 +345,7 @@ public class UIManager : SingletonComponent<UIManager>
             Ads?.ShowBanner();
             Hide(exitUI);
         }
-        else if (!IsOpen(hammerSelectUI) && !IsOpen(stageSelectUI))
+        else if (!IsMenuScreenOpen())
         {
             am.PlayClick();
             Publisher.HideCPVideo();
@@ -363,13 +369,21 @@ public class UIManager : SingletonComponent<UIManager>
             if (stageSelectScript?.coinImage is { } coin) coin.LocalRotation = System.Numerics.Quaternion.Identity;
             Hide(stageSelectUI);
         }
+
+        if (IsOpen(statisticsUI))
+        {
+            am.PlayClick();
+            Publisher.ShowCPVideo();
+            Ads?.ShowBanner();
+            Hide(statisticsUI);
+        }
     }
 
     /// <summary>Sent to the background: the menu asks to quit, a running run pauses. Nothing happens on return.</summary>
     protected override void OnAppPause(bool paused)
     {
         if (!paused) return;
-        if (curState == STATE.MAINMENU && !IsOpen(hammerSelectUI) && !IsOpen(stageSelectUI))
+        if (curState == STATE.MAINMENU && !IsMenuScreenOpen())
         {
             Show(exitUI);
             Publisher.HideCPVideo();

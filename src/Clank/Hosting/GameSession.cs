@@ -8,6 +8,7 @@ using Clank.Engine.Resources;
 using Clank.Engine.Services;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
+using Clank.Game.Core;
 using Clank.Game.Gameplay;
 
 namespace Clank.Desktop.Hosting;
@@ -116,6 +117,8 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // Counts the game keeps in memory between its writes reach the store before it closes.
+        Scene.FindFirst<PlayStatistics>()?.Flush();
         Audio.StopAll();
         Options.Scripted.Dispose();
         Publisher.Dispose();

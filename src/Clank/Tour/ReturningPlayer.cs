@@ -23,5 +23,17 @@ public static class ReturningPlayer
         store.SetInt(SavedKeys.Weapon(HammerInUse + 1), 1);
         store.SetInt(SavedKeys.WeaponID, HammerInUse);
         store.SetInt(SavedKeys.IsMute, 0);
+
+        // Statistics that agree with the progress above: 24 stages cleared, two hammers bought with time-run coins.
+        store.SetInt(StatisticKeys.ArcadeRuns, 31);
+        store.SetInt(StatisticKeys.TimeRuns, 9);
+        store.SetInt(StatisticKeys.StagesCleared, 24);
+        store.SetInt(StatisticKeys.NutsSmashed, 2875);
+        store.SetInt(StatisticKeys.BestCombo, 46);
+        store.SetInt(StatisticKeys.BombsSpared, 388);
+        store.SetInt(StatisticKeys.HeartsLost, 41);
+        store.SetInt(StatisticKeys.SecondsPlayed, 5320);
+        store.SetInt(StatisticKeys.CoinsEarned, 2734);
+        store.SetInt(StatisticKeys.CoinsSpent, 1500);
     }
 }

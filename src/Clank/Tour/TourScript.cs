@@ -52,6 +52,7 @@ public sealed class TourScript
         foreach (var f in ArcadeStage()) yield return f;
         foreach (var f in LostStage()) yield return f;
         foreach (var f in TimeRun()) yield return f;
+        foreach (var f in Statistics()) yield return f;
     }
 
     private IEnumerable<TourShot?> Menus()
@@ -219,5 +220,17 @@ public sealed class TourScript
         foreach (var f in _finger.CloseCard()) yield return f;
         foreach (var f in TourFinger.Wait(1f)) yield return f;
         yield return Shot("game-over");
+    }
+
+    /// <summary>Back in the menu after the runs above, the statistics screen with what they counted.</summary>
+    private IEnumerable<TourShot?> Statistics()
+    {
+        foreach (var f in _finger.Tap("GameOver/Panel/MainMenu")) yield return f;
+        foreach (var f in TourFinger.Until(() => Uim.curState == STATE.MAINMENU, 3f, "the main menu")) yield return f;
+        foreach (var f in _finger.Tap("MainMenu/Row2/Statistics")) yield return f;
+        foreach (var f in TourFinger.Wait(0.6f)) yield return f;
+        yield return Shot("statistics");
+        _finger.PressBack();
+        foreach (var f in TourFinger.Until(() => !Shown("Statistics"), 2f, "the statistics to close")) yield return f;
     }
 }

@@ -76,6 +76,13 @@ internal sealed class IconPainter
             case IconKind.Hammer: Hammer(); break;
             case IconKind.Video: Video(); break;
             case IconKind.Bomb: Bomb(); break;
+            case IconKind.Chart:
+                // Three rising bars on a base line.
+                RoundedBox(-0.82f, -0.58f, -0.38f, 0.02f, 0.1f, _base);
+                RoundedBox(-0.22f, -0.58f, 0.22f, 0.42f, 0.1f, _base);
+                RoundedBox(0.38f, -0.58f, 0.82f, 0.82f, 0.1f, _base);
+                RoundedBox(-0.96f, -0.86f, 0.96f, -0.7f, 0.08f, _base);
+                break;
         }
     }
 

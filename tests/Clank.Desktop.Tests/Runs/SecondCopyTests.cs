@@ -1,6 +1,7 @@
 using Clank.Desktop.Tests.Support;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
+using Clank.Game.Core;
 using Microsoft.Data.Sqlite;
 
 namespace Clank.Desktop.Tests.Runs;
@@ -46,7 +47,8 @@ public class SecondCopyTests
         // The two runs must each change something the other does not, or there is nothing to lose.
         Assert.True(timeWrites["Highscore"].Int > 0, Describe("time run alone", timeWrites));
         Assert.True(arcadeWrites.ContainsKey("LatestStage"), Describe("arcade run alone", arcadeWrites));
-        var expected = Merge(timeWrites, arcadeWrites);
+        var contested = Contested(timeWrites, arcadeWrites);
+        var expected = Merge(Without(timeWrites, contested), Without(arcadeWrites, contested));
 
         var time = Play(shared, TimeRun);
         var arcade = Play(shared, ArcadeRun);
@@ -57,8 +59,12 @@ public class SecondCopyTests
         Assert.True(seenWhileBothRan, "the copies did not overlap: every write was not in the file while both still ran\n"
             + string.Join("\n", together.Select(r => r.ToString())));
         var written = ReadAll(shared.Path);
-        Assert.True(expected.Count == written.Count && expected.All(kv => written.TryGetValue(kv.Key, out var v) && v == kv.Value),
+        Assert.True(expected.Count + contested.Count == written.Count && expected.All(kv => written.TryGetValue(kv.Key, out var v) && v == kv.Value),
             $"{Describe("expected", expected)}\n{Describe("in the file", written)}");
+        // Each copy keeps its own statistics and writes its own totals: the file holds the last copy's, whole.
+        foreach (var (key, (time1, arcade1)) in contested)
+            Assert.True(written.TryGetValue(key, out var v) && (v == time1 || v == arcade1),
+                $"\"{key}\" holds {v}, neither copy's own count ({time1} or {arcade1})");
         Assert.Equal("ok", Pragma(shared.Path, "quick_check"));
 
         // A third launch finds every value through the game's own store, which warns about nothing.
@@ -128,6 +134,20 @@ public class SecondCopyTests
             Assert.True(run.StandardError.Length == 0, run.ToString());
         }
     }
+
+    /// <summary>The statistics both runs count, each its own total: either may be the last written.</summary>
+    private static Dictionary<string, ((long? Int, string? Text) Time, (long? Int, string? Text) Arcade)> Contested(
+        Dictionary<string, (long? Int, string? Text)> time, Dictionary<string, (long? Int, string? Text)> arcade)
+    {
+        var contested = new Dictionary<string, ((long? Int, string? Text), (long? Int, string? Text))>();
+        foreach (var (key, value) in time)
+            if (key.StartsWith(StatisticKeys.Prefix, StringComparison.Ordinal) && arcade.TryGetValue(key, out var other) && other != value)
+                contested[key] = (value, other);
+        return contested;
+    }
+
+    private static Dictionary<string, (long? Int, string? Text)> Without<TValue>(Dictionary<string, (long? Int, string? Text)> rows,
+        Dictionary<string, TValue> keys) => rows.Where(kv => !keys.ContainsKey(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value);
 
     /// <summary>
     /// What the file must hold once both have run: a key the two runs alone leave alike keeps that value; where

@@ -363,6 +363,14 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
         };
         for (int stage = 1; stage < latest; stage++) expected[SavedKeys.StarLevel(stage)] = (stars[stage - 1], null);
         Assert.Equal(4, latest);
-        Assert.Equal(SavedRows.Describe(expected), SavedRows.Describe(rows));
+        var progress = rows.Where(r => !r.Key.StartsWith(StatisticKeys.Prefix, StringComparison.Ordinal))
+            .ToDictionary(r => r.Key, r => r.Value);
+        Assert.Equal(SavedRows.Describe(expected), SavedRows.Describe(progress));
+
+        // The statistics of a first launch add up to its balance: every coin it has was earned, less the hammer bought.
+        long earned = rows[StatisticKeys.CoinsEarned].Int!.Value, spent = rows[StatisticKeys.CoinsSpent].Int!.Value;
+        Assert.Equal(HammerCatalogue.All[IronSledge].Price, spent);
+        Assert.Equal(coins, earned - spent);
+        Assert.Equal(1, rows[StatisticKeys.TimeRuns].Int);
     }
 }

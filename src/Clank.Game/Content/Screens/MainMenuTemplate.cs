@@ -17,7 +17,7 @@ public sealed class MainMenuTemplate : ScreenTemplate
     public const string IdleState = "MainMenuIdle";
 
     /// <summary>Where the promotional video panel goes: centred this far above the bottom edge, 16:9.</summary>
-    public static readonly Vector2 VideoSlotPosition = new(0f, 420f);
+    public static readonly Vector2 VideoSlotPosition = new(0f, 360f);
     public static readonly Vector2 VideoSlotSize = new(720f, 405f);
 
     private const float PlayY = 120f;
@@ -27,6 +27,10 @@ public sealed class MainMenuTemplate : ScreenTemplate
     private const float HammerRaised = 55f;
     private const float HammerStrike = 135f;
     private const float RowY = -170f;
+
+    // A second row under the first, for the screens that are about the player rather than the play: the statistics on
+    // the left, its right-hand place kept for a companion button.
+    private const float SecondRowY = -330f;
 
     public override string Name => "MainMenu";
 
@@ -50,6 +54,10 @@ public sealed class MainMenuTemplate : ScreenTemplate
             new Vector2(-225f, 0f), new Vector2(420f, 150f), ButtonTone.Secondary, ScreenStyle.BodySize);
         menu.stageButton = ScreenStyle.IconTextButton(row, "Stages", IconKind.Star, "Stages", ScreenStyle.Center,
             new Vector2(225f, 0f), new Vector2(420f, 150f), ButtonTone.Secondary, ScreenStyle.BodySize);
+
+        var second = ScreenStyle.Group(root, "Row2", ScreenStyle.Center, new Vector2(0f, SecondRowY), new Vector2(ScreenStyle.SafeWidth, 130f)).Object;
+        menu.statisticsButton = ScreenStyle.IconTextButton(second, "Statistics", IconKind.Chart, "Statistics", ScreenStyle.Center,
+            new Vector2(-225f, 0f), new Vector2(420f, 120f), ButtonTone.Neutral, ScreenStyle.SmallSize);
 
         // Top left: the title's hammer rears up into the top right corner.
         menu.soundToggle = ScreenStyle.IconButton(root, "Sound", IconKind.SoundOn, ScreenStyle.TopLeft,
@@ -102,6 +110,7 @@ public sealed class MainMenuTemplate : ScreenTemplate
             (0f, Vector3.One), (0.62f, Vector3.One), (0.7f, new Vector3(1.14f, 0.84f, 1f)), (0.92f, Vector3.One))
         .Pop("Play", 0.75f, 0.3f)
         .Pop("Row", 0.9f, 0.3f)
+        .Pop("Row2", 0.98f, 0.3f)
         .Pop("Sound", 1.05f, 0.3f);
 
     private static Vector3 Turn(float degrees) => new(0f, 0f, degrees);

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.Core;
+using Clank.Game.UI;
+
+namespace Clank.Game.Content.Screens;
+
+/// <summary>
+/// "Statistics": the way back and the title over a card that lists, one row each, what the player has done across
+/// every launch, with the name on the left and the count on the right.
+/// </summary>
+public sealed class StatisticsTemplate : ScreenTemplate
+{
+    public const string StarsRow = "Stars";
+    private const float CardWidth = 960f;
+    private const float RowHeight = 118f;
+    private const float CardPadding = 60f;
+
+    /// <summary>The rows in the order shown: the object name of each row, its caption and its counter (none for the stars).</summary>
+    public static readonly (string Row, string Caption, string? Key)[] Rows =
+    [
+        ("ArcadeRuns", "Arcade runs", StatisticKeys.ArcadeRuns),
+        ("TimeRuns", "Time runs", StatisticKeys.TimeRuns),
+        ("StagesCleared", "Stages cleared", StatisticKeys.StagesCleared),
+        (StarsRow, "Stars", null),
+        ("NutsSmashed", "Nuts smashed", StatisticKeys.NutsSmashed),
+        ("BestCombo", "Best combo", StatisticKeys.BestCombo),
+        ("BombsSpared", "Bombs spared", StatisticKeys.BombsSpared),
+        ("HeartsLost", "Hearts lost", StatisticKeys.HeartsLost),
+        ("TimePlayed", "Time played", StatisticKeys.SecondsPlayed),
+        ("CoinsEarned", "Coins earned", StatisticKeys.CoinsEarned),
+        ("CoinsSpent", "Coins spent", StatisticKeys.CoinsSpent),
+    ];
+
+    public override string Name => "Statistics";
+
+    protected override void BuildScreen(Scene scene, SceneObject root)
+    {
+        var screen = root.AddComponent<StatisticsUI>();
+        SelectParts.Cover(root);
+        screen.menu = SelectParts.BackButton(root);
+        SelectParts.Title(root, "Statistics");
+
+        float height = Rows.Length * RowHeight + 2f * CardPadding;
+        var card = ScreenStyle.Panel(root, "Panel", ScreenStyle.Center, new Vector2(0f, -60f), new Vector2(CardWidth, height)).Object;
+        for (int i = 0; i < Rows.Length; i++)
+        {
+            var (row, caption, key) = Rows[i];
+            var value = Row(card, row, caption, -(CardPadding + RowHeight * (i + 0.5f)), i % 2 == 1);
+            if (key == null) screen.stars = value;
+            else screen.values[key] = value;
+        }
+        ResultParts.BuildHidden(root);
+    }
+
+    private static Label Row(SceneObject card, string name, string caption, float y, bool shaded)
+    {
+        var row = ScreenStyle.Group(card, name, ScreenStyle.Top, new Vector2(0f, y), new Vector2(CardWidth - 80f, RowHeight)).Object;
+        if (shaded)
+            ScreenStyle.Shape(row, "Shade", ScreenStyle.Center, Vector2.Zero, new Vector2(CardWidth - 80f, RowHeight - 8f),
+                ScreenStyle.PanelBottom, 28f);
+        ScreenStyle.Text(row, "Caption", caption, ScreenStyle.BodySize, ScreenStyle.TextMuted, ScreenStyle.Center,
+            new Vector2(-200f, 0f), new Vector2(480f, RowHeight - 20f), TextAlignment.Left | TextAlignment.Middle);
+        return ScreenStyle.Text(row, "Value", "0", ScreenStyle.BodySize, ScreenStyle.TextDark, ScreenStyle.Center,
+            new Vector2(230f, 0f), new Vector2(380f, RowHeight - 20f), TextAlignment.Right | TextAlignment.Middle);
+    }
+}

@@ -1,0 +1,161 @@
+using Clank.Engine.Core;
+using Clank.Engine.Storage;
+
+namespace Clank.Game.Core;
+
+/// <summary>
+/// The player's statistics across launches: runs by mode, stages cleared, nuts smashed, best combo, bombs spared,
+/// hearts lost, time played, coins earned and spent. Lives beside the game controller, which adds it when it wakes;
+/// the places where each thing happens report it here.
+/// </summary>
+/// <remarks>
+/// Counts change in memory the moment things happen. Outside a run they are written at once; in a run the changed
+/// ones are written together when the run ends or is left, when the game loses the focus, when the program closes
+/// (<see cref="Flush"/>), and at the latest <see cref="FlushSeconds"/> into a run: a durable write costs a fraction
+/// of a millisecond, and a run smashes nuts faster than one write per smash is worth. A normal exit loses nothing;
+/// a crash loses at most that many seconds of counts. A stored counter that is negative or beyond
+/// <see cref="MaxPlausible"/> counts as 0 with one warning per launch, and stays in the store until the counter
+/// next changes.
+/// </remarks>
+public sealed class PlayStatistics : Component
+{
+    /// <summary>No honest counter gets near this; anything above it is a damaged or hand-edited store.</summary>
+    public const int MaxPlausible = 1_000_000_000;
+
+    /// <summary>The longest a changed count waits in memory during a run.</summary>
+    public const float FlushSeconds = 10f;
+
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+
+    // Bombs hit by the hammer in the current run: they may still ride past the hammer after a revive, unspared.
+    private readonly List<SceneObject> _struckBombs = new();
+
+    private GameManager _gm = null!;
+    private float _secondsNotCounted;
+    private float _sinceFlush;
+    private bool _wasInRun;
+
+    private ISettingsStore Store => Scene.Services.Settings;
+
+    protected override void OnWake()
+    {
+        _gm = GetComponent<GameManager>() ?? GameManager.Instance;
+        for (int i = 0; i < StatisticKeys.All.Length; i++) _values[StatisticKeys.All[i]] = Load(StatisticKeys.All[i]);
+    }
+
+    private int Load(string key)
+    {
+        if (!Store.HasKey(key)) return 0;
+        int value = Store.GetInt(key, 0);
+        if (value >= 0 && value <= MaxPlausible) return value;
+        string why = value < 0 ? "a negative count" : "more than any play can have counted";
+        return SavedIndex.Reject(key, value, 0, why, Scene.Diagnostics);
+    }
+
+    /// <summary>The counter under <paramref name="key"/> (one of <see cref="StatisticKeys.All"/>), as the screen shows it.</summary>
+    public int Get(string key) => _values.TryGetValue(key, out int value) ? value : 0;
+
+    /// <summary>The sum of the best stars of every numbered stage: the saved star table, each entry 0 to 3.</summary>
+    public int TotalStars()
+    {
+        int total = 0;
+        var stars = _gm.star;
+        for (int i = 0; i < stars.Length; i++)
+            if (stars[i] > 0 && stars[i] <= 3) total += stars[i];
+        return total;
+    }
+
+    public void RunStarted(bool arcade)
+    {
+        _struckBombs.Clear();
+        Add(arcade ? StatisticKeys.ArcadeRuns : StatisticKeys.TimeRuns, 1);
+    }
+
+    public void StageCleared() => Add(StatisticKeys.StagesCleared, 1);
+
+    public void NutSmashed() => Add(StatisticKeys.NutsSmashed, 1);
+
+    public void HeartLost() => Add(StatisticKeys.HeartsLost, 1);
+
+    public void CoinsEarned(int amount)
+    {
+        if (amount > 0) Add(StatisticKeys.CoinsEarned, amount);
+    }
+
+    public void CoinsSpent(int amount)
+    {
+        if (amount > 0) Add(StatisticKeys.CoinsSpent, amount);
+    }
+
+    /// <summary>A combo has grown to <paramref name="combo"/>; only a new best is written.</summary>
+    public void ComboReached(int combo)
+    {
+        if (combo <= Get(StatisticKeys.BestCombo)) return;
+        Set(StatisticKeys.BestCombo, combo);
+    }
+
+    /// <summary>The hammer landed on <paramref name="bomb"/>: when it rides on past the hammer it was not spared.</summary>
+    public void BombStruck(SceneObject bomb)
+    {
+        if (!_struckBombs.Contains(bomb)) _struckBombs.Add(bomb);
+    }
+
+    /// <summary><paramref name="bomb"/> rode past the hammer; it was spared unless the hammer struck it in this run.</summary>
+    public void BombPassed(SceneObject bomb)
+    {
+        if (_struckBombs.Remove(bomb) || !_gm.isGameStarted) return;
+        Add(StatisticKeys.BombsSpared, 1);
+    }
+
+    /// <summary>Writes every count changed since the last write.</summary>
+    public void Flush()
+    {
+        _sinceFlush = 0f;
+        if (_unsaved.Count == 0) return;
+        foreach (var key in _unsaved) Store.SetInt(key, _values[key]);
+        _unsaved.Clear();
+    }
+
+    protected override void OnTick()
+    {
+        bool inRun = _gm.isGameStarted;
+        if (_wasInRun && !inRun) Flush();
+        _wasInRun = inRun;
+        if (!inRun) return;
+
+        // Real time while the run is not paused: the revive offer and slow motion count, the pause dialog does not.
+        if (_gm.uim is not { isPaused: true })
+        {
+            _secondsNotCounted += Clock.RealDeltaTime;
+            if (_secondsNotCounted >= 1f)
+            {
+                int whole = (int)_secondsNotCounted;
+                _secondsNotCounted -= whole;
+                Add(StatisticKeys.SecondsPlayed, whole);
+            }
+        }
+        _sinceFlush += Clock.RealDeltaTime;
+        if (_sinceFlush >= FlushSeconds) Flush();
+    }
+
+    // Sent to the background (on the desktop: the focus lost) the game may not come back; what it counted is kept.
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused) Flush();
+    }
+
+    private void Add(string key, int amount)
+    {
+        long sum = (long)Get(key) + amount;
+        Set(key, (int)Math.Min(sum, int.MaxValue));
+    }
+
+    // Outside a run (a purchase in the shop) changes are rare: they are written at once.
+    private void Set(string key, int value)
+    {
+        _values[key] = value;
+        _unsaved.Add(key);
+        if (!_gm.isGameStarted) Flush();
+    }
+}

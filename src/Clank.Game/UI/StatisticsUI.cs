@@ -1,0 +1,56 @@
+using System.Globalization;
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.Core;
+using Clank.Game.Monetisation;
+using Clank.Game.Services;
+
+namespace Clank.Game.UI;
+
+/// <summary>
+/// The statistics screen: what the player has done across every launch, one row per counter, over the main menu,
+/// which stays active under it. Each opening shows the counts as they are now.
+/// </summary>
+public sealed class StatisticsUI : Component
+{
+    public Button? menu;
+
+    /// <summary>The value labels, by the counter they show (a key of <see cref="StatisticKeys"/>).</summary>
+    public readonly Dictionary<string, Label> values = new(StringComparer.Ordinal);
+
+    /// <summary>The stars row, which shows the saved star table's sum rather than a counter of its own.</summary>
+    public Label? stars;
+
+    protected override void OnStart() => menu?.OnClick.AddListener(ReturnToMenu);
+
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh()
+    {
+        var stats = GameManager.Instance.stats;
+        foreach (var (key, label) in values)
+            label.Text = key == StatisticKeys.SecondsPlayed ? PlayTime(stats.Get(key)) : Count(stats.Get(key));
+        if (stars != null)
+            stars.Text = Count(stats.TotalStars()) + " / " + Count(LevelOrganizer.TOTAL_STAGE * 3);
+    }
+
+    public void ReturnToMenu()
+    {
+        SDKController.Instance.ShowCPVideo();
+        GameManager.Instance.adsManager?.ShowBanner();
+        AudioManager.Instance.PlayClick();
+        Object.SetActive(false);
+    }
+
+    /// <summary>A count with thousands grouped: 12,345.</summary>
+    public static string Count(int value) => value.ToString("#,0", CultureInfo.InvariantCulture);
+
+    /// <summary>Seconds played as the player reads them: "45 s", "12 min 05 s", "3 h 07 min".</summary>
+    public static string PlayTime(int seconds)
+    {
+        int hours = seconds / 3600, minutes = seconds / 60 % 60, rest = seconds % 60;
+        if (hours > 0) return Count(hours) + " h " + minutes.ToString("00", CultureInfo.InvariantCulture) + " min";
+        if (minutes > 0) return minutes.ToString(CultureInfo.InvariantCulture) + " min " + rest.ToString("00", CultureInfo.InvariantCulture) + " s";
+        return rest.ToString(CultureInfo.InvariantCulture) + " s";
+    }
+}
