@@ -33,10 +33,11 @@ namespace StageGen;
 /// or so, and a stage gets harder by about three points of pass rate per world. 4-hit nuts are few (one from
 /// stage 20, two from 33 to the end) and wait for a combo (see <see cref="FairnessRules.HardestAfterNuts"/> and
 /// <see cref="FairnessRules.HardestMinNutsBetween"/>): the first curve had up to five per stage, and they were the
-/// walls of the late game, which only a fifth of the modelled players passed. Stage 60 had a third one until the
-/// hammer broke only what lay under it at the impact; with it the report saw stage 60 passed by 54 to 61 % of
-/// its players (a fifth of them lost their last life to it), without it by about 77 %, so the finale now gets a seventh bomb instead (14 % from 12.5 %, which also gives stages 49, 50 and 56 to 59
-/// one more). Bombs on stage 20 are down from 10 % so that the fourth world does not start with a jump.
+/// walls of the late game, which only a fifth of the modelled players passed. Stage 60 kept a third one until the
+/// hammer broke only what lay under it at the impact; with it the report then saw stage 60 passed by 54 to 61 % of its
+/// players (a fifth of them lost their last life to it), without it by about 77 %, so the finale now gets a seventh
+/// bomb instead (14 % from 12.5 %, which also gives stages 49, 50 and 56 to 59 one more). Bombs on stage 20 are down
+/// from 10 % so that the fourth world does not start with a jump.
 /// </summary>
 internal static class DifficultyCurve
 {
