@@ -1,4 +1,5 @@
 using Clank.Game.Content.InGame;
+using Clank.Game.Tests.Support;
 using StageReport;
 using StageReport.Play;
 using StageReport.Report;
@@ -108,5 +109,33 @@ public class TimeRunTests
         });
         // The same seed plays the same runs again, here in this process.
         Assert.Equal(runs, TimeSession.PlayBatch(options, 1, 12));
+    }
+
+    [Fact]
+    public void A_report_with_time_runs_prices_every_hammer_of_the_shop_from_the_runs_it_played()
+    {
+        using var file = StageFile.Create();
+        string outDir = Path.Combine(Path.GetDirectoryName(file.Path)!, "report");
+        var options = new ReportOptions
+        {
+            StagesFile = file.Path, FromStage = 1, ToStage = 1, Runs = 2, Seed = 4, Workers = 1, OutDir = outDir,
+            TimeRuns = 12, EveningRuns = 5,
+        };
+
+        var outcome = ReportRunner.Run(options, TextWriter.Null);
+        string markdown = File.ReadAllText(Path.Combine(outDir, ReportRunner.MarkdownFile));
+
+        var expected = TimeRunStats.From(
+            [.. TimeSession.PlayBatch(options, 0, 12), .. TimeSession.PlayBatch(options, 1, 12)], eveningRuns: 5);
+        Assert.Equal(expected, outcome.TimeRuns);
+        Assert.Equal((12, 2), (expected.Runs, expected.Evenings));
+        Assert.Contains("## Time runs and the hammer shop", markdown);
+        int total = 0;
+        foreach (var hammer in HammerCatalogue.All)
+        {
+            total += hammer.Price;
+            Assert.Contains(FormattableString.Invariant(
+                $"| {hammer.Name} | {hammer.Price:#,0} | {ShopTable.RunsFor(hammer.Price, expected.MeanCoins)} | {ShopTable.RunsFor(total, expected.MeanCoins)} |"), markdown);
+        }
     }
 }
