@@ -17,7 +17,7 @@ namespace StageGen;
 ///      20         29   10 %     20 %     10 %      3.5 %       9 %
 ///      30         35   10 %     20 %     12 %        4 %      11 %
 ///      45         43    9 %     20 %     13 %      4.5 %      12 %
-///      60         50    8 %     20 %     14 %        5 %    12.5 %
+///      60         50    8 %     20 %     14 %        4 %      14 %
 ///
 /// A kind never appears before its first stage (hard nuts 3, bombs 5, harder nuts 10, hardest nuts 20), whatever the
 /// interpolation towards the next anchor says. Each kind is introduced by a single piece: the share at its first
@@ -31,9 +31,13 @@ namespace StageGen;
 /// Tuned with the stage report (tools/StageReport), which plays every stage with modelled people: bombs set the pace
 /// of the curve (each bomb next to a nut ends about one run in twenty), so their count grows by one every ten stages
 /// or so, and a stage gets harder by about three points of pass rate per world. 4-hit nuts are few (one from
-/// stage 20, two from 33, three on stage 60) and wait for a combo (see <see cref="FairnessRules.HardestAfterNuts"/>):
-/// the first curve had up to five per stage, and they were the walls of the late game, which only a fifth of the
-/// modelled players passed. Bombs on stage 20 are down from 10 % so that the fourth world does not start with a jump.
+/// stage 20, two from 33 to the end) and wait for a combo (see <see cref="FairnessRules.HardestAfterNuts"/> and
+/// <see cref="FairnessRules.HardestMinNutsBetween"/>): the first curve had up to five per stage, and they were the
+/// walls of the late game, which only a fifth of the modelled players passed. Stage 60 kept a third one until the
+/// hammer broke only what lay under it at the impact; with it the report then saw stage 60 passed by 54 to 61 % of its
+/// players (a fifth of them lost their last life to it), without it by about 77 %, so the finale now gets a seventh
+/// bomb instead (14 % from 12.5 %, which also gives stages 49, 50 and 56 to 59 one more). Bombs on stage 20 are down
+/// from 10 % so that the fourth world does not start with a jump.
 /// </summary>
 internal static class DifficultyCurve
 {
@@ -65,7 +69,7 @@ internal static class DifficultyCurve
         new(20, 29, 0.10, 0.20, 0.10, 0.035, 0.09),
         new(30, 35, 0.10, 0.20, 0.12, 0.04, 0.11),
         new(45, 43, 0.09, 0.20, 0.13, 0.045, 0.12),
-        new(60, 50, 0.08, 0.20, 0.14, 0.05, 0.125),
+        new(60, 50, 0.08, 0.20, 0.14, 0.04, 0.14),
     ];
 
     public static int ThemeOf(int stage) => (stage - 1) / StagesPerWorld % ThemeCount;

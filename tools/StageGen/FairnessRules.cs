@@ -50,20 +50,19 @@ internal static class FairnessRules
     public const int MaxBombsPerWindow = 2;
 
     /// <summary>
-    /// Before stage 40, two 4-hit nuts always have at least two other positions between them; the timing rule alone
-    /// would allow 4, 1, 4.
-    /// </summary>
-    public const int HardestSpacingUntilStage = 40;
-
-    public const int HardestMinGap = 2;
-
-    /// <summary>
     /// A 4-hit nut never comes before the stage has placed this many other nuts: a player who has smashed them all
     /// meets it at a combo of 10, where it needs only two hits. Met without a combo, its four hits fit under the hammer
     /// only if the first lands the moment it arrives, which a person's reaction does not allow: the stage report
     /// (tools/StageReport) sees about 70 % of them get past its modelled players, against 2 % at a combo of 10.
     /// </summary>
     public const int HardestAfterNuts = 10;
+
+    /// <summary>
+    /// Two 4-hit nuts always have this many other nuts between them. A 4-hit nut that gets past ends the combo, and
+    /// the stage report saw the next one, met without a combo, get past too: stage 60's 4, 1, 4, 1, 4 took all three
+    /// lives from a quarter of its players. With ten nuts between them a player has rebuilt a combo of 10 by the next.
+    /// </summary>
+    public const int HardestMinNutsBetween = 12;
 
     /// <summary>Stages above 60 replay random records, so record 0 is judged as one of them.</summary>
     public static int PlayedAsStage(int record) => record == 0 ? DifficultyCurve.StageCount + 1 : record;
@@ -130,15 +129,9 @@ internal static class FairnessRules
                 return $"4-hit nut after only {NutsBefore(types, index)} other nuts (needs {HardestAfterNuts}, for a combo of 10)";
             }
 
-            if (type == NutTypes.Hardest && stage < HardestSpacingUntilStage)
+            if (type == NutTypes.Hardest && NutsSincePreviousHardest(types, index) is int between && between < HardestMinNutsBetween)
             {
-                for (int back = 1; back <= HardestMinGap && back <= index; back++)
-                {
-                    if (types[index - back] == NutTypes.Hardest)
-                    {
-                        return $"4-hit nuts {back - 1} position(s) apart before stage {HardestSpacingUntilStage}";
-                    }
-                }
+                return $"4-hit nut after only {between} other nuts since the previous one (needs {HardestMinNutsBetween})";
             }
         }
 
@@ -199,6 +192,26 @@ internal static class FairnessRules
         }
 
         return nuts;
+    }
+
+    /// <summary>Nuts between the entry at <paramref name="index"/> and the 4-hit nut before it; null when there is none.</summary>
+    private static int? NutsSincePreviousHardest(IReadOnlyList<int> types, int index)
+    {
+        int nuts = 0;
+        for (int i = index - 1; i >= 0; i--)
+        {
+            if (types[i] == NutTypes.Hardest)
+            {
+                return nuts;
+            }
+
+            if (NutTypes.IsNut(types[i]))
+            {
+                nuts++;
+            }
+        }
+
+        return null;
     }
 
     private static int BombsInWindowEndingAt(IReadOnlyList<int> types, int index)

@@ -25,9 +25,12 @@ if (options.Worker) return WorkerLoop.Run(options, Console.In, Console.Out);
 
 try
 {
-    var stats = ReportRunner.Run(options, Console.Error);
+    var outcome = ReportRunner.Run(options, Console.Error);
+    var stats = outcome.Stages;
     var hardest = stats.MinBy(s => s.PassRate)!;
     Console.WriteLine($"stage-report: stage {stats[0].Stage} passed by {stats[0].PassRate:P0}; lowest: stage {hardest.Stage}, {hardest.PassRate:P0}");
+    if (outcome.TimeRuns is { } time)
+        Console.WriteLine($"stage-report: a time run earns {time.MeanCoins:0} coins on average (standard deviation {time.CoinSpread:0}) in {time.MeanSeconds:0} s");
     return 0;
 }
 catch (StageFileException e)

@@ -10,6 +10,7 @@ public sealed record ReportOptions
     public const long DefaultSeed = 1;
     public const string DefaultOut = "artifacts/stage-report";
     public const int MaxDefaultWorkers = 8;
+    public const int DefaultEveningRuns = 10;
 
     public const string Usage = """
         dotnet run -c Release --project tools/StageReport -- [options]
@@ -21,6 +22,8 @@ public sealed record ReportOptions
           --from N, --to N      only stages N to M (default 1 to 60)
           --workers N           processes playing stages side by side (default: cores, at most 8; 1 plays here)
           --title TEXT          the chart's title
+          --time-runs N         also play N time runs and price the hammers in time runs (default 0: none)
+          --evening-runs N      time runs taken as an evening of play (default 10)
           --reaction-ms X       mean reaction time per swing (default 250)
           --reaction-spread-ms X  its standard deviation (default 60)
           --reaction-floor-ms X   no reaction faster than this (default 100)
@@ -39,6 +42,8 @@ public sealed record ReportOptions
     public int ToStage { get; init; } = 60;
     public int Workers { get; init; } = Math.Clamp(Environment.ProcessorCount, 1, MaxDefaultWorkers);
     public string? Title { get; init; }
+    public int TimeRuns { get; init; }
+    public int EveningRuns { get; init; } = DefaultEveningRuns;
     public bool Worker { get; init; }
     public bool Help { get; init; }
     public HumanSettings Human { get; init; } = HumanSettings.Default;
@@ -85,6 +90,8 @@ public sealed record ReportOptions
                 "--to" => options with { ToStage = Int(name, value, 1) },
                 "--workers" => options with { Workers = Int(name, value, 1) },
                 "--title" => options with { Title = value },
+                "--time-runs" => options with { TimeRuns = Int(name, value, 0) },
+                "--evening-runs" => options with { EveningRuns = Int(name, value, 1) },
                 _ => options,
             };
             human = name switch
@@ -109,7 +116,7 @@ public sealed record ReportOptions
     }
 
     private static bool IsKnown(string name) => name is "--stages" or "--runs" or "--seed" or "--out" or "--from" or "--to"
-        or "--workers" or "--title" or "--reaction-ms" or "--reaction-spread-ms" or "--reaction-floor-ms" or "--bomb-mistake"
+        or "--workers" or "--title" or "--time-runs" or "--evening-runs" or "--reaction-ms" or "--reaction-spread-ms" or "--reaction-floor-ms" or "--bomb-mistake"
         or "--bomb-mistake-halving" or "--late-chance" or "--late-ms";
 
     private static int Int(string name, string value, int min) =>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Clank.Game.Boot;
+using Clank.Game.Content.InGame;
 using Clank.Game.Stage;
 using StageReport.Play;
 using StageReport.Report;
@@ -9,8 +10,8 @@ using StageReport.Workers;
 namespace StageReport;
 
 /// <summary>
-/// The whole report: checks the stage file as the game does, plays every stage's runs (in workers or here), and
-/// writes the markdown table, the CSV and the chart into the output folder.
+/// The whole report: checks the stage file as the game does, plays every stage's runs and any time runs (in workers
+/// or here), and writes the markdown table (with the time runs' section), the CSV and the chart into the output folder.
 /// </summary>
 public static class ReportRunner
 {
@@ -19,34 +20,47 @@ public static class ReportRunner
     public const string ChartFile = "stage-report.svg";
 
     /// <exception cref="StageFileException">The stage file cannot be played.</exception>
-    public static IReadOnlyList<StageStats> Run(ReportOptions options, TextWriter log)
+    public static ReportOutcome Run(ReportOptions options, TextWriter log)
     {
         var watch = Stopwatch.StartNew();
         var records = ReadStageFile(options.StagesFile);
         var stages = Enumerable.Range(options.FromStage, options.ToStage - options.FromStage + 1).ToList();
+        int batches = TimeSession.BatchCount(options.TimeRuns);
 
         List<RunResult> results;
+        List<TimeRunResult> timeResults;
         if (options.Workers <= 1)
         {
             results = [];
+            timeResults = [];
             foreach (int stage in stages)
             {
                 results.AddRange(StagePlays.Play(options, stage));
                 log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stage-report: stage {stage} played"));
             }
+            for (int batch = 0; batch < batches; batch++)
+            {
+                timeResults.AddRange(TimeSession.PlayBatch(options, batch, options.TimeRuns));
+                log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stage-report: {WorkJob.TimeBatch(batch, options.TimeRuns).Name} played"));
+            }
         }
         else
         {
-            var longestFirst = stages.OrderByDescending(s => records[s].nut).ThenBy(s => s);
-            results = new WorkerPool(options, longestFirst).Play(options.Workers, (stage, done, total) =>
-                log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stage-report: stage {stage} played ({done}/{total})")));
+            // The stages' jobs are the longest; the time batches fill in behind them.
+            var jobs = stages.OrderByDescending(s => records[s].nut).ThenBy(s => s).Select(s => WorkJob.Stage(s, options.Runs))
+                .Concat(Enumerable.Range(0, batches).Select(b => WorkJob.TimeBatch(b, options.TimeRuns)));
+            var pool = new WorkerPool(options, jobs);
+            results = pool.Play(options.Workers, (job, done, total) =>
+                log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stage-report: {job.Name} played ({done}/{total})")));
+            timeResults = pool.TimeResults;
         }
 
         var stats = Summarise(records, stages, results);
-        Write(options, records, stats);
+        var timeStats = timeResults.Count > 0 ? TimeRunStats.From(timeResults.OrderBy(r => r.Run).ToList(), options.EveningRuns) : null;
+        Write(options, records, stats, timeStats);
         log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stage-report: {results.Count} runs of {stages.Count} stages in {watch.Elapsed.TotalSeconds:F1} s; wrote {Path.GetFullPath(options.OutDir)}"));
-        return stats;
+            $"stage-report: {results.Count} runs of {stages.Count} stages and {timeResults.Count} time runs in {watch.Elapsed.TotalSeconds:F1} s; wrote {Path.GetFullPath(options.OutDir)}"));
+        return new ReportOutcome(stats, timeStats);
     }
 
     /// <summary>The records of the stage file, read and checked by a game started on it, as the game reads and checks it.</summary>
@@ -67,7 +81,7 @@ public static class ReportRunner
     /// <summary>The nut types the stage places: the first "nut" entries of its record.</summary>
     public static int[] PositionsOf(StageJson record) => record.nutType.Take(record.nut).ToArray();
 
-    private static void Write(ReportOptions options, StageJson[] records, IReadOnlyList<StageStats> stats)
+    private static void Write(ReportOptions options, StageJson[] records, IReadOnlyList<StageStats> stats, TimeRunStats? timeStats)
     {
         Directory.CreateDirectory(options.OutDir);
         string source = options.StagesFile == null ? "The packaged stage file" : "Stage file " + DisplayName(options.StagesFile);
@@ -77,8 +91,9 @@ public static class ReportRunner
 
         File.WriteAllText(Path.Combine(options.OutDir, ChartFile), StageChart.Render(stats, themes, title));
         File.WriteAllText(Path.Combine(options.OutDir, CsvFile), ReportTables.Csv(stats));
-        File.WriteAllText(Path.Combine(options.OutDir, MarkdownFile),
-            ReportTables.Markdown(stats, source, options.Runs, options.Seed, options.Human, ChartFile));
+        string markdown = ReportTables.Markdown(stats, source, options.Runs, options.Seed, options.Human, ChartFile);
+        if (timeStats != null) markdown += "\n" + ShopTable.Markdown(timeStats, HammerCatalogue.All, options.Seed);
+        File.WriteAllText(Path.Combine(options.OutDir, MarkdownFile), markdown);
     }
 
     /// <summary>A path relative to the working folder when the file lies under it, so a committed table names no home folder.</summary>

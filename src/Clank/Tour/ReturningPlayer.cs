@@ -10,7 +10,7 @@ namespace Clank.Desktop.Tour;
 public static class ReturningPlayer
 {
     public const int LatestStage = 25;
-    public const int Coins = 1234;
+    public const int Coins = 2345;
     public const int HammerInUse = 1;
 
     public static void Save(ISettingsStore store)

@@ -21,7 +21,7 @@ public class HammerModelsTests
              WeaponSkinSetup.LightningTag, WeaponSkinSetup.LightningTag],
             models.Select(m => m.Tag));
         Assert.Equal(6, models.Select(m => m.Name).Distinct().Count());
-        Assert.Equal([0, 150, 400, 900, 2000, 4000], HammerCatalogue.All.Select(h => h.Price));
+        Assert.Equal([0, 900, 1350, 2000, 3000, 4500], HammerCatalogue.All.Select(h => h.Price));
     }
 
     [Fact]

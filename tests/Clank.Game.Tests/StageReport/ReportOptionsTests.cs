@@ -16,6 +16,8 @@ public class ReportOptionsTests
     [InlineData("--bomb-mistake 1.5", "bomb mistake")]
     [InlineData("--late-chance -0.1", "late press")]
     [InlineData("--late-ms NaN", "--late-ms")]
+    [InlineData("--time-runs -5", "--time-runs")]
+    [InlineData("--evening-runs 0", "--evening-runs")]
     public void Bad_options_are_refused_with_a_reason(string line, string reason)
     {
         var error = Assert.Throws<FormatException>(() => ReportOptions.Parse(line.Split(' ')));

@@ -10,7 +10,7 @@ namespace Clank.Game.Tests.UI;
 /// <summary>From a fresh install to playing with a bought hammer, by taps where a player's finger would land.</summary>
 public class ShopScenarioTests
 {
-    private const int SecondHammerPrice = 150;
+    private const int SecondHammerPrice = 900;
 
     [Fact]
     public void Coins_from_time_runs_buy_the_second_hammer_which_then_strikes_in_an_arcade_stage()

@@ -60,7 +60,7 @@ public class ShopTests
         Assert.False(Shop.buy.Interactable);
         Assert.Equal("0", Shop.coins.Text);
         Assert.Equal(HammerSelectUI.NO_HOLD, Shop.indexHold);
-        Assert.Equal([0, 150, 400, 900, 2000, 4000], Shop.price);
+        Assert.Equal([0, 900, 1350, 2000, 3000, 4500], Shop.price);
     }
 
     [Fact]
@@ -84,10 +84,10 @@ public class ShopTests
     }
 
     [Theory]
-    [InlineData(1, 150, true)]
-    [InlineData(1, 149, false)]
-    [InlineData(5, 4000, true)]
-    [InlineData(5, 3999, false)]
+    [InlineData(1, 900, true)]
+    [InlineData(1, 899, false)]
+    [InlineData(5, 4500, true)]
+    [InlineData(5, 4499, false)]
     public void Picking_a_hammer_not_owned_marks_it_and_the_buy_button_opens_exactly_when_the_balance_covers_the_price(
         int index, int coins, bool affordable)
     {
@@ -109,7 +109,7 @@ public class ShopTests
     [Fact]
     public void Buying_takes_the_price_saves_the_three_keys_removes_the_lock_and_plays_with_the_new_hammers_effect()
     {
-        var store = StoreWith(coins: 450);
+        var store = StoreWith(coins: 1400);
         var host = OpenShop(store);
         Screens.Click(host, Choice(2));
 
@@ -144,7 +144,7 @@ public class ShopTests
     [Fact]
     public void A_hammer_held_for_buying_stays_buyable_after_the_shop_is_closed_and_opened_again()
     {
-        var store = StoreWith(coins: 150);
+        var store = StoreWith(coins: 900);
         var host = OpenShop(store);
         Screens.Click(host, Choice(1));
         Assert.True(Shop.buy.Interactable);
@@ -183,7 +183,7 @@ public class ShopTests
     [Fact]
     public void The_buy_button_reads_the_price_of_what_it_buys_or_says_the_hammer_is_equipped()
     {
-        var store = StoreWith(coins: 200);
+        var store = StoreWith(coins: 1000);
         var host = OpenShop(store);
         var caption = host.Scene.FindByPath("Canvas/HammerSelect/Buy/Text")!.GetComponent<Label>()!;
         var hint = host.Scene.FindByPath("Canvas/HammerSelect/Hint")!.GetComponent<Label>()!;
@@ -191,12 +191,12 @@ public class ShopTests
         Assert.Equal("Equipped", caption.Text);
 
         Screens.Click(host, Choice(1));
-        Assert.Equal("150", caption.Text);
+        Assert.Equal("900", caption.Text);
         Assert.Equal("", hint.Text);
 
         Screens.Click(host, Choice(3));
-        Assert.Equal("900", caption.Text);
-        Assert.Equal("700 more coins: play Time Runs to earn them", hint.Text);
+        Assert.Equal("2000", caption.Text);
+        Assert.Equal("1000 more coins: play Time Runs to earn them", hint.Text);
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed class HumanPlayer
     {
         var gm = GameManager.Instance;
         var press = new Vector2(PressPoint.X * input.ScreenWidth, PressPoint.Y * input.ScreenHeight);
-        if (!gm.isGameStarted || gm.isGameEnded || !gm.isArcade)
+        if (!gm.isGameStarted || gm.isGameEnded || (!gm.isArcade && !gm.isTime))
         {
             input.SetPointer(press, held: false);
             return;

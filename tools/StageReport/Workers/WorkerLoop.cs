@@ -5,8 +5,8 @@ using StageReport.Play;
 namespace StageReport.Workers;
 
 /// <summary>
-/// The worker's side: reads stage numbers from standard input, one a line, plays each stage's runs on a fresh game
-/// and answers with one line per run and a "done N" line. Ends at the end of its input.
+/// The worker's side: reads jobs from standard input, one a line (see <see cref="WorkJob"/>), plays each on a fresh
+/// game and answers with one line per run and a "done" line. Ends at the end of its input.
 /// </summary>
 public static class WorkerLoop
 {
@@ -17,10 +17,20 @@ public static class WorkerLoop
     {
         while (input.ReadLine() is string line)
         {
-            if (!int.TryParse(line, NumberStyles.None, CultureInfo.InvariantCulture, out int stage)) continue;
             try
             {
-                foreach (var result in StagePlays.Play(options, stage)) output.WriteLine(result.ToLine());
+                if (WorkJob.ParseTime(line) is var (batch, total))
+                {
+                    foreach (var result in TimeSession.PlayBatch(options, batch, total)) output.WriteLine(result.ToLine());
+                }
+                else if (int.TryParse(line, NumberStyles.None, CultureInfo.InvariantCulture, out int stage))
+                {
+                    foreach (var result in StagePlays.Play(options, stage)) output.WriteLine(result.ToLine());
+                }
+                else
+                {
+                    continue;
+                }
             }
             catch (StageFileException e)
             {
@@ -28,7 +38,7 @@ public static class WorkerLoop
                 output.Flush();
                 return 2;
             }
-            output.WriteLine(DonePrefix + stage.ToString(CultureInfo.InvariantCulture));
+            output.WriteLine(DonePrefix + line);
             output.Flush();
         }
         return 0;

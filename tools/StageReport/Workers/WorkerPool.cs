@@ -1,39 +1,43 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Globalization;
 using StageReport.Play;
 
 namespace StageReport.Workers;
 
 /// <summary>
 /// Plays stages side by side in child processes of this same program (<c>--worker</c>): the game keeps its managers
-/// in statics, so one game per process. Each worker is handed the next stage as soon as it is done with one, longest
-/// stages first, so the slow ones do not all end up at the back of the queue.
+/// in statics, so one game per process. Each worker is handed the next job as soon as it is done with one, in the
+/// order given (longest first), so the slow ones do not all end up at the back of the queue.
 /// </summary>
 public sealed class WorkerPool
 {
     private readonly ReportOptions _options;
-    private readonly ConcurrentQueue<int> _queue;
+    private readonly ConcurrentQueue<WorkJob> _queue;
     private readonly ConcurrentBag<RunResult> _results = new();
-    private readonly int _stageCount;
-    private int _stagesDone;
+    private readonly ConcurrentBag<TimeRunResult> _timeResults = new();
+    private readonly int _jobCount;
+    private int _jobsDone;
     private volatile string? _failure;
 
-    /// <param name="stagesLongestFirst">The stages to play, in the order they should be handed out.</param>
-    public WorkerPool(ReportOptions options, IEnumerable<int> stagesLongestFirst)
+    /// <param name="jobsLongestFirst">The jobs to play, in the order they should be handed out.</param>
+    public WorkerPool(ReportOptions options, IEnumerable<WorkJob> jobsLongestFirst)
     {
         _options = options;
-        _queue = new ConcurrentQueue<int>(stagesLongestFirst);
-        _stageCount = _queue.Count;
+        _queue = new ConcurrentQueue<WorkJob>(jobsLongestFirst);
+        _jobCount = _queue.Count;
     }
 
+    /// <summary>The time runs played, once <see cref="Play"/> has returned.</summary>
+    public List<TimeRunResult> TimeResults => [.. _timeResults];
+
+    /// <summary>Plays every job; returns the stage runs (the time runs are in <see cref="TimeResults"/>).</summary>
     /// <exception cref="InvalidOperationException">A worker failed; the message says how.</exception>
-    public List<RunResult> Play(int workers, Action<int, int, int> onStageDone)
+    public List<RunResult> Play(int workers, Action<WorkJob, int, int> onJobDone)
     {
         var threads = new List<Thread>();
-        for (int i = 0; i < Math.Min(workers, _stageCount); i++)
+        for (int i = 0; i < Math.Min(workers, _jobCount); i++)
         {
-            var thread = new Thread(() => Serve(onStageDone)) { IsBackground = true, Name = "stage worker " + i };
+            var thread = new Thread(() => Serve(onJobDone)) { IsBackground = true, Name = "stage worker " + i };
             thread.Start();
             threads.Add(thread);
         }
@@ -42,14 +46,14 @@ public sealed class WorkerPool
         return [.. _results];
     }
 
-    private void Serve(Action<int, int, int> onStageDone)
+    private void Serve(Action<WorkJob, int, int> onJobDone)
     {
         using var process = StartWorker();
         try
         {
-            while (_failure == null && _queue.TryDequeue(out int stage))
+            while (_failure == null && _queue.TryDequeue(out var job))
             {
-                process.StandardInput.WriteLine(stage.ToString(CultureInfo.InvariantCulture));
+                process.StandardInput.WriteLine(job.Line);
                 process.StandardInput.Flush();
                 int runs = 0;
                 while (true)
@@ -57,7 +61,7 @@ public sealed class WorkerPool
                     string? line = process.StandardOutput.ReadLine();
                     if (line == null)
                     {
-                        Fail($"a worker stopped while playing stage {stage}");
+                        Fail($"a worker stopped while playing {job.Name}");
                         return;
                     }
                     if (line.StartsWith(WorkerLoop.ErrorPrefix, StringComparison.Ordinal))
@@ -71,13 +75,18 @@ public sealed class WorkerPool
                         _results.Add(result);
                         runs++;
                     }
+                    else if (TimeRunResult.FromLine(line) is TimeRunResult timeRun)
+                    {
+                        _timeResults.Add(timeRun);
+                        runs++;
+                    }
                 }
-                if (runs != _options.Runs)
+                if (runs != job.Results)
                 {
-                    Fail($"stage {stage} came back with {runs} runs instead of {_options.Runs}");
+                    Fail($"{job.Name} came back with {runs} runs instead of {job.Results}");
                     return;
                 }
-                onStageDone(stage, Interlocked.Increment(ref _stagesDone), _stageCount);
+                onJobDone(job, Interlocked.Increment(ref _jobsDone), _jobCount);
             }
         }
         finally

@@ -1,0 +1,100 @@
+using Clank.Game.Boot;
+using Clank.Game.Core;
+using Clank.Game.Stage;
+using Clank.Game.UI;
+using StageReport.Model;
+
+namespace StageReport.Play;
+
+/// <summary>
+/// Time runs played one after another on one headless game, each started from the main menu's time button and
+/// played by a freshly seeded modelled player until the clock runs out. The result screen's offer of thirty more
+/// seconds for an advertisement is never taken: the game runs without an advertising network. The game keeps static
+/// singletons, so only one session may be open in a process at a time.
+/// </summary>
+public sealed class TimeSession
+{
+    /// <summary>Time runs are handed out in batches of this many, each batch on a game of its own.</summary>
+    public const int BatchSize = 10;
+
+    /// <summary>The player's random streams for time runs are keyed as if this were a stage number, apart from every stage.</summary>
+    public const int StreamKey = 1000;
+
+    /// <summary>A time run that has not ended after this long has stalled.</summary>
+    public const float RunLimitSeconds = 600f;
+
+    private const float StartUpLimitSeconds = 10f;
+
+    private readonly GameHost _host;
+    private readonly BeltWatch _belt = new();
+
+    private TimeSession(GameHost host) => _host = host;
+
+    /// <summary>The runs of batch <paramref name="batch"/> out of <paramref name="totalRuns"/>, on a fresh game.</summary>
+    public static List<TimeRunResult> PlayBatch(ReportOptions options, int batch, int totalRuns)
+    {
+        var session = Open(options.StagesFile, batch, options.Seed);
+        var results = new List<TimeRunResult>(BatchSize);
+        int end = Math.Min(totalRuns, (batch + 1) * BatchSize);
+        for (int run = batch * BatchSize; run < end; run++) results.Add(session.Play(run, options.Human, options.Seed));
+        return results;
+    }
+
+    /// <summary>How many batches <paramref name="runs"/> time runs make.</summary>
+    public static int BatchCount(int runs) => (runs + BatchSize - 1) / BatchSize;
+
+    /// <exception cref="StageFileException">The stage file cannot be played.</exception>
+    public static TimeSession Open(string? stagesFile, int batch, long reportSeed)
+    {
+        int gameSeed = (int)(ModelRandom.StreamSeed(reportSeed, StreamKey, batch, 0) & 0x7FFF_FFFF);
+        var host = GameHost.Start(new GameStartOptions { StagesFile = stagesFile }, seed: gameSeed, developmentBuild: false);
+        if (!host.RunUntil(() => UIManager.Instance.IsPreloaded, StartUpLimitSeconds))
+            throw new InvalidOperationException("the game did not reach its main menu");
+        UIManager.Instance.firstStart = false;
+        // The menu's buttons listen from its first frame on screen.
+        if (!host.RunUntil(() => Menu().timeButton?.OnClick.ListenerCount > 0, StartUpLimitSeconds))
+            throw new InvalidOperationException("the main menu's time button never started listening");
+        return new TimeSession(host);
+    }
+
+    private static MainMenuUI Menu() =>
+        UIManager.Instance.menuUI?.GetComponent<MainMenuUI>() ?? throw new InvalidOperationException("the game has no main menu");
+
+    /// <summary>Plays time run <paramref name="run"/> from the main menu to its result screen.</summary>
+    public TimeRunResult Play(int run, HumanSettings settings, long reportSeed)
+    {
+        var gm = GameManager.Instance;
+        var uim = UIManager.Instance;
+        var pool = ItemPooling.Instance;
+        var player = new HumanPlayer(settings, reportSeed, StreamKey, run);
+        _belt.Reset();
+        _host.Audio?.Clear();
+
+        // As a person would: from the last run's result screen back to the menu, and its time button.
+        if (uim.curState == STATE.END) uim.gameOverUI?.GetComponent<GameOverUI>()?.MainMenu();
+        if (uim.curState != STATE.MAINMENU) throw new InvalidOperationException($"the game is at {uim.curState}, not at its main menu");
+        int coinsBefore = gm.coins;
+        Menu().timeButton.OnClick.Invoke();
+        if (!gm.isTime) throw new InvalidOperationException("the time button did not start a time run");
+
+        int limit = (int)(RunLimitSeconds / GameHost.FrameSeconds);
+        int frames = 0, maxCombo = 0;
+        while (!gm.isGameEnded && frames < limit)
+        {
+            player.FeedInput(_host.Scene.Input, _belt);
+            _host.RunFrames(1);
+            frames++;
+            maxCombo = Math.Max(maxCombo, gm.combo);
+            // Positions mean nothing in a time run; the belt only tells the player what lies under the hammer.
+            _belt.AfterFrame(pool, 0);
+        }
+
+        bool stalled = !gm.isGameEnded;
+        if (stalled) gm.GameOver();
+        int score = gm.score;
+        int coins = gm.coins - coinsBefore;
+        // The result is on screen for a frame before the next run is started from the menu.
+        _host.RunFrames(1);
+        return new TimeRunResult(run, score, coins, frames * GameHost.FrameSeconds, maxCombo, player.Presses, stalled);
+    }
+}
