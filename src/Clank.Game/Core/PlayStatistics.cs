@@ -15,7 +15,8 @@ namespace Clank.Game.Core;
 /// of a millisecond, and a run smashes nuts faster than one write per smash is worth. A normal exit loses nothing;
 /// a crash loses at most that many seconds of counts. A stored counter that is negative or beyond
 /// <see cref="MaxPlausible"/> counts as 0 with one warning per launch, and stays in the store until the counter
-/// next changes.
+/// next changes. Counters are written as what they grew by, added to what the store holds (the best combo as a
+/// maximum), so two copies of the game on one folder lose none of each other's counts.
 /// </remarks>
 public sealed class PlayStatistics : Component
 {
@@ -27,6 +28,10 @@ public sealed class PlayStatistics : Component
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
+
+    // What each counter grew by since it was last written: added to what the store holds, so two copies of the game
+    // on one data folder both keep what they counted.
+    private readonly Dictionary<string, int> _growth = new(StringComparer.Ordinal);
 
     // Bombs hit by the hammer in the current run: they may still ride past the hammer after a revive, unspared.
     private readonly List<SceneObject> _struckBombs = new();
@@ -113,7 +118,11 @@ public sealed class PlayStatistics : Component
     {
         _sinceFlush = 0f;
         if (_unsaved.Count == 0) return;
-        foreach (var key in _unsaved) Store.SetInt(key, _values[key]);
+        foreach (var key in _unsaved)
+        {
+            if (key == StatisticKeys.BestCombo) _values[key] = Store.RaiseInt(key, _values[key], 0, MaxPlausible);
+            else if (_growth.Remove(key, out int growth)) _values[key] = Store.AddInt(key, growth, 0, MaxPlausible);
+        }
         _unsaved.Clear();
     }
 
@@ -147,8 +156,8 @@ public sealed class PlayStatistics : Component
 
     private void Add(string key, int amount)
     {
-        long sum = (long)Get(key) + amount;
-        Set(key, (int)Math.Min(sum, int.MaxValue));
+        _growth[key] = (int)Math.Min((long)_growth.GetValueOrDefault(key) + amount, MaxPlausible);
+        Set(key, (int)Math.Min((long)Get(key) + amount, MaxPlausible));
     }
 
     // Outside a run (a purchase in the shop) changes are rare: they are written at once.

@@ -12,7 +12,7 @@ namespace Clank.Desktop.Tests.Runs;
 /// <remarks>
 /// Coins are added to the balance the file holds, and the best score, the stars and the unlocked stage are raised to
 /// the higher of the file's value and the copy's own, so two copies add up: the first test pins that with two time
-/// runs paying into one balance. Every other key ends with whichever copy wrote it last. The second pins what "loses
+/// runs paying into one balance. The statistics are added to what the file holds too. Every other key ends with whichever copy wrote it last. The second pins what "loses
 /// no write" means for those: after both have quit, every key either copy wrote is in the file with the last value
 /// written to it, so a key only one copy changed holds that copy's value whatever the other did meanwhile; and the
 /// file opens cleanly, with nothing moved aside and no warning.
@@ -61,10 +61,13 @@ public class SecondCopyTests
         var written = ReadAll(shared.Path);
         Assert.True(expected.Count + contested.Count == written.Count && expected.All(kv => written.TryGetValue(kv.Key, out var v) && v == kv.Value),
             $"{Describe("expected", expected)}\n{Describe("in the file", written)}");
-        // Each copy keeps its own statistics and writes its own totals: the file holds the last copy's, whole.
+        // Statistics add up: each copy adds what it counted to what the file holds (the best combo is the higher).
         foreach (var (key, (time1, arcade1)) in contested)
-            Assert.True(written.TryGetValue(key, out var v) && (v == time1 || v == arcade1),
-                $"\"{key}\" holds {v}, neither copy's own count ({time1} or {arcade1})");
+        {
+            long a = time1.Int ?? 0, b = arcade1.Int ?? 0;
+            long both = key == StatisticKeys.BestCombo ? Math.Max(a, b) : a + b;
+            Assert.True(written.TryGetValue(key, out var v) && v.Int == both, $"\"{key}\" holds {v}, not the two copies' {a} and {b} together ({both})");
+        }
         Assert.Equal("ok", Pragma(shared.Path, "quick_check"));
 
         // A third launch finds every value through the game's own store, which warns about nothing.
@@ -135,14 +138,14 @@ public class SecondCopyTests
         }
     }
 
-    /// <summary>The statistics both runs count, each its own total: either may be the last written.</summary>
+    /// <summary>The statistics either run counts: the file must hold them added together.</summary>
     private static Dictionary<string, ((long? Int, string? Text) Time, (long? Int, string? Text) Arcade)> Contested(
         Dictionary<string, (long? Int, string? Text)> time, Dictionary<string, (long? Int, string? Text)> arcade)
     {
         var contested = new Dictionary<string, ((long? Int, string? Text), (long? Int, string? Text))>();
-        foreach (var (key, value) in time)
-            if (key.StartsWith(StatisticKeys.Prefix, StringComparison.Ordinal) && arcade.TryGetValue(key, out var other) && other != value)
-                contested[key] = (value, other);
+        foreach (var key in time.Keys.Union(arcade.Keys))
+            if (key.StartsWith(StatisticKeys.Prefix, StringComparison.Ordinal))
+                contested[key] = (time.GetValueOrDefault(key), arcade.GetValueOrDefault(key));
         return contested;
     }
 

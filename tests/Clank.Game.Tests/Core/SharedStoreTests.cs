@@ -41,7 +41,8 @@ public class SharedStoreTests
     public void A_purchase_the_balance_no_longer_covers_is_refused_and_the_shop_shows_what_is_left()
     {
         var store = new MemorySettingsStore();
-        store.SetInt(SavedKeys.Coins, 500);
+        // Enough for the third hammer when the shop opens.
+        store.SetInt(SavedKeys.Coins, Clank.Game.Content.InGame.HammerCatalogue.All[2].Price + 100);
         var host = Started.Game(store: store);
         host.RunFrames(1);
         Click(host, "MainMenu/Row/Hammers");
