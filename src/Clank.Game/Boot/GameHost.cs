@@ -97,7 +97,7 @@ public sealed class GameHost
         if (publisher.Config != null) services.Register(publisher.Config);
         if (publisher.Sdk != null) services.Register(publisher.Sdk);
         if (publisher.Ads == null) return null;
-        var network = new SimulatedAdNetwork(publisher.Ads);
+        var network = new SimulatedAdNetwork(Monetisation.HousePromotions.Into(publisher.Ads));
         services.Register<IAdNetwork>(network);
         return network;
     }

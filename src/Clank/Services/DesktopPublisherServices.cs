@@ -22,7 +22,7 @@ public sealed class DesktopPublisherServices : IDisposable
         _http = new HttpFeedService();
         UrlOpener = new SystemUrlOpener(diagnostics);
         Video = new DesktopVideoPlayerFactory();
-        AdNetwork = AdNetworkFactory.Create(config.Ads, diagnostics);
+        AdNetwork = AdNetworkFactory.Create(config.Ads, diagnostics, Clank.Game.Monetisation.HousePromotions.Into);
     }
 
     /// <summary>Reads <c>Assets/config.json</c> beside the executable (or <paramref name="configPath"/>) and the CLANK_* variables.</summary>

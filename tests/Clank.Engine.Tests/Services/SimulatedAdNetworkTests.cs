@@ -267,9 +267,13 @@ public class SimulatedAdNetworkTests
     [Fact]
     public void Cards_take_their_promotions_in_turn()
     {
-        var network = Network();
+        var look = Clank.Engine.Rendering.Color.Hex("#000000");
+        var cards = new[] { "one", "two", "three" }.Select(n => new HousePromotion(n, n, n, n, look, look)).ToArray();
+        var network = new SimulatedAdNetwork(new SimulatedAdOptions(LoadDelaySeconds: 1.0, Cards: cards));
+        network.Initialize("test-app");
+        network.Update(0.0);
         var seen = new List<HousePromotion?>();
-        for (int i = 0; i < HousePromotions.Cards.Count + 1; i++)
+        for (int i = 0; i < network.Cards.Count + 1; i++)
         {
             var ad = network.CreateInterstitial("i");
             ad.Load(Request);
@@ -279,8 +283,8 @@ public class SimulatedAdNetworkTests
             network.Update(10.0 * i + 4.0);
             network.Display.ClickClose();
         }
-        Assert.Equal(HousePromotions.Cards, seen.Take(HousePromotions.Cards.Count));
-        Assert.Equal(HousePromotions.Cards[0], seen[^1]);
+        Assert.Equal(cards, seen.Take(cards.Length));
+        Assert.Equal(cards[0], seen[^1]);
         Assert.Null(network.Display.Promotion);
     }
 }

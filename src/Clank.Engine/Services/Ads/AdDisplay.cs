@@ -19,10 +19,11 @@ public sealed class AdDisplay
     internal HousePromotion? CardPromotion;
     internal SimulatedBanner? VisibleBanner;
 
-    internal AdDisplay(SimulatedAdNetwork network, object gate)
+    internal AdDisplay(SimulatedAdNetwork network, object gate, HousePromotion banner)
     {
         _network = network;
         _gate = gate;
+        BannerPromotion = banner;
     }
 
     public AdDisplayKind Kind { get { lock (_gate) return ShowingKind; } }
@@ -68,7 +69,7 @@ public sealed class AdDisplay
 
     public AdPosition BannerPosition { get { lock (_gate) return VisibleBanner?.Position ?? AdPosition.Bottom; } }
 
-    public HousePromotion BannerPromotion => HousePromotions.Banner;
+    public HousePromotion BannerPromotion { get; }
 
     /// <summary>The player presses the close button. Ignored while it is not available yet.</summary>
     /// <returns>Whether the card closed.</returns>

@@ -6,9 +6,12 @@ namespace Clank.Engine.Services.Ads;
 /// <summary>The advertising network the configuration asks for: the simulated one, or none when advertisements are off.</summary>
 public static class AdNetworkFactory
 {
-    public static IAdNetwork Create(AdsSettings settings, IDiagnostics? diagnostics = null) =>
-        settings.Enabled
-            ? new SimulatedAdNetwork(new SimulatedAdOptions(settings.Fill, settings.FlakySeed,
-                settings.LoadDelaySeconds, settings.BackgroundEvents), diagnostics)
-            : new NullAdNetwork();
+    /// <param name="promotions">Puts the game's own promotions into the simulated network's options.</param>
+    public static IAdNetwork Create(AdsSettings settings, IDiagnostics? diagnostics = null,
+        Func<SimulatedAdOptions, SimulatedAdOptions>? promotions = null)
+    {
+        if (!settings.Enabled) return new NullAdNetwork();
+        var options = new SimulatedAdOptions(settings.Fill, settings.FlakySeed, settings.LoadDelaySeconds, settings.BackgroundEvents);
+        return new SimulatedAdNetwork(promotions?.Invoke(options) ?? options, diagnostics);
+    }
 }

@@ -36,8 +36,14 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         _loadDelay = Math.Max(0.0, options.LoadDelaySeconds);
         _fill = new AdFillDecider(options.Fill, options.FlakySeed);
         if (options.BackgroundEvents) _background = new BackgroundEventQueue(diagnostics);
-        Display = new AdDisplay(this, _gate);
+        Display = new AdDisplay(this, _gate, options.Banner ?? SimulatedAdOptions.PlaceholderBanner);
+        _cards = options.Cards is { Count: > 0 } cards ? cards : SimulatedAdOptions.PlaceholderCards;
     }
+
+    private readonly IReadOnlyList<HousePromotion> _cards;
+
+    /// <summary>The full-screen cards this network shows, in turn.</summary>
+    public IReadOnlyList<HousePromotion> Cards => _cards;
 
     public AdDisplay Display { get; }
 
@@ -162,8 +168,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         Display.ShowingKind = kind;
         Display.ShownAt = _now;
         Display.Earned = false;
-        Display.CardPromotion = HousePromotions.Cards[_nextCard];
-        _nextCard = (_nextCard + 1) % HousePromotions.Cards.Count;
+        Display.CardPromotion = _cards[_nextCard];
+        _nextCard = (_nextCard + 1) % _cards.Count;
         AddEventLocked(ad, AdEventKind.Opening, EventArgs.Empty);
     }
 

@@ -1,6 +1,7 @@
+using Clank.Engine.Services.Ads;
 using Clank.Engine.Rendering;
 
-namespace Clank.Engine.Services.Ads;
+namespace Clank.Game.Monetisation;
 
 /// <summary>The promotions the simulated network shows: the game advertises itself.</summary>
 public static class HousePromotions
@@ -22,4 +23,7 @@ public static class HousePromotions
             "Collect coins and pick the hammer that hits the hardest.", "VISIT THE SHOP",
             Color.Hex("#0B3D2E"), Color.Hex("#8AD65B")),
     };
+
+    /// <summary>The simulated network's options with the game's own promotions in it.</summary>
+    public static SimulatedAdOptions Into(SimulatedAdOptions options) => options with { Banner = Banner, Cards = Cards };
 }
