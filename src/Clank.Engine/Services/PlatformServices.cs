@@ -16,6 +16,7 @@ public sealed class PlatformServices
     public IUrlOpener UrlOpener { get; set; } = new NullUrlOpener();
     public IVibrator Vibrator { get; set; } = new NullVibrator();
     public IVideoPlayerFactory Video { get; set; } = new NullVideoPlayerFactory();
+    public IDisplaySettings Display { get; set; } = new HeadlessDisplaySettings();
 
     /// <summary>Other services by type (advertising network, SDKs) registered by later layers.</summary>
     private readonly Dictionary<Type, object> _extra = new();

@@ -37,6 +37,7 @@ public sealed class GameSession : IDisposable
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Log = new GameLog(options.Development, Console.WriteLine),
             App = App,
+            Display = Display,
         };
         Publisher = publisher.GetAwaiter().GetResult();
         Publisher.Install(services);
@@ -59,6 +60,9 @@ public sealed class GameSession : IDisposable
     public DesktopDiagnostics Diagnostics { get; }
     public Scene Scene { get; }
     public DesktopAppControl App { get; }
+
+    /// <summary>Fullscreen, vertical sync and the frame cap as the game's options ask; the window applies them each frame.</summary>
+    public WindowDisplay Display { get; } = new();
     public SqliteSettingsStore Store { get; }
     public AudioSystem Audio { get; }
     public IAudioOutput AudioOutput { get; }
