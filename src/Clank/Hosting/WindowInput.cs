@@ -37,12 +37,37 @@ internal sealed class WindowInput
         input.SetKey(Key.F11, IsKeyDown(KeyboardKey.F11));
         input.SetKey(Key.Tab, IsKeyDown(KeyboardKey.Tab));
         input.SetKey(Key.Shift, IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift));
+        TapKeysPressedBetweenFrames(input, alt);
         UpdatePad(input);
 
         input.HasFocus = _focus.HasFocus(IsWindowFocused(), IsWindowMinimized());
 
         if (IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))))
             ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// A key pressed and let go between two frames is not down at either; raylib's queue of presses still has it,
+    /// so the frame sees it as a tap.
+    /// </summary>
+    private static void TapKeysPressedBetweenFrames(InputState input, bool alt)
+    {
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            Key? key = (KeyboardKey)code switch
+            {
+                KeyboardKey.Escape => Key.Back,
+                KeyboardKey.Space => Key.Space,
+                KeyboardKey.Enter or KeyboardKey.KpEnter when !alt => Key.Enter,
+                KeyboardKey.Left => Key.Left,
+                KeyboardKey.Right => Key.Right,
+                KeyboardKey.Up => Key.Up,
+                KeyboardKey.Down => Key.Down,
+                KeyboardKey.Tab => Key.Tab,
+                _ => null,
+            };
+            if (key is { } k) input.TapKey(k);
+        }
     }
 
     /// <summary>Share of the left stick's travel it must pass before it counts as a push of the d-pad.</summary>

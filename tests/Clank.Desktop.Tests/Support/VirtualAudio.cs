@@ -31,6 +31,18 @@ public static class VirtualAudio
         return Run(ScriptPath!, args);
     }
 
+    /// <summary>
+    /// As <see cref="RecordClank"/>, for a shell <paramref name="script"/> that starts Clank itself (<c>$CLANK</c> is the
+    /// program) and drives its window, with xdotool, say.
+    /// </summary>
+    public static ProcessResult RecordScript(string wavPath, string script)
+    {
+        var args = new List<string> { "-o", wavPath, "--" };
+        if (!Display.HasOwnDisplay) args.AddRange(new[] { Display.XvfbRun!, "-a" });
+        args.AddRange(new[] { "env", "CLANK=" + ClankProcess.ProgramPath, "bash", "-c", script });
+        return Run(ScriptPath!, args);
+    }
+
     private static ProcessResult Run(string program, IReadOnlyList<string> args)
     {
         var start = new ProcessStartInfo(program)
