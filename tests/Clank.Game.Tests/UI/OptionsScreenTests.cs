@@ -158,6 +158,11 @@ public class OptionsScreenTests
         var shake = host.Scene.FindFirst<CameraShake>()!;
         Assert.Equal(0f, shake.MaxOffset);
         Assert.True(ParticleManager.Instance.fewerParticles);
+        var explode = Started.Uim.explodeUI!;
+        explode.SetActive(true);
+        Assert.Equal(0f, explode.Transform.Find("Flash")!.Object.GetComponent<Image>()!.DrawColor.A);
+        Assert.NotNull(UiQuery.TargetAt(host.Scene, new System.Numerics.Vector2(270f, 480f)));
+        explode.SetActive(false);
 
         host.PressBack();
         host.RunFrames(2);
