@@ -3,6 +3,7 @@ using Clank.Desktop.Tests.Support;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
 using Clank.Game.Core;
+using Clank.Game.Options;
 using Xunit.Abstractions;
 
 namespace Clank.Desktop.Tests.Runs;
@@ -21,6 +22,8 @@ public class SoundOutputTests(ITestOutputHelper output)
     public void An_autoplayed_stage_is_heard_and_its_smashes_are_separate_sounds()
     {
         using var data = new TempFolder();
+        // The background music would fill the quiet between smashes: the effects are heard alone.
+        using (var store = new SqliteSettingsStore(data.Path, new RecordingDiagnostics())) store.SetInt(OptionKeys.MusicVolume, 0);
         var sounds = RecordStageOne(data);
 
         Assert.True(sounds.OverallRms() > 0.01, $"the recording is silent: RMS {sounds.OverallRms():F4}");

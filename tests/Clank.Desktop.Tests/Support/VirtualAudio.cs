@@ -9,6 +9,7 @@ namespace Clank.Desktop.Tests.Support;
 /// </summary>
 public static class VirtualAudio
 {
+
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
     /// <summary>The script's full path, or null when there is none.</summary>
