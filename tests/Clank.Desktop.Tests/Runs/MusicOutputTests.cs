@@ -8,7 +8,7 @@ namespace Clank.Desktop.Tests.Runs;
 
 /// <summary>
 /// The menu's music, recorded from a virtual sound card: it plays without a break, and stops when the player mutes
-/// the game with the keyboard. The card hears every program playing through it, so these need the machine to themselves.
+/// the game with the keyboard.
 /// </summary>
 public class MusicOutputTests(ITestOutputHelper output)
 {
@@ -43,11 +43,10 @@ public class MusicOutputTests(ITestOutputHelper output)
         int heardBefore = before.Count(e => e > Audible);
         int heardAfter = after.Count(e => e > Audible);
         output.WriteLine($"{recording.Seconds:F1} s recorded; music in {heardBefore} of {before.Length} windows before the keys, " +
-                         $"sound in {heardAfter} of {after.Length} after them");
+                         $"sound in {heardAfter} of {after.Length} after them, peaking at {after.DefaultIfEmpty(0).Max():F4}");
         Assert.True(heardBefore > before.Length * 0.9, $"music in only {heardBefore} of {before.Length} windows");
         Assert.True(after.Length > 2 * windowsPerSecond, "too little was recorded after the keys");
-        // Music sounds in nearly every window; a muted game in none (another program on the card may click now and then).
-        Assert.True(heardAfter < after.Length / 10, $"sound in {heardAfter} of {after.Length} windows after muting");
+        Assert.True(after.Max() < 0.001, $"sound in {heardAfter} of {after.Length} windows after muting, peaking at RMS {after.Max():F4}");
 
         using var store = new SqliteSettingsStore(data.Path, new RecordingDiagnostics());
         Assert.Equal(1, store.GetInt("isMute", 0));

@@ -34,7 +34,6 @@ public class SoundOutputTests(ITestOutputHelper output)
         Assert.True(quiet > sounds.Envelope.Length / 4, $"{quiet} of {sounds.Envelope.Length} windows are quiet: the sounds run together");
     }
 
-    // The virtual card hears every program that plays through it at the time, so this needs the machine to itself.
     [FactWithVirtualAudio]
     public void The_same_stage_with_the_sound_switched_off_in_the_menu_plays_nothing()
     {

@@ -53,6 +53,30 @@ public static class VirtualAudio
             UseShellExecute = false,
         };
         foreach (var a in args) start.ArgumentList.Add(a);
+        // A sound server of the recording's own: one shared by the machine also plays (and records) whatever other
+        // programs send it at the time, and another user of it may stop it halfway.
+        var runtime = Directory.CreateTempSubdirectory("clank-pulse-");
+        start.Environment["XDG_RUNTIME_DIR"] = runtime.FullName;
+        start.Environment["PULSE_RUNTIME_PATH"] = Path.Combine(runtime.FullName, "pulse");
+        try
+        {
+            return RunProcess(program, args, start);
+        }
+        finally
+        {
+            try
+            {
+                runtime.Delete(recursive: true);
+            }
+            catch (IOException)
+            {
+                // The server's socket may linger a moment after it stopped; the folder is only a temporary one.
+            }
+        }
+    }
+
+    private static ProcessResult RunProcess(string program, IReadOnlyList<string> args, ProcessStartInfo start)
+    {
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
