@@ -1,3 +1,4 @@
+using Clank.Tools.SoundGen.Dsp;
 // Synthesizes every sound effect of the game from code and writes them as 16-bit 44.1 kHz mono WAV
 // files into the game's packaged Audio folder, levelled per group, then reads them back and checks them.
 // Usage: dotnet run --project tools/SoundGen [-- --out <Audio folder>]
@@ -27,7 +28,7 @@ foreach (var entry in SoundCatalog.All)
     var (sound, match) = ClipRenderer.Render(entry);
     string path = Path.Combine(audioRoot, entry.Folder, entry.FileName);
     Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-    WavFile.Write(path, sound.Samples);
+    WavFile.Write(path, HalfRate.Resample(sound.Samples, Pcm.SampleRate / entry.SampleRate), entry.SampleRate);
     written.Add(new WrittenClip(entry, path, match));
 }
 

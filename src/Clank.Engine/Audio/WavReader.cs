@@ -9,9 +9,20 @@ public static class WavReader
         return Read(stream, Path.GetFileNameWithoutExtension(path));
     }
 
-    public static AudioClip Read(Stream stream, string name)
+    /// <summary>A streamed clip of the file: its format and length are read, its samples are left in the file.</summary>
+    public static AudioClip ReadStreamed(string path)
     {
-        using var r = new BinaryReader(stream);
+        using var stream = File.OpenRead(path);
+        var (channels, rate, bits, format, dataBytes) = ReadHeader(stream, new BinaryReader(stream));
+        if (format is not (1 or 3) || bits is not (8 or 16 or 24 or 32))
+            throw new InvalidDataException($"unsupported WAV encoding (format {format}, {bits} bits)");
+        int frames = dataBytes / (bits / 8) / channels;
+        return AudioClip.Streamed(Path.GetFileNameWithoutExtension(path), Path.GetFullPath(path), rate, channels, frames);
+    }
+
+    /// <summary>Reads up to the start of the data chunk: the format, and the data's size in bytes.</summary>
+    private static (int channels, int rate, int bits, int format, int dataBytes) ReadHeader(Stream stream, BinaryReader r)
+    {
         if (new string(r.ReadChars(4)) != "RIFF") throw new InvalidDataException("missing RIFF header");
         r.ReadInt32();
         if (new string(r.ReadChars(4)) != "WAVE") throw new InvalidDataException("missing WAVE header");
@@ -34,12 +45,19 @@ public static class WavReader
             else if (id == "data")
             {
                 if (channels is < 1 or > 2 || rate <= 0) throw new InvalidDataException("data before a valid fmt chunk");
-                var bytes = r.ReadBytes(size);
-                return new AudioClip(name, Decode(bytes, format, bits), rate, channels);
+                return (channels, rate, bits, format, size);
             }
             else r.ReadBytes(size + (size & 1));
         }
         throw new InvalidDataException("no data chunk");
+    }
+
+    public static AudioClip Read(Stream stream, string name)
+    {
+        using var r = new BinaryReader(stream);
+        var (channels, rate, bits, format, size) = ReadHeader(stream, r);
+        var bytes = r.ReadBytes(size);
+        return new AudioClip(name, Decode(bytes, format, bits), rate, channels);
     }
 
     private static float[] Decode(byte[] b, int format, int bits)

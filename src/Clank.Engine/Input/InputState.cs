@@ -73,6 +73,25 @@ public sealed class InputState
     /// <summary>Marks a gamepad button as pressed this frame even if it is already up again.</summary>
     public void TapPadButton(PadButton button) => _padPressed[(int)button] = true;
 
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/> away from later readers: the UI used it (Enter pressed a
+    /// focused button), so gameplay must not also act on it. The key still counts as held.
+    /// </summary>
+    public void ConsumeKey(Key key) => _pressed[(int)key] = false;
+
+    /// <summary>As <see cref="ConsumeKey"/>, for a gamepad button.</summary>
+    public void ConsumePadButton(PadButton button) => _padPressed[(int)button] = false;
+
+    /// <summary>True when this frame holds a press of any key or gamepad button (the last device used was not the pointer).</summary>
+    public bool AnyKeyOrPadPressed()
+    {
+        for (int i = 0; i < _pressed.Length; i++)
+            if (_pressed[i]) return true;
+        for (int i = 0; i < _padPressed.Length; i++)
+            if (_padPressed[i]) return true;
+        return false;
+    }
+
     public bool PadButtonHeld(PadButton button) => _padHeld[(int)button];
     public bool PadButtonPressed(PadButton button) => _padPressed[(int)button];
 

@@ -12,4 +12,6 @@ public enum Key
     Down,
     F11,
     Tab,
+    /// <summary>Either Shift key; held with Tab it walks the focus backwards.</summary>
+    Shift,
 }

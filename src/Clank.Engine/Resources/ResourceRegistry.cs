@@ -70,9 +70,18 @@ public sealed class ResourceRegistry
     }
 
     /// <summary>Every audio clip of a folder, in file-name order (ordinal). A file that is not valid audio is skipped with a warning.</summary>
-    public AudioClip[] LoadAudioFolder(string path)
+    public AudioClip[] LoadAudioFolder(string path) => LoadAudioFolder(path, streamed: false);
+
+    /// <summary>
+    /// As <see cref="LoadAudioFolder(string)"/>, for music: only each file's format and length are read, and the
+    /// output streams the samples from the file as they play.
+    /// </summary>
+    public AudioClip[] LoadStreamedAudioFolder(string path) => LoadAudioFolder(path, streamed: true);
+
+    private AudioClip[] LoadAudioFolder(string path, bool streamed)
     {
-        if (_audioCache.TryGetValue(path, out var cached)) return cached;
+        string cacheKey = streamed ? "streamed:" + path : path;
+        if (_audioCache.TryGetValue(cacheKey, out var cached)) return cached;
         var clips = new List<AudioClip>();
         if (AssetRoot != null)
         {
@@ -85,7 +94,7 @@ public sealed class ResourceRegistry
                 {
                     try
                     {
-                        clips.Add(WavReader.Read(f));
+                        clips.Add(streamed ? WavReader.ReadStreamed(f) : WavReader.Read(f));
                     }
                     catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException)
                     {
@@ -95,7 +104,7 @@ public sealed class ResourceRegistry
             }
         }
         var result = clips.ToArray();
-        _audioCache[path] = result;
+        _audioCache[cacheKey] = result;
         return result;
     }
 }

@@ -17,6 +17,7 @@ public sealed class PlatformServices
     public IUrlOpener UrlOpener { get; set; } = new NullUrlOpener();
     public IVibrator Vibrator { get; set; } = new NullVibrator();
     public IVideoPlayerFactory Video { get; set; } = new NullVideoPlayerFactory();
+    public IDisplaySettings Display { get; set; } = new HeadlessDisplaySettings();
 
     /// <summary>What the player saw and heard, for testers and replays; off unless a host gives it somewhere to write.</summary>
     public EventLog Events { get; set; } = new();

@@ -17,7 +17,25 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public ClickEvent OnClick { get; } = new();
 
+    /// <summary>The button's layout.</summary>
+    public RectTransform RectTransform => _rect ??= Object.GetComponent<RectTransform>() ?? Object.AddComponent<RectTransform>();
+
     public bool Interactable { get; set; } = true;
+
+    /// <summary>
+    /// Whether keyboard and gamepad focus can land here. Off for buttons that have a key of their own (a HUD's
+    /// pause button: Escape and Start pause), so Enter in play swings the hammer instead of pressing them.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Where the focus goes first when a screen with this button comes up under the keyboard.</summary>
+    public bool IsDefaultFocus { get; set; }
+
+    /// <summary>
+    /// When set, left and right on the focused button call this with -1 or +1 instead of moving the focus
+    /// (a volume that steps up and down).
+    /// </summary>
+    public Action<int>? Adjust { get; set; }
 
     /// <summary>The image tinted by state; the image on the button's own object when not set.</summary>
     public Graphic? TargetGraphic { get; set; }

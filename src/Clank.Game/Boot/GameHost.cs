@@ -150,4 +150,20 @@ public sealed class GameHost
 
     /// <summary>The phone's back key (Escape on the desktop), pressed for the next frame.</summary>
     public void PressBack() => Scene.Input.TapKey(Key.Back);
+
+    /// <summary>A key of the keyboard, pressed for the next frame.</summary>
+    public void PressKey(Key key) => Scene.Input.TapKey(key);
+
+    /// <summary>A gamepad button, pressed for the next frame.</summary>
+    public void PressPad(PadButton button) => Scene.Input.TapPadButton(button);
+
+    /// <summary>Presses each key for a frame of its own, one after the other.</summary>
+    public void TypeKeys(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            PressKey(key);
+            RunFrames(1);
+        }
+    }
 }

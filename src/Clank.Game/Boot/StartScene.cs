@@ -10,6 +10,8 @@ using Clank.Game.Content.Screens;
 using Clank.Game.Core;
 using Clank.Game.Gameplay;
 using Clank.Game.Monetisation;
+using Clank.Game.Options;
+using Clank.Game.Services;
 using Clank.Game.Stage;
 using Clank.Game.UI;
 
@@ -47,6 +49,10 @@ public static class StartScene
         ScreenTemplates.Register(scene.Resources);
         var canvas = UiBuilder.CreateCanvas(scene, "Canvas").Object;
         UiBuilder.CreateEventSystem(scene);
+        var focus = scene.CreateObject("FocusNavigator").AddComponent<FocusNavigator>();
+        focus.RingColor = ScreenStyle.Gold;
+        focus.RingWidth = 14f;
+        focus.RingEdgeColor = ScreenStyle.Ink;
 
         // The screen manager comes first: the game controller looks it up when it wakes.
         Place(scene, "UIManager", obj =>
@@ -74,6 +80,9 @@ public static class StartScene
             sdk.cpVideo = video;
             PublisherConfig.Apply(sdk, config);
         });
+
+        Place(scene, "Options", obj => obj.AddComponent<GameOptions>());
+        Place(scene, "MusicDirector", obj => obj.AddComponent<MusicDirector>());
 
         // Last: its wake starts the start-up routines, which need everything above.
         Place(scene, "ResourcesManager", obj => obj.AddComponent<ResourcesManager>().theme = theme);

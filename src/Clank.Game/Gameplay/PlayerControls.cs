@@ -68,8 +68,9 @@ public sealed class PlayerControls : Component
         bool pointerDown = (input.PointerPressed || input.PointerHeld) && !_pressBelongsToUI;
         float pointerY = input.ScreenHeight - input.PointerPosition.Y;
         bool pointerSwings = pointerDown && pointerY <= screenPosY;
-        // Space stands for a press in the play area.
-        bool keySwings = input.KeyPressed(Key.Space) || input.KeyHeld(Key.Space);
+        // Space, Enter and the pad's A stand for a press in the play area.
+        bool keySwings = input.KeyPressed(Key.Space) || input.KeyHeld(Key.Space)
+            || input.KeyPressed(Key.Enter) || input.PadButtonPressed(PadButton.A);
         if ((pointerSwings || keySwings) && PlayAllowed())
         {
             bool swinging = hammerAnim.IsPlaying && hammerAnim.CurrentState == HIT_STATE;

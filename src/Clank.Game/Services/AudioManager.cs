@@ -27,6 +27,22 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
     public AudioSource sfxSource = null!;
     public AudioSource bgmSource = null!;
 
+    /// <summary>
+    /// The background music, on a child object "Music" of its own: the fire loop keeps the music source, and the
+    /// two can sound together.
+    /// </summary>
+    public AudioSource musicSource = null!;
+
+    /// <summary>The music source's loudness at full music volume, under the effects.</summary>
+    public const float BackgroundVolume = 0.55f;
+
+    /// <summary>Share of the music's loudness kept while a run is paused.</summary>
+    public const float PausedMusicShare = 0.35f;
+
+    private float _effectsVolume = 1f;
+    private float _musicVolume = 1f;
+    private bool _musicQuiet;
+
     protected override void OnWake()
     {
         sfxSource = Object.AddComponent<AudioSource>();
@@ -37,6 +53,52 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
         bgmSource.PlayOnAwake = false;
         bgmSource.Loop = true;
         bgmSource.Volume = MusicVolume;
+
+        var music = Scene.CreateObject("Music", Object);
+        musicSource = music.AddComponent<AudioSource>();
+        musicSource.PlayOnAwake = false;
+        musicSource.Loop = true;
+        ApplyVolumes();
+    }
+
+    /// <summary>
+    /// The player's volumes, 0 to 1: effects for the effect source and the fire loop (a sound of play, though it
+    /// uses the music source), music for the background music.
+    /// </summary>
+    public void SetVolumes(float effects, float music)
+    {
+        _effectsVolume = Math.Clamp(effects, 0f, 1f);
+        _musicVolume = Math.Clamp(music, 0f, 1f);
+        ApplyVolumes();
+    }
+
+    /// <summary>Turns the background music down while a run is paused, and back up after.</summary>
+    public void SetMusicQuiet(bool quiet)
+    {
+        if (_musicQuiet == quiet) return;
+        _musicQuiet = quiet;
+        ApplyVolumes();
+    }
+
+    /// <summary>Loops <paramref name="clip"/> as the background music, unless it is already the one playing.</summary>
+    public void PlayMusic(AudioClip clip)
+    {
+        if (musicSource.Clip == clip && musicSource.IsPlaying) return;
+        musicSource.Clip = clip;
+        musicSource.Play();
+    }
+
+    public void StopMusic()
+    {
+        musicSource.Stop();
+        musicSource.Clip = null;
+    }
+
+    private void ApplyVolumes()
+    {
+        sfxSource.Volume = _effectsVolume;
+        bgmSource.Volume = MusicVolume * _effectsVolume;
+        musicSource.Volume = BackgroundVolume * _musicVolume * (_musicQuiet ? PausedMusicShare : 1f);
     }
 
     /// <summary>Starts loading every clip folder; the lists fill over the next twelve physics steps.</summary>
@@ -146,18 +208,20 @@ public sealed class AudioManager : SingletonComponent<AudioManager>
 
     public void StopBGM() => bgmSource.Stop();
 
-    /// <summary>Mutes or unmutes both sources. Muting also puts the music back at its usual volume; unmuting leaves the volume alone.</summary>
+    /// <summary>Mutes or unmutes every source. Muting also puts the fire loop back at its usual volume; unmuting leaves the volume alone.</summary>
     public void SoundToggle(bool isOn)
     {
         if (isOn)
         {
             sfxSource.Mute = false;
             bgmSource.Mute = false;
+            musicSource.Mute = false;
             return;
         }
         sfxSource.Mute = true;
         bgmSource.Mute = true;
-        bgmSource.Volume = MusicVolume;
+        musicSource.Mute = true;
+        bgmSource.Volume = MusicVolume * _effectsVolume;
     }
 
     private List<AudioClip>? EffectList(TYPE type) => type switch

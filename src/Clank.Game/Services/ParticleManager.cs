@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Clank.Engine.Core;
+using Clank.Engine.Rendering;
 using Clank.Engine.Routines;
 using Clank.Game.Core;
 
@@ -16,6 +17,11 @@ public sealed class ParticleManager : SingletonComponent<ParticleManager>
     public const string PARTICLE_PATH = "Prefabs/Particles/VFX/";
 
     private readonly Queue<IEnumerator> requests = new();
+
+    /// <summary>Reduced motion: effects start with a third of their particles, and without their flashes.</summary>
+    public bool fewerParticles;
+
+    public const float FewerParticlesShare = 0.35f;
 
     /// <summary>Requests not started yet.</summary>
     public int PendingCount => requests.Count;
@@ -51,6 +57,23 @@ public sealed class ParticleManager : SingletonComponent<ParticleManager>
             effect.Transform.LocalPosition = vec;
             effect.Transform.LocalRotation = Quaternion.Identity;
         }
+        if (fewerParticles) Thin(effect);
         Scene.Destroy(effect, lifeTime);
+    }
+
+    // Every effect names its bright flash emitter "Flash".
+    private static void Thin(SceneObject effect)
+    {
+        foreach (var system in effect.GetComponentsInChildren<ParticleSystem>())
+        {
+            if (system.Object.Name == "Flash")
+            {
+                system.Stop();
+                system.Enabled = false;
+                continue;
+            }
+            system.BurstCount = (int)MathF.Ceiling(system.BurstCount * FewerParticlesShare);
+            system.EmissionRate *= FewerParticlesShare;
+        }
     }
 }

@@ -34,6 +34,7 @@ public sealed class MainMenuUI : Component
     public Button soundToggle = null!;
     public Button changeButton = null!;
     public Button change2Button = null!;
+    public Button optionsButton = null!;
 
     /// <summary>The toggle's picture; it shows entry 0 (sound on) or 1 (muted) of <see cref="soundImages"/>.</summary>
     public Image soundIcon = null!;
@@ -71,6 +72,14 @@ public sealed class MainMenuUI : Component
         statisticsButton.OnClick.AddListener(OpenStatistics);
         changeButton.OnClick.AddListener(ChangeMode);
         change2Button.OnClick.AddListener(ChangeMode);
+        optionsButton.OnClick.AddListener(OpenOptions);
+    }
+
+    /// <summary>The options open over the menu; the state stays the main menu.</summary>
+    public void OpenOptions()
+    {
+        am.PlayClick();
+        uim.optionsUI?.SetActive(true);
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ using Clank.Game.Stage;
 
 namespace Clank.Game.UI;
 
-/// <summary>The pause dialog: resume, or leave the run for the main menu.</summary>
+/// <summary>The pause dialog: resume, leave the run for the main menu, or open the options.</summary>
 public sealed class PauseUI : Component
 {
     /// <summary>Fired by the screen state machine when the game resumes; the dialog plays its way out on it.</summary>
@@ -19,6 +19,7 @@ public sealed class PauseUI : Component
     public AnimationController? anim;
     public Button resume = null!;
     public Button mainMenu = null!;
+    public Button options = null!;
 
     protected override void OnStart()
     {
@@ -28,6 +29,14 @@ public sealed class PauseUI : Component
         anim = GetComponent<AnimationController>();
         resume.OnClick.AddListener(Resume);
         mainMenu.OnClick.AddListener(MainMenu);
+        options.OnClick.AddListener(OpenOptions);
+    }
+
+    /// <summary>The options open over the dialog; the run stays paused.</summary>
+    public void OpenOptions()
+    {
+        am.PlayClick();
+        uim.optionsUI?.SetActive(true);
     }
 
     /// <summary>Back to the run: the HUD returns at once, and the game stays frozen while the resume sequence runs.</summary>

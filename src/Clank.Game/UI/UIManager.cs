@@ -51,6 +51,9 @@ public class UIManager : SingletonComponent<UIManager>
     public SceneObject? gameOverUI;
     public SceneObject? exitUI;
     public SceneObject? adUI;
+
+    /// <summary>The options, opened over the main menu or over the pause dialog; not a state of its own.</summary>
+    public SceneObject? optionsUI;
     public SceneObject? comboUI;
     public SceneObject? loadingUI;
     public SceneObject? statisticsUI;
@@ -159,6 +162,7 @@ public class UIManager : SingletonComponent<UIManager>
         yield return LoadScreen("GameOver", obj => gameOverUI = obj);
         yield return LoadScreen("Ads", obj => adUI = obj);
         yield return LoadScreen("Statistics", obj => statisticsUI = obj);
+        yield return LoadScreen("Options", obj => optionsUI = obj);
 
         yield return SettleTime;
 
@@ -218,6 +222,7 @@ public class UIManager : SingletonComponent<UIManager>
         Hide(exitUI);
         Hide(adUI);
         Hide(statisticsUI);
+        Hide(optionsUI);
 
         switch (state)
         {
@@ -312,8 +317,20 @@ public class UIManager : SingletonComponent<UIManager>
 
     protected override void OnTick()
     {
-        if (!Scene.Input.KeyPressed(Key.Back) || lockSpam) return;
+        var input = Scene.Input;
+        bool playing = curState is STATE.ARCADE or STATE.TIME;
+        // The pad's B is the back key everywhere; its Start pauses and resumes a run.
+        bool back = input.KeyPressed(Key.Back) || input.PadButtonPressed(PadButton.B)
+            || playing && input.PadButtonPressed(PadButton.Start);
+        if (!back || lockSpam) return;
         StartRoutine(_cooldown());
+        if (IsOpen(optionsUI))
+        {
+            // The options close first, back to the menu or the pause dialog they were opened over.
+            am.PlayClick();
+            Hide(optionsUI);
+            return;
+        }
         switch (curState)
         {
             case STATE.END:

@@ -8,7 +8,8 @@ namespace Clank.Desktop.Audio;
 /// <summary>
 /// Plays the audio system's voices on raylib's sound device. Without a device the game runs silent, and says so once.
 /// One-shot and plain voices are sounds (aliases when a clip plays several times at once); looping voices are streams
-/// that <see cref="Update"/> keeps filled, so call it once a frame.
+/// that <see cref="Update"/> keeps filled, so call it once a frame. Streamed clips (the music) are raylib music
+/// streams, read from their files as they play.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Stack<PlayingVoice> _spare = new();
     private readonly List<AudioClip> _loadedClips = new();
     private readonly List<LoopingStream> _streams = new();
+    private readonly List<MusicStream> _music = new();
     private bool _open;
 
     public RaylibAudioOutput(IDiagnostics diagnostics)
@@ -38,7 +40,20 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!_open) return;
         var played = _spare.Count > 0 ? _spare.Pop() : new PlayingVoice();
         played.Reset();
-        if (voice.Loop)
+        if (voice.Clip.IsStreamed)
+        {
+            var music = new MusicStream(voice.Clip);
+            if (!music.IsValid)
+            {
+                _diagnostics.Warn($"audio: could not stream '{voice.Clip.StreamPath}'; the music stays silent");
+                _spare.Push(played);
+                return;
+            }
+            music.Start(voice.Volume);
+            _music.Add(music);
+            played.Music = music;
+        }
+        else if (voice.Loop)
         {
             var stream = new LoopingStream(voice.Clip);
             if (!stream.IsValid)
@@ -71,7 +86,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void StopVoice(int voiceId)
     {
         if (!_voices.Remove(voiceId, out var played)) return;
-        if (played.Stream != null)
+        if (played.Music != null)
+        {
+            played.Music.Unload();
+            _music.Remove(played.Music);
+        }
+        else if (played.Stream != null)
         {
             played.Stream.Unload();
             _streams.Remove(played.Stream);
@@ -88,21 +108,24 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void PauseVoice(int voiceId)
     {
         if (!_voices.TryGetValue(voiceId, out var played)) return;
-        if (played.Stream != null) played.Stream.Pause();
+        if (played.Music != null) played.Music.Pause();
+        else if (played.Stream != null) played.Stream.Pause();
         else PauseSound(played.Sound);
     }
 
     public void ResumeVoice(int voiceId)
     {
         if (!_voices.TryGetValue(voiceId, out var played)) return;
-        if (played.Stream != null) played.Stream.Resume();
+        if (played.Music != null) played.Music.Resume();
+        else if (played.Stream != null) played.Stream.Resume();
         else ResumeSound(played.Sound);
     }
 
     public void SetVoiceVolume(int voiceId, float volume, bool muted)
     {
         if (!_voices.TryGetValue(voiceId, out var played)) return;
-        if (played.Stream != null) played.Stream.SetVolume(volume);
+        if (played.Music != null) played.Music.SetVolume(volume);
+        else if (played.Stream != null) played.Stream.SetVolume(volume);
         else SetSoundVolume(played.Sound, volume);
     }
 
@@ -110,6 +133,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Update()
     {
         for (int i = 0; i < _streams.Count; i++) _streams[i].Refill();
+        for (int i = 0; i < _music.Count; i++) _music[i].Refill();
     }
 
     private ClipSounds SoundsOf(AudioClip clip)
@@ -127,11 +151,13 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!_open) return;
         foreach (var played in _voices.Values)
         {
-            if (played.Stream == null) StopSound(played.Sound);
+            if (played.Stream == null && played.Music == null) StopSound(played.Sound);
         }
         _voices.Clear();
         foreach (var stream in _streams) stream.Unload();
         _streams.Clear();
+        foreach (var music in _music) music.Unload();
+        _music.Clear();
         foreach (var clip in _loadedClips)
         {
             (clip.DeviceHandle as ClipSounds)?.Unload();
@@ -147,9 +173,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         public ClipSounds? Clip;
         public Sound Sound;
         public LoopingStream? Stream;
+        public MusicStream? Music;
 
         public void Reset()
         {
+            Music = null;
             Clip = null;
             Sound = default;
             Stream = null;

@@ -46,6 +46,7 @@ public sealed class GameSession : IDisposable
             Events = options.Scripted.Events,
             // Desktops do not vibrate; a development build logs each request instead, which shows every hammer impact.
             Vibrator = new NullVibrator(options.Development ? ms => log.Write($"{VibrationLinePrefix}{ms} ms") : null),
+            Display = Display,
         };
         Publisher = publisher.GetAwaiter().GetResult();
         Publisher.Install(services);
@@ -88,6 +89,9 @@ public sealed class GameSession : IDisposable
     public DesktopDiagnostics Diagnostics { get; }
     public Scene Scene { get; }
     public DesktopAppControl App { get; }
+
+    /// <summary>Fullscreen, vertical sync and the frame cap as the game's options ask; the window applies them each frame.</summary>
+    public WindowDisplay Display { get; } = new();
     public SqliteSettingsStore Store { get; }
     public AudioSystem Audio { get; }
     public IAudioOutput AudioOutput { get; }

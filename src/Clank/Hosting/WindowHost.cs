@@ -135,7 +135,9 @@ public static class WindowHost
         bool iconSet = false;
         while (!WindowShouldClose() && !session.App.QuitRequested)
         {
-            int wanted = options.FrameRate ?? session.App.TargetFrameRate;
+            session.Display.Apply(options.VerticalSync);
+            // --fps wins; otherwise the options' cap, where 30 is the game's own target.
+            int wanted = options.FrameRate ?? (session.Display.FrameCap == 30 ? session.App.TargetFrameRate : session.Display.FrameCap);
             if (wanted != appliedFrameRate)
             {
                 SetTargetFPS(Math.Max(0, wanted));

@@ -55,7 +55,10 @@ internal sealed class WindowInput : IDisposable
         input.SetKey(Key.Up, IsKeyDown(KeyboardKey.Up));
         input.SetKey(Key.Down, IsKeyDown(KeyboardKey.Down));
         input.SetKey(Key.F11, IsKeyDown(KeyboardKey.F11));
+        input.SetKey(Key.Tab, IsKeyDown(KeyboardKey.Tab));
+        input.SetKey(Key.Shift, IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift));
         TapQueuedKeys(input, alt);
+        UpdatePad(input);
 
         input.HasFocus = focused;
 
@@ -87,6 +90,31 @@ internal sealed class WindowInput : IDisposable
         KeyboardKey.Tab => Key.Tab,
         _ => null,
     };
+
+    /// <summary>Share of the left stick's travel it must pass before it counts as a push of the d-pad.</summary>
+    private const float StickDeadZone = 0.5f;
+
+    private const int Pad = 0;
+
+    /// <summary>The first gamepad: its buttons, and the left stick read as the d-pad beyond a dead zone.</summary>
+    private static void UpdatePad(InputState input)
+    {
+        bool available = IsGamepadAvailable(Pad);
+        float x = available ? GetGamepadAxisMovement(Pad, GamepadAxis.LeftX) : 0f;
+        float y = available ? GetGamepadAxisMovement(Pad, GamepadAxis.LeftY) : 0f;
+        input.SetPadButton(PadButton.A, Down(available, GamepadButton.RightFaceDown));
+        input.SetPadButton(PadButton.B, Down(available, GamepadButton.RightFaceRight));
+        input.SetPadButton(PadButton.X, Down(available, GamepadButton.RightFaceLeft));
+        input.SetPadButton(PadButton.Y, Down(available, GamepadButton.RightFaceUp));
+        input.SetPadButton(PadButton.Start, Down(available, GamepadButton.MiddleRight));
+        input.SetPadButton(PadButton.Select, Down(available, GamepadButton.MiddleLeft));
+        input.SetPadButton(PadButton.Up, Down(available, GamepadButton.LeftFaceUp) || y < -StickDeadZone);
+        input.SetPadButton(PadButton.Down, Down(available, GamepadButton.LeftFaceDown) || y > StickDeadZone);
+        input.SetPadButton(PadButton.Left, Down(available, GamepadButton.LeftFaceLeft) || x < -StickDeadZone);
+        input.SetPadButton(PadButton.Right, Down(available, GamepadButton.LeftFaceRight) || x > StickDeadZone);
+    }
+
+    private static bool Down(bool available, GamepadButton button) => available && IsGamepadButtonDown(Pad, button);
 
     public void Dispose() => _rawButtons?.Dispose();
 }

@@ -90,4 +90,7 @@ public sealed class TourFinger
 
     /// <summary>The phone's back key, pressed for the coming frame.</summary>
     public void PressBack() => Input.TapKey(Key.Back);
+
+    /// <summary>A key of the keyboard, pressed for the coming frame.</summary>
+    public void PressKey(Key key) => Input.TapKey(key);
 }

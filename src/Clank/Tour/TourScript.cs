@@ -1,4 +1,5 @@
 using Clank.Engine.Core;
+using Clank.Engine.Input;
 using Clank.Engine.Services.Ads;
 using Clank.Engine.UI;
 using Clank.Game.Content.InGame;
@@ -47,6 +48,7 @@ public sealed class TourScript
     public IEnumerable<TourShot?> Steps()
     {
         foreach (var f in Menus()) yield return f;
+        foreach (var f in OptionsAndKeyboard()) yield return f;
         foreach (var f in Shop()) yield return f;
         foreach (var f in StageSelect()) yield return f;
         foreach (var f in ArcadeStage()) yield return f;
@@ -77,6 +79,43 @@ public sealed class TourScript
         foreach (var f in TourFinger.Wait(0.8f)) yield return f;
         yield return Shot("exit-dialog");
         foreach (var f in _finger.Tap("Exit/Panel/No")) yield return f;
+    }
+
+    /// <summary>The options from the menu, then the menu and the options again as a keyboard player sees them, focus ring and all.</summary>
+    private IEnumerable<TourShot?> OptionsAndKeyboard()
+    {
+        foreach (var f in _finger.Tap("MainMenu/Options")) yield return f;
+        foreach (var f in TourFinger.Wait(0.8f)) yield return f;
+        yield return Shot("options");
+        foreach (var f in _finger.Tap("Options/Panel/Done")) yield return f;
+        foreach (var f in TourFinger.Wait(0.5f)) yield return f;
+
+        // The first arrow only shows the focus on the play button; the next ones move it.
+        foreach (var key in new[] { Key.Down, Key.Down })
+        {
+            _finger.PressKey(key);
+            foreach (var f in TourFinger.Wait(0.2f)) yield return f;
+        }
+        foreach (var f in TourFinger.Wait(0.3f)) yield return f;
+        yield return Shot("menu-keyboard-focus");
+
+        _finger.PressKey(Key.Enter);
+        foreach (var f in TourFinger.Until(() => Shown("HammerSelect") || Shown("StageSelect"), 2f, "the screen the focused button opens")) yield return f;
+        foreach (var f in TourFinger.Wait(0.8f)) yield return f;
+        yield return Shot("keyboard-opened-screen");
+        _finger.PressBack();
+        foreach (var f in TourFinger.Wait(0.8f)) yield return f;
+        foreach (var f in _finger.Tap("MainMenu/Options")) yield return f;
+        foreach (var key in new[] { Key.Down, Key.Down, Key.Down, Key.Down })
+        {
+            _finger.PressKey(key);
+            foreach (var f in TourFinger.Wait(0.2f)) yield return f;
+        }
+        foreach (var f in TourFinger.Wait(0.5f)) yield return f;
+        yield return Shot("options-keyboard-focus");
+        _finger.PressBack();
+        foreach (var f in TourFinger.Until(() => !Shown("Options"), 2f, "the options to close")) yield return f;
+        foreach (var f in TourFinger.Wait(0.6f)) yield return f;
     }
 
     private IEnumerable<TourShot?> Shop()

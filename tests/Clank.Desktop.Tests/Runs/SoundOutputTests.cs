@@ -3,6 +3,7 @@ using Clank.Desktop.Tests.Support;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
 using Clank.Game.Core;
+using Clank.Game.Options;
 using Xunit.Abstractions;
 
 namespace Clank.Desktop.Tests.Runs;
@@ -21,6 +22,8 @@ public class SoundOutputTests(ITestOutputHelper output)
     public void An_autoplayed_stage_is_heard_and_its_smashes_are_separate_sounds()
     {
         using var data = new TempFolder();
+        // The background music would fill the quiet between smashes: the effects are heard alone.
+        using (var store = new SqliteSettingsStore(data.Path, new RecordingDiagnostics())) store.SetInt(OptionKeys.MusicVolume, 0);
         var sounds = RecordStageOne(data);
 
         Assert.True(sounds.OverallRms() > 0.01, $"the recording is silent: RMS {sounds.OverallRms():F4}");
@@ -31,7 +34,6 @@ public class SoundOutputTests(ITestOutputHelper output)
         Assert.True(quiet > sounds.Envelope.Length / 4, $"{quiet} of {sounds.Envelope.Length} windows are quiet: the sounds run together");
     }
 
-    // The virtual card hears every program that plays through it at the time, so this needs the machine to itself.
     [FactWithVirtualAudio]
     public void The_same_stage_with_the_sound_switched_off_in_the_menu_plays_nothing()
     {

@@ -9,6 +9,7 @@ namespace Clank.Desktop.Tests.Support;
 /// </summary>
 public static class VirtualAudio
 {
+
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
     /// <summary>The script's full path, or null when there is none.</summary>
@@ -31,6 +32,18 @@ public static class VirtualAudio
         return Run(ScriptPath!, args);
     }
 
+    /// <summary>
+    /// As <see cref="RecordClank"/>, for a shell <paramref name="script"/> that starts Clank itself (<c>$CLANK</c> is the
+    /// program) and drives its window, with xdotool, say.
+    /// </summary>
+    public static ProcessResult RecordScript(string wavPath, string script)
+    {
+        var args = new List<string> { "-o", wavPath, "--" };
+        if (!Display.HasOwnDisplay) args.AddRange(new[] { Display.XvfbRun!, "-a" });
+        args.AddRange(new[] { "env", "CLANK=" + ClankProcess.ProgramPath, "bash", "-c", script });
+        return Run(ScriptPath!, args);
+    }
+
     private static ProcessResult Run(string program, IReadOnlyList<string> args)
     {
         var start = new ProcessStartInfo(program)
@@ -40,6 +53,30 @@ public static class VirtualAudio
             UseShellExecute = false,
         };
         foreach (var a in args) start.ArgumentList.Add(a);
+        // A sound server of the recording's own: one shared by the machine also plays (and records) whatever other
+        // programs send it at the time, and another user of it may stop it halfway.
+        var runtime = Directory.CreateTempSubdirectory("clank-pulse-");
+        start.Environment["XDG_RUNTIME_DIR"] = runtime.FullName;
+        start.Environment["PULSE_RUNTIME_PATH"] = Path.Combine(runtime.FullName, "pulse");
+        try
+        {
+            return RunProcess(program, args, start);
+        }
+        finally
+        {
+            try
+            {
+                runtime.Delete(recursive: true);
+            }
+            catch (IOException)
+            {
+                // The server's socket may linger a moment after it stopped; the folder is only a temporary one.
+            }
+        }
+    }
+
+    private static ProcessResult RunProcess(string program, IReadOnlyList<string> args, ProcessStartInfo start)
+    {
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -88,6 +88,46 @@ public class SimulatedAdInputTests
         Assert.Equal(new[] { true, true, true, false }, _witness.PressesSeenAsUI);
     }
 
+    [Theory]
+    [InlineData(Key.Enter, null)]
+    [InlineData(null, PadButton.A)]
+    [InlineData(null, PadButton.B)]
+    public void Enter_and_the_pads_a_and_b_close_the_card_once_it_can_close_and_never_reach_the_game(Key? key, PadButton? pad)
+    {
+        Attach();
+        InterstitialOnScreen();
+        var seen = new List<string>();
+        _scene.AddInputHandler(new KeyWitness(seen));
+
+        void Press()
+        {
+            if (key is { } k) _scene.Input.TapKey(k);
+            if (pad is { } p) _scene.Input.TapPadButton(p);
+            Frames(1);
+        }
+
+        Press();
+        Assert.Equal(AdDisplayKind.Interstitial, _network.Display.Kind);
+        Frames(20);
+        Press();
+        Assert.Equal(AdDisplayKind.None, _network.Display.Kind);
+        Assert.Empty(seen);
+        // With the card gone the keys are the game's again.
+        Press();
+        Assert.Single(seen);
+    }
+
+    private sealed class KeyWitness(List<string> seen) : IFrameInputHandler
+    {
+        public void HandleFrameInput(InputState input)
+        {
+            foreach (var k in Enum.GetValues<Key>())
+                if (input.KeyPressed(k)) seen.Add(k.ToString());
+            foreach (var b in Enum.GetValues<PadButton>())
+                if (input.PadButtonPressed(b)) seen.Add(b.ToString());
+        }
+    }
+
     [Fact]
     public void A_press_that_leaves_the_close_button_before_release_does_not_close()
     {

@@ -53,6 +53,32 @@ public class ParticleManagerTests
         Assert.Equal(0, manager.PendingCount);
     }
 
+    [Theory]
+    [InlineData(false, 30, 20f, true)]
+    [InlineData(true, 11, 7f, false)]
+    public void With_reduced_motion_effects_start_with_a_third_of_their_particles_and_no_flash(bool fewer, int burst, float rate, bool flashPlays)
+    {
+        _rig.Scene.Resources.RegisterTemplate(ParticleManager.PARTICLE_PATH + "Sparks", new DelegateTemplate(s =>
+        {
+            var root = s.CreateObject("Sparks");
+            var sparks = root.AddComponent<Clank.Engine.Rendering.ParticleSystem>();
+            sparks.BurstCount = 30;
+            sparks.EmissionRate = 20f;
+            s.CreateObject("Flash", root).AddComponent<Clank.Engine.Rendering.ParticleSystem>().BurstCount = 1;
+            return root;
+        }));
+        ParticleManager.Instance.fewerParticles = fewer;
+        ParticleManager.Instance.InstantiateVfx("Sparks", Vector3.Zero, 5f);
+        _rig.Run(3);
+
+        var effect = Find("Sparks")!;
+        var sparks = effect.GetComponent<Clank.Engine.Rendering.ParticleSystem>()!;
+        var flash = effect.Transform.Find("Flash")!.Object.GetComponent<Clank.Engine.Rendering.ParticleSystem>()!;
+        Assert.Equal((burst, rate), (sparks.BurstCount, sparks.EmissionRate));
+        Assert.Equal(burst, sparks.ParticleCount);
+        Assert.Equal(flashPlays, flash.ParticleCount > 0);
+    }
+
     [Fact]
     public void The_position_form_places_the_effect_at_the_root_unrotated()
     {

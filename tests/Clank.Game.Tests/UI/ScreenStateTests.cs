@@ -76,15 +76,15 @@ public class ScreenStateTests
 
         var expected = new List<string> { "MainMenu", "HammerSelect", "StageSelect" };
         expected.AddRange(Enumerable.Repeat("StageButton", 60));
-        expected.AddRange(new[] { "Exit", "Arcade", "Time", "Tutorial", "Explode", "Combo", "Pause", "Win", "Lose", "GameOver", "Ads", "Statistics" });
+        expected.AddRange(new[] { "Exit", "Arcade", "Time", "Tutorial", "Explode", "Combo", "Pause", "Win", "Lose", "GameOver", "Ads", "Statistics", "Options" });
         Assert.Equal(expected, loads.Select(l => l.Name));
         for (int i = 1; i < loads.Count; i++) Assert.True(loads[i].Step > loads[i - 1].Step, $"load {i} shares a step");
         // The stage list takes a step of its own between the stage select and the first button.
         Assert.True(loads[3].Step - loads[2].Step >= 2);
 
-        // 15 screens, 60 buttons and the list: at least 76 steps, then 0.5 s of real time.
-        Assert.True(host.Clock.PhysicsStepCount >= 76);
-        Assert.True(host.Clock.RealTime >= 76 * Clock.PhysicsStep + 0.5 - 1e-6);
+        // 16 screens, 60 buttons and the list: at least 77 steps, then 0.5 s of real time.
+        Assert.True(host.Clock.PhysicsStepCount >= 77);
+        Assert.True(host.Clock.RealTime >= 77 * Clock.PhysicsStep + 0.5 - 1e-6);
         Assert.True(host.Clock.RealTime - loads[^1].RealTime >= 0.5 - 1e-6);
         Assert.Equal(STATE.MAINMENU, uim.curState);
         Assert.Equal("MainMenu", Screens.Showing(uim));

@@ -15,7 +15,7 @@ internal static class Screens
         ("Loading", uim.loadingUI), ("MainMenu", uim.menuUI), ("HammerSelect", uim.hammerSelectUI),
         ("StageSelect", uim.stageSelectUI), ("Exit", uim.exitUI), ("Arcade", uim.arcadeUI), ("Time", uim.timeUI),
         ("Tutorial", uim.tutorialUI), ("Explode", uim.explodeUI), ("Combo", uim.comboUI), ("Pause", uim.pauseUI),
-        ("Win", uim.winUI), ("Lose", uim.loseUI), ("GameOver", uim.gameOverUI), ("Ads", uim.adUI),
+        ("Win", uim.winUI), ("Lose", uim.loseUI), ("GameOver", uim.gameOverUI), ("Ads", uim.adUI), ("Options", uim.optionsUI),
     };
 
     /// <summary>The names of the screens that are showing, in template order.</summary>

@@ -169,12 +169,30 @@ public class StageSelectScrollTests
     [Fact]
     public void The_arrow_keys_and_the_mouse_wheel_turn_pages_one_at_a_time()
     {
+        // The keyboard walks the focus along the tiles; past the last tile of a row the arrow turns the page.
+        var focus = _host.Scene.FindFirst<FocusNavigator>()!;
         _host.Scene.Input.TapKey(Key.Right);
         _host.RunFrames(1);
-        Assert.Equal(1, _snapping.currentPage);
-        _host.Scene.Input.TapKey(Key.Left);
-        _host.RunFrames(1);
+        Assert.True(focus.FocusVisible);
         Assert.Equal(0, _snapping.currentPage);
+        int presses = 0;
+        while (_snapping.currentPage == 0 && presses++ < 8)
+        {
+            _host.Scene.Input.TapKey(Key.Right);
+            _host.RunFrames(1);
+        }
+        Assert.Equal(1, _snapping.currentPage);
+        Assert.True(presses > 1, "the focus should have walked the row before the page turned");
+        Assert.True(_host.RunUntil(Settled, 2f));
+        // Back: the focus walks the row leftwards, then the page turns back.
+        presses = 0;
+        while (_snapping.currentPage == 1 && presses++ < 8)
+        {
+            _host.Scene.Input.TapKey(Key.Left);
+            _host.RunFrames(1);
+        }
+        Assert.Equal(0, _snapping.currentPage);
+        Assert.True(_host.RunUntil(Settled, 2f));
 
         // Wheel towards the player: the next page. The rest of the same flick does not turn further.
         for (int i = 0; i < 4; i++)

@@ -9,4 +9,9 @@ namespace Clank.Tools.SoundGen.Catalog;
 public sealed record CatalogEntry(string Folder, string FileName, ClipKind Kind, double TargetDb, Func<Sound> Render)
 {
     public string RelativePath => Folder + "/" + FileName;
+
+    /// <summary>Music is written at 22.05 kHz to keep the repository small; everything else at the full rate.</summary>
+    public int SampleRate => Kind == ClipKind.Music ? Pcm.SampleRate / 2 : Pcm.SampleRate;
+
+    public bool Loops => Kind is ClipKind.Loop or ClipKind.Music;
 }

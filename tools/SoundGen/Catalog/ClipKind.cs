@@ -10,4 +10,7 @@ public enum ClipKind
 
     /// <summary>Background loop; its last sample must flow into its first.</summary>
     Loop,
+
+    /// <summary>Background music of a few bars, written at half the rate; it loops too.</summary>
+    Music,
 }

@@ -7,6 +7,7 @@ public static class ClipLimits
     {
         ClipKind.Effect => (0.05, 1.5),
         ClipKind.Jingle => (1.0, 3.0),
+        ClipKind.Music => (12.0, 40.0),
         _ => (3.5, 4.5),
     };
 }

@@ -17,4 +17,7 @@ public static class LevelTargets
     public const double HeavyHit = -9.0;
     public const double Bomb = -7.0;
     public const double FireBed = -21.0;
+
+    /// <summary>Background music: under every effect; the game turns it down further still.</summary>
+    public const double Music = -20.0;
 }

@@ -14,6 +14,7 @@ public static class SoundCatalog
     public const string Bang = "SFX/Bang";
     public const string GameOver = "SFX/GameOver";
     public const string Music = "BGM";
+    public const string Background = "Music";
 
     /// <summary>Fewest clips each folder must hold for every play operation to find its index.</summary>
     public static IReadOnlyDictionary<string, int> MinimumCounts { get; } = new Dictionary<string, int>
@@ -24,6 +25,7 @@ public static class SoundCatalog
         [Bang] = 3,
         [GameOver] = 3,
         [Music] = 1,
+        [Background] = 3,
     };
 
     public static IReadOnlyList<CatalogEntry> All { get; } =
@@ -56,5 +58,11 @@ public static class SoundCatalog
         new(GameOver, "02-win.wav", ClipKind.Jingle, LevelTargets.Jingle, Jingles.Win),
 
         new(Music, "00-fire-loop.wav", ClipKind.Loop, LevelTargets.FireBed, FireLoop.Render),
+
+        // The menu and the time run first; the play loops after them, in the order the stages take them.
+        new(Background, "00-menu.wav", ClipKind.Music, LevelTargets.Music, MusicLoops.Menu),
+        new(Background, "01-time-run.wav", ClipKind.Music, LevelTargets.Music, MusicLoops.TimeRun),
+        new(Background, "02-play-bright.wav", ClipKind.Music, LevelTargets.Music, MusicLoops.PlayBright),
+        new(Background, "03-play-driving.wav", ClipKind.Music, LevelTargets.Music, MusicLoops.PlayDriving),
     ];
 }

@@ -10,7 +10,7 @@ public static class LoopSeam
     private const double LevelWindowSeconds = 0.1;
     private const double MaxLevelStepDb = 3.0;
 
-    public static string? Problem(double[] samples, int sampleRate)
+    public static string? Problem(double[] samples, int sampleRate, bool levelMustMatch = true)
     {
         int n = samples.Length;
         int window = (int)(LevelWindowSeconds * sampleRate);
@@ -31,6 +31,12 @@ public static class LoopSeam
         if (seam > usualLargest)
         {
             return $"seam step {seam:F4} exceeds the largest usual step {usualLargest:F4}";
+        }
+
+        // Music starts its bar on a downbeat, as every bar does: only a click would be a seam there.
+        if (!levelMustMatch)
+        {
+            return null;
         }
 
         double head = Rms(samples, 0, window);

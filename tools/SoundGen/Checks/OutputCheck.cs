@@ -14,6 +14,7 @@ namespace Clank.Tools.SoundGen.Checks;
 public static class OutputCheck
 {
     public const long MaxTotalBytes = 3L * 1024 * 1024;
+    public const long MaxMusicBytes = 3L * 1024 * 1024;
     private const double LoudnessToleranceDb = 1.0;
 
     public static (IReadOnlyList<ClipReport> Reports, IReadOnlyList<string> Problems) Run(string audioRoot,
@@ -35,9 +36,9 @@ public static class OutputCheck
                 continue;
             }
 
-            if (data.SampleRate != Pcm.SampleRate || data.Channels != 1)
+            if (data.SampleRate != clip.Entry.SampleRate || data.Channels != 1)
             {
-                problems.Add($"{name}: {data.SampleRate} Hz, {data.Channels} channels; expected {Pcm.SampleRate} Hz mono");
+                problems.Add($"{name}: {data.SampleRate} Hz, {data.Channels} channels; expected {clip.Entry.SampleRate} Hz mono");
             }
 
             var measured = ClipMeasurement.Of(data.Samples, data.SampleRate);
@@ -46,10 +47,16 @@ public static class OutputCheck
         }
 
         problems.AddRange(FolderProblems(audioRoot, written));
-        long totalBytes = reports.Sum(r => r.FileBytes);
+        long totalBytes = reports.Where(r => r.Clip.Entry.Kind != ClipKind.Music).Sum(r => r.FileBytes);
         if (totalBytes > MaxTotalBytes)
         {
-            problems.Add($"total size {totalBytes} bytes exceeds {MaxTotalBytes}");
+            problems.Add($"total size of the effects {totalBytes} bytes exceeds {MaxTotalBytes}");
+        }
+
+        long musicBytes = reports.Where(r => r.Clip.Entry.Kind == ClipKind.Music).Sum(r => r.FileBytes);
+        if (musicBytes > MaxMusicBytes)
+        {
+            problems.Add($"total size of the music {musicBytes} bytes exceeds {MaxMusicBytes}");
         }
 
         return (reports, problems);
@@ -74,7 +81,7 @@ public static class OutputCheck
             yield return $"{name}: loudness {measured.LoudnessDb:F1} dB misses its target {entry.TargetDb:F1} dB";
         }
 
-        if (entry.Kind == ClipKind.Loop && LoopSeam.Problem(data.Samples, data.SampleRate) is { } seam)
+        if (entry.Loops && LoopSeam.Problem(data.Samples, data.SampleRate, entry.Kind != ClipKind.Music) is { } seam)
         {
             yield return $"{name}: {seam}";
         }

@@ -14,7 +14,7 @@ public static class WavFile
     private const short BitsPerSample = 16;
     private const int HeaderBytes = 44;
 
-    public static void Write(string path, double[] samples)
+    public static void Write(string path, double[] samples, int sampleRate = Pcm.SampleRate)
     {
         int dataBytes = samples.Length * 2;
         using var stream = new MemoryStream(HeaderBytes + dataBytes);
@@ -27,8 +27,8 @@ public static class WavFile
             writer.Write(16);
             writer.Write(PcmFormat);
             writer.Write(Channels);
-            writer.Write(Pcm.SampleRate);
-            writer.Write(Pcm.SampleRate * Channels * BitsPerSample / 8);
+            writer.Write(sampleRate);
+            writer.Write(sampleRate * Channels * BitsPerSample / 8);
             writer.Write((short)(Channels * BitsPerSample / 8));
             writer.Write(BitsPerSample);
             writer.Write("data"u8);

@@ -10,7 +10,7 @@ public static class ClipRenderer
     public static (Sound Sound, MatchResult Match) Render(CatalogEntry entry)
     {
         var sound = entry.Render();
-        bool isLoop = entry.Kind == ClipKind.Loop;
+        bool isLoop = entry.Loops;
         if (!isLoop)
         {
             // A loop handles its own DC and must not be faded: its end runs into its start.

@@ -11,7 +11,8 @@ namespace Clank.Engine.Services.Ads;
 /// <list type="bullet">
 /// <item>While a card is up, every press is the card's: gameplay sees it as a UI press, the screens' event
 /// system is switched off (so no button under the card reacts), and the back key never reaches the game.
-/// The close button acts on release, like a button; the back key presses it too, once it is available.</item>
+/// The close button acts on release, like a button; the back key, Enter and the pad's A and B press it too, once it
+/// is available.</item>
 /// <item>A press on a visible banner is the banner's, so it does not swing the hammer.</item>
 /// </list>
 /// Register it before the screens' event system is created, so the event system never sees the first press
@@ -46,6 +47,7 @@ public sealed class SimulatedAdInput : IFrameInputHandler
         if (cardUp)
         {
             input.PointerOverUI = true;
+            HandleCardKeys(input, display);
             var close = AdLayout.CloseButton(input.ScreenWidth, input.ScreenHeight);
             if (input.PointerPressed) _pressedOnClose = close.Contains(pointer) && display.CloseAvailable;
             if (input.PointerReleased)
@@ -63,6 +65,21 @@ public sealed class SimulatedAdInput : IFrameInputHandler
         if (AdLayout.Banner(input.ScreenWidth, input.ScreenHeight, display.BannerPosition).Contains(pointer))
             input.PointerOverUI = true;
     }
+
+    /// <summary>
+    /// The card's one button is its close: Enter and the pad's A or B press it once it shows. While the card is up
+    /// no key or pad press reaches the screens under it.
+    /// </summary>
+    private static void HandleCardKeys(InputState input, AdDisplay display)
+    {
+        bool close = input.KeyPressed(Key.Enter) || input.PadButtonPressed(PadButton.A) || input.PadButtonPressed(PadButton.B);
+        if (close && display.CloseAvailable) display.ClickClose();
+        foreach (var key in CardKeys) input.ConsumeKey(key);
+        foreach (var button in CardButtons) input.ConsumePadButton(button);
+    }
+
+    private static readonly Key[] CardKeys = { Key.Enter, Key.Space, Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab };
+    private static readonly PadButton[] CardButtons = Enum.GetValues<PadButton>();
 
     private void HandleBackKey(InputState input, AdDisplay display, bool cardUp)
     {

@@ -59,6 +59,7 @@ public sealed class AdsTemplate : ScreenTemplate
 
         screen.ads = ScreenStyle.IconTextButton(offer, "Watch", IconKind.Video, "Revive", ScreenStyle.Bottom,
             new Vector2(0f, 300f), new Vector2(640f, 180f), ButtonTone.Primary);
+        screen.ads.IsDefaultFocus = true;
 
         // A text-only button: the label is what the player reads, the clear image is what takes the tap.
         screen.cancel = UiBuilder.CreateButton(offer, "NoThanks", ScreenStyle.Bottom, new Vector2(0f, 115f),

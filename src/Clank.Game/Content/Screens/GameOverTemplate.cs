@@ -43,6 +43,7 @@ public sealed class GameOverTemplate : ScreenTemplate
 
         screen.retry = ScreenStyle.IconTextButton(card, "Retry", IconKind.Retry, "Retry", ScreenStyle.Top,
             new Vector2(-195f, -930f), new Vector2(370f, 160f), ButtonTone.Primary);
+        screen.retry.IsDefaultFocus = true;
         screen.mainMenu = ScreenStyle.IconTextButton(card, "MainMenu", IconKind.Home, "Menu", ScreenStyle.Top,
             new Vector2(195f, -930f), new Vector2(370f, 160f), ButtonTone.Neutral);
 

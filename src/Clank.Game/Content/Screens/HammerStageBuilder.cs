@@ -33,13 +33,15 @@ internal static class HammerStageBuilder
         placement.window = window;
         placement.stageHeight = StageHeight;
 
-        // The window's view widens with depth; the backdrop covers it with a margin of a tenth all round. The
+        // The window's view widens with depth; the backdrop covers it with a margin of a tenth above and below. The
         // window takes at most its share of the canvas's height on screen (less when the canvas is fitted to the width).
+        // Sideways the window comes within 60 units of the canvas's edges, and in a wide window nothing covers the 3D
+        // view beyond them: the margin there stays small, or the backdrop's edges show beside the shop.
         float worldPerUnit = 2f * placement.distance * MathF.Tan(TrackLayout.CameraFieldOfView * 0.5f * MathUtil.Deg2Rad)
                              * (windowSize.Y / Canvas.ReferenceHeight) / StageHeight;
-        float widening = (placement.distance + BackdropDepth * worldPerUnit) / placement.distance * 1.1f;
-        float height = StageHeight * widening;
-        float width = StageHeight * windowSize.X / windowSize.Y * widening;
+        float widening = (placement.distance + BackdropDepth * worldPerUnit) / placement.distance;
+        float height = StageHeight * widening * 1.1f;
+        float width = StageHeight * windowSize.X / windowSize.Y * widening * 1.02f;
         Parts.Visual(scene, stage, "Backdrop", Backdrop(width, height), new Material("Shop backdrop", Color.White) { Unlit = true },
             new Vector3(0f, 0f, BackdropDepth));
 

@@ -18,7 +18,12 @@ internal static class HudParts
         ScreenStyle.Shape(root, "TopBar", ScreenStyle.Top, new Vector2(0f, BarMiddle),
             new Vector2(Canvas.ReferenceWidth - 2f * BarMargin, BarHeight), ScreenStyle.HudStrip, 64f);
 
-    public static Button PauseButton(SceneObject root) =>
-        ScreenStyle.IconButton(root, "Pause", IconKind.Pause, ScreenStyle.TopLeft,
+    /// <summary>The HUD's pause button. Escape and the pad's Start pause too, so it takes no keyboard focus: Enter in play swings the hammer.</summary>
+    public static Button PauseButton(SceneObject root)
+    {
+        var button = ScreenStyle.IconButton(root, "Pause", IconKind.Pause, ScreenStyle.TopLeft,
             new Vector2(BarMargin + 110f, BarMiddle), 150f, ButtonTone.Neutral);
+        button.Focusable = false;
+        return button;
+    }
 }

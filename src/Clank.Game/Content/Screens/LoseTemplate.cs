@@ -31,6 +31,7 @@ public sealed class LoseTemplate : ScreenTemplate
 
         screen.retry = ScreenStyle.IconTextButton(card, "Retry", IconKind.Retry, "Retry", ScreenStyle.Top,
             new Vector2(0f, -745f), new Vector2(660f, 150f), ButtonTone.Primary);
+        screen.retry.IsDefaultFocus = true;
         screen.stageSelect = ScreenStyle.IconTextButton(card, "StageSelect", IconKind.Star, "Stages", ScreenStyle.Top,
             new Vector2(-200f, -925f), new Vector2(380f, 130f), ButtonTone.Secondary, ScreenStyle.BodySize);
         screen.mainMenu = ScreenStyle.IconTextButton(card, "MainMenu", IconKind.Home, "Menu", ScreenStyle.Top,

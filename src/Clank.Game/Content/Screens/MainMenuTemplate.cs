@@ -62,6 +62,8 @@ public sealed class MainMenuTemplate : ScreenTemplate
         // Top left: the title's hammer rears up into the top right corner.
         menu.soundToggle = ScreenStyle.IconButton(root, "Sound", IconKind.SoundOn, ScreenStyle.TopLeft,
             new Vector2(134f, -134f), 150f, ButtonTone.Neutral);
+        menu.optionsButton = ScreenStyle.TextButton(root, "Options", "Options", ScreenStyle.TopLeft,
+            new Vector2(400f, -134f), new Vector2(330f, 130f), ButtonTone.Neutral, ScreenStyle.BodySize);
         menu.soundIcon = menu.soundToggle.Object.Transform.Find("Icon")!.Object.GetComponent<Image>()!;
 
         // Kept free: the video panel lives beside the screens and is placed over this band when it plays.
@@ -98,6 +100,7 @@ public sealed class MainMenuTemplate : ScreenTemplate
             new Vector2(0f, 30f), new Vector2(580f, 220f), ButtonTone.Primary, 80f);
         ScreenStyle.Text(button.Object, "Hint", hint, ScreenStyle.SmallSize, ScreenStyle.TextLight, ScreenStyle.Center,
             new Vector2(0f, -165f), new Vector2(ScreenStyle.SafeWidth - 100f, 70f));
+        button.IsDefaultFocus = true;
         return button;
     }
 
@@ -111,7 +114,8 @@ public sealed class MainMenuTemplate : ScreenTemplate
         .Pop("Play", 0.75f, 0.3f)
         .Pop("Row", 0.9f, 0.3f)
         .Pop("Row2", 0.98f, 0.3f)
-        .Pop("Sound", 1.05f, 0.3f);
+        .Pop("Sound", 1.05f, 0.3f)
+        .Pop("Options", 1.1f, 0.3f);
 
     private static Vector3 Turn(float degrees) => new(0f, 0f, degrees);
 

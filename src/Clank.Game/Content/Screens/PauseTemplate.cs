@@ -7,7 +7,7 @@ using Clank.Game.UI;
 namespace Clank.Game.Content.Screens;
 
 /// <summary>
-/// "Pause": a card over the frozen game with resume and main menu. It opens and, on "Unpause", closes on real
+/// "Pause": a card over the frozen game with resume, main menu and the options. It opens and, on "Unpause", closes on real
 /// time, since the game's own time stands still while it shows.
 /// </summary>
 public sealed class PauseTemplate : ScreenTemplate
@@ -19,7 +19,7 @@ public sealed class PauseTemplate : ScreenTemplate
         var dialog = root.AddComponent<PauseUI>();
         ScreenStyle.Backdrop(root);
 
-        var panel = ScreenStyle.Panel(root, "Panel", ScreenStyle.Center, new Vector2(0f, 40f), new Vector2(820f, 860f)).Object;
+        var panel = ScreenStyle.Panel(root, "Panel", ScreenStyle.Center, new Vector2(0f, 40f), new Vector2(820f, 1000f)).Object;
         var badge = ScreenStyle.Shape(panel, "Badge", ScreenStyle.Top, new Vector2(0f, 0f), new Vector2(190f, 190f),
             ScreenStyle.Gold, 0f, ImageShape.Circle);
         badge.GradientBottom = ScreenStyle.GoldDark;
@@ -32,9 +32,12 @@ public sealed class PauseTemplate : ScreenTemplate
             ScreenStyle.Top, new Vector2(0f, -285f), new Vector2(700f, 70f));
 
         dialog.resume = ScreenStyle.IconTextButton(panel, "Resume", IconKind.Play, "Resume", ScreenStyle.Center,
-            new Vector2(0f, -60f), new Vector2(620f, 170f), ButtonTone.Primary);
+            new Vector2(0f, 30f), new Vector2(620f, 170f), ButtonTone.Primary);
+        dialog.resume.IsDefaultFocus = true;
         dialog.mainMenu = ScreenStyle.IconTextButton(panel, "MainMenu", IconKind.Home, "Main Menu", ScreenStyle.Center,
-            new Vector2(0f, -270f), new Vector2(620f, 170f), ButtonTone.Secondary);
+            new Vector2(0f, -165f), new Vector2(620f, 170f), ButtonTone.Secondary);
+        dialog.options = ScreenStyle.TextButton(panel, "Options", "Options", ScreenStyle.Center,
+            new Vector2(0f, -350f), new Vector2(620f, 140f), ButtonTone.Neutral, ScreenStyle.BodySize);
 
         var anim = root.AddComponent<AnimationController>();
         anim.UseRealTime = true;

@@ -46,6 +46,7 @@ public sealed class TutorialTemplate : ScreenTemplate
         }
         tutorial.closeBtn = ScreenStyle.IconTextButton(panel, "Close", IconKind.Check, "Got it!", ScreenStyle.Bottom,
             new Vector2(0f, 130f), new Vector2(560f, 170f), ButtonTone.Primary);
+        tutorial.closeBtn.IsDefaultFocus = true;
 
         BuildTapMark(root);
 

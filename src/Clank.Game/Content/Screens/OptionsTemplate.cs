@@ -1,0 +1,76 @@
+using System.Numerics;
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.UI;
+
+namespace Clank.Game.Content.Screens;
+
+/// <summary>
+/// "Options": a tall card with one row per option, its name on the left and its value on a button on the right
+/// (the volumes with a minus and a plus beside it), and "Done" at the bottom. Opened over the main menu and over
+/// the pause dialog, so it opens on real time.
+/// </summary>
+public sealed class OptionsTemplate : ScreenTemplate
+{
+    public const float CardWidth = 960f;
+    public const float CardHeight = 1560f;
+    private const float FirstRowY = -300f;
+    private const float RowStep = -132f;
+    private const float ValueX = 175f;
+    private static readonly Vector2 ValueSize = new(250f, 104f);
+
+    public override string Name => "Options";
+
+    protected override void BuildScreen(Scene scene, SceneObject root)
+    {
+        var screen = root.AddComponent<OptionsUI>();
+        ScreenStyle.Backdrop(root);
+        var card = ResultParts.Card(root, 0f, new Vector2(CardWidth, CardHeight));
+        ResultParts.Badge(card, IconKind.Check, ScreenStyle.Gold, ScreenStyle.GoldDark);
+        ResultParts.Title(card, "Options", CardWidth);
+
+        int row = 0;
+        (screen.music, screen.musicDown, screen.musicUp) = VolumeRow(card, "Music", row++);
+        (screen.effects, screen.effectsDown, screen.effectsUp) = VolumeRow(card, "Effects", row++);
+        screen.sound = ValueRow(card, "Sound", row++);
+        screen.shake = ValueRow(card, "Screen shake", row++);
+        screen.motion = ValueRow(card, "Reduced motion", row++);
+        screen.fullscreen = ValueRow(card, "Fullscreen", row++);
+        screen.vsync = ValueRow(card, "Vertical sync", row++);
+        screen.frameCap = ValueRow(card, "Frame rate", row++);
+        screen.music.IsDefaultFocus = true;
+
+        screen.done = ScreenStyle.IconTextButton(card, "Done", IconKind.Check, "Done", ScreenStyle.Bottom,
+            new Vector2(0f, 120f), new Vector2(520f, 150f), ButtonTone.Primary);
+
+        ResultParts.Arrival(root, "Open", ScreenStyle.DialogOpenClip(0.3f));
+        ResultParts.BuildHidden(root);
+    }
+
+    private static float RowY(int row) => FirstRowY + row * RowStep;
+
+    private static Button ValueRow(SceneObject card, string name, int row)
+    {
+        var group = ScreenStyle.Group(card, Compact(name), ScreenStyle.Top, new Vector2(0f, RowY(row)), new Vector2(CardWidth - 80f, 120f)).Object;
+        ScreenStyle.Text(group, "Name", name, ScreenStyle.BodySize, ScreenStyle.TextDark, new Vector2(0f, 0.5f),
+            new Vector2(230f, 0f), new Vector2(420f, 100f), TextAlignment.Left | TextAlignment.Middle);
+        return ScreenStyle.TextButton(group, "Value", "", ScreenStyle.Center, new Vector2(ValueX, 0f), ValueSize,
+            ButtonTone.Neutral, ScreenStyle.BodySize);
+    }
+
+    private static (Button value, Button down, Button up) VolumeRow(SceneObject card, string name, int row)
+    {
+        var value = ValueRow(card, name, row);
+        var group = value.Object.Transform.Parent!.Object;
+        var down = ScreenStyle.TextButton(group, "Down", "-", ScreenStyle.Center, new Vector2(ValueX - 195f, 0f),
+            new Vector2(110f, 100f), ButtonTone.Secondary, ScreenStyle.ButtonTextSize);
+        var up = ScreenStyle.TextButton(group, "Up", "+", ScreenStyle.Center, new Vector2(ValueX + 195f, 0f),
+            new Vector2(110f, 100f), ButtonTone.Secondary, ScreenStyle.ButtonTextSize);
+        // The keyboard steps the value itself with left and right; the two small buttons are for the pointer.
+        down.Focusable = false;
+        up.Focusable = false;
+        return (value, down, up);
+    }
+
+    private static string Compact(string name) => name.Replace(" ", "", StringComparison.Ordinal);
+}

@@ -1,0 +1,63 @@
+using Clank.Engine.Audio;
+using Clank.Engine.Core;
+using Clank.Game.Core;
+using Clank.Game.UI;
+
+namespace Clank.Game.Services;
+
+/// <summary>
+/// Picks the background music for what is on screen: the menu's loop in the main menu and everything opened over
+/// it, a play loop in an arcade stage (the loop changes every <see cref="StagesPerPlayLoop"/> stages), the time
+/// run's own loop, and silence on the result screens, whose jingles need the room. While a run is paused the music
+/// plays on, quieter. The loops are streamed from "Audio/Music" (file-name order: the menu, the time run, then the
+/// play loops).
+/// </summary>
+public sealed class MusicDirector : Component
+{
+    public const string MUSIC_PATH = "Audio/Music";
+    public const int StagesPerPlayLoop = 10;
+
+    private AudioClip[] _loops = Array.Empty<AudioClip>();
+
+    /// <summary>The loop that should be playing now, or null for none.</summary>
+    public AudioClip? Wanted { get; private set; }
+
+    protected override void OnStart()
+    {
+        _loops = Scene.Resources.LoadStreamedAudioFolder(MUSIC_PATH);
+        if (_loops.Length < 3)
+            Scene.Diagnostics.Warn($"music: '{MUSIC_PATH}' holds {_loops.Length} loops where the menu, the time run and play need 3; the game plays without music");
+    }
+
+    protected override void OnTick()
+    {
+        var uim = UIManager.Instance;
+        var am = AudioManager.Instance;
+        if (uim == null || am == null || !uim.IsPreloaded || _loops.Length < 3) return;
+
+        Wanted = Choose(uim.curState, GameManager.Instance?.curLevel ?? 1);
+        am.SetMusicQuiet(uim.isPaused);
+        if (Wanted == null)
+        {
+            if (am.musicSource.Clip != null) am.StopMusic();
+        }
+        else am.PlayMusic(Wanted);
+    }
+
+    private AudioClip? Choose(STATE state, int stage) => state switch
+    {
+        STATE.MAINMENU => _loops[0],
+        STATE.TIME => _loops[1],
+        STATE.ARCADE => PlayLoop(stage),
+        // Paused from the HUD's button: whatever was playing goes on.
+        STATE.PAUSE => AudioManager.Instance.musicSource.Clip,
+        _ => null,
+    };
+
+    private AudioClip PlayLoop(int stage)
+    {
+        int playLoops = _loops.Length - 2;
+        int index = (Math.Max(stage, 1) - 1) / StagesPerPlayLoop % playLoops;
+        return _loops[2 + index];
+    }
+}
