@@ -359,6 +359,7 @@ public sealed class Scene
             Routines.StopAll(c);
             if (c.Woken) c.InvokeDestroyed();
             c.IsDestroyed = true;
+            c.EngineDestroyed();
         }
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) DestroyTree(children[i].Object);
