@@ -78,6 +78,7 @@ public abstract class Component
     /// <summary>Engine-side hooks for built-in components (colliders, renderers) that must not depend on overrides calling base.</summary>
     internal virtual void EngineEnable() { }
     internal virtual void EngineDisable() { }
+    internal virtual void EngineDestroyed() { }
 
     /// <summary>
     /// Starts a timed routine owned by this component. Its first step runs now. Refused, with a warning,

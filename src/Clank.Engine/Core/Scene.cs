@@ -49,6 +49,7 @@ public sealed class Scene
     public PhysicsWorld Physics { get; }
     public InputState Input { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
+    internal ParticleBufferPool ParticleBuffers { get; } = new();
 
     /// <summary>The camera the renderer draws through; the first one that wakes claims it.</summary>
     public Camera? MainCamera { get; set; }
@@ -361,6 +362,7 @@ public sealed class Scene
             Routines.StopAll(c);
             if (c.Woken) c.InvokeDestroyed();
             c.IsDestroyed = true;
+            c.EngineDestroyed();
         }
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++) DestroyTree(children[i].Object);

@@ -40,6 +40,8 @@ internal sealed class BodySimulation
 
     public int BodyCount => _bodies.Count;
 
+    public int SimulatedBodyCount => _world?.RigidBodies.Count ?? 0;
+
     private World World
     {
         get
@@ -62,15 +64,17 @@ internal sealed class BodySimulation
             for (int i = 0; i < _registered.Count; i++)
                 if (!_registered[i].IsTrigger) MarkPending(_registered[i]);
         }
-        var body = World.CreateRigidBody();
-        var state = new BodyState(component, body);
+        var state = component.Parked ?? CreateState(component);
+        component.Parked = null;
         component.State = state;
-        body.Tag = state;
+        var body = state.Body;
         body.Position = component.Transform.Position;
         body.Orientation = component.Transform.Rotation;
-        body.BeginCollide += _collisions.OnBeginCollide;
         ApplySettings(state, Clock.PhysicsStep);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
         body.SetMassInertia(component.Mass);
+        body.SetActivationState(true);
         _bodies.Add(state);
         if (state.IsDynamic) _dynamicCount++;
 
@@ -81,6 +85,20 @@ internal sealed class BodySimulation
         _scratch.Clear();
     }
 
+    private BodyState CreateState(Rigidbody component)
+    {
+        var body = World.CreateRigidBody();
+        var state = new BodyState(component, body);
+        body.Tag = state;
+        body.BeginCollide += _collisions.OnBeginCollide;
+        return state;
+    }
+
+    /// <summary>
+    /// Takes a disabled body out of the simulation. Its Jitter body stays in the world, static and without shapes (so
+    /// no step looks at it), for the component to take again when it is enabled: pieces of broken nuts go in and out
+    /// of the physics every few seconds, and a new Jitter body each time would be garbage each time.
+    /// </summary>
     public void RemoveBody(Rigidbody component)
     {
         var state = component.State;
@@ -92,10 +110,31 @@ internal sealed class BodySimulation
             if (c.Proxy.Registered) MarkPending(c);
         }
         if (state.IsDynamic) _dynamicCount--;
-        state.Body.BeginCollide -= _collisions.OnBeginCollide;
-        World.Remove(state.Body);
         _bodies.Remove(state);
         component.State = null;
+        if (component.IsDestroyed)
+        {
+            Discard(state);
+            return;
+        }
+        state.Body.MotionType = MotionType.Static;
+        state.Reset();
+        component.Parked = state;
+    }
+
+    /// <summary>Frees the Jitter body of a destroyed component.</summary>
+    public void ReleaseBody(Rigidbody component)
+    {
+        RemoveBody(component);
+        if (component.Parked is not { } parked) return;
+        component.Parked = null;
+        Discard(parked);
+    }
+
+    private void Discard(BodyState state)
+    {
+        state.Body.BeginCollide -= _collisions.OnBeginCollide;
+        World.Remove(state.Body);
     }
 
     public void OnBodyKindChanged(Rigidbody component)
@@ -162,12 +201,9 @@ internal sealed class BodySimulation
 
         if (owner == null)
         {
-            var shape = JitterShapes.Build(c, scale, c.Center * scale, Quaternion.Identity);
-            var body = World.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            // Contacts take the larger friction and restitution of their two sides, so static ground defers to the piece.
-            body.Friction = 0f;
-            body.Restitution = 0f;
+            var shape = TakeShape(c, scale, c.Center * scale, Quaternion.Identity);
+            var body = p.SpareBody ?? CreateStatic();
+            p.SpareBody = null;
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.Position = world.Translation;
             body.Orientation = PoseMath.RotationOf(world);
@@ -193,7 +229,7 @@ internal sealed class BodySimulation
             offset = Vector3.Transform(Vector3.Transform(c.Center, world) - bodyPosition, inverse);
             relative = Quaternion.Normalize(inverse * PoseMath.RotationOf(world));
         }
-        var attached = JitterShapes.Build(c, scale, offset, relative);
+        var attached = TakeShape(c, scale, offset, relative);
         owner.Body.AddShape(attached, MassInertiaUpdateMode.Preserve);
         owner.Colliders.Add(c);
         owner.MassDirty = true;
@@ -214,11 +250,44 @@ internal sealed class BodySimulation
         }
         else
         {
-            World.Remove(shape.RigidBody);
+            // The emptied static body stays in the world, where a body without shapes costs no step anything.
+            var body = shape.RigidBody;
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            p.SpareBody = body;
             _staticColliders.Remove(c);
         }
+        p.SpareShape = shape;
         p.BodyShape = null;
         p.Owner = null;
+    }
+
+    /// <summary>The collider's spare shape set to these values, or a new one: a collider that comes and goes builds its shape once.</summary>
+    private static ColliderShape TakeShape(Collider c, Vector3 scale, Vector3 offset, Quaternion rotation)
+    {
+        var p = c.Proxy;
+        var spare = p.SpareShape;
+        p.SpareShape = null;
+        return spare != null && JitterShapes.Reshape(spare, c, scale, offset, rotation) ? spare : JitterShapes.Build(c, scale, offset, rotation);
+    }
+
+    private RigidBody CreateStatic()
+    {
+        var body = World.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        // Contacts take the larger friction and restitution of their two sides, so static ground defers to the piece.
+        body.Friction = 0f;
+        body.Restitution = 0f;
+        return body;
+    }
+
+    /// <summary>Frees what a destroyed collider kept for coming back.</summary>
+    public void ReleaseCollider(Collider c)
+    {
+        var p = c.Proxy;
+        p.SpareShape = null;
+        if (p.SpareBody == null) return;
+        World.Remove(p.SpareBody);
+        p.SpareBody = null;
     }
 
     public void Step(float dt, Clock clock, Vector3 gravity)

@@ -30,4 +30,16 @@ internal sealed class BodyState
     public bool HasWritten;
 
     public KinematicTrack Track;
+
+    /// <summary>Forgets what was synced, as for a new body; the colliders have been taken off already.</summary>
+    public void Reset()
+    {
+        AppliedSettings = -1;
+        MassDirty = true;
+        IsDynamic = false;
+        PendingForce = Vector3.Zero;
+        WrittenWorld = default;
+        HasWritten = false;
+        Track = default;
+    }
 }

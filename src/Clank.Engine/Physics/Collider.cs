@@ -60,4 +60,5 @@ public abstract class Collider : Component
 
     internal override void EngineEnable() => Scene.Physics.AddCollider(this);
     internal override void EngineDisable() => Scene.Physics.RemoveCollider(this);
+    internal override void EngineDestroyed() => Scene.Physics.ReleaseCollider(this);
 }

@@ -28,6 +28,12 @@ internal sealed class ColliderProxy
     /// <summary>The Jitter shape carrying this collider, if it takes part in rigid-body contacts.</summary>
     public ColliderShape? BodyShape;
 
+    /// <summary>The last shape taken off a rigid body, kept to hang on a body again instead of building a new one.</summary>
+    public ColliderShape? SpareShape;
+
+    /// <summary>The emptied static body this collider stood on while it had no rigid body, kept for the same reason.</summary>
+    public Jitter2.Dynamics.RigidBody? SpareBody;
+
     /// <summary>The rigid body the shape hangs on; null when the collider has its own static body.</summary>
     public BodyState? Owner;
 

@@ -36,6 +36,9 @@ public sealed class PhysicsWorld
 
     public int BodyCount => _bodies.BodyCount;
 
+    /// <summary>Bodies the rigid-body library holds, kept ones of disabled components included.</summary>
+    internal int SimulatedBodyCount => _bodies.SimulatedBodyCount;
+
     internal void AddCollider(Collider c)
     {
         var p = c.Proxy;
@@ -66,6 +69,8 @@ public sealed class PhysicsWorld
         _bodies.OnColliderRemoved(c);
     }
 
+    internal void ReleaseCollider(Collider c) => _bodies.ReleaseCollider(c);
+
     internal void OnColliderKindChanged(Collider c)
     {
         _sweepStale = true;
@@ -86,6 +91,8 @@ public sealed class PhysicsWorld
         _bodies.RemoveBody(b);
         _sweepStale = true;
     }
+
+    internal void ReleaseBody(Rigidbody b) => _bodies.ReleaseBody(b);
 
     internal void OnBodyKindChanged(Rigidbody b) => _bodies.OnBodyKindChanged(b);
 

@@ -109,4 +109,8 @@ public sealed class Rigidbody : Component
 
     internal override void EngineEnable() => Scene.Physics.AddBody(this);
     internal override void EngineDisable() => Scene.Physics.RemoveBody(this);
+    internal override void EngineDestroyed() => Scene.Physics.ReleaseBody(this);
+
+    /// <summary>The simulation's body kept for this component while it is disabled, so enabling it again allocates nothing.</summary>
+    internal BodyState? Parked { get; set; }
 }

@@ -7,7 +7,8 @@ namespace Clank.Engine.Rendering;
 /// Emits and simulates camera-facing particles on game time (frozen while the time scale is 0). A cycle lasts
 /// <see cref="Duration"/> seconds: it opens with <see cref="BurstCount"/> particles and emits <see cref="EmissionRate"/>
 /// per second until it ends, then starts again when <see cref="Loop"/> is set. Particles live in a fixed-capacity
-/// array, so a running effect never allocates; when it is full, new particles are dropped.
+/// array, so a running effect never allocates; when it is full, new particles are dropped. The array is taken at the
+/// first emission from the scene's spares and given back when the system is destroyed or its capacity changes.
 /// With a non-zero <see cref="Seed"/> an effect plays the same way every time; with 0 it takes a seed from the
 /// scene's random source when it wakes, which keeps a seeded game reproducible while effects still differ.
 /// Disabling the component (or deactivating its object) clears it; with <see cref="PlayOnWake"/> it plays again
@@ -17,7 +18,8 @@ public sealed class ParticleSystem : Component
 {
     public const int DefaultCapacity = 128;
 
-    private Particle[] _particles = new Particle[DefaultCapacity];
+    private Particle[]? _particles;
+    private int _capacity = DefaultCapacity;
     private int _count;
     private ParticleRandom _random = new(1);
     private int _seed;
@@ -28,13 +30,13 @@ public sealed class ParticleSystem : Component
     /// <summary>Most particles alive at once. Changing it drops the particles alive now.</summary>
     public int Capacity
     {
-        get => _particles.Length;
+        get => _capacity;
         set
         {
             int capacity = Math.Max(1, value);
-            if (capacity == _particles.Length) return;
-            _particles = new Particle[capacity];
-            _count = 0;
+            if (capacity == _capacity) return;
+            ReturnBuffer();
+            _capacity = capacity;
         }
     }
 
@@ -155,6 +157,16 @@ public sealed class ParticleSystem : Component
 
     protected override void OnTick() => Advance(Clock.DeltaTime);
 
+    internal override void EngineDestroyed() => ReturnBuffer();
+
+    private void ReturnBuffer()
+    {
+        _count = 0;
+        if (_particles == null) return;
+        Scene.ParticleBuffers.Return(_particles);
+        _particles = null;
+    }
+
     /// <summary>Moves the simulation on by <paramref name="deltaTime"/> seconds: ages and moves particles, then emits.</summary>
     internal void Advance(float deltaTime)
     {
@@ -163,13 +175,14 @@ public sealed class ParticleSystem : Component
         var gravity = WorldSpace ? Gravity : Vector3.Transform(Gravity, Quaternion.Inverse(rotation));
         float keep = MathF.Max(0f, 1f - Drag * deltaTime);
 
+        var particles = _particles;
         for (int i = 0; i < _count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles![i];
             p.Age += deltaTime;
             if (p.Age >= p.Lifetime)
             {
-                _particles[i--] = _particles[--_count];
+                particles[i--] = particles[--_count];
                 continue;
             }
             p.Velocity = (p.Velocity + gravity * deltaTime) * keep;
@@ -210,7 +223,8 @@ public sealed class ParticleSystem : Component
 
     private void Spawn(in Matrix4x4 world, Quaternion rotation)
     {
-        if (_count == _particles.Length) return;
+        if (_count == _capacity) return;
+        var particles = _particles ??= Scene.ParticleBuffers.Rent(_capacity);
         var axis = Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(Direction) : Vector3.UnitY;
         Vector3 direction, offset;
         if (Shape == ParticleShape.Sphere)
@@ -232,7 +246,7 @@ public sealed class ParticleSystem : Component
         }
 
         float speed = _random.Range(StartSpeed);
-        ref var p = ref _particles[_count++];
+        ref var p = ref particles[_count++];
         if (WorldSpace)
         {
             p.Position = Vector3.Transform(offset, world);

@@ -8,7 +8,7 @@ namespace Clank.Desktop.Rendering;
 
 /// <summary>
 /// The game's TTF, baked on demand at the pixel sizes text is drawn at, so letters stay crisp whatever the window's
-/// scale. Sizes up to 64 px are baked exactly; larger ones in steps of 4 px (scaled by less than 4 %).
+/// scale. Sizes up to 32 px are baked exactly; larger ones on a ladder of 8 % steps (scaled by at most 5 %).
 /// A size is baked once it has been asked for <see cref="DrawsBeforeBaking"/> times; until then it is drawn from a
 /// baked size at most <see cref="StandInShare"/> away, when there is one. Text that grows or shrinks in an animation
 /// passes each size in a frame or two, and would otherwise leave an atlas behind at every size it passed (dozens,
@@ -43,11 +43,22 @@ public sealed unsafe class FontLibrary : IDisposable
 
     public string FontPath => _path;
 
-    /// <summary>The size actually baked for a request of <paramref name="pixelSize"/>.</summary>
+    /// <summary>Sizes up to this are baked exactly; above it, on a ladder of steps of <see cref="LadderStep"/>.</summary>
+    public const int ExactUpTo = 32;
+    public const float LadderStep = 1.08f;
+
+    /// <summary>
+    /// The size actually baked for a request of <paramref name="pixelSize"/>: the nearest rung of the ladder, so text
+    /// is scaled by at most 5 %. A large atlas takes megabytes, and banners that grow and shrink ask for many sizes.
+    /// </summary>
     public static int BakedSize(float pixelSize)
     {
         int size = (int)MathF.Round(pixelSize);
-        if (size > 64) size = (size + 2) / 4 * 4;
+        if (size > ExactUpTo)
+        {
+            double rung = Math.Round(Math.Log(pixelSize / (double)ExactUpTo) / Math.Log(LadderStep));
+            size = (int)Math.Round(ExactUpTo * Math.Pow(LadderStep, rung));
+        }
         return Math.Clamp(size, MinSize, MaxSize);
     }
 
