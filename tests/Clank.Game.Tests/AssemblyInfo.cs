@@ -1,3 +1,1 @@
-// The game's managers keep per-type static state (the singleton accessors and the static instances), one scene
-// at a time per process. Tests build many scenes one after another, so they must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test plays its own game in its own scene: the managers live in the scene, so tests run side by side.

@@ -17,6 +17,9 @@ namespace Clank.Engine.Core;
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
+
+    /// <summary>The objects this scene holds one of per type (a game's managers).</summary>
+    public SceneSingles Singles { get; } = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _tickers = new();
     private readonly List<Component> _steppers = new();

@@ -29,7 +29,6 @@ public static class StartScene
     {
         options ??= new GameStartOptions();
         SceneContext.ResetForNewScene(scene);
-        ForgetPreviousScene();
 
         if (options.StagesFile != null)
             scene.Resources.OverrideTextFile(JsonLoad.STAGE_PATH, Path.GetFullPath(options.StagesFile));
@@ -106,15 +105,6 @@ public static class StartScene
     }
 
     /// <summary>The simple static instances are overwritten when their owners wake; clear them so none points into an earlier scene meanwhile.</summary>
-    private static void ForgetPreviousScene()
-    {
-        JsonLoad.Instance = null!;
-        StageLoad.Instance = null!;
-        ItemPooling.Instance = null!;
-        ObjectPooling.Instance = null!;
-        Movement.Instance = null!;
-    }
-
     private static void SetUpLook(Scene scene)
     {
         var colours = SkyThemes.Colours();

@@ -3,29 +3,45 @@ using Clank.Engine.Core;
 namespace Clank.Game.Core;
 
 /// <summary>
-/// The scene the game's static accessors work in: the singleton managers' <c>Instance</c> and the asset loader
-/// find, create and instantiate objects here.
+/// The scene the game's <c>Instance</c> accessors answer from. Every manager lives in its scene
+/// (<see cref="Scene.Singles"/>); this only says which scene the code now running belongs to. It flows with the
+/// code, thread and task alike, so tests can play many games side by side, each in its own scene.
 /// </summary>
-/// <remarks>
-/// The desktop builds one start scene per process, so it sets this once. Headless hosts and tests build many
-/// scenes in one process; <see cref="ResetForNewScene"/> is the process-level reset they rely on: it makes every
-/// <see cref="SingletonComponent{T}"/> forget its instance and its quitting flag, so each new scene starts fresh.
-/// </remarks>
 public static class SceneContext
 {
-    private static Scene? _current;
-
-    /// <summary>Bumped by each reset; every singleton's static state belongs to one generation.</summary>
-    internal static int Generation { get; private set; }
+    private static readonly AsyncLocal<Scene?> CurrentScene = new();
 
     public static Scene Current =>
-        _current ?? throw new InvalidOperationException("No game scene yet: build the start scene (or call SceneContext.ResetForNewScene) first.");
+        CurrentScene.Value ?? throw new InvalidOperationException("No game scene here: build the start scene (or call SceneContext.Use) first.");
 
-    /// <summary>Makes <paramref name="scene"/> the game's scene and clears all singleton state of the previous one.</summary>
-    public static void ResetForNewScene(Scene scene)
+    /// <summary>The scene in use here, or null before any.</summary>
+    public static Scene? CurrentOrNull => CurrentScene.Value;
+
+    /// <summary>Makes <paramref name="scene"/> the one the game's accessors answer from, for the code that runs from here on.</summary>
+    public static void Use(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        _current = scene;
-        Generation++;
+        if (!ReferenceEquals(CurrentScene.Value, scene)) CurrentScene.Value = scene;
+    }
+
+    /// <summary>A new scene: it becomes the one in use, and starts with no managers of its own.</summary>
+    public static void ResetForNewScene(Scene scene) => Use(scene);
+
+    /// <summary>The one <typeparamref name="T"/> published in the scene in use, or null.</summary>
+    public static T? Single<T>() where T : class => CurrentOrNull?.Singles.Get<T>();
+
+    /// <summary>
+    /// Publishes <paramref name="component"/> as its scene's one <typeparamref name="T"/> (a component does this as it
+    /// wakes), and makes that scene the one in use.
+    /// </summary>
+    public static void Publish<T>(T? component) where T : Component
+    {
+        if (component == null)
+        {
+            CurrentOrNull?.Singles.Set<T>(null);
+            return;
+        }
+        Use(component.Scene);
+        component.Scene.Singles.Set(component);
     }
 }

@@ -3,17 +3,12 @@ using Clank.Engine.Core;
 namespace Clank.Game.Core;
 
 /// <summary>
-/// Base of the long-lived managers. <see cref="Instance"/> finds the one <typeparamref name="T"/> in the scene,
-/// or creates it, and hands out that same component afterwards. The static state exists once per T.
-/// Once any object carrying a T is destroyed, <see cref="Instance"/> answers null for that T for good.
+/// Base of the long-lived managers. <see cref="Instance"/> finds the one <typeparamref name="T"/> in the scene in use,
+/// or creates it, and hands out that same component afterwards; the scene keeps it. Once any object carrying a T is
+/// destroyed, <see cref="Instance"/> answers null for that T in that scene for good.
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>, new()
 {
-    private static T? _instance;
-    private static readonly object _lock = new();
-    private static bool applicationIsQuitting;
-    private static int _generation = -1;
-
     /// <summary>
     /// The one T. Null only after an object carrying a T was destroyed (the app is quitting); callers use it
     /// directly otherwise.
@@ -22,44 +17,30 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     {
         get
         {
-            ForgetEarlierScene();
-            if (applicationIsQuitting) return null!;
-
-            lock (_lock)
+            var scene = SceneContext.Current;
+            var singles = scene.Singles;
+            lock (singles.Gate)
             {
-                if (_instance != null) return _instance;
+                if (singles.Get<Quitting>() != null) return null!;
+                var known = singles.Get<T>();
+                if (known != null) return known;
 
-                var scene = SceneContext.Current;
-                _instance = scene.FindFirst<T>();
-
-                if (scene.FindAll<T>().Count > 1)
-                {
-                    _instance!.Object.KeepAcrossLoads = true;
-                    return _instance;
-                }
-
-                if (_instance == null)
+                var found = scene.FindFirst<T>();
+                if (found != null && scene.FindAll<T>().Count > 1) found.Object.KeepAcrossLoads = true;
+                if (found == null)
                 {
                     var holder = scene.CreateObject("(singleton) " + typeof(T).Name);
                     holder.KeepAcrossLoads = true;
-                    _instance = holder.AddComponent<T>();
+                    found = holder.AddComponent<T>();
                 }
-                return _instance;
+                singles.Set(found);
+                return found;
             }
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        ForgetEarlierScene();
-        applicationIsQuitting = true;
-    }
+    protected override void OnDestroyed() => Scene.Singles.Set(new Quitting());
 
-    private static void ForgetEarlierScene()
-    {
-        if (_generation == SceneContext.Generation) return;
-        _generation = SceneContext.Generation;
-        _instance = null;
-        applicationIsQuitting = false;
-    }
+    /// <summary>Marks, in the scene, that a T was destroyed: the app is quitting.</summary>
+    private sealed class Quitting;
 }

@@ -18,7 +18,6 @@ public sealed class SDKController : Component
 
     private const int TargetFrameRate = 30;
 
-    private static SDKController? instance;
 
     public AdsManager? adsManager;
     public string ATTRIBUTION_SDK_KEY = "";
@@ -45,10 +44,12 @@ public sealed class SDKController : Component
     {
         get
         {
-            if (instance != null && !instance.IsDestroyed && instance.Scene == SceneContext.Current) return instance;
-            instance = SceneContext.Current.FindFirst<SDKController>()
-                       ?? SceneContext.Current.CreateObject("SDKController").AddComponent<SDKController>();
-            return instance;
+            var scene = SceneContext.Current;
+            var known = scene.Singles.Get<SDKController>();
+            if (known != null && !known.IsDestroyed) return known;
+            var found = scene.FindFirst<SDKController>() ?? scene.CreateObject("SDKController").AddComponent<SDKController>();
+            scene.Singles.Set(found);
+            return found;
         }
     }
 

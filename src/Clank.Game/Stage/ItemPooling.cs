@@ -1,3 +1,4 @@
+using Clank.Game.Core;
 using System.Numerics;
 using Clank.Engine.Core;
 
@@ -9,7 +10,12 @@ namespace Clank.Game.Stage;
 /// </summary>
 public sealed class ItemPooling : Component
 {
-    public static ItemPooling Instance = null!;
+    /// <summary>The scene's one ItemPooling, published when it wakes.</summary>
+    public static ItemPooling Instance
+    {
+        get => SceneContext.Single<ItemPooling>()!;
+        set => SceneContext.Publish(value);
+    }
 
     public List<SceneObject> item = new();
     public List<int> itemType = new();

@@ -1,3 +1,4 @@
+using Clank.Game.Core;
 using Clank.Engine.Core;
 
 namespace Clank.Game.Stage;
@@ -7,7 +8,12 @@ public sealed class JsonLoad : Component
 {
     public const string STAGE_PATH = "TextAsset/Stage/Main";
 
-    public static JsonLoad Instance = null!;
+    /// <summary>The scene's one JsonLoad, published when it wakes.</summary>
+    public static JsonLoad Instance
+    {
+        get => SceneContext.Single<JsonLoad>()!;
+        set => SceneContext.Publish(value);
+    }
 
     public StageJson[] stageJson = [];
 

@@ -1,3 +1,4 @@
+using Clank.Game.Core;
 using System.Numerics;
 using Clank.Engine.Core;
 
@@ -9,7 +10,12 @@ namespace Clank.Game.Stage;
 /// </summary>
 public sealed class Movement : Component
 {
-    public static Movement Instance = null!;
+    /// <summary>The scene's one Movement, published when it wakes.</summary>
+    public static Movement Instance
+    {
+        get => SceneContext.Single<Movement>()!;
+        set => SceneContext.Publish(value);
+    }
 
     /// <summary>Units per second of game time; 0 holds the track still.</summary>
     public float speed;

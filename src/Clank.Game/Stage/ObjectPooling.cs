@@ -1,3 +1,4 @@
+using Clank.Game.Core;
 using System.Numerics;
 using Clank.Engine.Core;
 
@@ -6,7 +7,12 @@ namespace Clank.Game.Stage;
 /// <summary>A pool of copies of one template, reusing the first inactive copy before creating another.</summary>
 public sealed class ObjectPooling : Component
 {
-    public static ObjectPooling Instance = null!;
+    /// <summary>The scene's one ObjectPooling, published when it wakes.</summary>
+    public static ObjectPooling Instance
+    {
+        get => SceneContext.Single<ObjectPooling>()!;
+        set => SceneContext.Publish(value);
+    }
 
     public SceneObject? parentTemp;
     public Template? itemTemplate;

@@ -18,7 +18,12 @@ public sealed class StageLoad : Component
     private const int TimeTypesEnd = 5;
 
     public GameManager gm = null!;
-    public static StageLoad Instance = null!;
+    /// <summary>The scene's one StageLoad, published when it wakes.</summary>
+    public static StageLoad Instance
+    {
+        get => SceneContext.Single<StageLoad>()!;
+        set => SceneContext.Publish(value);
+    }
     public JsonLoad jsonLoader = null!;
     public ObjectPooling objectPooling = null!;
     public StageJson? stageJson;

@@ -104,6 +104,8 @@ public sealed class GameSession : IDisposable
     public void Step(float deltaSeconds)
     {
         _crashGuard?.ThrowIfCrashed();
+        // The scene may have been built on another thread: the game's managers answer from this one's scene.
+        SceneContext.Use(Scene);
         if (!_lookedForAutoPlayer)
         {
             _autoPlayer = Scene.FindFirst<AutoPlayer>();
