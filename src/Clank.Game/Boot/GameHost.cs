@@ -68,22 +68,28 @@ public sealed class GameHost
         EventLog? events = null)
     {
         var diagnostics = new RecordingDiagnostics();
-        var services = new PlatformServices
+        var log = new GameLog(enabled: developmentBuild);
+        SimulatedAdNetwork? ads = null;
+        var scene = GameComposition.Compose(new GameComposition.Parts
         {
-            Settings = store ?? new MemorySettingsStore(),
-            Random = new SeededRandom(seed),
-            Log = new GameLog(enabled: developmentBuild),
+            Store = store ?? new MemorySettingsStore(),
+            Diagnostics = diagnostics,
+            AssetRoot = assetRoot ?? DefaultAssetRoot,
+            Log = log,
             App = app ?? new NullAppControl { IsDevelopmentBuild = developmentBuild },
-        };
-        if (events != null) services.Events = events;
-        services.Register<ISdkServices>(new LoggingSdkServices(services.Log));
-        var ads = InstallPublisher(services, publisher);
-        var resources = new ResourceRegistry(assetRoot ?? DefaultAssetRoot, diagnostics);
-        var clock = new Clock();
-        services.Register(new AudioSystem(new RecordingAudioOutput(clock), clock));
-        var scene = new Scene(clock, diagnostics, resources, services);
-        // Before the start scene makes the screens' event system: a card's press must never reach it.
-        if (ads != null) scene.AddInputHandler(new SimulatedAdInput(ads, scene));
+            Seed = seed,
+            Events = events,
+            Publisher = services =>
+            {
+                services.Register<ISdkServices>(new LoggingSdkServices(services.Log));
+                ads = InstallPublisher(services, publisher);
+            },
+            // Before the start scene makes the screens' event system: a card's press must never reach it.
+            FirstInput = scene =>
+            {
+                if (ads != null) scene.AddInputHandler(new SimulatedAdInput(ads, scene));
+            },
+        });
         StartScene.Build(scene, options);
         return new GameHost(scene, diagnostics, ads);
     }

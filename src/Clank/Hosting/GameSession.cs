@@ -8,6 +8,7 @@ using Clank.Engine.Resources;
 using Clank.Engine.Services;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
+using Clank.Game.Boot;
 using Clank.Game.Core;
 using Clank.Game.Gameplay;
 
@@ -37,25 +38,27 @@ public sealed class GameSession : IDisposable
         Store = new SqliteSettingsStore(dataFolder, diagnostics);
         Seed = options.Seed ?? Environment.TickCount;
         var log = new GameLog(options.Development, Console.WriteLine);
-        var services = new PlatformServices
+        Publisher = publisher.GetAwaiter().GetResult();
+        AudioOutput = audioOutput;
+        Scene = GameComposition.Compose(new GameComposition.Parts
         {
-            Settings = Store,
-            Random = new SeededRandom(Seed),
+            Store = Store,
+            Diagnostics = diagnostics,
+            AssetRoot = AssetRoot,
             Log = log,
             App = App,
+            Seed = Seed,
             Events = options.Scripted.Events,
             // Desktops do not vibrate; a development build logs each request instead, which shows every hammer impact.
             Vibrator = new NullVibrator(options.Development ? ms => log.Write($"{VibrationLinePrefix}{ms} ms") : null),
             Display = Display,
-        };
-        Publisher = publisher.GetAwaiter().GetResult();
-        Publisher.Install(services);
-        Scene = new Scene(new Clock(), diagnostics, new ResourceRegistry(AssetRoot, diagnostics), services);
-        // Before the start scene makes the screens' event system, so an advertisement card sees the pointer first.
-        Publisher.AttachInput(Scene);
-        AudioOutput = audioOutput;
-        Audio = new AudioSystem(audioOutput, Scene.Clock);
-        services.Register(Audio);
+            Audio = _ => audioOutput,
+            Publisher = Publisher.Install,
+            // Before the start scene makes the screens' event system, so an advertisement card sees the pointer first.
+            FirstInput = Publisher.AttachInput,
+        });
+        Audio = Scene.Services.Get<AudioSystem>()!;
+        var services = Scene.Services;
 
         TextMeasurer = measurer.GetAwaiter().GetResult();
         if (TextMeasurer != null) services.Register<ITextMeasurer>(TextMeasurer);
