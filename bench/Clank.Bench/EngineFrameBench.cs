@@ -160,9 +160,9 @@ public static class EngineFrameBench
     }
 
     /// <summary>Moves a track piece towards the camera and puts it back at the front once it has passed.</summary>
-    private sealed class TrackMover : Component
+    private sealed class TrackMover : Component, ITicking
     {
-        protected override void OnTick()
+        public void OnTick()
         {
             var p = Transform.LocalPosition;
             p.Z -= TrackSpeed * Clock.DeltaTime;
@@ -172,9 +172,9 @@ public static class EngineFrameBench
     }
 
     /// <summary>Swings the hammer from lane to lane, so its hit area keeps entering and leaving nuts.</summary>
-    private sealed class HammerSwing : Component
+    private sealed class HammerSwing : Component, ITicking
     {
-        protected override void OnTick()
+        public void OnTick()
         {
             var p = Transform.LocalPosition;
             p.X = 2f * MathF.Sin((float)Clock.Time * 3f);
@@ -186,11 +186,11 @@ public static class EngineFrameBench
     /// Stands in for the pieces of freshly broken nuts: a piece that fell off the end of the road is dropped
     /// again just in front of the hammer, so the same number of pieces is always in play.
     /// </summary>
-    private sealed class PieceRecycler : Component
+    private sealed class PieceRecycler : Component, ITicking
     {
         public int Slot;
 
-        protected override void OnTick()
+        public void OnTick()
         {
             if (Transform.Position.Y > -3f) return;
             Transform.Position = new Vector3((Slot % 4 - 1.5f) * 0.8f, 1f + Slot / 4 * 0.3f, 12f + Slot % 3);

@@ -14,7 +14,7 @@ namespace Clank.Engine.Audio;
 /// Disabling the source (or deactivating its object) ends all its voices; with <see cref="PlayOnAwake"/> it plays its
 /// clip again each time it is enabled. A play asked of an inactive source is dropped, with one warning per source.
 /// </remarks>
-public sealed class AudioSource : Component
+public sealed class AudioSource : Component, ITicking
 {
     private float _volume = 1f;
     private bool _mute;
@@ -100,7 +100,7 @@ public sealed class AudioSource : Component
         if (PlayOnAwake && Clip != null) Play();
     }
 
-    protected override void OnTick() => Mixer?.UpdateOncePerFrame();
+    public void OnTick() => Mixer?.UpdateOncePerFrame();
 
     protected override void OnDisable() => EndAll();
 

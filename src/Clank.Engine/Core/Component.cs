@@ -50,9 +50,6 @@ public abstract class Component
     protected virtual void OnWake() { }
     protected virtual void OnEnable() { }
     protected virtual void OnStart() { }
-    protected virtual void OnTick() { }
-    /// <summary>Runs at each fixed physics step, before bodies move.</summary>
-    protected virtual void OnPhysicsStep() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroyed() { }
     protected virtual void OnAppPause(bool paused) { }
@@ -65,8 +62,6 @@ public abstract class Component
     internal void InvokeWake() => OnWake();
     internal void InvokeEnable() => OnEnable();
     internal void InvokeStart() => OnStart();
-    internal void InvokeTick() => OnTick();
-    internal void InvokePhysicsStep() => OnPhysicsStep();
     internal void InvokeDisable() => OnDisable();
     internal void InvokeDestroyed() => OnDestroyed();
     internal void InvokeAppPause(bool paused) => OnAppPause(paused);

@@ -199,7 +199,7 @@ public sealed class Scene
                 for (int i = 0; i < n; i++)
                 {
                     var c = _steppers[i];
-                    if (c.Started && c.IsActiveAndEnabled) c.InvokePhysicsStep();
+                    if (c.Started && c.IsActiveAndEnabled) ((IPhysicsStepping)c).OnPhysicsStep();
                 }
                 Physics.Step(Clock.PhysicsStep);
                 Routines.ResumeAfterPhysicsStep();
@@ -218,7 +218,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = _tickers[i];
-            if (c.IsActiveAndEnabled) c.InvokeTick();
+            if (c.IsActiveAndEnabled) ((ITicking)c).OnTick();
         }
 
         // 5. Routines waiting for a frame or a duration.
@@ -280,9 +280,8 @@ public sealed class Scene
 
     private void Register(Component c)
     {
-        var type = c.GetType();
-        if (HandlerTable.Overrides(type, "OnTick")) { _tickers.Add(c); c.InTickList = true; }
-        if (HandlerTable.Overrides(type, "OnPhysicsStep")) _steppers.Add(c);
+        if (c is ITicking) { _tickers.Add(c); c.InTickList = true; }
+        if (c is IPhysicsStepping) _steppers.Add(c);
         if (c is IAnimated) _animators.Add(c);
     }
 

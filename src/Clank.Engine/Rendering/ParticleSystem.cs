@@ -14,7 +14,7 @@ namespace Clank.Engine.Rendering;
 /// Disabling the component (or deactivating its object) clears it; with <see cref="PlayOnWake"/> it plays again
 /// each time it is enabled.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, ITicking
 {
     public const int DefaultCapacity = 128;
 
@@ -155,7 +155,7 @@ public sealed class ParticleSystem : Component
         Clear();
     }
 
-    protected override void OnTick() => Advance(Clock.DeltaTime);
+    public void OnTick() => Advance(Clock.DeltaTime);
 
     internal override void EngineDestroyed() => ReturnBuffer();
 

@@ -11,7 +11,7 @@ namespace Clank.Engine.UI;
 /// on it never reaches the 3D scene), it just does nothing.
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
-    IPointerEnterHandler, IPointerExitHandler
+    IPointerEnterHandler, IPointerExitHandler, ITicking
 {
     private RectTransform? _rect;
 
@@ -87,7 +87,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         SnapToState();
     }
 
-    protected override void OnTick()
+    public void OnTick()
     {
         float dt = Clock.RealDeltaTime;
         if (TargetGraphic != null)

@@ -11,7 +11,7 @@ namespace Clank.Engine.UI;
 /// paging helper can sit beside it and move the content itself (setting <see cref="Velocity"/> to zero to stop the glide).
 /// </summary>
 public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler,
-    IEndDragHandler
+    IEndDragHandler, ITicking
 {
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
@@ -123,7 +123,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         Velocity = Vector2.Zero;
     }
 
-    protected override void OnTick()
+    public void OnTick()
     {
         if (Content == null) return;
         float dt = Clock.RealDeltaTime;

@@ -18,7 +18,7 @@ namespace Clank.Game.Core;
 /// next changes. Counters are written as what they grew by, added to what the store holds (the best combo as a
 /// maximum), so two copies of the game on one folder lose none of each other's counts.
 /// </remarks>
-public sealed class PlayStatistics : Component
+public sealed class PlayStatistics : Component, ITicking
 {
     /// <summary>No honest counter gets near this; anything above it is a damaged or hand-edited store.</summary>
     public const int MaxPlausible = 1_000_000_000;
@@ -126,7 +126,7 @@ public sealed class PlayStatistics : Component
         _unsaved.Clear();
     }
 
-    protected override void OnTick()
+    public void OnTick()
     {
         bool inRun = _gm.isGameStarted;
         if (_wasInRun && !inRun) Flush();

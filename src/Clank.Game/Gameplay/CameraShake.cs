@@ -15,7 +15,7 @@ namespace Clank.Game.Gameplay;
 /// Runs on real time: a shake that was going when the game paused settles behind the pause dialog instead of
 /// freezing the picture askew. Noise uses fixed seeds, so it takes nothing from the game's random numbers.
 /// </remarks>
-public sealed class CameraShake : Component
+public sealed class CameraShake : Component, ITicking
 {
     /// <summary>Offset at full trauma, in scene units along the camera's own axes.</summary>
     public float MaxOffset = 0.3f;
@@ -44,7 +44,7 @@ public sealed class CameraShake : Component
 
     protected override void OnWake() => _camera = GetComponent<Camera>();
 
-    protected override void OnTick()
+    public void OnTick()
     {
         if (Trauma <= 0f && !_applied) return;
         float dt = Clock.RealDeltaTime;

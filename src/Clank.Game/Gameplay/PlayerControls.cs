@@ -10,7 +10,7 @@ namespace Clank.Game.Gameplay;
 /// The hammer's input and impact, on the hammer rig's root. A press in the lower 85 % of the screen (or the
 /// Space key) during a run swings the hammer; the swing's animation calls <see cref="Hit"/> when the head lands.
 /// </summary>
-public sealed class PlayerControls : Component
+public sealed class PlayerControls : Component, ITicking
 {
     public const string HIT_STATE = "Hit";
     public const string BOMB_TAG = "Bomb";
@@ -57,7 +57,7 @@ public sealed class PlayerControls : Component
         screenPosY = SWING_AREA * height;
     }
 
-    protected override void OnTick()
+    public void OnTick()
     {
         var input = Scene.Input;
         if (input.ScreenHeight != _heightOfLine) TakeScreenHeight(input.ScreenHeight);

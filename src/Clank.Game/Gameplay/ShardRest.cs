@@ -11,7 +11,7 @@ namespace Clank.Game.Gameplay;
 /// Pieces come to rest within half a second or so, but stay on screen for as long again: simulating them at rest
 /// would cost more than everything else in the frame. A piece at rest no longer feels a later blast.
 /// </remarks>
-public sealed class ShardRest : Component
+public sealed class ShardRest : Component, IPhysicsStepping
 {
     /// <summary>Speeds (units per second, and radians per second for the spin) below which the piece counts as still.</summary>
     public float restSpeed = 0.8f;
@@ -45,7 +45,7 @@ public sealed class ShardRest : Component
         _flying = 0f;
     }
 
-    protected override void OnPhysicsStep()
+    public void OnPhysicsStep()
     {
         if (!_body.Enabled) return;
         float step = Clock.PhysicsStep;

@@ -14,7 +14,7 @@ namespace Clank.Game.Monetisation;
 /// flags; everything that changes the game, the reward actions and the new requests alike, runs in
 /// <see cref="OnTick"/> on the main thread.
 /// </remarks>
-public sealed class AdsManager : Component
+public sealed class AdsManager : Component, ITicking
 {
     public const string LOG_LOADED = "HandleAdLoaded event received";
     public const string LOG_FAILED_PREFIX = "HandleFailedToReceiveAd event received with message: ";
@@ -166,7 +166,7 @@ public sealed class AdsManager : Component
         _rewardedWanted = true;
     }
 
-    protected override void OnTick()
+    public void OnTick()
     {
         if (_interstitialWanted) RequestInterstitial();
         if (_rewardedWanted) RequestRewardedVideo();

@@ -10,7 +10,7 @@ namespace Clank.Game.Monetisation;
 /// picture when one is ready; until the first frame of a video arrives (or where nothing can decode it) the
 /// panel shows its title card with a play symbol. Nothing here waits for the player.
 /// </summary>
-public sealed class CPVideo : Component
+public sealed class CPVideo : Component, ITicking
 {
     /// <summary>The platform's player; made from the platform's video services when the panel first plays.</summary>
     public IVideoPlayer? videoPlayer;
@@ -55,7 +55,7 @@ public sealed class CPVideo : Component
         Object.SetActive(false);
     }
 
-    protected override void OnTick()
+    public void OnTick()
     {
         if (videoPlayer == null || screen == null) return;
         int width = videoPlayer.Width, height = videoPlayer.Height;

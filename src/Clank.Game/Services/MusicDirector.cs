@@ -12,7 +12,7 @@ namespace Clank.Game.Services;
 /// plays on, quieter. The loops are streamed from "Audio/Music" (file-name order: the menu, the time run, then the
 /// play loops).
 /// </summary>
-public sealed class MusicDirector : Component
+public sealed class MusicDirector : Component, ITicking
 {
     public const string MUSIC_PATH = "Audio/Music";
     public const int StagesPerPlayLoop = 10;
@@ -29,7 +29,7 @@ public sealed class MusicDirector : Component
             Scene.Diagnostics.Warn($"music: '{MUSIC_PATH}' holds {_loops.Length} loops where the menu, the time run and play need 3; the game plays without music");
     }
 
-    protected override void OnTick()
+    public void OnTick()
     {
         var uim = UIManager.Instance;
         var am = AudioManager.Instance;

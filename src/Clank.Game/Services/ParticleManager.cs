@@ -12,7 +12,7 @@ namespace Clank.Game.Services;
 /// one per frame; each waits for a physics step before it loads and creates its effect, so an impact never pays for
 /// an effect in the frame of the hit and a burst of requests is spread over frames.
 /// </summary>
-public sealed class ParticleManager : SingletonComponent<ParticleManager>
+public sealed class ParticleManager : SingletonComponent<ParticleManager>, ITicking
 {
     public const string PARTICLE_PATH = "Prefabs/Particles/VFX/";
 
@@ -34,7 +34,7 @@ public sealed class ParticleManager : SingletonComponent<ParticleManager>
     public void InstantiateVfx(string id, Transform parent, float lifeTime) =>
         requests.Enqueue(_spawn(id, parent, Vector3.Zero, lifeTime));
 
-    protected override void OnTick()
+    public void OnTick()
     {
         if (requests.Count > 0) StartRoutine(requests.Dequeue());
     }

@@ -8,7 +8,7 @@ namespace Clank.Game.Stage;
 /// Slides the track towards the player along its own local left. The track is laid out so that its local left
 /// is the world's −z; the clear zone sends pieces back along +z, which closes the loop.
 /// </summary>
-public sealed class Movement : Component
+public sealed class Movement : Component, ITicking
 {
     /// <summary>The scene's one Movement, published when it wakes.</summary>
     public static Movement Instance
@@ -22,7 +22,7 @@ public sealed class Movement : Component
 
     protected override void OnWake() => Instance = this;
 
-    protected override void OnTick()
+    public void OnTick()
     {
         float step = speed * Clock.DeltaTime;
         if (step == 0f) return;

@@ -12,7 +12,7 @@ namespace Clank.Game.UI;
 /// drains the countdown ring and, when the time is up, declines the offer through <see cref="Skip"/>. Watching the
 /// advertisement to its reward restores the lives and lets the same run go on.
 /// </summary>
-public sealed class AdUI : Component
+public sealed class AdUI : Component, ITicking
 {
     public AnimationController? anim;
     public Image timerMask = null!;
@@ -46,7 +46,7 @@ public sealed class AdUI : Component
 
     // The countdown runs on real time so it moves in a slowed game, but the player's five seconds hold while the
     // game is frozen (a pause over the offer): running out then would fail the stage behind the pause dialog.
-    protected override void OnTick()
+    public void OnTick()
     {
         if (anim == null || _watching) return;
         anim.Speed = Clock.TimeScale == 0f ? 0f : 1f;

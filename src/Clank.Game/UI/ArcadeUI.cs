@@ -12,7 +12,7 @@ namespace Clank.Game.UI;
 /// The arcade HUD: stage number, nut counter, the heart gauge and the pause button. The gauge drains towards the
 /// lives left, and only once it has visibly run down does the run end or the revive get offered.
 /// </summary>
-public sealed class ArcadeUI : Component
+public sealed class ArcadeUI : Component, ITicking
 {
     /// <summary>The gauge moves this fraction of the remaining way each frame (per frame, not per second).</summary>
     public const float GAUGE_STEP = 0.05f;
@@ -76,7 +76,7 @@ public sealed class ArcadeUI : Component
         uim.StateUpdate(STATE.PAUSE);
     }
 
-    protected override void OnTick()
+    public void OnTick()
     {
         if (!gm.isGameStarted || gm.isGameEnded) return;
         var scale = heartFill.LocalScale;

@@ -8,7 +8,7 @@ namespace Clank.Game.UI;
 /// instead of squashing its picture. Built after the component that drives the scale, so it ticks after it
 /// and shows the same frame's value.
 /// </summary>
-public sealed class ScaleToFill : Component
+public sealed class ScaleToFill : Component, ITicking
 {
     public Transform? source;
 
@@ -16,7 +16,7 @@ public sealed class ScaleToFill : Component
 
     protected override void OnWake() => _image = GetComponent<Image>();
 
-    protected override void OnTick()
+    public void OnTick()
     {
         if (source == null || _image == null) return;
         _image.FillAmount = source.LocalScale.Y;

@@ -14,7 +14,7 @@ namespace Clank.Game.UI;
 /// view must have exactly one of its two directions enabled. The glide waits while the pointer is held, so a
 /// finger resting on the pages holds them where they are.
 /// </remarks>
-public sealed class ScrollSnapping : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollSnapping : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, ITicking
 {
     public const int START_PAGE = 0;
     public const float DECELERATE_RATE = 10f;
@@ -115,7 +115,7 @@ public sealed class ScrollSnapping : Component, IBeginDragHandler, IDragHandler,
     /// <summary>For a "previous page" arrow.</summary>
     public void PrevChoice() => LerpToPage(currentPage - 1);
 
-    protected override void OnTick()
+    public void OnTick()
     {
         if (!isLerp || Scene.Input.PointerHeld) return;
 

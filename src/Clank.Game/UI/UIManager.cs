@@ -17,7 +17,7 @@ namespace Clank.Game.UI;
 /// the sixty stage buttons; afterwards it switches screens by <see cref="STATE"/>, handles the back key, pauses and
 /// resumes runs, pauses when the app goes to the background, refreshes the stage locks and starts stages.
 /// </summary>
-public class UIManager : SingletonComponent<UIManager>
+public class UIManager : SingletonComponent<UIManager>, ITicking
 {
     public const string PATH = "Prefabs/UI/";
 
@@ -315,7 +315,7 @@ public class UIManager : SingletonComponent<UIManager>
         lockSpam = false;
     }
 
-    protected override void OnTick()
+    public void OnTick()
     {
         var input = Scene.Input;
         bool playing = curState is STATE.ARCADE or STATE.TIME;

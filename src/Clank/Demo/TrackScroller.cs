@@ -4,7 +4,7 @@ using Clank.Engine.Core;
 namespace Clank.Desktop.Demo;
 
 /// <summary>Moves its children toward the camera (−z) and sends each one that has passed it back to the far end.</summary>
-public sealed class TrackScroller : Component
+public sealed class TrackScroller : Component, ITicking
 {
     /// <summary>Units per second of game time.</summary>
     public float Speed { get; set; } = 10f;
@@ -15,7 +15,7 @@ public sealed class TrackScroller : Component
     /// <summary>A piece whose local z falls below this is recycled.</summary>
     public float RecycleZ { get; set; } = -14f;
 
-    protected override void OnTick()
+    public void OnTick()
     {
         float step = Speed * Clock.DeltaTime;
         var pieces = Transform.Children;

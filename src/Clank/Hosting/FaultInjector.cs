@@ -8,7 +8,7 @@ namespace Clank.Desktop.Hosting;
 /// Throws <see cref="PlannedFaultException"/> at the planned frame, from a tick, a routine or a background thread
 /// (<c>--fault-at</c>). It lives on a root object of its own, which nothing in the game switches off.
 /// </summary>
-public sealed class FaultInjector : Component
+public sealed class FaultInjector : Component, ITicking
 {
     public FaultPlan Plan { get; set; } = new(1, FaultPlace.Frame);
 
@@ -20,7 +20,7 @@ public sealed class FaultInjector : Component
         if (Plan.Place == FaultPlace.Routine) StartRoutine(ThrowWhenDue());
     }
 
-    protected override void OnTick()
+    public void OnTick()
     {
         if (Plan.Place == FaultPlace.Task && Clock.FrameCount > Plan.Frame) SurfaceUnobservedErrors();
         if (Clock.FrameCount != Plan.Frame) return;

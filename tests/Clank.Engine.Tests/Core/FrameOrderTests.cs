@@ -16,14 +16,14 @@ public class FrameOrderTests
     private const float Frame = 1f / 30f;
 
     /// <summary>Logs each handler it gets, with the frame and physics step it came in.</summary>
-    private sealed class Recorder : Component
+    private sealed class Recorder : Component, IPhysicsStepping, ITicking
     {
         public List<string> Log = null!;
         public string Id = "?";
         private void Add(string what) => Log.Add($"{Id}.{what}");
         protected override void OnStart() => Add("start");
-        protected override void OnPhysicsStep() => Add("step" + Clock.PhysicsStepCount);
-        protected override void OnTick() => Add("tick");
+        public void OnPhysicsStep() => Add("step" + Clock.PhysicsStepCount);
+        public void OnTick() => Add("tick");
         protected override void OnDestroyed() => Add("destroyed");
         protected override void OnAppPause(bool paused) => Add(paused ? "pause" : "resume");
 

@@ -6,7 +6,7 @@ namespace Clank.Engine.Tests.Core;
 
 public class LifecycleTests
 {
-    private sealed class Probe : Component
+    private sealed class Probe : Component, ITicking
     {
         public static List<string>? Log;
         public string Id = "?";
@@ -14,7 +14,7 @@ public class LifecycleTests
         protected override void OnWake() => Add("wake");
         protected override void OnEnable() => Add("enable");
         protected override void OnStart() => Add("start");
-        protected override void OnTick() => Add("tick");
+        public void OnTick() => Add("tick");
         protected override void OnDisable() => Add("disable");
         protected override void OnDestroyed() => Add("destroyed");
     }

@@ -8,10 +8,10 @@ namespace Clank.Engine.Tests.UI;
 public class EventSystemTests
 {
     /// <summary>Records what the frame saw: whether the press was over the UI, as a hammer's tick would read it.</summary>
-    private sealed class HammerProbe : Component
+    private sealed class HammerProbe : Component, ITicking
     {
         public readonly List<string> Log = new();
-        protected override void OnTick()
+        public void OnTick()
         {
             if (Scene.Input.PointerPressed) Log.Add(Scene.Input.PointerOverUI ? "ui" : "swing");
         }
@@ -133,10 +133,10 @@ public class EventSystemTests
         Assert.Equal(new[] { "click@2", "tick@2" }, order);
     }
 
-    private sealed class TickLogger : Component
+    private sealed class TickLogger : Component, ITicking
     {
         public List<string> Order = null!;
-        protected override void OnTick() => Order.Add($"tick@{Clock.FrameCount}");
+        public void OnTick() => Order.Add($"tick@{Clock.FrameCount}");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Clank.Engine.Core;
 using System.Numerics;
 using Clank.Engine.Input;
 using Clank.Engine.Rendering;
@@ -182,11 +183,11 @@ public class FocusNavigatorTests
     }
 
     /// <summary>The game's side: the keys still pressed when the ticks run.</summary>
-    private sealed class KeyWatcher : Clank.Engine.Core.Component
+    private sealed class KeyWatcher : Clank.Engine.Core.Component, ITicking
     {
         public List<Key> Seen { get; } = new();
 
-        protected override void OnTick()
+        public void OnTick()
         {
             foreach (var key in Enum.GetValues<Key>())
                 if (Scene.Input.KeyPressed(key)) Seen.Add(key);

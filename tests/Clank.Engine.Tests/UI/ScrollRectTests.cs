@@ -1,3 +1,4 @@
+using Clank.Engine.Core;
 using System.Numerics;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
@@ -112,7 +113,7 @@ public class ScrollRectTests
     }
 
     /// <summary>Stands in for a paging helper: on release it puts the content on a page and stops the glide.</summary>
-    private sealed class PagerProbe : Clank.Engine.Core.Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    private sealed class PagerProbe : Clank.Engine.Core.Component, IBeginDragHandler, IDragHandler, IEndDragHandler, ITicking
     {
         public readonly List<string> Log = new();
         public ScrollRect Scroll = null!;
@@ -124,7 +125,7 @@ public class ScrollRectTests
             Log.Add("end");
             _snap = true;
         }
-        protected override void OnTick()
+        public void OnTick()
         {
             if (!_snap) return;
             Scroll.Content!.AnchoredPosition = Vector2.Zero;

@@ -9,14 +9,14 @@ namespace Clank.Game.Tests.StageReport;
 /// Makes a stage no one can clear: every nut the stage places gets a bomb placed on the very same spot, through the
 /// nut pool, so the two ride under the hammer together.
 /// </summary>
-internal sealed class BombOnEveryNut : Component
+internal sealed class BombOnEveryNut : Component, ITicking
 {
     private const int BombType = 5;
     private readonly HashSet<SceneObject> _covered = new();
 
     public static void AddTo(Scene scene) => scene.CreateObject("Bomb on every nut").AddComponent<BombOnEveryNut>();
 
-    protected override void OnTick()
+    public void OnTick()
     {
         var pool = ItemPooling.Instance;
         var bomb = StageLoad.Instance.item[BombType]!;

@@ -8,11 +8,11 @@ namespace Clank.Game.Content.Screens;
 /// Turns its object slowly about its own upright axis, on real time, and holds still while the pointer is down
 /// so that a hand turning the model is not fought.
 /// </summary>
-public sealed class AutoTurn : Component
+public sealed class AutoTurn : Component, ITicking
 {
     public float degreesPerSecond = 28f;
 
-    protected override void OnTick()
+    public void OnTick()
     {
         if (Scene.Input.PointerHeld) return;
         float step = degreesPerSecond * Clock.RealDeltaTime * MathUtil.Deg2Rad;

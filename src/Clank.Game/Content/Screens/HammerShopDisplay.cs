@@ -15,7 +15,7 @@ namespace Clank.Game.Content.Screens;
 /// is turned side-on first, so the player meets it in profile. The shop itself only
 /// switches flags and markers; this reads them and redraws only when something changed.
 /// </summary>
-public sealed class HammerShopDisplay : Component
+public sealed class HammerShopDisplay : Component, ITicking
 {
     public const string EquippedCaption = "Equipped";
 
@@ -50,7 +50,7 @@ public sealed class HammerShopDisplay : Component
 
     protected override void OnEnable() => _shown = -1;
 
-    protected override void OnTick()
+    public void OnTick()
     {
         int shown = shop.ShownIndex;
         if ((uint)shown >= (uint)shop.locked.Count || _prices.Length == 0) return;

@@ -16,7 +16,7 @@ namespace Clank.Game.Content.Screens;
 /// It sits under the shop's screen object, so it is drawn exactly while the shop is open. It is placed a few
 /// units in front of the camera, closer than anything of the track or the hammer rig.
 /// </remarks>
-public sealed class HammerStage : Component
+public sealed class HammerStage : Component, ITicking
 {
     public RectTransform window = null!;
 
@@ -28,7 +28,7 @@ public sealed class HammerStage : Component
 
     protected override void OnEnable() => Place();
 
-    protected override void OnTick() => Place();
+    public void OnTick() => Place();
 
     private void Place()
     {

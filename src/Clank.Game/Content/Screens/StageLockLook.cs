@@ -9,7 +9,7 @@ namespace Clank.Game.Content.Screens;
 /// number, instead of the warm tile of a playable stage. The screen state machine only switches the button's
 /// interactable flag, so the look follows that flag.
 /// </summary>
-public sealed class StageLockLook : Component
+public sealed class StageLockLook : Component, ITicking
 {
     public Button button = null!;
     public Image tile = null!;
@@ -29,7 +29,7 @@ public sealed class StageLockLook : Component
 
     protected override void OnEnable() => Refresh(force: true);
 
-    protected override void OnTick() => Refresh(force: false);
+    public void OnTick() => Refresh(force: false);
 
     private void Refresh(bool force)
     {

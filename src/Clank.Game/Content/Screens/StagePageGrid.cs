@@ -8,7 +8,7 @@ namespace Clank.Game.Content.Screens;
 /// Lays a stage-select page's buttons out in rows, in sibling order, whenever the number of buttons changed:
 /// the screen preload adds them one by one without placing them.
 /// </summary>
-public sealed class StagePageGrid : Component
+public sealed class StagePageGrid : Component, ITicking
 {
     public int columns = 4;
     public Vector2 cell = new(250f, 280f);
@@ -17,7 +17,7 @@ public sealed class StagePageGrid : Component
 
     protected override void OnEnable() => Layout();
 
-    protected override void OnTick()
+    public void OnTick()
     {
         if (Transform.ChildCount != _laidOut) Layout();
     }

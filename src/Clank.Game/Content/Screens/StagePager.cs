@@ -13,7 +13,7 @@ namespace Clank.Game.Content.Screens;
 /// <see cref="ScrollSnapping.PrevChoice"/> and <see cref="ScrollSnapping.NextChoice"/>, the mouse wheel and the
 /// left and right arrow keys doing the same, and a row of dots with the range of stages on the page.
 /// </summary>
-public sealed class StagePager : Component
+public sealed class StagePager : Component, ITicking
 {
     /// <summary>Real seconds after a wheel turn during which further wheel movement is part of the same turn.</summary>
     public const float WheelRest = 0.3f;
@@ -53,7 +53,7 @@ public sealed class StagePager : Component
         snapping.NextChoice();
     }
 
-    protected override void OnTick()
+    public void OnTick()
     {
         var input = Scene.Input;
         if (input.KeyPressed(Key.Right)) snapping.NextChoice();
