@@ -12,7 +12,7 @@ namespace Clank.Engine.UI;
 public sealed class Image : Graphic, IAnimatableFloat, IAnimatableColor
 {
     private float _fillAmount = 1f;
-    private IconKind _icon;
+    private Enum? _icon;
 
     public Image() => RaycastTarget = true;
 
@@ -24,8 +24,11 @@ public sealed class Image : Graphic, IAnimatableFloat, IAnimatableColor
     /// <summary>Band width of a ring, in canvas units.</summary>
     public float RingThickness { get; set; } = 16f;
 
-    /// <summary>The picture of an icon image. Setting it makes the image an icon.</summary>
-    public IconKind Icon
+    /// <summary>
+    /// The picture of an icon image: one of the game's own kinds of picture, which the drawer knows how to paint.
+    /// Setting it makes the image an icon.
+    /// </summary>
+    public Enum? Icon
     {
         get => _icon;
         set

@@ -8,6 +8,6 @@ public enum ImageShape
     Circle,
     /// <summary>An elliptical band of <see cref="Image.RingThickness"/> along the rectangle's edge.</summary>
     Ring,
-    /// <summary>One of the generated pictures of <see cref="IconKind"/>, fitted into the rectangle's square.</summary>
+    /// <summary>One of the game's generated pictures (<see cref="Image.Icon"/>), fitted into the rectangle's square.</summary>
     Icon,
 }

@@ -1,6 +1,6 @@
 using Clank.Engine.Services;
 using Clank.Engine.Services.Ads;
-using Clank.Engine.Services.Config;
+using Clank.Game.Services.Config;
 
 namespace Clank.Game.Boot;
 

@@ -2,7 +2,7 @@ using Clank.Engine;
 using Clank.Engine.Core;
 using Clank.Engine.Input;
 using Clank.Engine.Rendering;
-using Clank.Engine.Services.Config;
+using Clank.Game.Services.Config;
 using Clank.Engine.UI;
 using Clank.Game.Content.Effects;
 using Clank.Game.Content.InGame;

@@ -1,4 +1,4 @@
-using Clank.Engine.Services.Config;
+using Clank.Game.Services.Config;
 
 namespace Clank.Game.Monetisation;
 

@@ -1,6 +1,7 @@
 using Clank.Engine.Core;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
+using Clank.Game.Content.Screens;
 using Clank.Game.Core;
 using Clank.Game.Monetisation;
 using Clank.Game.Services;

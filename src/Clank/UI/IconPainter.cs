@@ -1,3 +1,4 @@
+using Clank.Game.Content.Screens;
 using System.Numerics;
 using Clank.Engine.UI;
 using EngineColor = Clank.Engine.Rendering.Color;

@@ -1,3 +1,4 @@
+using Clank.Game.Content.Screens;
 using System.Numerics;
 using Clank.Engine.UI;
 using EngineColor = Clank.Engine.Rendering.Color;
@@ -35,8 +36,9 @@ internal sealed class ImagePainter
 
         if (image.Shape == ImageShape.Icon)
         {
-            if (image.HasShadow) _icons.Draw(image.Icon, Offset(rect, image.ShadowOffset), localToScreen, Paint.Flat(Faded(image.ShadowColor, color)));
-            _icons.Draw(image.Icon, rect, localToScreen, paint);
+            if (image.Icon is not IconKind icon) return;
+            if (image.HasShadow) _icons.Draw(icon, Offset(rect, image.ShadowOffset), localToScreen, Paint.Flat(Faded(image.ShadowColor, color)));
+            _icons.Draw(icon, rect, localToScreen, paint);
             return;
         }
 

@@ -1,5 +1,5 @@
 using Clank.Engine.Services;
-using Clank.Engine.Services.Config;
+using Clank.Game.Services.Config;
 using Clank.Engine.Storage;
 using Clank.Game.Boot;
 using Clank.Game.Monetisation;

@@ -88,7 +88,14 @@ public class ImageFillTests
         var ui = new UiFixture();
         var image = UiBuilder.AddImage(ui.Scene.CreateObject("i", ui.Canvas.Object), Color.White, 12f);
         Assert.Equal(ImageShape.RoundedRect, image.Shape);
-        image.Icon = IconKind.Heart;
+        image.Icon = Picture.Cog;
         Assert.Equal(ImageShape.Icon, image.Shape);
+        Assert.Equal(Picture.Cog, image.Icon);
+    }
+
+    /// <summary>A game's own kinds of picture; the engine only carries them to the drawer.</summary>
+    private enum Picture
+    {
+        Cog,
     }
 }

@@ -1,3 +1,4 @@
+using Clank.Game.Content.Screens;
 using System.Globalization;
 using Clank.Engine.Core;
 using Clank.Engine.Diagnostics;

@@ -1,3 +1,4 @@
+using Clank.Game.Content.Screens;
 using System.Globalization;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
@@ -123,7 +124,7 @@ public class SavedValueTableTests
                 return $"hammer {inHand + 1} in hand";
             }
             case SavedKeys.IsMute:
-                return uim.menuUI!.GetComponent<MainMenuUI>()!.soundIcon.Icon == IconKind.SoundOn ? "sound on" : "muted";
+                return uim.menuUI!.GetComponent<MainMenuUI>()!.soundIcon.Icon is IconKind.SoundOn ? "sound on" : "muted";
             default:
                 throw new ArgumentException($"no way to look at {key}", nameof(key));
         }

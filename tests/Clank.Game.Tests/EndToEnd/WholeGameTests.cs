@@ -1,3 +1,4 @@
+using Clank.Game.Content.Screens;
 using Clank.Engine.Audio;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Services.Ads;

@@ -1,3 +1,4 @@
+using Clank.Game.Content.Screens;
 using Clank.Engine.Storage;
 using Clank.Game.Boot;
 using Clank.Engine.UI;

@@ -1,3 +1,4 @@
+using Clank.Game.Content.Screens;
 using Clank.Engine.Input;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;

@@ -1,8 +1,8 @@
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Services.Ads;
-using Clank.Engine.Services.Config;
+using Clank.Game.Services.Config;
 
-namespace Clank.Engine.Tests.Services;
+namespace Clank.Game.Tests.Services;
 
 public class GameConfigTests
 {

@@ -1,7 +1,7 @@
 using Clank.Engine.Diagnostics;
-using Clank.Engine.Services.Config;
+using Clank.Engine.Services.Ads;
 
-namespace Clank.Engine.Services.Ads;
+namespace Clank.Game.Services.Config;
 
 /// <summary>The advertising network the configuration asks for: the simulated one, or none when advertisements are off.</summary>
 public static class AdNetworkFactory

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Clank.Engine.Services.Ads;
 
-namespace Clank.Engine.Services.Config;
+namespace Clank.Game.Services.Config;
 
 /// <summary>Every setting of <c>config.json</c> with its environment variable (see README.md beside this file).</summary>
 internal static partial class ConfigSettings

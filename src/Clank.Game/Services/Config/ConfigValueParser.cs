@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Clank.Engine.Services.Ads;
 
-namespace Clank.Engine.Services.Config;
+namespace Clank.Game.Services.Config;
 
 /// <summary>Reads a setting's value from the file's JSON or from an environment variable's text.</summary>
 internal static class ConfigValueParser

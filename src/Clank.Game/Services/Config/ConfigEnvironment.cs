@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Clank.Engine.Services.Config;
+namespace Clank.Game.Services.Config;
 
 /// <summary>The process's environment variables that can override configuration (those starting with "CLANK_").</summary>
 public static class ConfigEnvironment

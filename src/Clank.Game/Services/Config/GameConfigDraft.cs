@@ -1,6 +1,6 @@
 using Clank.Engine.Services.Ads;
 
-namespace Clank.Engine.Services.Config;
+namespace Clank.Game.Services.Config;
 
 /// <summary>The configuration while it is being read: every setting starts at its default.</summary>
 internal sealed class GameConfigDraft

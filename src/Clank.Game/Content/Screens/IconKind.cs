@@ -1,6 +1,6 @@
-namespace Clank.Engine.UI;
+namespace Clank.Game.Content.Screens;
 
-/// <summary>The pictures the drawer generates from vector shapes; no image files are involved.</summary>
+/// <summary>The game's pictures, which the desktop draws from vector shapes; no image files are involved.</summary>
 public enum IconKind
 {
     Heart,

@@ -1,4 +1,4 @@
-namespace Clank.Engine.Services.Config;
+namespace Clank.Game.Services.Config;
 
 /// <summary>
 /// The cross-promotion feed: the server's address (no query part; empty means there is no server, which the

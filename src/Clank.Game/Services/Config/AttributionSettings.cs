@@ -1,4 +1,4 @@
-namespace Clank.Engine.Services.Config;
+namespace Clank.Game.Services.Config;
 
 /// <summary>The install-attribution SDK's key (never logged) and the application identifier given to it.</summary>
 public sealed record AttributionSettings

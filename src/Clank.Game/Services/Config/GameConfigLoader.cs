@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Clank.Engine.Diagnostics;
 
-namespace Clank.Engine.Services.Config;
+namespace Clank.Game.Services.Config;
 
 /// <summary>
 /// Reads <c>config.json</c>, then applies the environment's overrides. Nothing here stops the game: a file

@@ -1,4 +1,4 @@
-namespace Clank.Engine.Services.Config;
+namespace Clank.Game.Services.Config;
 
 /// <summary>One setting: its place in the file ("section.key"), its environment variable, its kind and checks.</summary>
 internal sealed class ConfigSetting

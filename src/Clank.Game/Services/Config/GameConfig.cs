@@ -1,4 +1,4 @@
-namespace Clank.Engine.Services.Config;
+namespace Clank.Game.Services.Config;
 
 /// <summary>
 /// The values a phone build would carry in its scene: advertising identifiers, the feed address, the

@@ -1,6 +1,6 @@
 using Clank.Engine.Services.Ads;
 
-namespace Clank.Engine.Services.Config;
+namespace Clank.Game.Services.Config;
 
 /// <summary>Whether advertisements run, how the simulated network fills them, and the identifiers it is given.</summary>
 public sealed record AdsSettings

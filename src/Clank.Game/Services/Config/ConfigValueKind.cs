@@ -1,4 +1,4 @@
-namespace Clank.Engine.Services.Config;
+namespace Clank.Game.Services.Config;
 
 internal enum ConfigValueKind
 {
