@@ -1,9 +1,9 @@
 using Clank.Desktop.Demo;
 using Clank.Desktop.Hosting;
-using Clank.Game.Boot;
 using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
 using Clank.Engine.Core;
+using Clank.Game.Boot;
 
 namespace Clank.Desktop;
 

@@ -2,7 +2,6 @@ using Clank.Engine;
 using Clank.Engine.Core;
 using Clank.Engine.Input;
 using Clank.Engine.Rendering;
-using Clank.Game.Services.Config;
 using Clank.Engine.UI;
 using Clank.Game.Content.Effects;
 using Clank.Game.Content.InGame;
@@ -12,6 +11,7 @@ using Clank.Game.Gameplay;
 using Clank.Game.Monetisation;
 using Clank.Game.Options;
 using Clank.Game.Services;
+using Clank.Game.Services.Config;
 using Clank.Game.Stage;
 using Clank.Game.UI;
 

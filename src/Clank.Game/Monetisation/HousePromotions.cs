@@ -1,5 +1,5 @@
-using Clank.Engine.Services.Ads;
 using Clank.Engine.Rendering;
+using Clank.Engine.Services.Ads;
 
 namespace Clank.Game.Monetisation;
 

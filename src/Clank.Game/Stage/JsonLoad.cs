@@ -1,5 +1,5 @@
-using Clank.Game.Core;
 using Clank.Engine.Core;
+using Clank.Game.Core;
 
 namespace Clank.Game.Stage;
 

@@ -1,6 +1,6 @@
-using Clank.Game.Core;
 using System.Numerics;
 using Clank.Engine.Core;
+using Clank.Game.Core;
 
 namespace Clank.Game.Stage;
 

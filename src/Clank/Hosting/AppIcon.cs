@@ -20,25 +20,25 @@ public static unsafe class AppIcon
     {
         var pixels = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            var sum = Vector3.Zero;
-            float coverage = 0f;
-            for (int sy = 0; sy < SamplesPerSide; sy++)
-            for (int sx = 0; sx < SamplesPerSide; sx++)
+            for (int x = 0; x < size; x++)
             {
-                var p = new Vector2((x + (sx + 0.5f) / SamplesPerSide) / size, (y + (sy + 0.5f) / SamplesPerSide) / size);
-                var c = IconArt.Sample(p);
-                sum += new Vector3(c.X, c.Y, c.Z) * c.W;
-                coverage += c.W;
+                var sum = Vector3.Zero;
+                float coverage = 0f;
+                for (int sy = 0; sy < SamplesPerSide; sy++)
+                    for (int sx = 0; sx < SamplesPerSide; sx++)
+                    {
+                        var p = new Vector2((x + (sx + 0.5f) / SamplesPerSide) / size, (y + (sy + 0.5f) / SamplesPerSide) / size);
+                        var c = IconArt.Sample(p);
+                        sum += new Vector3(c.X, c.Y, c.Z) * c.W;
+                        coverage += c.W;
+                    }
+                int i = (y * size + x) * 4;
+                var colour = coverage > 0f ? sum / coverage : Vector3.Zero;
+                pixels[i] = ToByte(colour.X);
+                pixels[i + 1] = ToByte(colour.Y);
+                pixels[i + 2] = ToByte(colour.Z);
+                pixels[i + 3] = ToByte(coverage / (SamplesPerSide * SamplesPerSide));
             }
-            int i = (y * size + x) * 4;
-            var colour = coverage > 0f ? sum / coverage : Vector3.Zero;
-            pixels[i] = ToByte(colour.X);
-            pixels[i + 1] = ToByte(colour.Y);
-            pixels[i + 2] = ToByte(colour.Z);
-            pixels[i + 3] = ToByte(coverage / (SamplesPerSide * SamplesPerSide));
-        }
         return pixels;
     }
 

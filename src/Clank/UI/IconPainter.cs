@@ -1,6 +1,6 @@
-using Clank.Game.Content.Screens;
 using System.Numerics;
 using Clank.Engine.UI;
+using Clank.Game.Content.Screens;
 using EngineColor = Clank.Engine.Rendering.Color;
 
 namespace Clank.Desktop.UI;

@@ -1,8 +1,8 @@
 using Clank.Engine.Services;
-using Clank.Game.Services.Config;
 using Clank.Engine.Storage;
 using Clank.Game.Boot;
 using Clank.Game.Monetisation;
+using Clank.Game.Services.Config;
 using Clank.Game.UI;
 
 namespace Clank.Desktop.Tests.Monetisation;

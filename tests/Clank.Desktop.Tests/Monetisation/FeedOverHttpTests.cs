@@ -59,7 +59,8 @@ public class FeedOverHttpTests
         {
             await Task.Delay(TimeSpan.FromSeconds(3), stop);
             await LoopbackServer.Answer(c, 200, Encoding.UTF8.GetBytes(Feed));
-        },
+        }
+        ,
         "over the size cap" => (c, _) => LoopbackServer.Answer(c, 200,
             Encoding.UTF8.GetBytes("[" + string.Join(",", Enumerable.Repeat(Feed[1..^1], 10)) + "]"), chunked: true),
         "malformed JSON" => Answer(200, Feed[..^2]),

@@ -117,15 +117,15 @@ public class CapturedFrameTests
         int differing = 0;
         string first = "";
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            var c = captured[x, y];
-            var w = window[x, y];
-            if (Math.Abs(c.R - w.R) > 2 || Math.Abs(c.G - w.G) > 2 || Math.Abs(c.B - w.B) > 2)
+            for (int x = 0; x < Width; x++)
             {
-                if (differing++ == 0) first = $"({x},{y}): window {w} capture {c}";
+                var c = captured[x, y];
+                var w = window[x, y];
+                if (Math.Abs(c.R - w.R) > 2 || Math.Abs(c.G - w.G) > 2 || Math.Abs(c.B - w.B) > 2)
+                {
+                    if (differing++ == 0) first = $"({x},{y}): window {w} capture {c}";
+                }
             }
-        }
         Assert.True(differing == 0, $"{what}: {differing} pixels differ, first at {first}");
     }
 }

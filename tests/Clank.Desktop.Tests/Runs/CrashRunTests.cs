@@ -80,13 +80,13 @@ public class CrashRunTests
         var image = PngImage.Load(shot);
         int background = 0, title = 0, body = 0;
         for (int y = 0; y < image.Height; y++)
-        for (int x = 0; x < image.Width; x++)
-        {
-            var p = image[x, y];
-            if (p.R == CrashScreen.Background.R && p.G == CrashScreen.Background.G && p.B == CrashScreen.Background.B) background++;
-            else if (p.R > 230 && p.G > 190 && p.B < 130) title++;
-            else if (p.R > 220 && p.G > 220 && p.B > 220) body++;
-        }
+            for (int x = 0; x < image.Width; x++)
+            {
+                var p = image[x, y];
+                if (p.R == CrashScreen.Background.R && p.G == CrashScreen.Background.G && p.B == CrashScreen.Background.B) background++;
+                else if (p.R > 230 && p.G > 190 && p.B < 130) title++;
+                else if (p.R > 220 && p.G > 220 && p.B > 220) body++;
+            }
         Assert.True(background > image.Width * image.Height * 9 / 10, $"{background} background pixels");
         Assert.True(title > 500, $"{title} title pixels");
         Assert.True(body > 300, $"{body} body pixels");

@@ -24,8 +24,8 @@ public class IconRunTests
         var packaged = PngImage.Load(Path.Combine(RepositoryRoot(), "packaging", "clank.png"));
         Assert.Equal((drawn.Width, drawn.Height), (packaged.Width, packaged.Height));
         for (int y = 0; y < drawn.Height; y++)
-        for (int x = 0; x < drawn.Width; x++)
-            Assert.True(drawn[x, y] == packaged[x, y], $"pixel ({x},{y}): drawn {drawn[x, y]}, packaged {packaged[x, y]}; run Clank --icon-out packaging/clank.png");
+            for (int x = 0; x < drawn.Width; x++)
+                Assert.True(drawn[x, y] == packaged[x, y], $"pixel ({x},{y}): drawn {drawn[x, y]}, packaged {packaged[x, y]}; run Clank --icon-out packaging/clank.png");
     }
 
     private static string RepositoryRoot()

@@ -70,10 +70,21 @@ public class SavedFormatTests
         {
             var ints = new Dictionary<string, int>
             {
-                ["Coins"] = 905, ["Highscore"] = 1405, ["Karacter"] = 2, ["LatestStage"] = 3, ["StarLevel_1"] = 3,
-                ["StarLevel_2"] = 3, ["WeaponID"] = 2, ["Weapon_1"] = 1, ["Weapon_3"] = 1, ["isMute"] = 0,
-                ["clank.window.fullscreen"] = 0, ["clank.window.height"] = 900, ["clank.window.width"] = 600,
-                ["clank.window.x"] = 340, ["clank.window.y"] = 62,
+                ["Coins"] = 905,
+                ["Highscore"] = 1405,
+                ["Karacter"] = 2,
+                ["LatestStage"] = 3,
+                ["StarLevel_1"] = 3,
+                ["StarLevel_2"] = 3,
+                ["WeaponID"] = 2,
+                ["Weapon_1"] = 1,
+                ["Weapon_3"] = 1,
+                ["isMute"] = 0,
+                ["clank.window.fullscreen"] = 0,
+                ["clank.window.height"] = 900,
+                ["clank.window.width"] = 600,
+                ["clank.window.x"] = 340,
+                ["clank.window.y"] = 62,
             };
             foreach (var (key, value) in ints) Assert.True(value == store.GetInt(key, -1), $"{key}: {store.GetInt(key, -1)}");
             Assert.Equal("{\"apps\":[{\"app\":\"com.example.tiles\",\"video\":\"https://example.com/tiles.mp4\"}]}",

@@ -1,5 +1,5 @@
-using Clank.Desktop.Hosting;
 using Clank.Desktop.Demo;
+using Clank.Desktop.Hosting;
 using Clank.Desktop.Tests.Support;
 using Clank.Engine.Rendering;
 using Clank.Engine.Storage;
@@ -38,12 +38,12 @@ public class WindowRunTests
         // The title's light face and dark outline sit in the band below the top.
         int face = 0, outline = 0;
         for (int y = (int)(image.Height * 0.08); y < image.Height * 0.2; y++)
-        for (int x = 0; x < image.Width; x++)
-        {
-            var p = image[x, y];
-            if (p.R > 240 && p.G > 235 && p.B > 220) face++;
-            else if (p.R < 70 && p.G < 45 && p.B < 100) outline++;
-        }
+            for (int x = 0; x < image.Width; x++)
+            {
+                var p = image[x, y];
+                if (p.R > 240 && p.G > 235 && p.B > 220) face++;
+                else if (p.R < 70 && p.G < 45 && p.B < 100) outline++;
+            }
         Assert.True(face > 2000, $"{face} title face pixels");
         Assert.True(outline > 500, $"{outline} title outline pixels");
     }

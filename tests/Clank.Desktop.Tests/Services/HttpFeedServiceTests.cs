@@ -49,7 +49,8 @@ public class HttpFeedServiceTests
         {
             await Task.Delay(TimeSpan.FromSeconds(5), stop);
             await LoopbackServer.Answer(c, 200, Encoding.UTF8.GetBytes("[]"));
-        },
+        }
+        ,
         "body stalls" => async (c, stop) =>
         {
             c.Response.StatusCode = 200;
@@ -57,7 +58,8 @@ public class HttpFeedServiceTests
             await c.Response.OutputStream.WriteAsync(new byte[10], stop);
             await c.Response.OutputStream.FlushAsync(stop);
             await Task.Delay(TimeSpan.FromSeconds(5), stop);
-        },
+        }
+        ,
         _ => throw new ArgumentException(kind),
     };
 

@@ -1,5 +1,5 @@
-using Clank.Engine.Core;
 using System.Numerics;
+using Clank.Engine.Core;
 using Clank.Engine.Input;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;

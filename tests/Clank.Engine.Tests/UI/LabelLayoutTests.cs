@@ -39,13 +39,13 @@ public class LabelLayoutTests
         int[] vertical = { 256, 512, 1024, 2048, 4096, 8192 };
         var seen = new HashSet<int>();
         foreach (int h in horizontal)
-        foreach (int v in vertical)
-        {
-            var a = (TextAlignment)(h | v);
-            Assert.Equal((TextAlignment)h, TextLayout.Horizontal(a));
-            Assert.Equal((TextAlignment)v, TextLayout.Vertical(a));
-            seen.Add(h | v);
-        }
+            foreach (int v in vertical)
+            {
+                var a = (TextAlignment)(h | v);
+                Assert.Equal((TextAlignment)h, TextLayout.Horizontal(a));
+                Assert.Equal((TextAlignment)v, TextLayout.Vertical(a));
+                seen.Add(h | v);
+            }
         Assert.Equal(36, seen.Count);
         Assert.Equal(TextAlignment.Left, TextLayout.Horizontal(TextAlignment.Top));
         Assert.Equal(TextAlignment.Top, TextLayout.Vertical(TextAlignment.Right));

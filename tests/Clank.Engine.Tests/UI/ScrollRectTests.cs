@@ -1,5 +1,5 @@
-using Clank.Engine.Core;
 using System.Numerics;
+using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
 

@@ -1,5 +1,5 @@
-using Clank.Engine.Services;
 using Clank.Engine.Core;
+using Clank.Engine.Services;
 using Clank.Game.Boot;
 using Clank.Game.Core;
 using Clank.Game.Gameplay;

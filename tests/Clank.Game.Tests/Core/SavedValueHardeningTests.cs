@@ -1,4 +1,3 @@
-using Clank.Game.Content.Screens;
 using System.Globalization;
 using Clank.Engine.Core;
 using Clank.Engine.Diagnostics;
@@ -6,6 +5,7 @@ using Clank.Engine.Storage;
 using Clank.Engine.UI;
 using Clank.Game.Boot;
 using Clank.Game.Content.InGame;
+using Clank.Game.Content.Screens;
 using Clank.Game.Core;
 using Clank.Game.Gameplay;
 using Clank.Game.Services;

@@ -1,9 +1,9 @@
-using Clank.Game.Content.Screens;
 using System.Globalization;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
 using Clank.Game.Boot;
+using Clank.Game.Content.Screens;
 using Clank.Game.Core;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;

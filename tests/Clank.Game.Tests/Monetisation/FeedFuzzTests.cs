@@ -148,8 +148,12 @@ public class FeedFuzzTests
             var app = apps[i];
             var seen = app == null ? null : new ExpectedApp
             {
-                Platform = app.Platform, Package = app.Package, Title = app.Title, Description = app.Description,
-                URL = app.URL, VideoURL = app.VideoURL,
+                Platform = app.Platform,
+                Package = app.Package,
+                Title = app.Title,
+                Description = app.Description,
+                URL = app.URL,
+                VideoURL = app.VideoURL,
             };
             Assert.Equal(expected[i], seen);
         }

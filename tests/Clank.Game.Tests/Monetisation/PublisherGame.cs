@@ -1,9 +1,9 @@
 using Clank.Engine.Services;
 using Clank.Engine.Services.Ads;
-using Clank.Game.Services.Config;
 using Clank.Engine.Storage;
 using Clank.Game.Boot;
 using Clank.Game.Monetisation;
+using Clank.Game.Services.Config;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 

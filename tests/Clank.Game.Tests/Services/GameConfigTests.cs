@@ -38,12 +38,20 @@ public class GameConfigTests
         Assert.Empty(diagnostics.Messages);
         Assert.Equal(new AdsSettings
         {
-            Enabled = true, Fill = AdFill.Flaky, FlakySeed = 42, LoadDelaySeconds = 0.25, BackgroundEvents = true,
-            AppId = "app-1", BannerUnitId = "unit-b", InterstitialUnitId = "unit-i", RewardedUnitId = "unit-r",
+            Enabled = true,
+            Fill = AdFill.Flaky,
+            FlakySeed = 42,
+            LoadDelaySeconds = 0.25,
+            BackgroundEvents = true,
+            AppId = "app-1",
+            BannerUnitId = "unit-b",
+            InterstitialUnitId = "unit-i",
+            RewardedUnitId = "unit-r",
         }, config.Ads);
         Assert.Equal(new FeedSettings
         {
-            Url = "https://feed.test/crosspromotion/serve_ads_video.php", Package = "com.example.clank",
+            Url = "https://feed.test/crosspromotion/serve_ads_video.php",
+            Package = "com.example.clank",
         }, config.Feed);
         Assert.Equal(new AttributionSettings { Key = "secret-key-123", AppId = "com.example.clank" }, config.Attribution);
     }

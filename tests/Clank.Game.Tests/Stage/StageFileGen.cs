@@ -1,6 +1,6 @@
+using Clank.Game.Tests.Support;
 using FsCheck;
 using FsCheck.Fluent;
-using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Stage;
 

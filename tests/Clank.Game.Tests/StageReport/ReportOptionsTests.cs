@@ -29,8 +29,13 @@ public class ReportOptionsTests
     {
         var human = new HumanSettings
         {
-            ReactionMeanMs = 310.5, ReactionSpreadMs = 45, ReactionFloorMs = 120, BombMistakeAdjacent = 0.08,
-            BombMistakeHalvingPositions = 1.5, LatePressChance = 0.2, LatePressMs = 90,
+            ReactionMeanMs = 310.5,
+            ReactionSpreadMs = 45,
+            ReactionFloorMs = 120,
+            BombMistakeAdjacent = 0.08,
+            BombMistakeHalvingPositions = 1.5,
+            LatePressChance = 0.2,
+            LatePressMs = 90,
         };
         var options = new ReportOptions { StagesFile = "/tmp/stages.json", Runs = 17, Seed = -4, Human = human, FromStage = 5 };
 

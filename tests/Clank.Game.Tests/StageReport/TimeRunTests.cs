@@ -118,8 +118,15 @@ public class TimeRunTests
         string outDir = Path.Combine(Path.GetDirectoryName(file.Path)!, "report");
         var options = new ReportOptions
         {
-            StagesFile = file.Path, FromStage = 1, ToStage = 1, Runs = 2, Seed = 4, Workers = 1, OutDir = outDir,
-            TimeRuns = 12, EveningRuns = 5,
+            StagesFile = file.Path,
+            FromStage = 1,
+            ToStage = 1,
+            Runs = 2,
+            Seed = 4,
+            Workers = 1,
+            OutDir = outDir,
+            TimeRuns = 12,
+            EveningRuns = 5,
         };
 
         var outcome = ReportRunner.Run(options, TextWriter.Null);

@@ -1,7 +1,7 @@
-using Clank.Game.Content.Screens;
 using Clank.Engine.Storage;
-using Clank.Game.Boot;
 using Clank.Engine.UI;
+using Clank.Game.Boot;
+using Clank.Game.Content.Screens;
 using Clank.Game.Core;
 using Clank.Game.Services;
 using Clank.Game.Tests.Support;

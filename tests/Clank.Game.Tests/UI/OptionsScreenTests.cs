@@ -1,8 +1,8 @@
-using Clank.Game.Content.Screens;
 using Clank.Engine.Input;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
 using Clank.Game.Boot;
+using Clank.Game.Content.Screens;
 using Clank.Game.Gameplay;
 using Clank.Game.Options;
 using Clank.Game.Services;

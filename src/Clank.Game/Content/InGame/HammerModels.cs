@@ -74,8 +74,8 @@ public static class HammerModels
             new(MeshFactory.Torus(0.13f, 0.04f, 16, 8), new Vector3(0f, HandleHeight, -0.32f), AlongZ, steel),
         };
         for (int s = -1; s <= 1; s += 2)
-        for (int r = -1; r <= 1; r += 2)
-            parts.Add(new(MeshFactory.Sphere(0.045f, 8), new Vector3(0.3f * s, HandleHeight + 0.28f * r, 0.18f), rivet));
+            for (int r = -1; r <= 1; r += 2)
+                parts.Add(new(MeshFactory.Sphere(0.045f, 8), new Vector3(0.3f * s, HandleHeight + 0.28f * r, 0.18f), rivet));
         Handle(parts, 0.09f, Color.Hex("#3C4148"), Color.Hex("#C8372D"), Color.Hex("#2A2D31"), reach: 0.3f);
         Body(scene, model, "Sledge", parts, gloss: 0.65f);
     }

@@ -90,11 +90,11 @@ internal static class NutShapes
             var solid = new SolidBuilder(inside);
             var grid = new Vector3[rings + 1, steps + 1];
             for (int r = 0; r <= rings; r++)
-            for (int j = 0; j <= steps; j++)
-                grid[r, j] = centre + Radial(radius, 180f * r / rings, from + width * j / steps);
+                for (int j = 0; j <= steps; j++)
+                    grid[r, j] = centre + Radial(radius, 180f * r / rings, from + width * j / steps);
             for (int r = 0; r < rings; r++)
-            for (int j = 0; j < steps; j++)
-                solid.Face(grid[r, j], grid[r + 1, j], grid[r + 1, j + 1], grid[r, j + 1]);
+                for (int j = 0; j < steps; j++)
+                    solid.Face(grid[r, j], grid[r + 1, j], grid[r + 1, j + 1], grid[r, j + 1]);
             var cutA = new Vector3[rings + 1];
             var cutB = new Vector3[rings + 1];
             for (int r = 0; r <= rings; r++)
@@ -155,11 +155,11 @@ internal static class NutShapes
         var solid = new SolidBuilder(inside);
         var grid = new Vector3[rings + 1, steps + 1];
         for (int r = 0; r <= rings; r++)
-        for (int j = 0; j <= steps; j++)
-            grid[r, j] = centre + Radial(radius, 90f * r / rings, fromDegrees + 180f * j / steps);
+            for (int j = 0; j <= steps; j++)
+                grid[r, j] = centre + Radial(radius, 90f * r / rings, fromDegrees + 180f * j / steps);
         for (int r = 0; r < rings; r++)
-        for (int j = 0; j < steps; j++)
-            solid.Face(grid[r, j], grid[r + 1, j], grid[r + 1, j + 1], grid[r, j + 1]);
+            for (int j = 0; j < steps; j++)
+                solid.Face(grid[r, j], grid[r + 1, j], grid[r + 1, j + 1], grid[r, j + 1]);
         var bottom = new Vector3[steps + 1];
         for (int j = 0; j <= steps; j++) bottom[j] = grid[rings, j];
         solid.Face(bottom);

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Clank.Engine.Core;
 using Clank.Engine;
+using Clank.Engine.Core;
 
 namespace Clank.Game.Content.Screens;
 

@@ -91,13 +91,13 @@ public sealed class HammerSelectTemplate : ScreenTemplate
         FrameBar(window, "FrameLeft", new Vector2(-size.X / 2f, 0f), new Vector2(bar, size.Y + bar), edge);
         FrameBar(window, "FrameRight", new Vector2(size.X / 2f, 0f), new Vector2(bar, size.Y + bar), edge);
         for (int sx = -1; sx <= 1; sx += 2)
-        for (int sy = -1; sy <= 1; sy += 2)
-        {
-            var rivet = ScreenStyle.Shape(window, "Rivet", ScreenStyle.Center, new Vector2(sx * size.X / 2f, sy * size.Y / 2f),
-                new Vector2(34f, 34f), ScreenStyle.Gold, 0f, ImageShape.Circle);
-            rivet.GradientBottom = ScreenStyle.GoldDark;
-            rivet.SetOutline(ScreenStyle.Ink, 4f);
-        }
+            for (int sy = -1; sy <= 1; sy += 2)
+            {
+                var rivet = ScreenStyle.Shape(window, "Rivet", ScreenStyle.Center, new Vector2(sx * size.X / 2f, sy * size.Y / 2f),
+                    new Vector2(34f, 34f), ScreenStyle.Gold, 0f, ImageShape.Circle);
+                rivet.GradientBottom = ScreenStyle.GoldDark;
+                rivet.SetOutline(ScreenStyle.Ink, 4f);
+            }
     }
 
     private static void FrameBar(SceneObject parent, string name, Vector2 at, Vector2 size, Color color)

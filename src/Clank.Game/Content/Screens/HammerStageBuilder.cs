@@ -98,23 +98,23 @@ internal static class HammerStageBuilder
         var colors = new Color[vertices.Length];
         float reach = MathF.Min(width, height) * 0.62f;
         for (int r = 0; r <= rows; r++)
-        for (int c = 0; c <= columns; c++)
-        {
-            int v = r * (columns + 1) + c;
-            var at = new Vector3((c / (float)columns - 0.5f) * width, (r / (float)rows - 0.5f) * height, 0f);
-            vertices[v] = at;
-            normals[v] = -Vector3.UnitZ;
-            float t = MathUtil.Clamp01(new Vector2(at.X, at.Y).Length() / reach);
-            colors[v] = Mix(centre, edge, t * t * (3f - 2f * t));
-        }
+            for (int c = 0; c <= columns; c++)
+            {
+                int v = r * (columns + 1) + c;
+                var at = new Vector3((c / (float)columns - 0.5f) * width, (r / (float)rows - 0.5f) * height, 0f);
+                vertices[v] = at;
+                normals[v] = -Vector3.UnitZ;
+                float t = MathUtil.Clamp01(new Vector2(at.X, at.Y).Length() / reach);
+                colors[v] = Mix(centre, edge, t * t * (3f - 2f * t));
+            }
         var indices = new List<int>(columns * rows * 12);
         for (int r = 0; r < rows; r++)
-        for (int c = 0; c < columns; c++)
-        {
-            int a = r * (columns + 1) + c, b = a + 1, d = a + columns + 1, e = d + 1;
-            Both(indices, a, d, e);
-            Both(indices, a, e, b);
-        }
+            for (int c = 0; c < columns; c++)
+            {
+                int a = r * (columns + 1) + c, b = a + 1, d = a + columns + 1, e = d + 1;
+                Both(indices, a, d, e);
+                Both(indices, a, e, b);
+            }
         return new Mesh("Shop backdrop", vertices, normals, indices.ToArray(), colors);
     }
 
