@@ -4,7 +4,6 @@ using Clank.Engine.UI;
 using Clank.Game.Core;
 using Clank.Game.Monetisation;
 using Clank.Game.Services;
-using Clank.Game.Stage;
 
 namespace Clank.Game.UI;
 
@@ -105,26 +104,9 @@ public sealed class MainMenuUI : Component
     }
 
     /// <summary>Plays the latest unlocked stage with three lives.</summary>
-    public void OpenArcade()
-    {
-        StageLoad.Instance.LoadStage(gm.level);
-        am.PlayClick();
-        gm.isArcade = true;
-        gm.isTime = false;
-        uim.StateUpdate(STATE.ARCADE);
-        gm.lifeSystem.life = LifeSystem.MAX_LIFE;
-        uim.arcadeScript?.Setup();
-        gm.ArcadeStart();
-    }
+    public void OpenArcade() => uim.StartRun(RunStart.MenuArcade(gm.level));
 
-    public void OpenTime()
-    {
-        am.PlayClick();
-        gm.isArcade = false;
-        gm.isTime = true;
-        uim.StateUpdate(STATE.TIME);
-        gm.TimeStart();
-    }
+    public void OpenTime() => uim.StartRun(RunStart.MenuTime);
 
     /// <summary>The shop opens over the menu; the state stays the main menu.</summary>
     public void OpenHammerSelect()

@@ -433,17 +433,12 @@ public class UIManager : SingletonComponent<UIManager>
     }
 
     /// <summary>Starts arcade stage <paramref name="stage"/>, as a stage button does.</summary>
-    public void LoadStage(int stage)
+    public void LoadStage(int stage) => StartRun(RunStart.StageButton(stage));
+
+    /// <summary>Starts a run: the one way every button, screen and the command line start one.</summary>
+    public void StartRun(RunStart run)
     {
         EnsureManagers();
-        am.PlayClick();
-        gm.isArcade = true;
-        gm.isTime = false;
-        StateUpdate(STATE.ARCADE);
-        gm.lifeSystem.ResetLife();
-        StageLoad.Instance.LoadStage(stage);
-        arcadeScript?.Setup();
-        gm.ArcadeStart();
-        Ads?.ShowBanner();
+        RunStarter.Start(run, this, gm, am);
     }
 }
