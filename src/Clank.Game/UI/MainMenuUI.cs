@@ -109,31 +109,25 @@ public sealed class MainMenuUI : Component
     public void OpenTime() => uim.StartRun(RunStart.MenuTime);
 
     /// <summary>The shop opens over the menu; the state stays the main menu.</summary>
-    public void OpenHammerSelect()
-    {
-        SDKController.Instance.HideCPVideo();
-        gm.adsManager?.HideBanner();
-        am.PlayClick();
-        uim.hammerSelectUI?.SetActive(true);
-    }
+    public void OpenHammerSelect() => OpenOverMenu(uim.hammerSelectUI);
 
     /// <summary>The stage select opens over the menu; the state stays the main menu.</summary>
     public void OpenStageSelect()
     {
-        SDKController.Instance.HideCPVideo();
-        gm.adsManager?.HideBanner();
-        am.PlayClick();
-        uim.stageSelectUI?.SetActive(true);
+        OpenOverMenu(uim.stageSelectUI);
         uim.stageSelectScript?.SetStar();
     }
 
     /// <summary>The statistics open over the menu; the state stays the main menu.</summary>
-    public void OpenStatistics()
+    public void OpenStatistics() => OpenOverMenu(uim.statisticsUI);
+
+    // The menu's video and banner would show through the screen over it.
+    private void OpenOverMenu(SceneObject? screen)
     {
         SDKController.Instance.HideCPVideo();
         gm.adsManager?.HideBanner();
         am.PlayClick();
-        uim.statisticsUI?.SetActive(true);
+        screen?.SetActive(true);
     }
 
     public void OpenExit() => uim.exitUI?.SetActive(true);

@@ -357,10 +357,7 @@ public class UIManager : SingletonComponent<UIManager>
     {
         if (IsOpen(exitUI))
         {
-            am.PlayClick();
-            Publisher.ShowCPVideo();
-            Ads?.ShowBanner();
-            Hide(exitUI);
+            CloseOverMenu(exitUI);
         }
         else if (!IsMenuScreenOpen())
         {
@@ -369,31 +366,19 @@ public class UIManager : SingletonComponent<UIManager>
             Show(exitUI);
         }
 
-        if (IsOpen(hammerSelectUI))
-        {
-            am.PlayClick();
-            Publisher.ShowCPVideo();
-            Ads?.ShowBanner();
-            if (hammerSelectScript?.coinImage is { } coin) coin.LocalRotation = System.Numerics.Quaternion.Identity;
-            Hide(hammerSelectUI);
-        }
+        if (IsOpen(hammerSelectUI)) CloseOverMenu(hammerSelectUI, hammerSelectScript?.coinImage);
+        if (IsOpen(stageSelectUI)) CloseOverMenu(stageSelectUI, stageSelectScript?.coinImage);
+        if (IsOpen(statisticsUI)) CloseOverMenu(statisticsUI);
+    }
 
-        if (IsOpen(stageSelectUI))
-        {
-            am.PlayClick();
-            Publisher.ShowCPVideo();
-            Ads?.ShowBanner();
-            if (stageSelectScript?.coinImage is { } coin) coin.LocalRotation = System.Numerics.Quaternion.Identity;
-            Hide(stageSelectUI);
-        }
-
-        if (IsOpen(statisticsUI))
-        {
-            am.PlayClick();
-            Publisher.ShowCPVideo();
-            Ads?.ShowBanner();
-            Hide(statisticsUI);
-        }
+    /// <summary>Closes a screen open over the main menu: the menu's video and banner come back.</summary>
+    private void CloseOverMenu(SceneObject? screen, Transform? coin = null)
+    {
+        am.PlayClick();
+        Publisher.ShowCPVideo();
+        Ads?.ShowBanner();
+        if (coin != null) coin.LocalRotation = System.Numerics.Quaternion.Identity;
+        Hide(screen);
     }
 
     /// <summary>Sent to the background: the menu asks to quit, a running run pauses. Nothing happens on return.</summary>
