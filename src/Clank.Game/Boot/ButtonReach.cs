@@ -46,7 +46,8 @@ public sealed class ButtonReach
         return string.Join("/", names);
     }
 
-    private static bool IsWithin(SceneObject hit, SceneObject button)
+    /// <summary>Whether <paramref name="hit"/> is the button or lies inside it.</summary>
+    public static bool IsWithin(SceneObject hit, SceneObject button)
     {
         for (var t = hit.Transform; t != null; t = t.Parent)
             if (t.Object == button) return true;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Clank.Engine.Core;
-using Clank.Game.Core;
 using Clank.Game.UI;
 
 namespace Clank.Game.Boot;
@@ -23,7 +22,6 @@ public sealed class StartRunLauncher : Component
         // then, which a run started in the same frame would skip.
         yield return null;
 
-        var gm = GameManager.Instance;
         switch (request.Kind)
         {
             case StartRunKind.Arcade:
@@ -32,11 +30,7 @@ public sealed class StartRunLauncher : Component
                 break;
             case StartRunKind.Time:
                 // As the main menu's time button does.
-                uim.am.PlayClick();
-                gm.isArcade = false;
-                gm.isTime = true;
-                uim.StateUpdate(STATE.TIME);
-                gm.TimeStart();
+                uim.StartRun(RunStart.MenuTime);
                 break;
             case StartRunKind.StageSelect:
             case StartRunKind.Shop:

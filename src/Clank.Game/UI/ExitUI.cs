@@ -1,8 +1,5 @@
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Core;
-using Clank.Game.Monetisation;
-using Clank.Game.Services;
 
 namespace Clank.Game.UI;
 
@@ -20,12 +17,5 @@ public sealed class ExitUI : Component
 
     public void Yes() => Scene.Services.App.Quit();
 
-    public void No()
-    {
-        SDKController.Instance.ShowCPVideo();
-        var ads = GameManager.Instance.adsManager;
-        if (ads?.bannerView != null) ads.ShowBanner();
-        AudioManager.Instance.PlaySFX(TYPE.UI_SFX, 0);
-        Object.SetActive(false);
-    }
+    public void No() => MenuOverlay.Close(Object);
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
 using Clank.Game.Core;
@@ -11,17 +10,13 @@ namespace Clank.Game.UI;
 /// The time run's result: its score, the coins it paid, the best score, and retry, main menu or thirty more seconds
 /// for a rewarded advertisement (once per run). It reaches the screen manager through its instance at each use.
 /// </summary>
-public sealed class GameOverUI : Component
+public sealed class GameOverUI : ResultScreen
 {
     public const string NEW_BEST = "New Best";
     public const string BEST_PREFIX = "Best: ";
     public const int EXTRA_SECONDS = 30;
 
-    public GameManager gm = null!;
-    public AudioManager am = null!;
-
     public Button retry = null!;
-    public Button mainMenu = null!;
     public Button ads = null!;
     public Label comment = null!;
     public Label scoreText = null!;
@@ -51,10 +46,8 @@ public sealed class GameOverUI : Component
         comment.Color = newBest ? newBestColor : bestColor;
     }
 
-    protected override void OnStart()
+    protected override void BindButtons()
     {
-        gm = GameManager.Instance;
-        am = AudioManager.Instance;
         _reward = Reward;
         _mainMenu = MainMenu;
         retry.OnClick.AddListener(Retry);
@@ -62,21 +55,14 @@ public sealed class GameOverUI : Component
         ads.OnClick.AddListener(Ads);
     }
 
-    public void Retry()
-    {
-        am.PlaySFX(TYPE.UI_SFX, 0);
-        ClearRun();
-        gm.TimeStart();
-        gm.isArcade = false;
-        gm.isTime = true;
-        UIManager.Instance.StateUpdate(STATE.TIME);
-    }
+    /// <summary>A new 60-second run.</summary>
+    public void Retry() => UIManager.Instance.StartRun(RunStart.TimeRetry);
 
     /// <summary>Also what runs when the advertisement is closed before its reward.</summary>
     public void MainMenu()
     {
         am.PlaySFX(TYPE.UI_SFX, 0);
-        ClearRun();
+        gm.GameReset();
         UIManager.Instance.comboScript?.ComboLeave();
         UIManager.Instance.StateUpdate(STATE.MAINMENU);
     }
@@ -101,13 +87,5 @@ public sealed class GameOverUI : Component
         UIManager.Instance.StateUpdate(STATE.TIME);
         gm.TimeReset(EXTRA_SECONDS);
         Object.SetActive(false);
-    }
-
-    private void ClearRun()
-    {
-        gm.isGameStarted = false;
-        gm.isGameEnded = false;
-        gm.isArcade = false;
-        gm.isTime = false;
     }
 }

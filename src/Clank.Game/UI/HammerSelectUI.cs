@@ -3,7 +3,6 @@ using Clank.Engine.Core;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
 using Clank.Game.Core;
-using Clank.Game.Monetisation;
 using Clank.Game.Services;
 
 namespace Clank.Game.UI;
@@ -171,10 +170,7 @@ public class HammerSelectUI : Component
 
     public void ReturnToMenu()
     {
-        SDKController.Instance.ShowCPVideo();
-        GameManager.Instance.adsManager?.ShowBanner();
-        AudioManager.Instance.PlayClick();
-        Object.SetActive(false);
+        MenuOverlay.Close(Object);
         ResetCoin();
     }
 

@@ -5,7 +5,6 @@ using Clank.Game.Content.Screens;
 using Clank.Game.Core;
 using Clank.Game.Monetisation;
 using Clank.Game.Services;
-using Clank.Game.Stage;
 
 namespace Clank.Game.UI;
 
@@ -106,53 +105,30 @@ public sealed class MainMenuUI : Component
     }
 
     /// <summary>Plays the latest unlocked stage with three lives.</summary>
-    public void OpenArcade()
-    {
-        StageLoad.Instance.LoadStage(gm.level);
-        am.PlayClick();
-        gm.isArcade = true;
-        gm.isTime = false;
-        uim.StateUpdate(STATE.ARCADE);
-        gm.lifeSystem.life = LifeSystem.MAX_LIFE;
-        uim.arcadeScript?.Setup();
-        gm.ArcadeStart();
-    }
+    public void OpenArcade() => uim.StartRun(RunStart.MenuArcade(gm.level));
 
-    public void OpenTime()
-    {
-        am.PlayClick();
-        gm.isArcade = false;
-        gm.isTime = true;
-        uim.StateUpdate(STATE.TIME);
-        gm.TimeStart();
-    }
+    public void OpenTime() => uim.StartRun(RunStart.MenuTime);
 
     /// <summary>The shop opens over the menu; the state stays the main menu.</summary>
-    public void OpenHammerSelect()
-    {
-        SDKController.Instance.HideCPVideo();
-        gm.adsManager?.HideBanner();
-        am.PlayClick();
-        uim.hammerSelectUI?.SetActive(true);
-    }
+    public void OpenHammerSelect() => OpenOverMenu(uim.hammerSelectUI);
 
     /// <summary>The stage select opens over the menu; the state stays the main menu.</summary>
     public void OpenStageSelect()
     {
-        SDKController.Instance.HideCPVideo();
-        gm.adsManager?.HideBanner();
-        am.PlayClick();
-        uim.stageSelectUI?.SetActive(true);
+        OpenOverMenu(uim.stageSelectUI);
         uim.stageSelectScript?.SetStar();
     }
 
     /// <summary>The statistics open over the menu; the state stays the main menu.</summary>
-    public void OpenStatistics()
+    public void OpenStatistics() => OpenOverMenu(uim.statisticsUI);
+
+    // The menu's video and banner would show through the screen over it.
+    private void OpenOverMenu(SceneObject? screen)
     {
         SDKController.Instance.HideCPVideo();
         gm.adsManager?.HideBanner();
         am.PlayClick();
-        uim.statisticsUI?.SetActive(true);
+        screen?.SetActive(true);
     }
 
     public void OpenExit() => uim.exitUI?.SetActive(true);

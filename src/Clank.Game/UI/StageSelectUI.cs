@@ -2,8 +2,6 @@ using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
 using Clank.Game.Core;
-using Clank.Game.Monetisation;
-using Clank.Game.Services;
 
 namespace Clank.Game.UI;
 
@@ -45,10 +43,7 @@ public class StageSelectUI : Component
 
     public void ReturnToMenu()
     {
-        SDKController.Instance.ShowCPVideo();
-        GameManager.Instance.adsManager?.ShowBanner();
-        AudioManager.Instance.PlayClick();
-        Object.SetActive(false);
+        MenuOverlay.Close(Object);
         ResetCoin();
     }
 

@@ -2,8 +2,6 @@ using System.Globalization;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
 using Clank.Game.Core;
-using Clank.Game.Monetisation;
-using Clank.Game.Services;
 
 namespace Clank.Game.UI;
 
@@ -36,10 +34,7 @@ public sealed class StatisticsUI : Component
 
     public void ReturnToMenu()
     {
-        SDKController.Instance.ShowCPVideo();
-        GameManager.Instance.adsManager?.ShowBanner();
-        AudioManager.Instance.PlayClick();
-        Object.SetActive(false);
+        MenuOverlay.Close(Object);
     }
 
     /// <summary>A count with thousands grouped: 12,345.</summary>

@@ -357,10 +357,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
     {
         if (IsOpen(exitUI))
         {
-            am.PlayClick();
-            Publisher.ShowCPVideo();
-            Ads?.ShowBanner();
-            Hide(exitUI);
+            CloseOverMenu(exitUI);
         }
         else if (!IsMenuScreenOpen())
         {
@@ -369,31 +366,19 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
             Show(exitUI);
         }
 
-        if (IsOpen(hammerSelectUI))
-        {
-            am.PlayClick();
-            Publisher.ShowCPVideo();
-            Ads?.ShowBanner();
-            if (hammerSelectScript?.coinImage is { } coin) coin.LocalRotation = System.Numerics.Quaternion.Identity;
-            Hide(hammerSelectUI);
-        }
+        if (IsOpen(hammerSelectUI)) CloseOverMenu(hammerSelectUI, hammerSelectScript?.coinImage);
+        if (IsOpen(stageSelectUI)) CloseOverMenu(stageSelectUI, stageSelectScript?.coinImage);
+        if (IsOpen(statisticsUI)) CloseOverMenu(statisticsUI);
+    }
 
-        if (IsOpen(stageSelectUI))
-        {
-            am.PlayClick();
-            Publisher.ShowCPVideo();
-            Ads?.ShowBanner();
-            if (stageSelectScript?.coinImage is { } coin) coin.LocalRotation = System.Numerics.Quaternion.Identity;
-            Hide(stageSelectUI);
-        }
-
-        if (IsOpen(statisticsUI))
-        {
-            am.PlayClick();
-            Publisher.ShowCPVideo();
-            Ads?.ShowBanner();
-            Hide(statisticsUI);
-        }
+    /// <summary>Closes a screen open over the main menu: the menu's video and banner come back.</summary>
+    private void CloseOverMenu(SceneObject? screen, Transform? coin = null)
+    {
+        am.PlayClick();
+        Publisher.ShowCPVideo();
+        Ads?.ShowBanner();
+        if (coin != null) coin.LocalRotation = System.Numerics.Quaternion.Identity;
+        Hide(screen);
     }
 
     /// <summary>Sent to the background: the menu asks to quit, a running run pauses. Nothing happens on return.</summary>
@@ -433,17 +418,12 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
     }
 
     /// <summary>Starts arcade stage <paramref name="stage"/>, as a stage button does.</summary>
-    public void LoadStage(int stage)
+    public void LoadStage(int stage) => StartRun(RunStart.StageButton(stage));
+
+    /// <summary>Starts a run: the one way every button, screen and the command line start one.</summary>
+    public void StartRun(RunStart run)
     {
         EnsureManagers();
-        am.PlayClick();
-        gm.isArcade = true;
-        gm.isTime = false;
-        StateUpdate(STATE.ARCADE);
-        gm.lifeSystem.ResetLife();
-        StageLoad.Instance.LoadStage(stage);
-        arcadeScript?.Setup();
-        gm.ArcadeStart();
-        Ads?.ShowBanner();
+        RunStarter.Start(run, this, gm, am);
     }
 }

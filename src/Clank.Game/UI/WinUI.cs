@@ -2,28 +2,16 @@ using System.Globalization;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
 using Clank.Game.Core;
-using Clank.Game.Monetisation;
-using Clank.Game.Services;
-using Clank.Game.Stage;
 
 namespace Clank.Game.UI;
 
 /// <summary>The stage-cleared screen: the stage's score and stars, then the next stage, the stage select or the menu.</summary>
-public sealed class WinUI : Component
+public sealed class WinUI : StageResultScreen
 {
-    public GameManager gm = null!;
-    public UIManager uim = null!;
-    public AudioManager am = null!;
-
     public Button continueBtn = null!;
-    public Button stageSelect = null!;
-    public Button mainMenu = null!;
 
     /// <summary>The stage's score. Winning pays no coins; the label only keeps the name the template gives it.</summary>
     public Label coinText = null!;
-
-    /// <summary>"Stage " and the number of the stage just cleared.</summary>
-    public Label? stageText;
 
     /// <summary>The three earned-star pictures, first to third; as many show as the stage earned on this run.</summary>
     public SceneObject[] stars = [];
@@ -40,7 +28,7 @@ public sealed class WinUI : Component
         var game = GameManager.Instance;
         coinText.Text = game.score.ToString(CultureInfo.InvariantCulture);
         // Win has already moved curLevel on to the next stage.
-        if (stageText != null) stageText.Text = "Stage " + (game.curLevel - 1).ToString(CultureInfo.InvariantCulture);
+        ShowStageNumber(game.curLevel - 1);
         int earned = EarnedStars(game.lifeSystem.life);
         for (int i = 0; i < stars.Length; i++) stars[i].SetActive(i < earned);
     }
@@ -61,11 +49,10 @@ public sealed class WinUI : Component
         return Scene.Instantiate(template, camera.Object);
     }
 
-    protected override void OnStart()
+    protected override bool ClearsBeforeClick => true;
+
+    protected override void BindButtons()
     {
-        gm = GameManager.Instance;
-        uim = UIManager.Instance;
-        am = AudioManager.Instance;
         continueBtn.OnClick.AddListener(Continue);
         stageSelect.OnClick.AddListener(StageSelect);
         mainMenu.OnClick.AddListener(MainMenu);
@@ -74,34 +61,6 @@ public sealed class WinUI : Component
     /// <summary>The stars a stage is judged to earn with this many lives left.</summary>
     public static int EarnedStars(int life) => life is >= 1 and <= LifeSystem.MAX_LIFE ? life : 0;
 
-    public void Continue()
-    {
-        am.PlayClick();
-        StageLoad.Instance.NextLevel();
-        gm.isArcade = true;
-        gm.isTime = false;
-        gm.lifeSystem.ResetLife();
-        uim.arcadeScript?.Setup();
-        gm.ArcadeStart();
-        uim.StateUpdate(STATE.ARCADE);
-    }
-
-    public void StageSelect()
-    {
-        gm.GameReset();
-        am.PlayClick();
-        uim.StateUpdate(STATE.MAINMENU);
-        uim.stageSelectUI?.SetActive(true);
-        uim.stageSelectScript?.SetStar();
-        gm.adsManager?.HideBanner();
-        SDKController.Instance.HideCPVideo();
-    }
-
-    public void MainMenu()
-    {
-        gm.GameReset();
-        am.PlayClick();
-        uim.StateUpdate(STATE.MAINMENU);
-        StageLoad.Instance.DeleteAllItem();
-    }
+    /// <summary>The next stage with three lives.</summary>
+    public void Continue() => uim.StartRun(RunStart.NextStage);
 }

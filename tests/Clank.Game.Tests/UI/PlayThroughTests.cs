@@ -70,24 +70,10 @@ public class PlayThroughTests
             if (button is not { ActiveInHierarchy: true } || button.GetComponent<Button>() is not { Interactable: true }) return false;
             pixel = UiQuery.ScreenCenter(button.GetComponent<RectTransform>()!);
             var target = UiQuery.TargetAt(host.Scene, pixel);
-            return target != null && IsWithin(target.Object, button);
+            return target != null && ButtonReach.IsWithin(target.Object, button);
         }, 3f);
-        Assert.True(ready, $"'{path}' never showed under its centre; the top-most there is '{PathOf(UiQuery.TargetAt(host.Scene, pixel)?.Object)}'");
+        Assert.True(ready, $"'{path}' never showed under its centre; the top-most there is '{ButtonReach.PathOf(UiQuery.TargetAt(host.Scene, pixel)?.Object)}'");
         host.RunFrames(1);
         host.Tap(pixel);
-    }
-
-    private static string PathOf(SceneObject? obj)
-    {
-        var names = new List<string>();
-        for (var t = obj?.Transform; t != null; t = t.Parent) names.Insert(0, t.Object.Name);
-        return string.Join("/", names);
-    }
-
-    private static bool IsWithin(SceneObject hit, SceneObject button)
-    {
-        for (var t = hit.Transform; t != null; t = t.Parent)
-            if (t.Object == button) return true;
-        return false;
     }
 }

@@ -16,8 +16,6 @@ public sealed class StageSession
     /// <summary>A run that has not ended after this long has stalled.</summary>
     public const float RunLimitSeconds = 600f;
 
-    private const float StartUpLimitSeconds = 10f;
-
     private readonly GameHost _host;
     private readonly int _stage;
     private readonly BeltWatch _belt = new();
@@ -38,11 +36,7 @@ public sealed class StageSession
     public static StageSession Open(string? stagesFile, int stage, long reportSeed)
     {
         int gameSeed = (int)(ModelRandom.StreamSeed(reportSeed, stage, 0, 0) & 0x7FFF_FFFF);
-        var host = GameHost.Start(new GameStartOptions { StagesFile = stagesFile }, seed: gameSeed, developmentBuild: false);
-        if (!host.RunUntil(() => UIManager.Instance.IsPreloaded, StartUpLimitSeconds))
-            throw new InvalidOperationException("the game did not reach its main menu");
-        UIManager.Instance.firstStart = false;
-        return new StageSession(host, stage);
+        return new StageSession(ReportGame.Start(stagesFile, gameSeed), stage);
     }
 
     /// <summary>Plays run <paramref name="run"/> to its end and leaves the result screen up.</summary>

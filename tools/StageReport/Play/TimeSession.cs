@@ -23,7 +23,7 @@ public sealed class TimeSession
     /// <summary>A time run that has not ended after this long has stalled.</summary>
     public const float RunLimitSeconds = 600f;
 
-    private const float StartUpLimitSeconds = 10f;
+    private const float MenuLimitSeconds = 10f;
 
     private readonly GameHost _host;
     private readonly BeltWatch _belt = new();
@@ -47,12 +47,9 @@ public sealed class TimeSession
     public static TimeSession Open(string? stagesFile, int batch, long reportSeed)
     {
         int gameSeed = (int)(ModelRandom.StreamSeed(reportSeed, StreamKey, batch, 0) & 0x7FFF_FFFF);
-        var host = GameHost.Start(new GameStartOptions { StagesFile = stagesFile }, seed: gameSeed, developmentBuild: false);
-        if (!host.RunUntil(() => UIManager.Instance.IsPreloaded, StartUpLimitSeconds))
-            throw new InvalidOperationException("the game did not reach its main menu");
-        UIManager.Instance.firstStart = false;
+        var host = ReportGame.Start(stagesFile, gameSeed);
         // The menu's buttons listen from its first frame on screen.
-        if (!host.RunUntil(() => Menu().timeButton?.OnClick.ListenerCount > 0, StartUpLimitSeconds))
+        if (!host.RunUntil(() => Menu().timeButton?.OnClick.ListenerCount > 0, MenuLimitSeconds))
             throw new InvalidOperationException("the main menu's time button never started listening");
         return new TimeSession(host);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clank.Engine.Animation;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 
@@ -47,6 +48,32 @@ internal static class EffectParts
         particles.Duration = 0.1f;
         return particles;
     }
+
+    /// <summary>An impact effect's root, kept where it was made while the hammer swings back.</summary>
+    public static SceneObject AnchoredRoot(Scene scene, string name)
+    {
+        var root = scene.CreateObject(name);
+        root.AddComponent<WorldAnchor>();
+        return root;
+    }
+
+    /// <summary>The effect's "Ground" child, dropped onto the road: marks and rolling dust start from it.</summary>
+    public static SceneObject Ground(Scene scene, SceneObject root)
+    {
+        var ground = scene.CreateObject("Ground", root);
+        ground.AddComponent<WorldAnchor>().SnapToGround = true;
+        return ground;
+    }
+
+    /// <summary>
+    /// A shock ring racing out over the road: the object at <paramref name="path"/> grows from
+    /// <paramref name="fromScale"/> to <paramref name="toScale"/> by <paramref name="grownAt"/> seconds, and its
+    /// <paramref name="alpha"/> holds until <paramref name="fadeFrom"/> and is gone at <paramref name="fadeTo"/>.
+    /// </summary>
+    public static AnimationClip ShockRing(this AnimationClip clip, string path, float alpha, float fromScale, float toScale,
+        float grownAt, float fadeFrom, float fadeTo) => clip
+        .UniformScale(path, Ease.OutCubic, (0f, fromScale), (grownAt, toScale))
+        .Float(path, MaterialFade.AlphaProperty, (0f, alpha), (fadeFrom, alpha), (fadeTo, 0f));
 
     /// <summary>A non-zero seed for emitter <paramref name="slot"/> of the <paramref name="instance"/>-th copy of an effect.</summary>
     public static int Seed(int instance, int slot) => unchecked(instance * 7919 + slot * 104729 + 17) | 1;

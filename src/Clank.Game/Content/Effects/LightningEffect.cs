@@ -26,8 +26,7 @@ public sealed class LightningEffect : Template
     private readonly AnimationClip _clip = new AnimationClip(1.4f)
         .Active("Bolt A", (0f, true), (0.07f, false), (0.17f, true), (0.22f, false))
         .Active("Bolt B", (0f, false), (0.1f, true), (0.16f, false), (0.26f, true), (0.32f, false))
-        .UniformScale("Ground/Ring", Ease.OutCubic, (0f, 0.3f), (0.3f, 2.3f))
-        .Float("Ground/Ring", MaterialFade.AlphaProperty, (0f, RingColour.A), (0.08f, RingColour.A), (0.32f, 0f))
+        .ShockRing("Ground/Ring", RingColour.A, 0.3f, 2.3f, 0.3f, 0.08f, 0.32f)
         .Float("Ground/Scorch", MaterialFade.AlphaProperty, (0f, ScorchColour.A), (0.5f, ScorchColour.A), (1.4f, 0f));
 
     private int _instances;
@@ -36,8 +35,7 @@ public sealed class LightningEffect : Template
     {
         int instance = ++_instances;
         var random = new Random(EffectParts.Seed(instance, 99));
-        var root = scene.CreateObject(Name);
-        root.AddComponent<WorldAnchor>();
+        var root = EffectParts.AnchoredRoot(scene, Name);
 
         for (int i = 0; i < 2; i++)
         {
@@ -48,55 +46,28 @@ public sealed class LightningEffect : Template
             if (i == 1) bolt.SetActive(false);
         }
 
-        var flash = EffectParts.Emitter(scene, root, "Flash", new Vector3(0f, 0.3f, 0f), EffectParts.Seed(instance, 0));
-        flash.BurstCount = 1;
-        flash.StartSpeed = new FloatRange(0f);
-        flash.StartLifetime = new FloatRange(0.2f);
-        flash.StartSize = new FloatRange(4.5f);
-        flash.EndSizeMultiplier = 1.3f;
-        flash.StartColor = new Color(0.75f, 0.88f, 1f, 0.95f);
-        flash.EndColor = new Color(0.4f, 0.6f, 1f, 0f);
-        flash.Additive = true;
+        EffectEmitters.Flash(scene, root, "Flash", new Vector3(0f, 0.3f, 0f), EffectParts.Seed(instance, 0), 0.2f, 4.5f,
+            new Color(0.75f, 0.88f, 1f, 0.95f), new Color(0.4f, 0.6f, 1f, 0f), endSize: 1.3f);
 
         for (int k = 0; k < 3; k++)
         {
-            var halo = EffectParts.Emitter(scene, root, "Halo " + (k + 1), new Vector3(0f, 2f + 2f * k, 0.2f), EffectParts.Seed(instance, 10 + k));
-            halo.BurstCount = 1;
-            halo.StartSpeed = new FloatRange(0f);
-            halo.StartLifetime = new FloatRange(0.3f);
-            halo.StartSize = new FloatRange(1.3f);
-            halo.StartColor = new Color(0.5f, 0.75f, 1f, 0.35f);
-            halo.EndColor = new Color(0.3f, 0.5f, 1f, 0f);
-            halo.Additive = true;
+            EffectEmitters.Flash(scene, root, "Halo " + (k + 1), new Vector3(0f, 2f + 2f * k, 0.2f), EffectParts.Seed(instance, 10 + k),
+                0.3f, 1.3f, new Color(0.5f, 0.75f, 1f, 0.35f), new Color(0.3f, 0.5f, 1f, 0f));
         }
 
-        var sparks = EffectParts.Emitter(scene, root, "Sparks", new Vector3(0f, 0.1f, 0f), EffectParts.Seed(instance, 1));
-        sparks.ConeAngle = 75f;
-        sparks.BurstCount = 45;
-        sparks.StartSpeed = new FloatRange(4f, 10f);
-        sparks.Gravity = new Vector3(0f, -12f, 0f);
+        var sparks = EffectEmitters.Spray(scene, root, "Sparks", new Vector3(0f, 0.1f, 0f), EffectParts.Seed(instance, 1), 75f, 45,
+            new FloatRange(4f, 10f), 12f, new ParticleLook(new FloatRange(0.35f, 0.8f), new FloatRange(0.07f, 0.14f), 0.4f,
+                new Color(1f, 0.97f, 0.8f, 1f), new Color(0.35f, 0.6f, 1f, 0f), Additive: true));
         sparks.Drag = 0.6f;
-        sparks.StartLifetime = new FloatRange(0.35f, 0.8f);
-        sparks.StartSize = new FloatRange(0.07f, 0.14f);
-        sparks.EndSizeMultiplier = 0.4f;
-        sparks.StartColor = new Color(1f, 0.97f, 0.8f, 1f);
-        sparks.EndColor = new Color(0.35f, 0.6f, 1f, 0f);
-        sparks.Additive = true;
 
-        var crackle = EffectParts.Emitter(scene, root, "Crackle", new Vector3(0f, 0.3f, 0f), EffectParts.Seed(instance, 2));
-        crackle.Shape = ParticleShape.Sphere;
-        crackle.ShapeRadius = 0.55f;
+        // A glow that keeps crackling for a while, not a burst.
+        var crackle = EffectEmitters.Puff(scene, root, "Crackle", new Vector3(0f, 0.3f, 0f), EffectParts.Seed(instance, 2), 0.55f, 0,
+            new FloatRange(0.3f, 1.2f), 0f, new ParticleLook(new FloatRange(0.1f, 0.25f), new FloatRange(0.25f, 0.5f), 1f,
+                new Color(0.55f, 0.85f, 1f, 0.9f), new Color(0.3f, 0.5f, 1f, 0f), Additive: true));
         crackle.Duration = 0.45f;
         crackle.EmissionRate = 45f;
-        crackle.StartSpeed = new FloatRange(0.3f, 1.2f);
-        crackle.StartLifetime = new FloatRange(0.1f, 0.25f);
-        crackle.StartSize = new FloatRange(0.25f, 0.5f);
-        crackle.StartColor = new Color(0.55f, 0.85f, 1f, 0.9f);
-        crackle.EndColor = new Color(0.3f, 0.5f, 1f, 0f);
-        crackle.Additive = true;
 
-        var ground = scene.CreateObject("Ground", root);
-        ground.AddComponent<WorldAnchor>().SnapToGround = true;
+        var ground = EffectParts.Ground(scene, root);
         EffectParts.Glowing(scene, ground, "Scorch", _scorch, ScorchColour, Vector3.Zero, Quaternion.Identity);
         EffectParts.Glowing(scene, ground, "Ring", _ring, RingColour, new Vector3(0f, 0.01f, 0f), Quaternion.Identity);
 

@@ -13,29 +13,14 @@ public static class ShakeParticles
 {
     public static void AddTo(Scene scene, SceneObject inducer)
     {
-        var dust = EffectParts.Emitter(scene, inducer, "Quake Dust", Vector3.Zero, 4243);
+        var dust = EffectEmitters.Blast(scene, inducer, "Quake Dust", Vector3.Zero, 4243, Vector3.UnitY, 86f, 0.6f, 26,
+            new FloatRange(4f, 6.5f), 3.2f, new ParticleLook(new FloatRange(0.6f, 1f), new FloatRange(0.5f, 0.85f), 2.5f,
+                Color.Hex("#D9CDB8").WithAlpha(0.75f), Color.Hex("#A39A8E").WithAlpha(0f)));
         dust.PlayOnWake = false;
-        dust.Direction = Vector3.UnitY;
-        dust.ConeAngle = 86f;
-        dust.ShapeRadius = 0.6f;
-        dust.BurstCount = 26;
-        dust.StartSpeed = new FloatRange(4f, 6.5f);
-        dust.Drag = 3.2f;
-        dust.StartLifetime = new FloatRange(0.6f, 1f);
-        dust.StartSize = new FloatRange(0.5f, 0.85f);
-        dust.EndSizeMultiplier = 2.5f;
-        dust.StartColor = Color.Hex("#D9CDB8").WithAlpha(0.75f);
-        dust.EndColor = Color.Hex("#A39A8E").WithAlpha(0f);
 
-        var grit = EffectParts.Emitter(scene, inducer, "Quake Grit", Vector3.Zero, 4244);
+        var gritColour = Color.Hex("#4F4942");
+        var grit = EffectEmitters.Spray(scene, inducer, "Quake Grit", Vector3.Zero, 4244, 50f, 12, new FloatRange(5f, 8f), 16f,
+            new ParticleLook(new FloatRange(0.5f, 0.8f), new FloatRange(0.1f, 0.18f), 1f, gritColour, gritColour.WithAlpha(0.4f)));
         grit.PlayOnWake = false;
-        grit.ConeAngle = 50f;
-        grit.BurstCount = 12;
-        grit.StartSpeed = new FloatRange(5f, 8f);
-        grit.Gravity = new Vector3(0f, -16f, 0f);
-        grit.StartLifetime = new FloatRange(0.5f, 0.8f);
-        grit.StartSize = new FloatRange(0.1f, 0.18f);
-        grit.StartColor = Color.Hex("#4F4942");
-        grit.EndColor = Color.Hex("#4F4942").WithAlpha(0.4f);
     }
 }

@@ -57,6 +57,10 @@ public sealed class WinConfettiEffect : Template
 
     private static string FireworkName(int i) => "Firework " + (i + 1);
 
+    /// <summary>A piece of confetti in <paramref name="colour"/>, fading to <paramref name="endAlpha"/> by its end.</summary>
+    private static ParticleLook ConfettiPiece(FloatRange lifetime, Color colour, float endAlpha) =>
+        new(lifetime, new FloatRange(0.08f, 0.13f), 0.9f, colour, colour.WithAlpha(endAlpha));
+
     public override SceneObject Build(Scene scene)
     {
         int instance = ++_instances;
@@ -81,11 +85,7 @@ public sealed class WinConfettiEffect : Template
             p.StartSpeed = new FloatRange(0.4f, 0.9f);
             p.Gravity = new Vector3(0f, -0.6f, 0f);
             p.Drag = 0.6f;
-            p.StartLifetime = new FloatRange(5f, 6.5f);
-            p.StartSize = new FloatRange(0.08f, 0.13f);
-            p.EndSizeMultiplier = 0.9f;
-            p.StartColor = Confetti[c];
-            p.EndColor = Confetti[c].WithAlpha(0.5f);
+            ConfettiPiece(new FloatRange(5f, 6.5f), Confetti[c], 0.5f).ApplyTo(p);
         }
 
         for (int side = 0; side < 2; side++)
@@ -94,19 +94,11 @@ public sealed class WinConfettiEffect : Template
             for (int k = 0; k < 2; k++)
             {
                 var colour = Confetti[(side * 3 + k * 2) % Confetti.Length];
-                var p = EffectParts.Emitter(scene, root, $"Cannon {side + 1}.{k + 1}", new Vector3(x, -2.3f, 0f),
-                    EffectParts.Seed(instance, slot++));
+                var p = EffectEmitters.Spray(scene, root, $"Cannon {side + 1}.{k + 1}", new Vector3(x, -2.3f, 0f),
+                    EffectParts.Seed(instance, slot++), 18f, 28, new FloatRange(3.5f, 5.2f), 3f,
+                    ConfettiPiece(new FloatRange(2.2f, 3f), colour, 0.3f));
                 p.Direction = new Vector3(-0.35f * MathF.Sign(x), 1f, 0f);
-                p.ConeAngle = 18f;
-                p.BurstCount = 28;
-                p.StartSpeed = new FloatRange(3.5f, 5.2f);
-                p.Gravity = new Vector3(0f, -3f, 0f);
                 p.Drag = 1f;
-                p.StartLifetime = new FloatRange(2.2f, 3f);
-                p.StartSize = new FloatRange(0.08f, 0.13f);
-                p.EndSizeMultiplier = 0.9f;
-                p.StartColor = colour;
-                p.EndColor = colour.WithAlpha(0.3f);
             }
         }
 
@@ -117,28 +109,14 @@ public sealed class WinConfettiEffect : Template
             firework.Transform.LocalPosition = position;
             firework.SetActive(false);
 
-            var burst = EffectParts.Emitter(scene, firework, "Burst", Vector3.Zero, EffectParts.Seed(instance, slot++));
-            burst.Shape = ParticleShape.Sphere;
-            burst.ShapeRadius = 0.05f;
-            burst.BurstCount = 70;
-            burst.StartSpeed = new FloatRange(1.75f, 2.5f);
-            burst.Drag = 1.8f;
-            burst.Gravity = new Vector3(0f, -0.75f, 0f);
-            burst.StartLifetime = new FloatRange(0.9f, 1.3f);
-            burst.StartSize = new FloatRange(0.07f, 0.11f);
-            burst.EndSizeMultiplier = 0.4f;
             // Blended rather than added: added light turns every colour white against the bright sky.
-            burst.StartColor = colour;
-            burst.EndColor = colour.WithAlpha(0f);
+            var burst = EffectEmitters.Puff(scene, firework, "Burst", Vector3.Zero, EffectParts.Seed(instance, slot++), 0.05f, 70,
+                new FloatRange(1.75f, 2.5f), 1.8f,
+                new ParticleLook(new FloatRange(0.9f, 1.3f), new FloatRange(0.07f, 0.11f), 0.4f, colour, colour.WithAlpha(0f)));
+            burst.Gravity = new Vector3(0f, -0.75f, 0f);
 
-            var flash = EffectParts.Emitter(scene, firework, "Flash", Vector3.Zero, EffectParts.Seed(instance, slot++));
-            flash.BurstCount = 1;
-            flash.StartSpeed = new FloatRange(0f);
-            flash.StartLifetime = new FloatRange(0.18f);
-            flash.StartSize = new FloatRange(1.3f);
-            flash.StartColor = Color.White.WithAlpha(0.8f);
-            flash.EndColor = colour.WithAlpha(0f);
-            flash.Additive = true;
+            EffectEmitters.Flash(scene, firework, "Flash", Vector3.Zero, EffectParts.Seed(instance, slot++), 0.18f, 1.3f,
+                Color.White.WithAlpha(0.8f), colour.WithAlpha(0f));
         }
 
         root.AddComponent<AnimationController>().AddState(State, _clip);

@@ -58,8 +58,7 @@ public sealed class WindEffect : Template
     public override SceneObject Build(Scene scene)
     {
         int instance = ++_instances;
-        var root = scene.CreateObject(Name);
-        root.AddComponent<WorldAnchor>();
+        var root = EffectParts.AnchoredRoot(scene, Name);
 
         for (int i = 0; i < StreakLayout.Length; i++)
         {
@@ -72,35 +71,18 @@ public sealed class WindEffect : Template
                 MathUtil.Euler(EffectParts.FacingTilt, 0f, slant + SweepDegrees / 2f));
         }
 
+        var gustLook = new ParticleLook(new FloatRange(0.25f, 0.5f), new FloatRange(0.1f, 0.22f), 0.3f, MoteColour,
+            new Color(0.6f, 0.85f, 1f, 0f), Additive: true);
         for (int side = 0; side < 2; side++)
         {
-            var gust = EffectParts.Emitter(scene, root, side == 0 ? "Gust Right" : "Gust Left", new Vector3(0f, 0.5f, -0.3f),
-                EffectParts.Seed(instance, side));
             float x = side == 0 ? -1f : 1f; // the view's right is world −x: the camera looks along +z
-            gust.Direction = new Vector3(x, 0.35f, -0.15f);
-            gust.ConeAngle = 28f;
-            gust.BurstCount = 16;
-            gust.StartSpeed = new FloatRange(5f, 9f);
-            gust.Drag = 4.5f;
-            gust.StartLifetime = new FloatRange(0.25f, 0.5f);
-            gust.StartSize = new FloatRange(0.1f, 0.22f);
-            gust.EndSizeMultiplier = 0.3f;
-            gust.StartColor = MoteColour;
-            gust.EndColor = new Color(0.6f, 0.85f, 1f, 0f);
-            gust.Additive = true;
+            EffectEmitters.Blast(scene, root, side == 0 ? "Gust Right" : "Gust Left", new Vector3(0f, 0.5f, -0.3f),
+                EffectParts.Seed(instance, side), new Vector3(x, 0.35f, -0.15f), 28f, 0f, 16, new FloatRange(5f, 9f), 4.5f, gustLook);
         }
 
-        var puff = EffectParts.Emitter(scene, root, "Air", new Vector3(0f, 0.3f, 0f), EffectParts.Seed(instance, 2));
-        puff.Shape = ParticleShape.Sphere;
-        puff.ShapeRadius = 0.3f;
-        puff.BurstCount = 10;
-        puff.StartSpeed = new FloatRange(1f, 2.2f);
-        puff.Drag = 3f;
-        puff.StartLifetime = new FloatRange(0.4f, 0.7f);
-        puff.StartSize = new FloatRange(0.35f, 0.55f);
-        puff.EndSizeMultiplier = 2.2f;
-        puff.StartColor = new Color(1f, 1f, 1f, 0.35f);
-        puff.EndColor = new Color(0.9f, 0.95f, 1f, 0f);
+        EffectEmitters.Puff(scene, root, "Air", new Vector3(0f, 0.3f, 0f), EffectParts.Seed(instance, 2), 0.3f, 10,
+            new FloatRange(1f, 2.2f), 3f, new ParticleLook(new FloatRange(0.4f, 0.7f), new FloatRange(0.35f, 0.55f), 2.2f,
+                new Color(1f, 1f, 1f, 0.35f), new Color(0.9f, 0.95f, 1f, 0f)));
 
         root.AddComponent<AnimationController>().AddState(State, _clip);
         return root;

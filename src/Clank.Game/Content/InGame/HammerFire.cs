@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
+using Clank.Game.Content.Effects;
 using Clank.Game.Gameplay;
 
 namespace Clank.Game.Content.InGame;
@@ -21,41 +22,29 @@ internal static class HammerFire
         fire.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
         fire.AddComponent<Combo>();
 
-        var flames = fire.AddComponent<ParticleSystem>();
-        flames.Seed = 1010;
-        flames.Capacity = 64;
-        flames.Loop = true;
-        flames.Duration = 1f;
-        flames.EmissionRate = 55f;
-        flames.Shape = ParticleShape.Sphere;
-        flames.ShapeRadius = 0.55f;
-        flames.StartSpeed = new FloatRange(0.3f, 0.9f);
-        flames.StartLifetime = new FloatRange(0.3f, 0.55f);
-        flames.StartSize = new FloatRange(0.35f, 0.6f);
-        flames.EndSizeMultiplier = 0.25f;
         // Flames rise whichever way the head faces.
-        flames.Gravity = new Vector3(0f, 4f, 0f);
-        flames.StartColor = Core;
-        flames.EndColor = Edge;
-        flames.Additive = true;
-
-        var embers = scene.CreateObject("Embers", fire).AddComponent<ParticleSystem>();
-        embers.Seed = 2020;
-        embers.Capacity = 24;
-        embers.Loop = true;
-        embers.Duration = 1f;
-        embers.EmissionRate = 14f;
-        embers.Shape = ParticleShape.Sphere;
-        embers.ShapeRadius = 0.5f;
-        embers.StartSpeed = new FloatRange(0.8f, 2f);
-        embers.StartLifetime = new FloatRange(0.5f, 0.9f);
-        embers.StartSize = new FloatRange(0.05f, 0.1f);
-        embers.Gravity = new Vector3(0f, 2.5f, 0f);
-        embers.StartColor = Ember;
-        embers.EndColor = Ember.WithAlpha(0f);
-        embers.Additive = true;
+        Burning(fire.AddComponent<ParticleSystem>(), 1010, 64, 55f, 0.55f, new FloatRange(0.3f, 0.9f), 4f,
+            new ParticleLook(new FloatRange(0.3f, 0.55f), new FloatRange(0.35f, 0.6f), 0.25f, Core, Edge, Additive: true));
+        Burning(scene.CreateObject("Embers", fire).AddComponent<ParticleSystem>(), 2020, 24, 14f, 0.5f, new FloatRange(0.8f, 2f), 2.5f,
+            new ParticleLook(new FloatRange(0.5f, 0.9f), new FloatRange(0.05f, 0.1f), 1f, Ember, Ember.WithAlpha(0f), Additive: true));
 
         fire.SetActive(false);
         return fire;
+    }
+
+    /// <summary>A steady stream from a ball of <paramref name="radius"/>, rising at <paramref name="rise"/>.</summary>
+    private static void Burning(ParticleSystem particles, int seed, int capacity, float rate, float radius, FloatRange speed,
+        float rise, ParticleLook look)
+    {
+        particles.Seed = seed;
+        particles.Capacity = capacity;
+        particles.Loop = true;
+        particles.Duration = 1f;
+        particles.EmissionRate = rate;
+        particles.Shape = ParticleShape.Sphere;
+        particles.ShapeRadius = radius;
+        particles.StartSpeed = speed;
+        particles.Gravity = new Vector3(0f, rise, 0f);
+        look.ApplyTo(particles);
     }
 }

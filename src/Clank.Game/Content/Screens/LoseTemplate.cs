@@ -29,13 +29,7 @@ public sealed class LoseTemplate : ScreenTemplate
         ScreenStyle.Text(card, "Hint", "So close! Give it another go.", ScreenStyle.SmallSize, ScreenStyle.TextMuted,
             ScreenStyle.Top, new Vector2(0f, -610f), new Vector2(CardWidth - 160f, 70f));
 
-        screen.retry = ScreenStyle.IconTextButton(card, "Retry", IconKind.Retry, "Retry", ScreenStyle.Top,
-            new Vector2(0f, -745f), new Vector2(660f, 150f), ButtonTone.Primary);
-        screen.retry.IsDefaultFocus = true;
-        screen.stageSelect = ScreenStyle.IconTextButton(card, "StageSelect", IconKind.Star, "Stages", ScreenStyle.Top,
-            new Vector2(-200f, -925f), new Vector2(380f, 130f), ButtonTone.Secondary, ScreenStyle.BodySize);
-        screen.mainMenu = ScreenStyle.IconTextButton(card, "MainMenu", IconKind.Home, "Menu", ScreenStyle.Top,
-            new Vector2(200f, -925f), new Vector2(380f, 130f), ButtonTone.Neutral, ScreenStyle.BodySize);
+        screen.retry = ResultParts.StageResultButtons(screen, card, "Retry", IconKind.Retry, "Retry", -745f, -925f);
 
         ResultParts.Arrival(root, "Show", ResultParts.OpenClip(0.6f).Pop("Panel/Heart", 0.25f, 0.3f));
         ResultParts.BuildHidden(root);

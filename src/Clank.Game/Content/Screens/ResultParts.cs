@@ -3,6 +3,7 @@ using Clank.Engine.Animation;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
+using Clank.Game.UI;
 
 namespace Clank.Game.Content.Screens;
 
@@ -50,6 +51,23 @@ internal static class ResultParts
             ScreenStyle.Top, new Vector2(0f, y), new Vector2(600f, 60f));
         return ScreenStyle.Text(card, name, "0", valueSize, ScreenStyle.TextDark,
             ScreenStyle.Top, new Vector2(0f, y - 40f - valueSize * 0.55f), new Vector2(700f, valueSize * 1.1f));
+    }
+
+    /// <summary>
+    /// A stage result's way on: its main button at <paramref name="mainY"/>, then the stage select on the left and
+    /// the menu on the right of the row <paramref name="rowY"/>. Returns the main button, which takes the focus first.
+    /// </summary>
+    public static Button StageResultButtons(StageResultScreen screen, SceneObject card, string name, IconKind icon, string text,
+        float mainY, float rowY)
+    {
+        var main = ScreenStyle.IconTextButton(card, name, icon, text, ScreenStyle.Top,
+            new Vector2(0f, mainY), new Vector2(660f, 150f), ButtonTone.Primary);
+        main.IsDefaultFocus = true;
+        screen.stageSelect = ScreenStyle.IconTextButton(card, "StageSelect", IconKind.Star, "Stages", ScreenStyle.Top,
+            new Vector2(-200f, rowY), new Vector2(380f, 130f), ButtonTone.Secondary, ScreenStyle.BodySize);
+        screen.mainMenu = ScreenStyle.IconTextButton(card, "MainMenu", IconKind.Home, "Menu", ScreenStyle.Top,
+            new Vector2(200f, rowY), new Vector2(380f, 130f), ButtonTone.Neutral, ScreenStyle.BodySize);
+        return main;
     }
 
     /// <summary>The dialog's arrival (backdrop fade, card pop) on real time; extra tracks may be added to the clip.</summary>

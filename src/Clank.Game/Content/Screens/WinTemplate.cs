@@ -36,13 +36,7 @@ public sealed class WinTemplate : ScreenTemplate
         screen.stars = BuildStars(card);
         screen.coinText = ResultParts.Value(card, "Score", "Score", -575f, 110f);
 
-        screen.continueBtn = ScreenStyle.IconTextButton(card, "Continue", IconKind.Play, "Next Stage", ScreenStyle.Top,
-            new Vector2(0f, -842f), new Vector2(660f, 150f), ButtonTone.Primary);
-        screen.continueBtn.IsDefaultFocus = true;
-        screen.stageSelect = ScreenStyle.IconTextButton(card, "StageSelect", IconKind.Star, "Stages", ScreenStyle.Top,
-            new Vector2(-200f, -1010f), new Vector2(380f, 130f), ButtonTone.Secondary, ScreenStyle.BodySize);
-        screen.mainMenu = ScreenStyle.IconTextButton(card, "MainMenu", IconKind.Home, "Menu", ScreenStyle.Top,
-            new Vector2(200f, -1010f), new Vector2(380f, 130f), ButtonTone.Neutral, ScreenStyle.BodySize);
+        screen.continueBtn = ResultParts.StageResultButtons(screen, card, "Continue", IconKind.Play, "Next Stage", -842f, -1010f);
 
         ResultParts.Arrival(root, "Show", ResultParts.OpenClip(1.1f, backdrop: LightDim)
             .Pop("Panel/Stars/Star1", 0.35f)

@@ -1,0 +1,19 @@
+using Clank.Engine.Core;
+using Clank.Game.Core;
+using Clank.Game.Monetisation;
+using Clank.Game.Services;
+
+namespace Clank.Game.UI;
+
+/// <summary>What a screen open over the main menu does when it closes itself.</summary>
+internal static class MenuOverlay
+{
+    /// <summary>The menu's video and banner come back, with a click, and <paramref name="screen"/> hides.</summary>
+    public static void Close(SceneObject screen)
+    {
+        SDKController.Instance.ShowCPVideo();
+        GameManager.Instance.adsManager?.ShowBanner();
+        AudioManager.Instance.PlayClick();
+        screen.SetActive(false);
+    }
+}

@@ -1,0 +1,69 @@
+using Clank.Game.Core;
+using Clank.Game.Services;
+using Clank.Game.Stage;
+
+namespace Clank.Game.UI;
+
+/// <summary>Makes the effects of a <see cref="RunStart"/>, in its order.</summary>
+internal static class RunStarter
+{
+    public static void Start(RunStart run, UIManager uim, GameManager gm, AudioManager am)
+    {
+        var steps = run.Steps;
+        for (int i = 0; i < steps.Count; i++)
+        {
+            switch (steps[i])
+            {
+                case RunStep.Click:
+                    am.PlayClick();
+                    break;
+                case RunStep.LoadStage:
+                    Load(run);
+                    break;
+                case RunStep.SetMode:
+                    gm.isArcade = run.IsArcade;
+                    gm.isTime = !run.IsArcade;
+                    break;
+                case RunStep.ShowScreens:
+                    uim.StateUpdate(run.IsArcade ? STATE.ARCADE : STATE.TIME);
+                    break;
+                case RunStep.ResetLives:
+                    gm.lifeSystem.ResetLife();
+                    break;
+                case RunStep.WriteLives:
+                    gm.lifeSystem.life = LifeSystem.MAX_LIFE;
+                    break;
+                case RunStep.SetupHud:
+                    uim.arcadeScript?.Setup();
+                    break;
+                case RunStep.ClearRun:
+                    gm.GameReset();
+                    break;
+                case RunStep.Begin:
+                    if (run.IsArcade) gm.ArcadeStart();
+                    else gm.TimeStart();
+                    break;
+                case RunStep.ShowBanner:
+                    gm.adsManager?.ShowBanner();
+                    break;
+            }
+        }
+    }
+
+    private static void Load(RunStart run)
+    {
+        var loader = StageLoad.Instance;
+        switch (run.Stage)
+        {
+            case StageChoice.Next:
+                loader.NextLevel();
+                break;
+            case StageChoice.Same:
+                loader.RetryLevel();
+                break;
+            default:
+                loader.LoadStage(run.Number);
+                break;
+        }
+    }
+}
