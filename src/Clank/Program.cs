@@ -1,5 +1,6 @@
 using Clank.Desktop.Hosting;
 using Clank.Desktop.Options;
+using Clank.Desktop.Replays;
 using Clank.Desktop.Tour;
 using Clank.Engine.Storage;
 using Clank.Game.Stage;
@@ -33,6 +34,7 @@ public static class Program
         }
         try
         {
+            ReplayLaunch.Prepare(options);
             options.Scripted = ScriptedPlay.Open(options);
         }
         catch (OptionException e)

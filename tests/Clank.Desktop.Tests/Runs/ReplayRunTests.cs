@@ -1,0 +1,115 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Clank.Desktop.Replays;
+using Clank.Desktop.Tests.Replays;
+using Clank.Desktop.Tests.Support;
+
+namespace Clank.Desktop.Tests.Runs;
+
+/// <summary>Replays through the executable: kept in the data folder after each run, and played with --replay.</summary>
+public class ReplayRunTests
+{
+    private static ProcessResult Play(TempFolder data, string start, string events, int frames) =>
+        ClankProcess.Run(null, "--headless", "--seed", "11", "--data-dir", data.File("d"), "--start", start, "--autoplay",
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--events", data.File(events));
+
+    private static string Replays(TempFolder data) => data.File(Path.Combine("d", ReplayShelf.FolderName));
+
+    /// <summary>The original log's lines from the frame the run began to the one its result showed in.</summary>
+    private static string[] RunLines(string events, ReplayRun run) => File.ReadAllLines(events)
+        .Where(l => JsonDocument.Parse(l).RootElement.GetProperty("frame").GetInt64() is var f && f >= run.StartFrame && f <= run.EndFrame)
+        .ToArray();
+
+    [Theory]
+    [InlineData("arcade:1", 900, "arcade", "win")]
+    [InlineData("time", 2700, "time", "timeup")]
+    public void A_kept_replay_plays_headless_to_the_original_run_s_events_byte_for_byte_and_leaves_the_store_alone(
+        string start, int frames, string mode, string outcome)
+    {
+        using var data = new TempFolder();
+        // A first launch leaves saved progress, which the second's replay must bring with it.
+        Assert.Equal(0, Play(data, start, "first.jsonl", frames).ExitCode);
+        var second = Play(data, start, "second.jsonl", frames);
+        Assert.True(second.ExitCode == 0, second.ToString());
+
+        var newest = Directory.GetFiles(Replays(data)).Order(StringComparer.Ordinal).Last();
+        var replay = ReplayFile.Load(newest);
+        Assert.Equal((mode, outcome), (replay.Header.Run.Mode, replay.Header.Run.Outcome));
+        Assert.NotEmpty(replay.Header.Progress);
+        string store = data.File(Path.Combine("d", "settings.db"));
+        var before = File.ReadAllBytes(store);
+
+        var played = ClankProcess.Run(null, "--headless", "--data-dir", data.File("d"), "--replay", newest, "--events", data.File("replay.jsonl"));
+
+        Assert.True(played.ExitCode == 0, played.ToString());
+        var original = RunLines(data.File("second.jsonl"), replay.Header.Run);
+        Assert.Contains(original, l => l.Contains($"\"outcome\":\"{outcome}\""));
+        Assert.Equal(string.Join("\n", original) + "\n", File.ReadAllText(data.File("replay.jsonl")));
+        Assert.Equal(before, File.ReadAllBytes(store));
+        Assert.Equal(2, Directory.GetFiles(Replays(data)).Length);
+    }
+
+    [Fact]
+    public void The_folder_keeps_the_last_twenty_runs_and_the_bests_deletes_the_rest_and_leaves_what_is_not_its_own()
+    {
+        using var data = new TempFolder();
+        Directory.CreateDirectory(Replays(data));
+        var old = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        string Fake(int i, string mode, int stage, int score)
+        {
+            var header = ReplayFileTests.Header(old.AddMinutes(i)) with { };
+            header = header with { Run = header.Run with { Mode = mode, Stage = stage, Score = score } };
+            string name = ReplayShelf.NameFor(header.Run);
+            File.WriteAllText(Path.Combine(Replays(data), name), ReplayFileTests.Text(header));
+            return name;
+        }
+        string stageBest = Fake(0, "arcade", 2, 99);
+        string timeBest = Fake(1, "time", 0, 500);
+        string tie = Fake(2, "arcade", 2, 99);
+        var recent = Enumerable.Range(3, 19).Select(i => Fake(i, "arcade", 3, i)).ToList();
+        File.WriteAllText(Path.Combine(Replays(data), "notes.replay"), "not a replay at all");
+        File.WriteAllText(Path.Combine(Replays(data), "x.replay.tmp"), "half a replay");
+
+        var run = Play(data, "arcade:1", "e.jsonl", 900);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var left = Directory.GetFiles(Replays(data)).Select(Path.GetFileName).ToHashSet();
+        var made = Assert.Single(left, n => n!.StartsWith(DateTime.UtcNow.Year.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.EndsWith("-arcade-1.replay", made);
+        Assert.Equal(recent.Append(stageBest).Append(timeBest).Append(made).Append("notes.replay").Append("x.replay.tmp").Order(),
+            left.Order());
+        Assert.DoesNotContain(tie, left);
+    }
+
+    public static TheoryData<string, string, string> Refused => new()
+    {
+        // a pattern in a good replay, what replaces it, and what the message says
+        { "^clank replay 1$", "clank replay 7", ":1: replay format 7; this game plays format 1 only" },
+        { "^stage-file-sha256 [0-9a-f]{64}$", "stage-file-sha256 " + new string('0', 64),
+            "was recorded on another stage file (SHA-256 " + new string('0', 64) + ")" },
+        { "^seed 11$", "seed eleven", ":2: seed 'eleven' is not a whole number" },
+        { "^inputs$", "inputs\n3 key Jump", "'Jump' is not a key" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_replay_of_another_format_or_stage_file_or_a_damaged_one_is_refused_with_code_2_and_never_played(
+        string pattern, string with, string message)
+    {
+        using var data = new TempFolder();
+        Assert.Equal(0, Play(data, "arcade:1", "e.jsonl", 700).ExitCode);
+        string good = Directory.GetFiles(Replays(data)).Single();
+        string text = File.ReadAllText(good);
+        var line = new Regex(pattern, RegexOptions.Multiline);
+        Assert.Matches(line, text);
+        string path = data.File("changed.replay");
+        File.WriteAllText(path, line.Replace(text, with, 1));
+
+        var run = ClankProcess.Run(null, "--headless", "--data-dir", data.File("r"), "--replay", path, "--events", data.File("r.jsonl"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--replay: " + path, run.StandardError);
+        Assert.Contains(message, run.StandardError);
+        Assert.False(Directory.Exists(data.File("r")), "a refused replay must not start the game");
+    }
+}
