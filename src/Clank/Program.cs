@@ -64,7 +64,8 @@ public static class Program
 
         string[] folderArgs = options.DataDirectory != null ? new[] { DataFolder.Option, options.DataDirectory } : Array.Empty<string>();
         string dataFolder = DataFolder.Prepare(folderArgs, diagnostics);
-        diagnostics.OpenLog(dataFolder);
+        // A replay leaves the data folder as it found it: the last real launch's log stays.
+        if (options.Replay == null) diagnostics.OpenLog(dataFolder);
 
         try
         {

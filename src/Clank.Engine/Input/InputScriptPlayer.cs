@@ -51,8 +51,12 @@ public sealed class InputScriptPlayer
     {
         bool tapped = false;
         bool pointerChanged = false;
+        bool tookFrame = false;
         while (_next < _inputs.Count && _inputs[_next].Time <= frameStart + Tolerance)
         {
+            // A frame has one length line, its first: a second is the next frame's, however close (a window's first
+            // frame lasts 0 s), and so is everything after it.
+            if (_inputs[_next].Kind == ScriptedInputKind.Frame && tookFrame) break;
             var next = _inputs[_next++];
             var at = new Vector2(next.X * input.ScreenWidth, next.Y * input.ScreenHeight);
             switch (next.Kind)
@@ -64,6 +68,7 @@ public sealed class InputScriptPlayer
                     input.TapPadButton(next.Pad);
                     break;
                 case ScriptedInputKind.Frame:
+                    tookFrame = true;
                     _frameSeconds = next.Seconds;
                     break;
                 case ScriptedInputKind.Screen:

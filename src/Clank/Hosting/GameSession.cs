@@ -114,6 +114,9 @@ public sealed class GameSession : IDisposable
     /// <summary>The configuration, feed client, link opener, video players, advertising network and SDK starts.</summary>
     public DesktopPublisherServices Publisher { get; }
 
+    /// <summary>The length the last frame ran with: the caller's, or the one a script gave it.</summary>
+    public float LastFrameSeconds { get; private set; }
+
     /// <summary>Runs one frame of the game and lets the audio catch up. The autoplayer, if any, presses first.</summary>
     public void Step(float deltaSeconds)
     {
@@ -132,6 +135,7 @@ public sealed class GameSession : IDisposable
         _autoPlayer?.FeedInput(Scene.Input);
         Options.Scripted.Recorder?.Record(Scene.Input, frameStart, delta);
         Replays?.Recorder.Record(Scene.Input, frameStart, delta);
+        LastFrameSeconds = delta;
         Scene.RunFrame(delta);
         Audio.Update();
     }

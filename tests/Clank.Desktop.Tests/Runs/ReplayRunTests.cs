@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Clank.Desktop.Replays;
+using Clank.Desktop.Tests.Rendering;
 using Clank.Desktop.Tests.Replays;
 using Clank.Desktop.Tests.Support;
 
@@ -111,5 +112,46 @@ public class ReplayRunTests
         Assert.Contains("--replay: " + path, run.StandardError);
         Assert.Contains(message, run.StandardError);
         Assert.False(Directory.Exists(data.File("r")), "a refused replay must not start the game");
+    }
+
+    [FactWithWindow]
+    public void A_window_s_uneven_frames_are_recorded_and_played_back_headless_to_the_same_events()
+    {
+        using var data = new TempFolder();
+        // 60 frames a second: every frame is shorter than the game's 1/30 s, so every one is written.
+        var window = ClankProcess.RunWithDisplay("--seed", "11", "--data-dir", data.File("w"), "--window", "540x960", "--start", "arcade:1",
+            "--autoplay", "--fps", "60", "--frames", "480", "--record", data.File("rec.txt"), "--events", data.File("w.jsonl"));
+        Assert.True(window.ExitCode == 0, window.ToString());
+        var frames = File.ReadAllLines(data.File("rec.txt")).Count(l => l.Contains(" frame ", StringComparison.Ordinal));
+        Assert.True(frames > 400, $"only {frames} frame lines");
+
+        var headless = ClankProcess.Run(null, "--headless", "--seed", "11", "--data-dir", data.File("h"), "--start", "arcade:1",
+            "--frames", "480", "--taps", data.File("rec.txt"), "--events", data.File("h.jsonl"));
+
+        Assert.True(headless.ExitCode == 0, headless.ToString());
+        var events = File.ReadAllText(data.File("w.jsonl"));
+        Assert.Contains("\"event\":\"smash\"", events);
+        Assert.Equal(events, File.ReadAllText(data.File("h.jsonl")));
+    }
+
+    [FactWithWindow]
+    public void A_replay_plays_in_the_window_under_its_badge_and_writes_nothing_to_the_data_folder()
+    {
+        using var data = new TempFolder();
+        Assert.Equal(0, Play(data, "arcade:1", "e.jsonl", 700).ExitCode);
+        string replay = Directory.GetFiles(Replays(data)).Single();
+        var before = Directory.GetFiles(data.File("d"), "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+
+        var run = ClankProcess.RunWithDisplay("--data-dir", data.File("d"), "--replay", replay, "--window", "540x960", "--frames", "45",
+            "--screenshot", data.File("s.png"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var box = ReplayBadge.Bounds(540, 960);
+        var image = PngImage.Load(data.File("s.png"));
+        var dot = image[(int)(box.X + box.Height * 0.42f), (int)(box.Y + box.Height / 2f)];
+        Assert.True(dot.R > 200 && dot.G < 110 && dot.B < 110, $"the badge's red dot is {dot}");
+        var after = Directory.GetFiles(data.File("d"), "*", SearchOption.AllDirectories);
+        Assert.Equal(before.Keys.Order(), after.Order());
+        foreach (var file in after) Assert.Equal(before[file], File.ReadAllBytes(file));
     }
 }

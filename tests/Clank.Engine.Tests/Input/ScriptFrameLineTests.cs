@@ -40,16 +40,18 @@ public class ScriptFrameLineTests
     [Fact]
     public void A_recorded_session_played_back_gives_each_frame_its_recorded_length_and_an_owning_player_the_window()
     {
-        float[] lengths = { 1f / 30f, 0.0168f, 0.1234567f, 1f / 30f, 0.0012f, 0.05f };
+        // A window's first frame lasts 0 s, and a frame can be shorter than a script's time resolution.
+        float[] lengths = { 0f, 0f, 1f / 30f, 0.0168f, 0.1234567f, 1f / 30f, 0.00002f, 0.00003f, 0.05f };
         string text = Recorded((recorder, input) =>
         {
             double t = 0;
             for (int i = 0; i < lengths.Length; i++)
             {
-                if (i == 2) (input.ScreenWidth, input.ScreenHeight) = (800, 600);
-                if (i == 4) input.HasFocus = false;
-                if (i == 5) input.TapPointer(new System.Numerics.Vector2(400, 300));
+                if (i == 4) (input.ScreenWidth, input.ScreenHeight) = (800, 600);
+                if (i == 6) input.HasFocus = false;
+                if (i == 7) input.TapPointer(new System.Numerics.Vector2(400, 300));
                 recorder.Record(input, t, lengths[i]);
+                input.SetPointer(input.PointerPosition, false);
                 t += lengths[i];
             }
         });
@@ -66,11 +68,13 @@ public class ScriptFrameLineTests
                 player.Apply(input, t);
                 var length = player.TakeFrameSeconds();
                 played.Add(length);
-                if (i == 5) Assert.True(input.PointerPressed);
+                // The tap is frame 7's, though frames 6 to 8 start within a tenth of a millisecond.
+                Assert.Equal(i == 7, input.PointerPressed);
+                input.SetPointer(input.PointerPosition, false);
                 t += length ?? 1f / 30f;
             }
             // The standard frames give none: the caller's own 1/30 s stands.
-            Assert.Equal(new float?[] { null, 0.0168f, 0.1234567f, null, 0.0012f, 0.05f }, played);
+            Assert.Equal(new float?[] { 0f, 0f, null, 0.0168f, 0.1234567f, null, 0.00002f, 0.00003f, 0.05f }, played);
             Assert.Null(player.TakeFrameSeconds());
             Assert.Equal(owns ? (800, 600, false) : (540, 960, true), (input.ScreenWidth, input.ScreenHeight, input.HasFocus));
             Assert.True(player.Finished);
