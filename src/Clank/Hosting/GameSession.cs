@@ -11,6 +11,7 @@ using Clank.Engine.Storage;
 using Clank.Engine.UI;
 using Clank.Game.Core;
 using Clank.Game.Gameplay;
+using Clank.Game.Services;
 
 namespace Clank.Desktop.Hosting;
 
@@ -67,6 +68,14 @@ public sealed class GameSession : IDisposable
         Audio = new AudioSystem(audioOutput, Scene.Clock);
         services.Register(Audio);
 
+        if (Replays != null && !options.Headless)
+        {
+            // Watching needs a window to show in and to match.
+            ReplayLibrary = new DesktopReplayLibrary(Replays.Shelf, Replays, ReplayViewer.ThisProgram(),
+                () => (Scene.Input.ScreenWidth, Scene.Input.ScreenHeight), dataFolder, options.Development, diagnostics);
+            services.Register<IReplayLibrary>(ReplayLibrary);
+        }
+
         TextMeasurer = measurer.GetAwaiter().GetResult();
         if (TextMeasurer != null) services.Register<ITextMeasurer>(TextMeasurer);
         else diagnostics.Warn($"font: could not read '{fontPath}'; text is measured and drawn with a stand-in font");
@@ -107,6 +116,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Keeps each finished run in the data folder's replays; null for a replay or the demo.</summary>
     public ReplayKeeper? Replays { get; }
+
+    /// <summary>The kept runs as the game lists and watches them; only with a window.</summary>
+    public DesktopReplayLibrary? ReplayLibrary { get; }
     public AudioSystem Audio { get; }
     public IAudioOutput AudioOutput { get; }
     public FontTextMeasurer? TextMeasurer { get; }

@@ -136,6 +136,7 @@ public static class WindowHost
         int? appliedFrameRate = null;
         long frames = 0;
         bool iconSet = false;
+        bool held = false;
         while (!WindowShouldClose() && !session.App.QuitRequested)
         {
             session.Display.Apply(options.VerticalSync);
@@ -146,6 +147,16 @@ public static class WindowHost
                 SetTargetFPS(Math.Max(0, wanted));
                 appliedFrameRate = wanted;
             }
+            if (session.ReplayLibrary is { Watching: true })
+            {
+                // A copy of the program shows a replay: the game waits, silent, its picture still, until it closes.
+                if (!held) SetMasterVolume(0f);
+                held = true;
+                renderer.Render(session.Scene);
+                continue;
+            }
+            if (held) SetMasterVolume(1f);
+            held = false;
             input.Update(session.Scene.Input, GetRenderWidth(), GetRenderHeight());
             if (!IsWindowMinimized())
             {

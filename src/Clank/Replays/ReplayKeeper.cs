@@ -13,6 +13,8 @@ public sealed class ReplayKeeper
 {
     private readonly StringWriter _inputs = new() { NewLine = "\n" };
     private readonly ReplayShelf _shelf;
+
+    public ReplayShelf Shelf => _shelf;
     private readonly Func<ReplayRun, ReplayHeader> _header;
     private readonly Func<DateTime> _now;
     private string? _mode;
@@ -33,8 +35,11 @@ public sealed class ReplayKeeper
     /// <summary>Record each frame's input here, as with <c>--record</c>.</summary>
     public InputRecorder Recorder { get; }
 
-    /// <summary>The path of the last replay kept, if any.</summary>
+    /// <summary>The path of the replay of the run last ended, once kept; null again when the next run begins.</summary>
     public string? LastSaved { get; private set; }
+
+    /// <summary>The run of <see cref="LastSaved"/>.</summary>
+    public ReplayRun? LastRun { get; private set; }
 
     public void Listen(EventLog log) => log.Observe(OnEvent);
 
@@ -49,6 +54,8 @@ public sealed class ReplayKeeper
             _mode = root.GetProperty("mode").GetString();
             _stage = root.TryGetProperty("stage", out var stage) ? stage.GetInt32() : 0;
             _startFrame = frame;
+            LastSaved = null;
+            LastRun = null;
             return;
         }
         if (_mode == null) return;
@@ -56,5 +63,6 @@ public sealed class ReplayKeeper
             root.GetProperty("score").GetInt32(), root.GetProperty("stars").GetInt32(), _now());
         // The run stays open: a time run given thirty more seconds shows a second result, replayed from the same start.
         LastSaved = _shelf.Save(new ReplayFile(_header(run), _inputs.ToString()));
+        LastRun = LastSaved != null ? run : null;
     }
 }
