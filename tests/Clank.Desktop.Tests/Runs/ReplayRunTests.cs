@@ -92,26 +92,42 @@ public class ReplayRunTests
         { "^inputs$", "inputs\n3 key Jump", "'Jump' is not a key" },
     };
 
-    [Theory]
-    [MemberData(nameof(Refused))]
-    public void A_replay_of_another_format_or_stage_file_or_a_damaged_one_is_refused_with_code_2_and_never_played(
-        string pattern, string with, string message)
+    /// <summary>One run's replay, made once for the refusals, which each change a copy of it.</summary>
+    public sealed class GoodReplay : IDisposable
     {
-        using var data = new TempFolder();
-        Assert.Equal(0, Play(data, "arcade:1", "e.jsonl", 700).ExitCode);
-        string good = Directory.GetFiles(Replays(data)).Single();
-        string text = File.ReadAllText(good);
-        var line = new Regex(pattern, RegexOptions.Multiline);
-        Assert.Matches(line, text);
-        string path = data.File("changed.replay");
-        File.WriteAllText(path, line.Replace(text, with, 1));
+        public GoodReplay()
+        {
+            var run = Play(Folder, "arcade:1", "e.jsonl", 700);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Text = File.ReadAllText(Directory.GetFiles(Replays(Folder)).Single());
+        }
 
-        var run = ClankProcess.Run(null, "--headless", "--data-dir", data.File("r"), "--replay", path, "--events", data.File("r.jsonl"));
+        public TempFolder Folder { get; } = new();
+        public string Text { get; }
 
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--replay: " + path, run.StandardError);
-        Assert.Contains(message, run.StandardError);
-        Assert.False(Directory.Exists(data.File("r")), "a refused replay must not start the game");
+        public void Dispose() => Folder.Dispose();
+    }
+
+    public sealed class Refusals(GoodReplay good) : IClassFixture<GoodReplay>
+    {
+        [Theory]
+        [MemberData(nameof(Refused), MemberType = typeof(ReplayRunTests))]
+        public void A_replay_of_another_format_or_stage_file_or_a_damaged_one_is_refused_with_code_2_and_never_played(
+            string pattern, string with, string message)
+        {
+            using var data = new TempFolder();
+            var line = new Regex(pattern, RegexOptions.Multiline);
+            Assert.Matches(line, good.Text);
+            string path = data.File("changed.replay");
+            File.WriteAllText(path, line.Replace(good.Text, with, 1));
+
+            var run = ClankProcess.Run(null, "--headless", "--data-dir", data.File("r"), "--replay", path, "--events", data.File("r.jsonl"));
+
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("--replay: " + path, run.StandardError);
+            Assert.Contains(message, run.StandardError);
+            Assert.False(Directory.Exists(data.File("r")), "a refused replay must not start the game");
+        }
     }
 
     [FactWithWindow]
