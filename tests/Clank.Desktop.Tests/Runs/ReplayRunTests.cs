@@ -10,9 +10,11 @@ namespace Clank.Desktop.Tests.Runs;
 /// <summary>Replays through the executable: kept in the data folder after each run, and played with --replay.</summary>
 public class ReplayRunTests
 {
-    private static ProcessResult Play(TempFolder data, string start, string events, int frames) =>
-        ClankProcess.Run(null, "--headless", "--seed", "11", "--data-dir", data.File("d"), "--start", start, "--autoplay",
-            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--events", data.File(events));
+    /// <param name="start">The run to start with, or "" to begin at the main menu.</param>
+    private static ProcessResult Play(TempFolder data, string start, string events, int frames, params string[] extra) =>
+        ClankProcess.Run(null, new[] { "--headless", "--seed", "11", "--data-dir", data.File("d"), "--autoplay",
+                "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--events", data.File(events) }
+            .Concat(start.Length > 0 ? new[] { "--start", start } : Array.Empty<string>()).Concat(extra).ToArray());
 
     private static string Replays(TempFolder data) => data.File(Path.Combine("d", ReplayShelf.FolderName));
 
@@ -22,20 +24,25 @@ public class ReplayRunTests
         .ToArray();
 
     [Theory]
-    [InlineData("arcade:1", 900, "arcade", "win")]
-    [InlineData("time", 2700, "time", "timeup")]
+    // Stage 1 won, then "Next Stage" tapped: the replay kept last is stage 2's, after a whole run and a tap.
+    [InlineData("arcade:1", "arcade:1", "21 0.5 0.745", 1800, "arcade", 2, "win", 3)]
+    // The menu's play button starts the stage the first launch unlocked, which only the replay's saved progress knows;
+    // a tap on the empty menu before it is no part of the run.
+    [InlineData("arcade:1", "", "3 0.5 0.2\n3.5 0.5 0.42", 1500, "arcade", 2, "win", 2)]
+    [InlineData("time", "time", "", 2700, "time", 0, "timeup", 2)]
     public void A_kept_replay_plays_headless_to_the_original_run_s_events_byte_for_byte_and_leaves_the_store_alone(
-        string start, int frames, string mode, string outcome)
+        string firstStart, string start, string taps, int frames, string mode, int stage, string outcome, int kept)
     {
         using var data = new TempFolder();
+        File.WriteAllText(data.File("taps.txt"), taps + "\n");
         // A first launch leaves saved progress, which the second's replay must bring with it.
-        Assert.Equal(0, Play(data, start, "first.jsonl", frames).ExitCode);
-        var second = Play(data, start, "second.jsonl", frames);
+        Assert.Equal(0, Play(data, firstStart, "first.jsonl", frames).ExitCode);
+        var second = Play(data, start, "second.jsonl", frames, "--taps", data.File("taps.txt"));
         Assert.True(second.ExitCode == 0, second.ToString());
 
         var newest = Directory.GetFiles(Replays(data)).Order(StringComparer.Ordinal).Last();
         var replay = ReplayFile.Load(newest);
-        Assert.Equal((mode, outcome), (replay.Header.Run.Mode, replay.Header.Run.Outcome));
+        Assert.Equal((mode, stage, outcome), (replay.Header.Run.Mode, replay.Header.Run.Stage, replay.Header.Run.Outcome));
         Assert.NotEmpty(replay.Header.Progress);
         string store = data.File(Path.Combine("d", "settings.db"));
         var before = File.ReadAllBytes(store);
@@ -44,10 +51,11 @@ public class ReplayRunTests
 
         Assert.True(played.ExitCode == 0, played.ToString());
         var original = RunLines(data.File("second.jsonl"), replay.Header.Run);
+        Assert.Contains(original, l => l.Contains($"\"event\":\"run\",\"mode\":\"{mode}\""));
         Assert.Contains(original, l => l.Contains($"\"outcome\":\"{outcome}\""));
         Assert.Equal(string.Join("\n", original) + "\n", File.ReadAllText(data.File("replay.jsonl")));
         Assert.Equal(before, File.ReadAllBytes(store));
-        Assert.Equal(2, Directory.GetFiles(Replays(data)).Length);
+        Assert.Equal(kept, Directory.GetFiles(Replays(data)).Length);
     }
 
     [Fact]
