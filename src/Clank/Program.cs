@@ -1,5 +1,6 @@
 using Clank.Desktop.Hosting;
 using Clank.Desktop.Options;
+using Clank.Desktop.Replays;
 using Clank.Desktop.Tour;
 using Clank.Engine.Storage;
 using Clank.Game.Stage;
@@ -33,6 +34,7 @@ public static class Program
         }
         try
         {
+            ReplayLaunch.Prepare(options);
             options.Scripted = ScriptedPlay.Open(options);
         }
         catch (OptionException e)
@@ -62,7 +64,8 @@ public static class Program
 
         string[] folderArgs = options.DataDirectory != null ? new[] { DataFolder.Option, options.DataDirectory } : Array.Empty<string>();
         string dataFolder = DataFolder.Prepare(folderArgs, diagnostics);
-        diagnostics.OpenLog(dataFolder);
+        // A replay leaves the data folder as it found it: the last real launch's log stays.
+        if (options.Replay == null) diagnostics.OpenLog(dataFolder);
 
         try
         {

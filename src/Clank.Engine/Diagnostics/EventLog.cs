@@ -17,6 +17,10 @@ public sealed class EventLog : IDisposable
     private readonly StringBuilder _line = new();
     private Clock? _clock;
     private bool _fields;
+    private string _name = "";
+    private long _frame;
+    private long _writeFrom;
+    private Action<string, string>? _observer;
 
     /// <summary>A log that writes nothing.</summary>
     public EventLog()
@@ -30,7 +34,16 @@ public sealed class EventLog : IDisposable
         if (keepLines) _lines = new List<string>();
     }
 
-    public bool Enabled => _output != null || _lines != null;
+    public bool Enabled => _output != null || _lines != null || _observer != null;
+
+    /// <summary>
+    /// Hands every finished line to <paramref name="observer"/> (the event's name, then the line), whether or not
+    /// the log writes anywhere. One observer; a second replaces the first.
+    /// </summary>
+    public void Observe(Action<string, string> observer) => _observer = observer;
+
+    /// <summary>Lines of frames before <paramref name="frame"/> are not written or kept (the observer still hears them).</summary>
+    public void WriteFrom(long frame) => _writeFrom = frame;
 
     /// <summary>Every line written, when the log keeps them (tests).</summary>
     public IReadOnlyList<string> Lines => _lines ?? (IReadOnlyList<string>)Array.Empty<string>();
@@ -45,6 +58,8 @@ public sealed class EventLog : IDisposable
         _fields = true;
         double t = _clock == null ? 0 : _clock.RealTime - _clock.RealDeltaTime;
         long frame = _clock == null ? 0 : Math.Max(0, _clock.FrameCount - 1);
+        _name = name;
+        _frame = frame;
         _line.Append("{\"t\":").Append(Math.Round(t, 4).ToString("0.####", CultureInfo.InvariantCulture))
             .Append(",\"frame\":").Append(frame.ToString(CultureInfo.InvariantCulture))
             .Append(",\"event\":");
@@ -82,6 +97,8 @@ public sealed class EventLog : IDisposable
         _fields = false;
         _line.Append('}');
         var text = _line.ToString();
+        _observer?.Invoke(_name, text);
+        if (_frame < _writeFrom) return;
         _lines?.Add(text);
         if (_output == null) return;
         _output.Write(text);

@@ -6,7 +6,9 @@ namespace Clank.Engine.Input;
 /// <summary>
 /// Writes a frame's input as lines of an input script (see <see cref="InputScript"/>), so a run can be played again.
 /// Call <see cref="Record"/> once a frame, after every source (device, script, autoplayer) has set the input and
-/// before the frame runs, with the clock's time at the frame's start.
+/// before the frame runs, with the clock's time at the frame's start and the frame's length. Besides the inputs it
+/// writes what a window changes: a frame's length where it is not <see cref="StandardFrameSeconds"/>, the window's
+/// size when it changes, and the window's focus when it changes, so the run can be played again exactly.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
@@ -15,15 +17,46 @@ public sealed class InputRecorder : IDisposable
 
     private readonly TextWriter _output;
     private readonly StringBuilder _line = new();
+    private int _width;
+    private int _height;
+    private bool _focused = true;
+
+    /// <summary>The frame length that goes unwritten: the game's own 30 frames a second.</summary>
+    public const float StandardFrameSeconds = 1f / 30f;
 
     public InputRecorder(TextWriter output)
     {
         _output = output;
+        // What a fresh input holds: a size or focus that differs from it is written at the first frame.
+        var fresh = new InputState();
+        _width = fresh.ScreenWidth;
+        _height = fresh.ScreenHeight;
         _output.Write("# time (s)  input\n");
     }
 
-    public void Record(InputState input, double frameStart)
+    public void Record(InputState input, double frameStart) => Record(input, frameStart, StandardFrameSeconds);
+
+    /// <param name="frameSeconds">The length this frame is run with, as the scene's clock is given it (before it is held to its limit).</param>
+    public void Record(InputState input, double frameStart, float frameSeconds)
     {
+        if (frameSeconds != StandardFrameSeconds)
+        {
+            Begin(frameStart).Append(CultureInfo.InvariantCulture, $"frame {frameSeconds:R}");
+            End();
+        }
+        if (input.ScreenWidth != _width || input.ScreenHeight != _height)
+        {
+            _width = input.ScreenWidth;
+            _height = input.ScreenHeight;
+            Begin(frameStart).Append(CultureInfo.InvariantCulture, $"screen {_width} {_height}");
+            End();
+        }
+        if (input.HasFocus != _focused)
+        {
+            _focused = input.HasFocus;
+            Begin(frameStart).Append(_focused ? "focus on" : "focus off");
+            End();
+        }
         if (input.PointerPressed && input.PointerReleased && !input.PointerHeld) Pointer(frameStart, null, input);
         else if (input.PointerPressed) Pointer(frameStart, "down", input);
         else if (input.PointerReleased) Pointer(frameStart, "up", input);
@@ -45,8 +78,19 @@ public sealed class InputRecorder : IDisposable
 
     private void Write(double time, string what)
     {
+        Begin(time).Append(what);
+        End();
+    }
+
+    private StringBuilder Begin(double time)
+    {
         _line.Clear();
-        _line.Append(InputScript.Format(time)).Append(' ').Append(what).Append('\n');
+        return _line.Append(CultureInfo.InvariantCulture, $"{time:0.####}").Append(' ');
+    }
+
+    private void End()
+    {
+        _line.Append('\n');
         _output.Write(_line);
         _output.Flush();
     }

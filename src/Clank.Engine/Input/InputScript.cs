@@ -12,6 +12,9 @@ namespace Clank.Engine.Input;
 /// T up X Y     the pointer is let go at X, Y
 /// T key NAME   a key press (Back, Space, Enter, Left, Right, Up, Down, F11, Tab; Escape is Back)
 /// T pad NAME   a gamepad button press (A, B, X, Y, Start, Select, Up, Down, Left, Right)
+/// T frame S    the frame starting at T lasts S seconds (written only where a frame is not 1/30 s long)
+/// T screen W H the window is W x H pixels from T on
+/// T focus on|off the window gains or loses the player's attention
 /// </code>
 /// T is seconds of the game's clock since its first frame. Text after <c>#</c> is a comment; blank lines are skipped.
 /// Times must not go backwards.
@@ -43,15 +46,18 @@ public sealed class InputScript
     }
 
     /// <exception cref="InputScriptException">A line is not an input; the message gives <paramref name="source"/> and the line number.</exception>
-    public static InputScript Parse(string text, string source)
+    public static InputScript Parse(string text, string source) => Parse(text, source, 1);
+
+    /// <summary>Parses a script that starts at line <paramref name="firstLine"/> of <paramref name="source"/>, so messages name the file's own lines.</summary>
+    public static InputScript Parse(string text, string source, int firstLine)
     {
         var inputs = new List<ScriptedInput>();
         double last = 0;
-        int number = 0;
+        int number = firstLine - 1;
         foreach (var raw in text.Split('\n'))
         {
             number++;
-            if (number > MaxLines) throw new InputScriptException($"{source}: more than {MaxLines} lines");
+            if (number - firstLine >= MaxLines) throw new InputScriptException($"{source}: more than {MaxLines} lines");
             int hash = raw.IndexOf('#');
             var line = (hash >= 0 ? raw[..hash] : raw).Trim();
             if (line.Length == 0) continue;
@@ -78,6 +84,15 @@ public sealed class InputScript
             case "pad":
                 Expect(words, 3, where, "T pad NAME");
                 return new ScriptedInput(time, ScriptedInputKind.Pad, Pad: PadNamed(words[2], where));
+            case "frame":
+                Expect(words, 3, where, "T frame SECONDS");
+                return new ScriptedInput(time, ScriptedInputKind.Frame, Seconds: FrameLength(words[2], where));
+            case "screen":
+                Expect(words, 4, where, "T screen W H");
+                return new ScriptedInput(time, ScriptedInputKind.Screen, Width: Pixels(words[2], where), Height: Pixels(words[3], where));
+            case "focus":
+                Expect(words, 3, where, "T focus on|off");
+                return new ScriptedInput(time, ScriptedInputKind.Focus, Focused: Switch(words[2], where));
             case "down":
             case "move":
             case "up":
@@ -113,6 +128,30 @@ public sealed class InputScript
             throw new InputScriptException($"{where}: {axis} '{word}' is not a fraction of the window from 0 to 1");
         return f;
     }
+
+    /// <summary>Longest frame a script may give; the clock holds any frame to 0.1 s anyway.</summary>
+    public const float MaxFrameSeconds = 10f;
+
+    private static float FrameLength(string word, string where)
+    {
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s < 0f || s > MaxFrameSeconds)
+            throw new InputScriptException($"{where}: '{word}' is not a frame's length in seconds (0 to {MaxFrameSeconds})");
+        return s;
+    }
+
+    private static int Pixels(string word, string where)
+    {
+        if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 65536)
+            throw new InputScriptException($"{where}: '{word}' is not a window size in pixels (1 to 65536)");
+        return n;
+    }
+
+    private static bool Switch(string word, string where) => word.ToLowerInvariant() switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new InputScriptException($"{where}: '{word}' is not 'on' or 'off'"),
+    };
 
     private static Key KeyNamed(string word, string where)
     {

@@ -18,8 +18,31 @@ public sealed class InputScriptPlayer
     private bool _ownsPointer;
     private bool _held;
     private Vector2 _position;
+    private float? _frameSeconds;
 
-    public InputScriptPlayer(InputScript script) => _inputs = script.Inputs;
+    /// <param name="script">The inputs.</param>
+    /// <param name="ownsWindow">
+    /// True when the script stands in for the whole window (a replay): its screen and focus lines set the input's
+    /// size and focus. Otherwise they are skipped, and the real window's size and focus stay.
+    /// </param>
+    public InputScriptPlayer(InputScript script, bool ownsWindow = false)
+    {
+        _inputs = script.Inputs;
+        OwnsWindow = ownsWindow;
+    }
+
+    public bool OwnsWindow { get; }
+
+    /// <summary>
+    /// The length the script gives the frame that <see cref="Apply"/> was last called for, once, or null when it
+    /// gives none (the frame is as long as the caller's).
+    /// </summary>
+    public float? TakeFrameSeconds()
+    {
+        var seconds = _frameSeconds;
+        _frameSeconds = null;
+        return seconds;
+    }
 
     /// <summary>True once every input has been played.</summary>
     public bool Finished => _next >= _inputs.Count;
@@ -28,8 +51,12 @@ public sealed class InputScriptPlayer
     {
         bool tapped = false;
         bool pointerChanged = false;
+        bool tookFrame = false;
         while (_next < _inputs.Count && _inputs[_next].Time <= frameStart + Tolerance)
         {
+            // A frame has one length line, its first: a second is the next frame's, however close (a window's first
+            // frame lasts 0 s), and so is everything after it.
+            if (_inputs[_next].Kind == ScriptedInputKind.Frame && tookFrame) break;
             var next = _inputs[_next++];
             var at = new Vector2(next.X * input.ScreenWidth, next.Y * input.ScreenHeight);
             switch (next.Kind)
@@ -39,6 +66,20 @@ public sealed class InputScriptPlayer
                     break;
                 case ScriptedInputKind.Pad:
                     input.TapPadButton(next.Pad);
+                    break;
+                case ScriptedInputKind.Frame:
+                    tookFrame = true;
+                    _frameSeconds = next.Seconds;
+                    break;
+                case ScriptedInputKind.Screen:
+                    if (OwnsWindow)
+                    {
+                        input.ScreenWidth = next.Width;
+                        input.ScreenHeight = next.Height;
+                    }
+                    break;
+                case ScriptedInputKind.Focus:
+                    if (OwnsWindow) input.HasFocus = next.Focused;
                     break;
                 case ScriptedInputKind.Tap:
                     _ownsPointer = true;

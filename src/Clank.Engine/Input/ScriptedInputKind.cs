@@ -17,4 +17,13 @@ public enum ScriptedInputKind
 
     Key,
     Pad,
+
+    /// <summary>The length of the frame that starts at this time, in seconds (<see cref="ScriptedInput.Seconds"/>).</summary>
+    Frame,
+
+    /// <summary>The window's size in pixels from this time on (<see cref="ScriptedInput.Width"/>, <see cref="ScriptedInput.Height"/>).</summary>
+    Screen,
+
+    /// <summary>The window gains or loses the player's attention (<see cref="ScriptedInput.Focused"/>).</summary>
+    Focus,
 }

@@ -36,6 +36,9 @@ public sealed class MainMenuUI : Component
     public Button change2Button = null!;
     public Button optionsButton = null!;
 
+    /// <summary>Opens the kept runs; absent where the platform keeps none.</summary>
+    public Button? replaysButton;
+
     /// <summary>The toggle's picture; it shows entry 0 (sound on) or 1 (muted) of <see cref="soundImages"/>.</summary>
     public Image soundIcon = null!;
 
@@ -73,6 +76,20 @@ public sealed class MainMenuUI : Component
         changeButton.OnClick.AddListener(ChangeMode);
         change2Button.OnClick.AddListener(ChangeMode);
         optionsButton.OnClick.AddListener(OpenOptions);
+        if (replaysButton != null)
+        {
+            replaysButton.OnClick.AddListener(OpenReplays);
+            replaysButton.Object.SetActive(Scene.Services.Get<IReplayLibrary>() != null);
+        }
+    }
+
+    /// <summary>The kept runs open over the menu, as the statistics do.</summary>
+    public void OpenReplays()
+    {
+        SDKController.Instance.HideCPVideo();
+        gm.adsManager?.HideBanner();
+        am.PlayClick();
+        uim.replaysUI?.SetActive(true);
     }
 
     /// <summary>The options open over the menu; the state stays the main menu.</summary>

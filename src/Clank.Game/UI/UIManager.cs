@@ -57,6 +57,9 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
     public SceneObject? comboUI;
     public SceneObject? loadingUI;
     public SceneObject? statisticsUI;
+
+    /// <summary>The kept runs, opened from the main menu.</summary>
+    public SceneObject? replaysUI;
     public SceneObject? stageSelectBtn;
     public LevelOrganizer? levelOrganizer;
     public ArcadeUI? arcadeScript;
@@ -163,6 +166,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
         yield return LoadScreen("Ads", obj => adUI = obj);
         yield return LoadScreen("Statistics", obj => statisticsUI = obj);
         yield return LoadScreen("Options", obj => optionsUI = obj);
+        yield return LoadScreen("Replays", obj => replaysUI = obj);
 
         yield return SettleTime;
 
@@ -223,6 +227,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
         Hide(adUI);
         Hide(statisticsUI);
         Hide(optionsUI);
+        Hide(replaysUI);
 
         switch (state)
         {
@@ -277,7 +282,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
     private static bool IsOpen(SceneObject? screen) => screen != null && screen.ActiveSelf;
 
     /// <summary>Whether a screen that opens over the main menu (the shop, the stage select, the statistics) is open.</summary>
-    private bool IsMenuScreenOpen() => IsOpen(hammerSelectUI) || IsOpen(stageSelectUI) || IsOpen(statisticsUI);
+    private bool IsMenuScreenOpen() => IsOpen(hammerSelectUI) || IsOpen(stageSelectUI) || IsOpen(statisticsUI) || IsOpen(replaysUI);
 
     /// <summary>Pauses the run, or starts the resume sequence when it is already paused.</summary>
     public void Pausing()
@@ -369,6 +374,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
         if (IsOpen(hammerSelectUI)) CloseOverMenu(hammerSelectUI, hammerSelectScript?.coinImage);
         if (IsOpen(stageSelectUI)) CloseOverMenu(stageSelectUI, stageSelectScript?.coinImage);
         if (IsOpen(statisticsUI)) CloseOverMenu(statisticsUI);
+        if (IsOpen(replaysUI)) CloseOverMenu(replaysUI);
     }
 
     /// <summary>Closes a screen open over the main menu: the menu's video and banner come back.</summary>

@@ -1,5 +1,6 @@
 using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
+using Clank.Desktop.Replays;
 using Clank.Desktop.Services;
 using Clank.Engine.Audio;
 using Clank.Engine.Core;
@@ -11,6 +12,7 @@ using Clank.Engine.UI;
 using Clank.Game.Boot;
 using Clank.Game.Core;
 using Clank.Game.Gameplay;
+using Clank.Game.Services;
 
 namespace Clank.Desktop.Hosting;
 
@@ -35,8 +37,17 @@ public sealed class GameSession : IDisposable
         string fontPath = Path.Combine(AssetRoot, FontLibrary.AssetPath);
         var measurer = Task.Run(() => FontTextMeasurer.Load(fontPath));
         var publisher = Task.Run(() => DesktopPublisherServices.Load(diagnostics));
-        Store = new SqliteSettingsStore(dataFolder, diagnostics);
         Seed = options.Seed ?? Environment.TickCount;
+        if (options.Replay is { } replay)
+        {
+            // The replay's own copy of the launch's store: the player's is never opened.
+            Store = LaunchProgress.Restore(replay.Header.Progress);
+        }
+        else
+        {
+            Store = new SqliteSettingsStore(dataFolder, diagnostics);
+            if (!options.Demo) Replays = ReplayKeepers.For(options, Seed, Store, dataFolder, diagnostics);
+        }
         var log = new GameLog(options.Development, Console.WriteLine);
         Publisher = publisher.GetAwaiter().GetResult();
         AudioOutput = audioOutput;
@@ -59,6 +70,14 @@ public sealed class GameSession : IDisposable
         });
         Audio = Scene.Services.Get<AudioSystem>()!;
         var services = Scene.Services;
+
+        if (Replays != null && !options.Headless)
+        {
+            // Watching needs a window to show in and to match.
+            ReplayLibrary = new DesktopReplayLibrary(Replays.Shelf, Replays, ReplayViewer.ThisProgram(),
+                () => (Scene.Input.ScreenWidth, Scene.Input.ScreenHeight), dataFolder, options.Development, diagnostics);
+            services.Register<IReplayLibrary>(ReplayLibrary);
+        }
 
         TextMeasurer = measurer.GetAwaiter().GetResult();
         if (TextMeasurer != null) services.Register<ITextMeasurer>(TextMeasurer);
@@ -95,13 +114,23 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Fullscreen, vertical sync and the frame cap as the game's options ask; the window applies them each frame.</summary>
     public WindowDisplay Display { get; } = new();
-    public SqliteSettingsStore Store { get; }
+    /// <summary>The settings store: the data folder's, or for a replay one in memory filled from its header.</summary>
+    public ISettingsStore Store { get; }
+
+    /// <summary>Keeps each finished run in the data folder's replays; null for a replay or the demo.</summary>
+    public ReplayKeeper? Replays { get; }
+
+    /// <summary>The kept runs as the game lists and watches them; only with a window.</summary>
+    public DesktopReplayLibrary? ReplayLibrary { get; }
     public AudioSystem Audio { get; }
     public IAudioOutput AudioOutput { get; }
     public FontTextMeasurer? TextMeasurer { get; }
 
     /// <summary>The configuration, feed client, link opener, video players, advertising network and SDK starts.</summary>
     public DesktopPublisherServices Publisher { get; }
+
+    /// <summary>The length the last frame ran with: the caller's, or the one a script gave it.</summary>
+    public float LastFrameSeconds { get; private set; }
 
     /// <summary>Runs one frame of the game and lets the audio catch up. The autoplayer, if any, presses first.</summary>
     public void Step(float deltaSeconds)
@@ -113,14 +142,18 @@ public sealed class GameSession : IDisposable
         {
             _autoPlayer = Scene.FindFirst<AutoPlayer>();
             _lookedForAutoPlayer = true;
-            if (Options.Scripted.Script != null) _script = new InputScriptPlayer(Options.Scripted.Script);
+            if (Options.Scripted.Script != null) _script = new InputScriptPlayer(Options.Scripted.Script, ownsWindow: Options.Replay != null);
         }
         // The script's times and the recorded ones are the clock's at the start of this frame.
         double frameStart = Scene.Clock.RealTime;
         _script?.Apply(Scene.Input, frameStart);
+        // A script that gives this frame's length (a replay of a window's frames) overrides the caller's.
+        float delta = _script?.TakeFrameSeconds() ?? deltaSeconds;
         _autoPlayer?.FeedInput(Scene.Input);
-        Options.Scripted.Recorder?.Record(Scene.Input, frameStart);
-        Scene.RunFrame(deltaSeconds);
+        Options.Scripted.Recorder?.Record(Scene.Input, frameStart, delta);
+        Replays?.Recorder.Record(Scene.Input, frameStart, delta);
+        LastFrameSeconds = delta;
+        Scene.RunFrame(delta);
         Audio.Update();
     }
 
@@ -131,6 +164,6 @@ public sealed class GameSession : IDisposable
         Audio.StopAll();
         Options.Scripted.Dispose();
         Publisher.Dispose();
-        Store.Dispose();
+        (Store as IDisposable)?.Dispose();
     }
 }

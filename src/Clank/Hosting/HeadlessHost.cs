@@ -16,7 +16,10 @@ public static class HeadlessHost
         using var session = new GameSession(options, diagnostics, dataFolder, new SilentAudioOutput()) { CrashGuard = crashes };
         SceneSetup.Build(session.Scene, options, renderer: null);
         var pacer = options.FrameRate is int rate and > 0 ? new FramePacer(rate) : null;
-        Play(session, options.FrameLimit, static _ => FrameSeconds, pacer);
+        long? limit = options.FrameLimit;
+        // A replay ends with the frame its run's result was shown in.
+        if (options.Replay is { } replay) limit = Math.Min(limit ?? long.MaxValue, replay.Header.Run.EndFrame + 1);
+        Play(session, limit, static _ => FrameSeconds, pacer);
         return ExitCodes.Done;
     }
 

@@ -39,7 +39,20 @@ public sealed class ScriptedPlay : IDisposable
                 throw new OptionException($"--taps: {e.Message}");
             }
         }
+        if (options.Replay is { } replay)
+        {
+            try
+            {
+                script = replay.ParseInputs(options.ReplayPath ?? "replay");
+            }
+            catch (InputScriptException e)
+            {
+                throw new OptionException($"--replay: {e.Message}");
+            }
+        }
         var events = options.EventsFile != null ? new EventLog(Create("--events", options.EventsFile)) : new EventLog();
+        // A replay's log begins where its run did, as the original run's log of that run does.
+        if (options.Replay is { } shown) events.WriteFrom(shown.Header.Run.StartFrame);
         InputRecorder? recorder = null;
         try
         {

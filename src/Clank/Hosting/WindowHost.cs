@@ -1,6 +1,7 @@
 using Clank.Desktop.Audio;
 using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
+using Clank.Engine.Audio;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -39,7 +40,8 @@ public static class WindowHost
         RaylibAudioOutput audio)
     {
         RaylibLog.RestoreLevel();
-        var start = SessionStart.Begin(options, diagnostics, dataFolder, audio, crashes);
+        var quiet = options.Replay != null ? new QuietWhileSkipping(audio) : null;
+        var start = SessionStart.Begin(options, diagnostics, dataFolder, (IAudioOutput?)quiet ?? audio, crashes);
 
         // Hidden until it has its remembered size and place, so it does not jump on screen.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
@@ -56,7 +58,7 @@ public static class WindowHost
         {
             SetWindowMinSize(MinWidth, MinHeight);
             SetExitKey(KeyboardKey.Null);
-            return RunOpenWindow(options, diagnostics, audio, start, crashes);
+            return RunOpenWindow(options, diagnostics, audio, quiet, start, crashes);
         }
         finally
         {
@@ -64,8 +66,8 @@ public static class WindowHost
         }
     }
 
-    private static int RunOpenWindow(ClankOptions options, DesktopDiagnostics diagnostics, RaylibAudioOutput audio, SessionStart start,
-        CrashGuard crashes)
+    private static int RunOpenWindow(ClankOptions options, DesktopDiagnostics diagnostics, RaylibAudioOutput audio, QuietWhileSkipping? quiet,
+        SessionStart start, CrashGuard crashes)
     {
         using var session = start.Wait();
         var placement = ShowWindow(session, options);
@@ -88,7 +90,8 @@ public static class WindowHost
             {
                 // The game's start scene is built already; the demo's draws through the renderer.
                 if (options.Demo) SceneSetup.Build(session.Scene, options, renderer);
-                RunFrames(session, audio, renderer, options, placement);
+                if (options.Replay is { } replay) ReplayWindow.Run(session, audio, quiet, renderer, options, replay, fonts);
+                else RunFrames(session, audio, renderer, options, placement);
             }
             catch (Exception e)
             {
@@ -133,6 +136,7 @@ public static class WindowHost
         int? appliedFrameRate = null;
         long frames = 0;
         bool iconSet = false;
+        bool held = false;
         while (!WindowShouldClose() && !session.App.QuitRequested)
         {
             session.Display.Apply(options.VerticalSync);
@@ -143,6 +147,16 @@ public static class WindowHost
                 SetTargetFPS(Math.Max(0, wanted));
                 appliedFrameRate = wanted;
             }
+            if (session.ReplayLibrary is { Watching: true })
+            {
+                // A copy of the program shows a replay: the game waits, silent, its picture still, until it closes.
+                if (!held) SetMasterVolume(0f);
+                held = true;
+                renderer.Render(session.Scene);
+                continue;
+            }
+            if (held) SetMasterVolume(1f);
+            held = false;
             input.Update(session.Scene.Input, GetRenderWidth(), GetRenderHeight());
             if (!IsWindowMinimized())
             {

@@ -51,6 +51,8 @@ public static class ClankCommandLine
             (o, v) => o.RecordFile = v)
         .Value("--events", "FILE", "write what the player sees and hears to FILE, one JSON object a line (see the README)",
             (o, v) => o.EventsFile = v)
+        .Value("--replay", "FILE", "play the replay FILE (from the data folder's replays/): Tab 1x/2x, Escape quits; with --headless, as fast as it goes",
+            (o, v) => o.ReplayPath = v)
         .Value("--tour", "DIR", "play through every screen at 540x960 and 1280x720 (or --window) and keep a PNG of each in DIR",
             (o, v) => o.TourFolder = v)
         .Group("Testing options")
@@ -79,6 +81,18 @@ public static class ClankCommandLine
             throw new OptionException("--window sizes the window; it cannot be used with --headless");
         if (options.Headless && options.TourFolder != null)
             throw new OptionException("--tour takes pictures of the window; it cannot be used with --headless");
+        if (options.ReplayPath != null)
+        {
+            foreach (var (set, name) in new[]
+                     {
+                         (options.TapsFile != null, "--taps"), (options.RecordFile != null, "--record"), (options.Autoplay, "--autoplay"),
+                         (options.Seed != null, "--seed"), (options.Start != StartRun.None, "--start"), (options.TourFolder != null, "--tour"),
+                         (options.Demo, "--demo"),
+                     })
+            {
+                if (set) throw new OptionException($"{name} cannot be used with --replay: the replay brings its own inputs, seed and start");
+            }
+        }
         return options;
     }
 }

@@ -1,4 +1,5 @@
 using Clank.Desktop.Hosting;
+using Clank.Desktop.Replays;
 using Clank.Game.Boot;
 
 namespace Clank.Desktop.Options;
@@ -57,6 +58,12 @@ public sealed class ClankOptions
 
     /// <summary>Where the event log is written, one JSON object a line (<c>--events FILE</c>).</summary>
     public string? EventsFile { get; set; }
+
+    /// <summary>A replay to play (<c>--replay FILE</c>).</summary>
+    public string? ReplayPath { get; set; }
+
+    /// <summary>The replay of <see cref="ReplayPath"/>, read and checked against the stage file; set by the program.</summary>
+    public ReplayFile? Replay { get; set; }
 
     /// <summary>The opened files of <see cref="TapsFile"/>, <see cref="RecordFile"/> and <see cref="EventsFile"/>; set by the program.</summary>
     public ScriptedPlay Scripted { get; set; } = ScriptedPlay.None();

@@ -4,6 +4,7 @@ using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
 using Clank.Desktop.UI;
 using Clank.Engine.Services.Ads;
+using Clank.Engine.Storage;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -80,15 +81,11 @@ public static class ScreenshotTour
         Directory.CreateDirectory(data);
         try
         {
-            var launch = new ClankOptions { Seed = options.Seed ?? 7, Autoplay = true, Development = options.Development };
-            using var session = new GameSession(launch, diagnostics, data, new SilentAudioOutput());
-            ReturningPlayer.Save(session.Store);
-            using var fonts = new FontLibrary(Path.Combine(GameSession.AssetRoot, FontLibrary.AssetPath), session.TextMeasurer, diagnostics);
-            using var renderer = new SceneRenderer(fonts, diagnostics);
-            renderer.Overlays.Add(new UiDrawer(fonts));
-            if (session.Publisher.CreateOverlay(fonts) is { } ads) renderer.Overlays.Add(ads);
-            SceneSetup.Build(session.Scene, launch, renderer);
-            return Play(session, renderer, new TourScript(session.Scene, session.Publisher.AdNetwork as SimulatedAdNetwork), into, diagnostics);
+            // Saved before the launch opens the store, as a returning player's would be: the runs it keeps replay from it.
+            using (var store = new SqliteSettingsStore(data, diagnostics)) ReturningPlayer.Save(store);
+            int shots = PlayScript(options, diagnostics, data, into);
+            if (shots < 0) return shots;
+            return ReplayTourShot.Take(data, Path.Combine(into, $"{shots + 1:00}-replay.png"), diagnostics) ? shots + 1 : -1;
         }
         finally
         {
@@ -101,6 +98,18 @@ public static class ScreenshotTour
                 // A temporary folder left behind is harmless.
             }
         }
+    }
+
+    private static int PlayScript(ClankOptions options, DesktopDiagnostics diagnostics, string data, string into)
+    {
+        var launch = new ClankOptions { Seed = options.Seed ?? 7, Autoplay = true, Development = options.Development };
+        using var session = new GameSession(launch, diagnostics, data, new SilentAudioOutput());
+        using var fonts = new FontLibrary(Path.Combine(GameSession.AssetRoot, FontLibrary.AssetPath), session.TextMeasurer, diagnostics);
+        using var renderer = new SceneRenderer(fonts, diagnostics);
+        renderer.Overlays.Add(new UiDrawer(fonts));
+        if (session.Publisher.CreateOverlay(fonts) is { } ads) renderer.Overlays.Add(ads);
+        SceneSetup.Build(session.Scene, launch, renderer);
+        return Play(session, renderer, new TourScript(session.Scene, session.Publisher.AdNetwork as SimulatedAdNetwork), into, diagnostics);
     }
 
     private static int Play(GameSession session, SceneRenderer renderer, TourScript script, string into, DesktopDiagnostics diagnostics)

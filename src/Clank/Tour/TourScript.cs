@@ -55,6 +55,7 @@ public sealed class TourScript
         foreach (var f in LostStage()) yield return f;
         foreach (var f in TimeRun()) yield return f;
         foreach (var f in Statistics()) yield return f;
+        foreach (var f in Replays()) yield return f;
     }
 
     private IEnumerable<TourShot?> Menus()
@@ -271,5 +272,16 @@ public sealed class TourScript
         yield return Shot("statistics");
         _finger.PressBack();
         foreach (var f in TourFinger.Until(() => !Shown("Statistics"), 2f, "the statistics to close")) yield return f;
+    }
+
+    /// <summary>The runs the tour kept, listed from the main menu.</summary>
+    private IEnumerable<TourShot?> Replays()
+    {
+        foreach (var f in TourFinger.Wait(0.4f)) yield return f;
+        foreach (var f in _finger.Tap("MainMenu/Row2/Replays")) yield return f;
+        foreach (var f in TourFinger.Wait(0.6f)) yield return f;
+        yield return Shot("replays");
+        _finger.PressBack();
+        foreach (var f in TourFinger.Until(() => !Shown("Replays"), 2f, "the replays to close")) yield return f;
     }
 }

@@ -76,7 +76,7 @@ public class ScreenStateTests
 
         var expected = new List<string> { "MainMenu", "HammerSelect", "StageSelect" };
         expected.AddRange(Enumerable.Repeat("StageButton", 60));
-        expected.AddRange(new[] { "Exit", "Arcade", "Time", "Tutorial", "Explode", "Combo", "Pause", "Win", "Lose", "GameOver", "Ads", "Statistics", "Options" });
+        expected.AddRange(new[] { "Exit", "Arcade", "Time", "Tutorial", "Explode", "Combo", "Pause", "Win", "Lose", "GameOver", "Ads", "Statistics", "Options", "Replays" });
         Assert.Equal(expected, loads.Select(l => l.Name));
         for (int i = 1; i < loads.Count; i++) Assert.True(loads[i].Step > loads[i - 1].Step, $"load {i} shares a step");
         // The stage list takes a step of its own between the stage select and the first button.

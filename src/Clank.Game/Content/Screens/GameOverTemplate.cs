@@ -24,6 +24,7 @@ public sealed class GameOverTemplate : ScreenTemplate
         ScreenStyle.Backdrop(root);
 
         var card = ResultParts.Card(root, CardY, new Vector2(CardWidth, CardHeight));
+        WatchParts.Add(root, card);
         ResultParts.Badge(card, IconKind.Coin, ScreenStyle.Gold, ScreenStyle.GoldDark);
         ResultParts.Title(card, "Time's Up!", CardWidth);
 

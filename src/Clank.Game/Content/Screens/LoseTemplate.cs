@@ -19,6 +19,7 @@ public sealed class LoseTemplate : ScreenTemplate
         ScreenStyle.Backdrop(root);
 
         var card = ResultParts.Card(root, 0f, new Vector2(CardWidth, CardHeight));
+        WatchParts.Add(root, card);
         ResultParts.Badge(card, IconKind.Heart, ScreenStyle.HeartRed, ScreenStyle.HeartEmpty);
         ResultParts.Title(card, "Stage Failed", CardWidth);
         screen.stageText = ResultParts.Subtitle(card, "Stage", "Stage 1", CardWidth);

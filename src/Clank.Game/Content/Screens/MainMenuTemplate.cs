@@ -58,6 +58,10 @@ public sealed class MainMenuTemplate : ScreenTemplate
         var second = ScreenStyle.Group(root, "Row2", ScreenStyle.Center, new Vector2(0f, SecondRowY), new Vector2(ScreenStyle.SafeWidth, 130f)).Object;
         menu.statisticsButton = ScreenStyle.IconTextButton(second, "Statistics", IconKind.Chart, "Statistics", ScreenStyle.Center,
             new Vector2(-225f, 0f), new Vector2(420f, 120f), ButtonTone.Neutral, ScreenStyle.SmallSize);
+        menu.replaysButton = ScreenStyle.IconTextButton(second, "Replays", IconKind.Video, "Replays", ScreenStyle.Center,
+            new Vector2(225f, 0f), new Vector2(420f, 120f), ButtonTone.Neutral, ScreenStyle.SmallSize);
+        // Shown by the menu where the platform keeps replays.
+        menu.replaysButton.Object.SetActive(false);
 
         // Top left: the title's hammer rears up into the top right corner.
         menu.soundToggle = ScreenStyle.IconButton(root, "Sound", IconKind.SoundOn, ScreenStyle.TopLeft,

@@ -29,6 +29,7 @@ public sealed class WinTemplate : ScreenTemplate
         ScreenStyle.Backdrop(root, color: LightDim);
 
         var card = ResultParts.Card(root, CardY, new Vector2(CardWidth, CardHeight));
+        WatchParts.Add(root, card);
         ResultParts.Badge(card, IconKind.Star, ScreenStyle.Gold, ScreenStyle.GoldDark);
         ResultParts.Title(card, "Cleared!", CardWidth);
         screen.stageText = ResultParts.Subtitle(card, "Stage", "Stage 1", CardWidth);

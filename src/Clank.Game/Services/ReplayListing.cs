@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Clank.Game.Services;
+
+/// <summary>
+/// One kept run: where the platform has it (<see cref="Id"/>), its mode (<c>arcade</c> or <c>time</c>), its stage
+/// (arcade), its result (<c>win</c>, <c>lose</c>, <c>gameover</c>, <c>timeup</c>), score and stars, and when it was played.
+/// </summary>
+public sealed record ReplayListing(string Id, string Mode, int Stage, string Outcome, int Score, int Stars, DateTime PlayedUtc)
+{
+    /// <summary>What the run was, as a list row's first words: "Stage 3" or "Time Run".</summary>
+    public string Title => Mode == "time" ? "Time Run" : "Stage " + Stage.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>How it ended, in a word or two.</summary>
+    public string OutcomeText => Outcome switch
+    {
+        "win" => "Cleared",
+        "lose" => "Bomb",
+        "gameover" => "Out of hearts",
+        "timeup" => "Time up",
+        _ => Outcome,
+    };
+
+    /// <summary>When it was played, in local time: "Dec 25, 23:30".</summary>
+    public string When => PlayedUtc.ToLocalTime().ToString("MMM d, HH:mm", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,102 @@
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.Core;
+using Clank.Game.Monetisation;
+using Clank.Game.Services;
+
+namespace Clank.Game.UI;
+
+/// <summary>
+/// The replays screen, over the main menu: the kept runs, newest first, a page of rows at a time; a row's click plays
+/// that run again. Each opening lists the runs as they are kept now.
+/// </summary>
+public sealed class ReplaysUI : Component
+{
+    public const int RowsPerPage = 6;
+
+    public Button? menu;
+    public Button? previous;
+    public Button? next;
+    public Label? pageText;
+
+    /// <summary>Shown instead of the rows when no run is kept yet.</summary>
+    public SceneObject? empty;
+
+    public Button[] rows = Array.Empty<Button>();
+    public Label[] titles = Array.Empty<Label>();
+    public Label[] details = Array.Empty<Label>();
+
+    private IReadOnlyList<ReplayListing> _listed = Array.Empty<ReplayListing>();
+    private int _page;
+
+    private IReplayLibrary? Library => Scene.Services.Get<IReplayLibrary>();
+
+    /// <summary>The runs listed at the last opening.</summary>
+    public IReadOnlyList<ReplayListing> Listed => _listed;
+
+    public int Page => _page;
+
+    public int PageCount => Math.Max(1, (_listed.Count + RowsPerPage - 1) / RowsPerPage);
+
+    protected override void OnStart()
+    {
+        menu?.OnClick.AddListener(ReturnToMenu);
+        previous?.OnClick.AddListener(() => Turn(-1));
+        next?.OnClick.AddListener(() => Turn(1));
+        for (int i = 0; i < rows.Length; i++)
+        {
+            int row = i;
+            rows[i].OnClick.AddListener(() => Watch(row));
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        _listed = Library?.List() ?? Array.Empty<ReplayListing>();
+        _page = 0;
+        Show();
+    }
+
+    public void Turn(int by)
+    {
+        int page = Math.Clamp(_page + by, 0, PageCount - 1);
+        if (page == _page) return;
+        AudioManager.Instance.PlayClick();
+        _page = page;
+        Show();
+    }
+
+    public void Watch(int row)
+    {
+        int index = _page * RowsPerPage + row;
+        if (index >= _listed.Count || Library is not { } library) return;
+        AudioManager.Instance.PlayClick();
+        library.Watch(_listed[index]);
+    }
+
+    public void ReturnToMenu()
+    {
+        SDKController.Instance.ShowCPVideo();
+        GameManager.Instance.adsManager?.ShowBanner();
+        AudioManager.Instance.PlayClick();
+        Object.SetActive(false);
+    }
+
+    private void Show()
+    {
+        for (int i = 0; i < rows.Length; i++)
+        {
+            int index = _page * RowsPerPage + i;
+            bool shown = index < _listed.Count;
+            rows[i].Object.SetActive(shown);
+            if (!shown) continue;
+            var run = _listed[index];
+            titles[i].Text = run.Title + " - " + run.OutcomeText;
+            details[i].Text = "Score " + StatisticsUI.Count(run.Score) + "   " + run.When;
+        }
+        empty?.SetActive(_listed.Count == 0);
+        if (pageText != null) pageText.Text = $"{_page + 1} / {PageCount}";
+        if (previous != null) previous.Interactable = _page > 0;
+        if (next != null) next.Interactable = _page < PageCount - 1;
+    }
+}

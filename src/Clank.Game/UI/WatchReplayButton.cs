@@ -1,0 +1,37 @@
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Clank.Game.Services;
+
+namespace Clank.Game.UI;
+
+/// <summary>
+/// The result screens' "Watch" button: shown while the run on screen has been kept as a replay, and a click plays
+/// it. It sits on the screen's root, so the screens themselves need not know of it.
+/// </summary>
+public sealed class WatchReplayButton : Component, ITicking
+{
+    public Button? watch;
+
+    private IReplayLibrary? Library => Scene.Services.Get<IReplayLibrary>();
+
+    protected override void OnStart() => watch?.OnClick.AddListener(Watch);
+
+    protected override void OnEnable() => Refresh();
+
+    // The run is kept when its result is shown, which may come after the screen opened.
+    public void OnTick() => Refresh();
+
+    private void Refresh()
+    {
+        if (watch == null) return;
+        bool kept = Library?.Latest != null;
+        if (watch.Object.ActiveSelf != kept) watch.Object.SetActive(kept);
+    }
+
+    public void Watch()
+    {
+        if (Library?.Latest is not { } replay) return;
+        AudioManager.Instance.PlayClick();
+        Library.Watch(replay);
+    }
+}

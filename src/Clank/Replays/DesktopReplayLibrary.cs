@@ -1,0 +1,64 @@
+using System.ComponentModel;
+using Clank.Desktop.Hosting;
+using Clank.Game.Services;
+
+namespace Clank.Desktop.Replays;
+
+/// <summary>The game's replay library on the desktop: the data folder's replays, watched in a copy of the program.</summary>
+public sealed class DesktopReplayLibrary : IReplayLibrary
+{
+    private readonly ReplayShelf _shelf;
+    private readonly ReplayKeeper _keeper;
+    private readonly ReplayViewer _viewer;
+    private readonly Func<(int Width, int Height)> _windowSize;
+    private readonly string _dataFolder;
+    private readonly bool _development;
+    private readonly DesktopDiagnostics _diagnostics;
+    private (string Path, ReplayListing Listing)? _latest;
+
+    public DesktopReplayLibrary(ReplayShelf shelf, ReplayKeeper keeper, ReplayViewer viewer, Func<(int, int)> windowSize,
+        string dataFolder, bool development, DesktopDiagnostics diagnostics)
+    {
+        _shelf = shelf;
+        _keeper = keeper;
+        _viewer = viewer;
+        _windowSize = windowSize;
+        _dataFolder = dataFolder;
+        _development = development;
+        _diagnostics = diagnostics;
+    }
+
+    /// <summary>True while a replay is showing; the window holds the game meanwhile.</summary>
+    public bool Watching => _viewer.Watching;
+
+    public IReadOnlyList<ReplayListing> List() => _shelf.List().Select(r => Listing(r.Path, r.Run)).ToList();
+
+    public ReplayListing? Latest
+    {
+        get
+        {
+            if (_keeper.LastSaved is not { } path) return null;
+            if (_latest?.Path == path) return _latest.Value.Listing;
+            var run = _keeper.LastRun!;
+            _latest = (path, Listing(path, run));
+            return _latest.Value.Listing;
+        }
+    }
+
+    public bool Watch(ReplayListing replay)
+    {
+        var (width, height) = _windowSize();
+        try
+        {
+            return _viewer.Show(ReplayViewer.Arguments(replay.Id, width, height, _dataFolder, _development));
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
+        {
+            _diagnostics.Warn($"replays: could not start the program again to show '{replay.Id}' ({e.Message}); the game goes on");
+            return false;
+        }
+    }
+
+    private static ReplayListing Listing(string path, ReplayRun run) =>
+        new(path, run.Mode, run.Stage, run.Outcome, run.Score, run.Stars, run.PlayedUtc);
+}

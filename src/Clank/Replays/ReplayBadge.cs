@@ -1,0 +1,40 @@
+using System.Numerics;
+using Clank.Desktop.Rendering;
+using Clank.Engine.Core;
+using Clank.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Clank.Desktop.Replays;
+
+/// <summary>The "Replay" badge over a replay's picture, with its speed; a click on it switches the speed.</summary>
+public sealed class ReplayBadge(FontLibrary fonts, ReplaySpeed speed) : IOverlayDrawer
+{
+    public const string Title = "Replay";
+
+    private static readonly Color Face = new(24, 28, 40, 215);
+    private static readonly Color Accent = new(255, 196, 60, 255);
+
+    /// <summary>The badge's rectangle in window pixels: centred just under the game's top bar, scaled with the canvas.</summary>
+    public static Rectangle Bounds(int width, int height)
+    {
+        var canvas = new CanvasMapping(width, height);
+        float unit = canvas.Scale * 2f; // canvas units per pixel of a 540-wide window
+        float w = 190 * unit, h = 54 * unit;
+        float top = canvas.OffsetY + Canvas.ReferenceHeight * 0.125f * canvas.Scale;
+        return new Rectangle((width - w) / 2f, top, w, h);
+    }
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        var box = Bounds(width, height);
+        float size = box.Height * 0.48f;
+        DrawRectangleRounded(box, 0.45f, 8, Face);
+        // A red dot says "recorded", as on a camera.
+        DrawCircleV(new Vector2(box.X + box.Height * 0.42f, box.Y + box.Height / 2f), box.Height * 0.15f, new Color(230, 70, 60, 255));
+        fonts.DrawText(Title, new Vector2(box.X + box.Height * 0.75f, box.Y + (box.Height - size * 1.25f) / 2f), size, Color.White);
+        string label = speed.Label;
+        float w = fonts.MeasureWidth(label, size);
+        fonts.DrawText(label, new Vector2(box.X + box.Width - w - box.Height * 0.3f, box.Y + (box.Height - size * 1.25f) / 2f), size, Accent);
+    }
+}

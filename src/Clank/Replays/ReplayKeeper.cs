@@ -1,0 +1,68 @@
+using System.Text.Json;
+using Clank.Engine.Diagnostics;
+using Clank.Engine.Input;
+
+namespace Clank.Desktop.Replays;
+
+/// <summary>
+/// Records every input of a launch in memory and, each time a run's result is shown, keeps the launch up to that
+/// frame as a replay on the shelf. It learns of runs from the event log: a <c>run</c> line marks where a run begins,
+/// a <c>result</c> line where it ends.
+/// </summary>
+public sealed class ReplayKeeper
+{
+    private readonly StringWriter _inputs = new() { NewLine = "\n" };
+    private readonly ReplayShelf _shelf;
+
+    public ReplayShelf Shelf => _shelf;
+    private readonly Func<ReplayRun, ReplayHeader> _header;
+    private readonly Func<DateTime> _now;
+    private string? _mode;
+    private int _stage;
+    private long _startFrame;
+
+    /// <param name="shelf">Where replays go.</param>
+    /// <param name="header">The launch's header for a run (seed, stage file, options, saved progress).</param>
+    /// <param name="now">The wall clock, for the time a run was played.</param>
+    public ReplayKeeper(ReplayShelf shelf, Func<ReplayRun, ReplayHeader> header, Func<DateTime>? now = null)
+    {
+        _shelf = shelf;
+        _header = header;
+        _now = now ?? (() => DateTime.UtcNow);
+        Recorder = new InputRecorder(_inputs);
+    }
+
+    /// <summary>Record each frame's input here, as with <c>--record</c>.</summary>
+    public InputRecorder Recorder { get; }
+
+    /// <summary>The path of the replay of the run last ended, once kept; null again when the next run begins.</summary>
+    public string? LastSaved { get; private set; }
+
+    /// <summary>The run of <see cref="LastSaved"/>.</summary>
+    public ReplayRun? LastRun { get; private set; }
+
+    public void Listen(EventLog log) => log.Observe(OnEvent);
+
+    private void OnEvent(string name, string line)
+    {
+        if (name is not ("run" or "result")) return;
+        using var json = JsonDocument.Parse(line);
+        var root = json.RootElement;
+        long frame = root.GetProperty("frame").GetInt64();
+        if (name == "run")
+        {
+            _mode = root.GetProperty("mode").GetString();
+            _stage = root.TryGetProperty("stage", out var stage) ? stage.GetInt32() : 0;
+            _startFrame = frame;
+            LastSaved = null;
+            LastRun = null;
+            return;
+        }
+        if (_mode == null) return;
+        var run = new ReplayRun(_mode, _stage, _startFrame, frame, root.GetProperty("outcome").GetString() ?? "",
+            root.GetProperty("score").GetInt32(), root.GetProperty("stars").GetInt32(), _now());
+        // The run stays open: a time run given thirty more seconds shows a second result, replayed from the same start.
+        LastSaved = _shelf.Save(new ReplayFile(_header(run), _inputs.ToString()));
+        LastRun = LastSaved != null ? run : null;
+    }
+}

@@ -1,0 +1,181 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Clank.Desktop.Replays;
+using Clank.Desktop.Tests.Rendering;
+using Clank.Desktop.Tests.Replays;
+using Clank.Desktop.Tests.Support;
+
+namespace Clank.Desktop.Tests.Runs;
+
+/// <summary>Replays through the executable: kept in the data folder after each run, and played with --replay.</summary>
+public class ReplayRunTests
+{
+    /// <param name="start">The run to start with, or "" to begin at the main menu.</param>
+    private static ProcessResult Play(TempFolder data, string start, string events, int frames, params string[] extra) =>
+        ClankProcess.Run(null, new[] { "--headless", "--seed", "11", "--data-dir", data.File("d"), "--autoplay",
+                "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--events", data.File(events) }
+            .Concat(start.Length > 0 ? new[] { "--start", start } : Array.Empty<string>()).Concat(extra).ToArray());
+
+    private static string Replays(TempFolder data) => data.File(Path.Combine("d", ReplayShelf.FolderName));
+
+    /// <summary>The original log's lines from the frame the run began to the one its result showed in.</summary>
+    private static string[] RunLines(string events, ReplayRun run) => File.ReadAllLines(events)
+        .Where(l => JsonDocument.Parse(l).RootElement.GetProperty("frame").GetInt64() is var f && f >= run.StartFrame && f <= run.EndFrame)
+        .ToArray();
+
+    [Theory]
+    // Stage 1 won, then "Next Stage" tapped: the replay kept last is stage 2's, after a whole run and a tap.
+    [InlineData("arcade:1", "arcade:1", "21 0.5 0.745", 1800, "arcade", 2, "win", 3)]
+    // The menu's play button starts the stage the first launch unlocked, which only the replay's saved progress knows;
+    // a tap on the empty menu before it is no part of the run.
+    [InlineData("arcade:1", "", "3 0.5 0.2\n3.5 0.5 0.42", 1500, "arcade", 2, "win", 2)]
+    [InlineData("time", "time", "", 2700, "time", 0, "timeup", 2)]
+    public void A_kept_replay_plays_headless_to_the_original_run_s_events_byte_for_byte_and_leaves_the_store_alone(
+        string firstStart, string start, string taps, int frames, string mode, int stage, string outcome, int kept)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("taps.txt"), taps + "\n");
+        // A first launch leaves saved progress, which the second's replay must bring with it.
+        Assert.Equal(0, Play(data, firstStart, "first.jsonl", frames).ExitCode);
+        var second = Play(data, start, "second.jsonl", frames, "--taps", data.File("taps.txt"));
+        Assert.True(second.ExitCode == 0, second.ToString());
+
+        var newest = Directory.GetFiles(Replays(data)).Order(StringComparer.Ordinal).Last();
+        var replay = ReplayFile.Load(newest);
+        Assert.Equal((mode, stage, outcome), (replay.Header.Run.Mode, replay.Header.Run.Stage, replay.Header.Run.Outcome));
+        Assert.NotEmpty(replay.Header.Progress);
+        string store = data.File(Path.Combine("d", "settings.db"));
+        var before = File.ReadAllBytes(store);
+
+        var played = ClankProcess.Run(null, "--headless", "--data-dir", data.File("d"), "--replay", newest, "--events", data.File("replay.jsonl"));
+
+        Assert.True(played.ExitCode == 0, played.ToString());
+        var original = RunLines(data.File("second.jsonl"), replay.Header.Run);
+        Assert.Contains(original, l => l.Contains($"\"event\":\"run\",\"mode\":\"{mode}\""));
+        Assert.Contains(original, l => l.Contains($"\"outcome\":\"{outcome}\""));
+        Assert.Equal(string.Join("\n", original) + "\n", File.ReadAllText(data.File("replay.jsonl")));
+        Assert.Equal(before, File.ReadAllBytes(store));
+        Assert.Equal(kept, Directory.GetFiles(Replays(data)).Length);
+    }
+
+    [Fact]
+    public void The_folder_keeps_the_last_twenty_runs_and_the_bests_deletes_the_rest_and_leaves_what_is_not_its_own()
+    {
+        using var data = new TempFolder();
+        Directory.CreateDirectory(Replays(data));
+        var old = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        string Fake(int i, string mode, int stage, int score)
+        {
+            var header = ReplayFileTests.Header(old.AddMinutes(i)) with { };
+            header = header with { Run = header.Run with { Mode = mode, Stage = stage, Score = score } };
+            string name = ReplayShelf.NameFor(header.Run);
+            File.WriteAllText(Path.Combine(Replays(data), name), ReplayFileTests.Text(header));
+            return name;
+        }
+        string stageBest = Fake(0, "arcade", 2, 99);
+        string timeBest = Fake(1, "time", 0, 500);
+        string tie = Fake(2, "arcade", 2, 99);
+        var recent = Enumerable.Range(3, 19).Select(i => Fake(i, "arcade", 3, i)).ToList();
+        File.WriteAllText(Path.Combine(Replays(data), "notes.replay"), "not a replay at all");
+        File.WriteAllText(Path.Combine(Replays(data), "x.replay.tmp"), "half a replay");
+
+        var run = Play(data, "arcade:1", "e.jsonl", 900);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var left = Directory.GetFiles(Replays(data)).Select(Path.GetFileName).ToHashSet();
+        var made = Assert.Single(left, n => n!.StartsWith(DateTime.UtcNow.Year.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.EndsWith("-arcade-1.replay", made);
+        Assert.Equal(recent.Append(stageBest).Append(timeBest).Append(made).Append("notes.replay").Append("x.replay.tmp").Order(),
+            left.Order());
+        Assert.DoesNotContain(tie, left);
+    }
+
+    public static TheoryData<string, string, string> Refused => new()
+    {
+        // a pattern in a good replay, what replaces it, and what the message says
+        { "^clank replay 1$", "clank replay 7", ":1: replay format 7; this game plays format 1 only" },
+        { "^stage-file-sha256 [0-9a-f]{64}$", "stage-file-sha256 " + new string('0', 64),
+            "was recorded on another stage file (SHA-256 " + new string('0', 64) + ")" },
+        { "^seed 11$", "seed eleven", ":2: seed 'eleven' is not a whole number" },
+        { "^inputs$", "inputs\n3 key Jump", "'Jump' is not a key" },
+    };
+
+    /// <summary>One run's replay, made once for the refusals, which each change a copy of it.</summary>
+    public sealed class GoodReplay : IDisposable
+    {
+        public GoodReplay()
+        {
+            var run = Play(Folder, "arcade:1", "e.jsonl", 700);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Text = File.ReadAllText(Directory.GetFiles(Replays(Folder)).Single());
+        }
+
+        public TempFolder Folder { get; } = new();
+        public string Text { get; }
+
+        public void Dispose() => Folder.Dispose();
+    }
+
+    public sealed class Refusals(GoodReplay good) : IClassFixture<GoodReplay>
+    {
+        [Theory]
+        [MemberData(nameof(Refused), MemberType = typeof(ReplayRunTests))]
+        public void A_replay_of_another_format_or_stage_file_or_a_damaged_one_is_refused_with_code_2_and_never_played(
+            string pattern, string with, string message)
+        {
+            using var data = new TempFolder();
+            var line = new Regex(pattern, RegexOptions.Multiline);
+            Assert.Matches(line, good.Text);
+            string path = data.File("changed.replay");
+            File.WriteAllText(path, line.Replace(good.Text, with, 1));
+
+            var run = ClankProcess.Run(null, "--headless", "--data-dir", data.File("r"), "--replay", path, "--events", data.File("r.jsonl"));
+
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("--replay: " + path, run.StandardError);
+            Assert.Contains(message, run.StandardError);
+            Assert.False(Directory.Exists(data.File("r")), "a refused replay must not start the game");
+        }
+    }
+
+    [FactWithWindow]
+    public void A_window_s_uneven_frames_are_recorded_and_played_back_headless_to_the_same_events()
+    {
+        using var data = new TempFolder();
+        // 60 frames a second: every frame is shorter than the game's 1/30 s, so every one is written.
+        var window = ClankProcess.RunWithDisplay("--seed", "11", "--data-dir", data.File("w"), "--window", "540x960", "--start", "arcade:1",
+            "--autoplay", "--fps", "60", "--frames", "480", "--record", data.File("rec.txt"), "--events", data.File("w.jsonl"));
+        Assert.True(window.ExitCode == 0, window.ToString());
+        var frames = File.ReadAllLines(data.File("rec.txt")).Count(l => l.Contains(" frame ", StringComparison.Ordinal));
+        Assert.True(frames > 400, $"only {frames} frame lines");
+
+        var headless = ClankProcess.Run(null, "--headless", "--seed", "11", "--data-dir", data.File("h"), "--start", "arcade:1",
+            "--frames", "480", "--taps", data.File("rec.txt"), "--events", data.File("h.jsonl"));
+
+        Assert.True(headless.ExitCode == 0, headless.ToString());
+        var events = File.ReadAllText(data.File("w.jsonl"));
+        Assert.Contains("\"event\":\"smash\"", events);
+        Assert.Equal(events, File.ReadAllText(data.File("h.jsonl")));
+    }
+
+    [FactWithWindow]
+    public void A_replay_plays_in_the_window_under_its_badge_and_writes_nothing_to_the_data_folder()
+    {
+        using var data = new TempFolder();
+        Assert.Equal(0, Play(data, "arcade:1", "e.jsonl", 700).ExitCode);
+        string replay = Directory.GetFiles(Replays(data)).Single();
+        var before = Directory.GetFiles(data.File("d"), "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+
+        var run = ClankProcess.RunWithDisplay("--data-dir", data.File("d"), "--replay", replay, "--window", "540x960", "--frames", "45",
+            "--screenshot", data.File("s.png"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var box = ReplayBadge.Bounds(540, 960);
+        var image = PngImage.Load(data.File("s.png"));
+        var dot = image[(int)(box.X + box.Height * 0.42f), (int)(box.Y + box.Height / 2f)];
+        Assert.True(dot.R > 200 && dot.G < 110 && dot.B < 110, $"the badge's red dot is {dot}");
+        var after = Directory.GetFiles(data.File("d"), "*", SearchOption.AllDirectories);
+        Assert.Equal(before.Keys.Order(), after.Order());
+        foreach (var file in after) Assert.Equal(before[file], File.ReadAllBytes(file));
+    }
+}

@@ -1,0 +1,114 @@
+using Clank.Game.Boot;
+using Clank.Game.Services;
+using Clank.Game.Tests.EndToEnd;
+using Clank.Game.Tests.Support;
+using Clank.Game.UI;
+
+namespace Clank.Game.Tests.UI;
+
+/// <summary>The ways to watch a run again: the result screens' "Watch" and the main menu's replays list.</summary>
+public sealed class ReplayScreensTests
+{
+    private sealed class Library : IReplayLibrary
+    {
+        public List<ReplayListing> Kept { get; } = new();
+        public List<ReplayListing> Watched { get; } = new();
+        public ReplayListing? Latest { get; set; }
+
+        public IReadOnlyList<ReplayListing> List() => Kept;
+
+        public bool Watch(ReplayListing replay)
+        {
+            Watched.Add(replay);
+            return true;
+        }
+    }
+
+    private static ReplayListing Run(int n, string mode = "arcade") =>
+        new("run-" + n, mode, n, "win", n * 10, 3, new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc).AddMinutes(n));
+
+    private static (GameHost Host, Library Library, PlayerHand Hand) Game(bool autoplay = false)
+    {
+        var host = GameHost.Start(new GameStartOptions { Autoplay = autoplay });
+        var library = new Library();
+        host.Scene.Services.Register<IReplayLibrary>(library);
+        Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f));
+        UIManager.Instance.firstStart = false;
+        return (host, library, new PlayerHand(host));
+    }
+
+    public static TheoryData<string, bool, STATE> Results => new()
+    {
+        // the screen, whether the autoplayer plays, the state it ends in
+        { "Win", true, STATE.WIN },
+        { "Lose", false, STATE.LOSE },
+        { "GameOver", false, STATE.END },
+    };
+
+    [Theory]
+    [MemberData(nameof(Results))]
+    public void A_result_screen_offers_Watch_once_its_run_is_kept_and_a_tap_plays_that_run(string screen, bool autoplay, STATE ends)
+    {
+        var (host, library, hand) = Game(autoplay);
+        if (ends == STATE.END) Started.TimeRun();
+        else Started.Arcade(1);
+        Assert.True(host.RunUntil(() => UIManager.Instance.curState == ends, 90f), $"the run never reached {ends}");
+        host.RunSeconds(1.5f);
+
+        Assert.True(hand.Shown(screen + "/Panel"));
+        Assert.False(hand.Shown(screen + "/Panel/Watch"), "Watch is offered before the run is kept");
+        library.Latest = Run(1, ends == STATE.END ? "time" : "arcade");
+        hand.Tap(screen + "/Panel/Watch");
+
+        Assert.Equal(new[] { library.Latest }, library.Watched);
+    }
+
+    [Fact]
+    public void Without_a_library_neither_Watch_nor_the_replays_button_is_there()
+    {
+        var host = Started.Game(new GameStartOptions { Autoplay = true });
+        var hand = new PlayerHand(host);
+        Assert.False(hand.Shown("MainMenu/Row2/Replays"));
+        Assert.True(hand.Shown("MainMenu/Row2/Statistics"));
+        Started.Arcade(1);
+        Assert.True(host.RunUntil(() => UIManager.Instance.curState == STATE.WIN, 60f));
+        host.RunSeconds(1.5f);
+        Assert.True(hand.Shown("Win/Panel/Continue"));
+        Assert.False(hand.Shown("Win/Panel/Watch"));
+    }
+
+    [Fact]
+    public void The_replays_list_pages_through_the_kept_runs_plays_the_one_tapped_and_closes_on_back()
+    {
+        var (host, library, hand) = Game();
+        for (int n = 1; n <= 8; n++) library.Kept.Add(Run(n, n == 8 ? "time" : "arcade"));
+
+        hand.Tap("MainMenu/Row2/Replays");
+        Assert.True(ScreenClicks.Shown(host, "Replays"));
+        var list = host.Scene.FindFirst<ReplaysUI>()!;
+        Assert.Equal(new[] { true, true, true, true, true, true }, list.rows.Select(r => r.Object.ActiveSelf));
+        Assert.Equal("Stage 1 - Cleared", list.titles[0].Text);
+        Assert.StartsWith("Score 10   Mar 1, ", list.details[0].Text);
+        Assert.Equal("1 / 2", list.pageText!.Text);
+        Assert.False(list.previous!.Interactable);
+        Assert.False(hand.Shown("Replays/Panel/Empty"));
+
+        hand.Tap("Replays/Next");
+        Assert.Equal("2 / 2", list.pageText.Text);
+        Assert.Equal(new[] { true, true, false, false, false, false }, list.rows.Select(r => r.Object.ActiveSelf));
+        Assert.Equal("Time Run - Cleared", list.titles[1].Text);
+        hand.Tap("Replays/Panel/Row2");
+        Assert.Equal(new[] { library.Kept[7] }, library.Watched);
+
+        host.PressBack();
+        host.RunSeconds(0.5f);
+        Assert.False(ScreenClicks.Shown(host, "Replays"));
+        Assert.True(ScreenClicks.Shown(host, "MainMenu"));
+        Assert.False(ScreenClicks.Shown(host, "Exit"), "back on the list must close it, not ask to quit");
+
+        library.Kept.Clear();
+        hand.Tap("MainMenu/Row2/Replays");
+        Assert.True(hand.Shown("Replays/Panel/Empty"));
+        Assert.All(list.rows, r => Assert.False(r.Object.ActiveSelf));
+    }
+}
