@@ -48,7 +48,7 @@ public sealed class ReplayViewer(Func<IReadOnlyList<string>, Process?> start)
         string program = Environment.ProcessPath ?? "Clank";
         var info = new ProcessStartInfo(program) { UseShellExecute = false };
         // Run through the dotnet host, the program is its first argument.
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet") info.ArgumentList.Add(typeof(ReplayViewer).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(ReplayViewer).Assembly.GetName().Name + ".dll"));
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         return Process.Start(info);
     }
