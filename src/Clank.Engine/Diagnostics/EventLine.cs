@@ -25,11 +25,5 @@ public readonly ref struct EventLine
         return this;
     }
 
-    public EventLine Flag(string name, bool value)
-    {
-        _log.Flag(name, value);
-        return this;
-    }
-
     public void End() => _log.End();
 }

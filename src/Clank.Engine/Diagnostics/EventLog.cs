@@ -85,12 +85,6 @@ public sealed class EventLog : IDisposable
         AppendString(value);
     }
 
-    internal void Flag(string name, bool value)
-    {
-        Key(name);
-        _line.Append(value ? "true" : "false");
-    }
-
     internal void End()
     {
         if (!_fields) return;
