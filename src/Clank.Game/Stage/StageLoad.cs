@@ -68,6 +68,21 @@ public sealed class StageLoad : Component
         gm.nut = nut;
     }
 
+    /// <summary>
+    /// What the stage sends down the track: its first <see cref="nut"/> entries less the empty pieces (type 0), so
+    /// the HUD's count of nuts and bombs that came past reaches its total on a stage played through.
+    /// </summary>
+    public int ItemsOnStage
+    {
+        get
+        {
+            int items = 0;
+            for (int i = 0; i < nut && i < nutType.Count; i++)
+                if (nutType[i] != 0) items++;
+            return items;
+        }
+    }
+
     public StageJson GetRandomStage() => jsonLoader.stageJson[Scene.Services.Random.Range(0, MAX_STAGE)];
 
     /// <summary>Places the next nut on a road piece that has just arrived; <paramref name="position"/> is one unit above it.</summary>

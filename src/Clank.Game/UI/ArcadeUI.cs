@@ -50,13 +50,13 @@ public sealed class ArcadeUI : Component, ITicking
     {
         var game = GameManager.Instance;
         stageNumber.Text = "Stage " + game.curLevel.ToString(CultureInfo.InvariantCulture);
-        nutOnStage.Text = "0/" + StageLoad.Instance.nut.ToString(CultureInfo.InvariantCulture);
+        nutOnStage.Text = "0/" + StageLoad.Instance.ItemsOnStage.ToString(CultureInfo.InvariantCulture);
         LifeCheck(game.lifeSystem.life);
     }
 
     public void UpdateNut(int amount) =>
         nutOnStage.Text = amount.ToString(CultureInfo.InvariantCulture) + "/" +
-                          StageLoad.Instance.nut.ToString(CultureInfo.InvariantCulture);
+                          StageLoad.Instance.ItemsOnStage.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Sets the gauge's target for <paramref name="life"/> lives; counts outside 0 to 3 leave it.</summary>
     public void LifeCheck(int life)

@@ -1,3 +1,6 @@
+using Clank.Engine.Storage;
+using Clank.Game.Boot;
+using Clank.Game.Core;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
@@ -13,10 +16,30 @@ public class HudTests
         Started.Arcade(7);
         var hud = Started.Uim.arcadeScript!;
         Assert.Equal("Stage 7", hud.stageNumber.Text);
-        Assert.Equal("0/" + StageLoad.Instance.nut, hud.nutOnStage.Text);
+        Assert.Equal("0/" + StageLoad.Instance.ItemsOnStage, hud.nutOnStage.Text);
 
         hud.UpdateNut(4);
-        Assert.Equal("4/" + StageLoad.Instance.nut, hud.nutOnStage.Text);
+        Assert.Equal("4/" + StageLoad.Instance.ItemsOnStage, hud.nutOnStage.Text);
+    }
+
+    /// <summary>
+    /// The count's total is what the stage sends: stage 1's record has ten pieces, one of them left empty, so a stage
+    /// played through reads 9/9 when it ends, and a stage that sends bombs counts them with its nuts.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 9)]
+    [InlineData(5, 14)]
+    public void A_stage_played_through_ends_with_the_count_at_its_total(int stage, int items)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(SavedKeys.LatestStage, stage);
+        var host = Started.Game(new GameStartOptions { Autoplay = true }, store);
+        Started.Arcade(stage);
+        var hud = Started.Uim.arcadeScript!;
+        Assert.Equal("0/" + items, hud.nutOnStage.Text);
+
+        Assert.True(host.RunUntil(() => Started.Uim.curState == STATE.WIN, 60f), "the autoplayed stage did not end in a win");
+        Assert.Equal(items + "/" + items, hud.nutOnStage.Text);
     }
 
     [Fact]
