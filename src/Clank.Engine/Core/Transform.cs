@@ -27,19 +27,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; Moved(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); Moved(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; Moved(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied Z, then X, then Y).</summary>
@@ -136,7 +136,7 @@ public sealed class Transform
             Position = worldPos;
             Rotation = worldRot;
         }
-        MarkDirty();
+        Moved();
         Object.OnHierarchyChanged(wasActive);
     }
 
@@ -153,6 +153,12 @@ public sealed class Transform
             current = next;
         }
         return current;
+    }
+
+    private void Moved()
+    {
+        Object.Scene.PoseVersion++;
+        MarkDirty();
     }
 
     private void MarkDirty()

@@ -110,7 +110,7 @@ public sealed class PhysicsWorld
             _sweepStale = false;
         }
         _triggers.BeginStep();
-        _sweep.Step(Layers, _triggers);
+        _sweep.Step(Layers, _triggers, _scene.PoseVersion);
         _triggers.EndStep();
 
         _triggers.Dispatch();
