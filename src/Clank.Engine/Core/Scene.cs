@@ -50,6 +50,13 @@ public sealed class Scene
     public PlatformServices Services { get; }
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>
+    /// Bumped whenever a transform is set or an object's layer changes: while it stands still, so do all contacts,
+    /// and the physics can skip looking for them again.
+    /// </summary>
+    internal long PoseVersion { get; set; }
+
     public InputState Input { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
     internal ParticleBufferPool ParticleBuffers { get; } = new();

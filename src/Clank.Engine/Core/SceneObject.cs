@@ -22,8 +22,20 @@ public sealed class SceneObject
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
 
+    private int _layer;
+
     /// <summary>Physics layer (0..31), matched against the scene's layer contact matrix.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Scene.PoseVersion++;
+        }
+    }
+
     public Transform Transform { get; }
     public bool ActiveSelf { get; private set; } = true;
     public bool ActiveInHierarchy => _activeInHierarchy;

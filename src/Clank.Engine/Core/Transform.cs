@@ -16,6 +16,12 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    // The local matrix's rotation and scale part, kept while only the position changes (as it does for most
+    // things that move); the world rotation is worked out only when asked for.
+    private Matrix4x4 _localBasis = Matrix4x4.Identity;
+    private bool _basisDirty = true;
+    private bool _rotationDirty;
+
     internal Transform(SceneObject owner) => Object = owner;
 
     public SceneObject Object { get; }
@@ -27,19 +33,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; Moved(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); _basisDirty = true; Moved(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; _basisDirty = true; Moved(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied Z, then X, then Y).</summary>
@@ -77,6 +83,11 @@ public sealed class Transform
         get
         {
             if (_dirty) Recompute();
+            if (_rotationDirty)
+            {
+                _worldRotation = Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
             return _worldRotation;
         }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
@@ -136,7 +147,7 @@ public sealed class Transform
             Position = worldPos;
             Rotation = worldRot;
         }
-        MarkDirty();
+        Moved();
         Object.OnHierarchyChanged(wasActive);
     }
 
@@ -155,6 +166,12 @@ public sealed class Transform
         return current;
     }
 
+    private void Moved()
+    {
+        Object.Scene.PoseVersion++;
+        MarkDirty();
+    }
+
     private void MarkDirty()
     {
         if (_dirty && _children.Count == 0) return;
@@ -165,21 +182,19 @@ public sealed class Transform
     private void Recompute()
     {
         // Scale, then rotate, then translate, built in one go rather than as three matrix products.
-        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
-        local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
-        local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
-        local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
+        if (_basisDirty)
+        {
+            var basis = Matrix4x4.CreateFromQuaternion(_localRotation);
+            basis.M11 *= _localScale.X; basis.M12 *= _localScale.X; basis.M13 *= _localScale.X;
+            basis.M21 *= _localScale.Y; basis.M22 *= _localScale.Y; basis.M23 *= _localScale.Y;
+            basis.M31 *= _localScale.Z; basis.M32 *= _localScale.Z; basis.M33 *= _localScale.Z;
+            _localBasis = basis;
+            _basisDirty = false;
+        }
+        var local = _localBasis;
         local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
-        if (Parent == null)
-        {
-            _world = local;
-            _worldRotation = _localRotation;
-        }
-        else
-        {
-            _world = local * Parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
-        }
+        _world = Parent == null ? local : local * Parent.LocalToWorld;
+        _rotationDirty = true;
         _dirty = false;
     }
 }

@@ -42,6 +42,9 @@ internal sealed class BodySimulation
 
     public int SimulatedBodyCount => _world?.RigidBodies.Count ?? 0;
 
+    /// <summary>Slots in the rigid-body library's table of candidate pairs, which each step walks whole (0 before the first body).</summary>
+    public int PairTableSlots => _world == null ? 0 : JitterPairTable.SlotCount(_world);
+
     private World World
     {
         get
@@ -52,6 +55,7 @@ internal sealed class BodySimulation
                 SubstepCount = Substeps,
                 BroadPhaseFilter = new LayerFilter(_layers),
             };
+            JitterPairTable.Shrink(_world);
             return _world;
         }
     }

@@ -39,6 +39,8 @@ public sealed class PhysicsWorld
     /// <summary>Bodies the rigid-body library holds, kept ones of disabled components included.</summary>
     internal int SimulatedBodyCount => _bodies.SimulatedBodyCount;
 
+    internal int PairTableSlots => _bodies.PairTableSlots;
+
     internal void AddCollider(Collider c)
     {
         var p = c.Proxy;
@@ -108,7 +110,7 @@ public sealed class PhysicsWorld
             _sweepStale = false;
         }
         _triggers.BeginStep();
-        _sweep.Step(Layers, _triggers);
+        _sweep.Step(Layers, _triggers, _scene.PoseVersion);
         _triggers.EndStep();
 
         _triggers.Dispatch();

@@ -6,7 +6,9 @@ namespace Clank.Engine.Physics;
 /// Refreshes every collider's world shape and finds the overlapping pairs that involve a trigger, by sweep and
 /// prune: colliders stay sorted by the low end of their world bounds on the axis where they spread most (insertion
 /// sort, nearly free from one step to the next as things move little), and only pairs whose intervals overlap on
-/// that axis are looked at further.
+/// that axis are looked at further. A step in which no collider moved repeats the last step's overlaps, in the
+/// same order, without looking: nothing at all while nothing in the scene moves, and only the walk over the
+/// colliders while what moves has none.
 /// </summary>
 internal sealed class TriggerSweep
 {
@@ -20,6 +22,11 @@ internal sealed class TriggerSweep
 
     // Entries copy slot data only when it moved; this forces a full copy (new settings, new axis, new layer matrix).
     private bool _refillEntries = true;
+
+    // The overlapping pairs (slot indices) the last full look found, in the order it found them. A sync moves
+    // slots about and forces a refill, and a refill always looks again.
+    private readonly List<(int A, int B)> _overlaps = new();
+    private long _poseVersion = -1;
 
     /// <summary>
     /// Drops removed colliders, appends new ones (keeping the order of the rest) and copies every collider's
@@ -63,8 +70,16 @@ internal sealed class TriggerSweep
         }
     }
 
-    public void Step(LayerMatrix layers, TriggerContacts contacts)
+    /// <param name="poseVersion">The scene's count of transform and layer changes: the same as at the last step means nothing moved.</param>
+    public void Step(LayerMatrix layers, TriggerContacts contacts, long poseVersion)
     {
+        bool unchanged = layers.Version == _layersVersion && !_refillEntries;
+        if (unchanged && poseVersion == _poseVersion)
+        {
+            Repeat(contacts);
+            return;
+        }
+        _poseVersion = poseVersion;
         var entries = _entries;
         var slots = _slots;
         int n = _count;
@@ -79,12 +94,15 @@ internal sealed class TriggerSweep
         bool refill = _refillEntries;
         _refillEntries = false;
         bool sorted = true;
+        bool moved = false;
         float previousMin = float.MinValue;
         for (int i = 0; i < n; i++)
         {
             ref var e = ref entries[i];
             ref var slot = ref slots[e.Index];
-            if (slot.Refresh() || refill)
+            bool refreshed = slot.Refresh();
+            moved |= refreshed;
+            if (refreshed || refill)
             {
                 ref readonly var shape = ref slot.Shape;
                 e.BoundsMin = shape.Min;
@@ -97,6 +115,7 @@ internal sealed class TriggerSweep
             int layer = slot.Object.Layer & 31;
             if (layer != e.Layer || refill)
             {
+                moved = true;
                 e.Layer = layer;
                 e.LayerBit = 1u << layer;
                 e.MeetsMask = layers.MaskOf(layer);
@@ -107,6 +126,13 @@ internal sealed class TriggerSweep
             sum += mid;
             sumOfSquares += mid * mid;
         }
+        // Nothing the last look saw has changed, so neither has its answer (nor the axis it would pick).
+        if (unchanged && !moved)
+        {
+            Repeat(contacts);
+            return;
+        }
+        _overlaps.Clear();
         if (n < 2) return;
         ChooseAxis(sum, sumOfSquares, n);
         if (!sorted) InsertionSort(entries, n);
@@ -129,18 +155,32 @@ internal sealed class TriggerSweep
                 if (b.Min > max) break;
                 if ((a.MeetsMask & b.LayerBit) == 0) continue;
                 if (!a.BoundsOverlap(b)) continue;
-                Test(slots, a.Index, b.Index, contacts);
+                if (!Overlaps(slots, a.Index, b.Index)) continue;
+                _overlaps.Add((a.Index, b.Index));
+                Report(slots, a.Index, b.Index, contacts);
             }
         }
     }
 
-    private static void Test(SweepSlot[] slots, int indexA, int indexB, TriggerContacts contacts)
+    private void Repeat(TriggerContacts contacts)
+    {
+        var slots = _slots;
+        for (int i = 0; i < _overlaps.Count; i++) Report(slots, _overlaps[i].A, _overlaps[i].B, contacts);
+    }
+
+    private static bool Overlaps(SweepSlot[] slots, int indexA, int indexB)
     {
         ref readonly var sa = ref slots[indexA];
         ref readonly var sb = ref slots[indexB];
-        if (ReferenceEquals(sa.Object, sb.Object)) return;
-        if (sa.Body != null && ReferenceEquals(sa.Body, sb.Body)) return;
-        if (!ShapeOverlap.Overlaps(sa.Shape, sb.Shape)) return;
+        if (ReferenceEquals(sa.Object, sb.Object)) return false;
+        if (sa.Body != null && ReferenceEquals(sa.Body, sb.Body)) return false;
+        return ShapeOverlap.Overlaps(sa.Shape, sb.Shape);
+    }
+
+    private static void Report(SweepSlot[] slots, int indexA, int indexB, TriggerContacts contacts)
+    {
+        ref readonly var sa = ref slots[indexA];
+        ref readonly var sb = ref slots[indexB];
         if (sa.Id < sb.Id) contacts.Observe(sa.Collider!, sa.Id, sa.Generation, sb.Collider!, sb.Id, sb.Generation);
         else contacts.Observe(sb.Collider!, sb.Id, sb.Generation, sa.Collider!, sa.Id, sa.Generation);
     }
