@@ -72,8 +72,10 @@ public sealed class InputRecorder : IDisposable
     {
         float x = Math.Clamp(input.PointerPosition.X / Math.Max(1, input.ScreenWidth), 0f, 1f);
         float y = Math.Clamp(input.PointerPosition.Y / Math.Max(1, input.ScreenHeight), 0f, 1f);
-        string where = $"{x.ToString("0.####", CultureInfo.InvariantCulture)} {y.ToString("0.####", CultureInfo.InvariantCulture)}";
-        Write(time, verb == null ? where : verb + " " + where);
+        var line = Begin(time);
+        if (verb != null) line.Append(verb).Append(' ');
+        line.Append(CultureInfo.InvariantCulture, $"{x:0.####} {y:0.####}");
+        End();
     }
 
     private void Write(double time, string what)
