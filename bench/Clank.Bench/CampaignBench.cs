@@ -15,7 +15,7 @@ namespace Clank.Bench;
 /// The whole arcade campaign as <c>Clank --headless --autoplay</c> plays it: stages 1 to 60 back to back, each started
 /// as a stage button starts it once the previous result is on screen. Prints each stage's result, the wall time, the
 /// simulated frames per second, and the bytes allocated per frame, over the frames in which nothing was created or
-/// struck and separately over the others (the start-up's frames apart), and the frame rate with pieces flying and without.
+/// struck, over those with an impact, with a spawn, and in which a run ended (the start-up's frames apart), and the frame rate with pieces flying and without.
 /// Goals: the campaign within 30 s, at least 50,000 frames per second, 0 B on frames without a spawn.
 /// Options: --from N, --to N (default 1 to 60), --seed N (default 1), --quiet (no line per stage).
 /// </summary>
@@ -115,6 +115,7 @@ public static class CampaignBench
             Report("frames without a spawn or an impact", meter.Quiet);
             Report("frames with an impact (the hammer landed or something broke)", meter.Impact);
             Report("frames with a spawn (a nut placed, an effect created, a stage started)", meter.Spawn);
+            Report("frames in which a run ended (its result shown, its replay written)", meter.RunEnd);
             Console.WriteLine(string.Create(inv,
                 $"campaign: goals: {GoalSeconds:F0} s {(seconds <= GoalSeconds ? "met" : "missed")}, {GoalFramesPerSecond:N0} frames/s {(fps >= GoalFramesPerSecond ? "met" : "missed")}, 0 B {(meter.Quiet.Bytes == 0 ? "met" : "missed")}"));
             return 0;

@@ -2,15 +2,17 @@ using System.Diagnostics;
 using Clank.Desktop.Hosting;
 using Clank.Engine.Core;
 using Clank.Engine.Services;
+using Clank.Game.Core;
 using Clank.Game.Gameplay;
 using Clank.Game.Stage;
 
 namespace Clank.Bench;
 
 /// <summary>
-/// Runs a game session frame by frame and sorts the bytes each frame allocated by what happened in it: a spawn (a
-/// nut placed on the track, an effect or other object added to the scene, a stage started), an impact (the hammer
-/// landed, or a nut or bomb broke into pieces), or neither.
+/// Runs a game session frame by frame and sorts the bytes each frame allocated by what happened in it: a run's end
+/// (its result shown, its replay written to the data folder), a spawn (a nut placed on the track, an effect or other
+/// object added to the scene, a stage started), an impact (the hammer landed, or a nut or bomb broke into pieces),
+/// or none of these.
 /// </summary>
 internal sealed class FrameMeter
 {
@@ -31,6 +33,7 @@ internal sealed class FrameMeter
     public Tally Quiet { get; private set; } = new();
     public Tally Impact { get; private set; } = new();
     public Tally Spawn { get; private set; } = new();
+    public Tally RunEnd { get; private set; } = new();
 
     /// <summary>Wall time of the frames that began with rigid bodies in the physics (pieces flying) and of the others.</summary>
     public FrameTime WithBodies { get; private set; } = new();
@@ -42,6 +45,7 @@ internal sealed class FrameMeter
         Quiet = new Tally();
         Impact = new Tally();
         Spawn = new Tally();
+        RunEnd = new Tally();
         WithBodies = new FrameTime();
         WithoutBodies = new FrameTime();
     }
@@ -57,6 +61,7 @@ internal sealed class FrameMeter
         int roots = _scene.Roots.Count;
         int effects = EffectsUnderHammer();
         long impacts = Impacts();
+        bool ended = GameManager.Instance.isGameEnded;
 
         bool bodies = _scene.Physics.BodyCount > 0;
         long start = Stopwatch.GetTimestamp();
@@ -73,7 +78,8 @@ internal sealed class FrameMeter
             || EffectsUnderHammer() != effects;
         _spawnMarked = false;
         bool impact = Impacts() != impacts || Items(active: true, broken: true) > broken;
-        (spawn ? Spawn : impact ? Impact : Quiet).Add(bytes);
+        bool runEnd = !ended && GameManager.Instance.isGameEnded;
+        (runEnd ? RunEnd : spawn ? Spawn : impact ? Impact : Quiet).Add(bytes);
     }
 
     /// <summary>Pooled items that are active, and either whole or in pieces.</summary>

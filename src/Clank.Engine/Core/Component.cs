@@ -79,22 +79,19 @@ public abstract class Component
     /// Starts a timed routine owned by this component. Its first step runs now. Refused, with a warning,
     /// when the object is inactive.
     /// </summary>
-    public Routine? StartRoutine(IEnumerator body)
+    public RoutineHandle StartRoutine(IEnumerator body)
     {
         if (!Object.ActiveInHierarchy || IsDestroyed)
         {
             Scene.Diagnostics.Warn($"Routine not started: '{Object.Name}' ({GetType().Name}) is inactive.");
-            return null;
+            return default;
         }
         return Scene.Routines.Start(this, body);
     }
 
     public void StopAllRoutines() => Scene.Routines.StopAll(this);
 
-    public static void StopRoutine(Routine? routine)
-    {
-        if (routine != null) routine.IsDone = true;
-    }
+    public static void StopRoutine(RoutineHandle routine) => routine.Stop();
 
     public int RunningRoutineCount => Scene.Routines.CountFor(this);
 

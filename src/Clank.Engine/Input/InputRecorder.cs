@@ -72,8 +72,27 @@ public sealed class InputRecorder : IDisposable
     {
         float x = Math.Clamp(input.PointerPosition.X / Math.Max(1, input.ScreenWidth), 0f, 1f);
         float y = Math.Clamp(input.PointerPosition.Y / Math.Max(1, input.ScreenHeight), 0f, 1f);
-        string where = $"{x.ToString("0.####", CultureInfo.InvariantCulture)} {y.ToString("0.####", CultureInfo.InvariantCulture)}";
-        Write(time, verb == null ? where : verb + " " + where);
+        var line = Begin(time);
+        if (verb != null) line.Append(verb).Append(' ');
+        AppendNumber(x);
+        line.Append(' ');
+        AppendNumber(y);
+        End();
+    }
+
+    // Formatted in place, with no generic formatting path that an unoptimised build would box the number through.
+    private void AppendNumber(double value)
+    {
+        Span<char> digits = stackalloc char[32];
+        if (value.TryFormat(digits, out int written, "0.####", CultureInfo.InvariantCulture)) _line.Append(digits[..written]);
+        else _line.Append(value.ToString("0.####", CultureInfo.InvariantCulture));
+    }
+
+    private void AppendNumber(float value)
+    {
+        Span<char> digits = stackalloc char[32];
+        if (value.TryFormat(digits, out int written, "0.####", CultureInfo.InvariantCulture)) _line.Append(digits[..written]);
+        else _line.Append(value.ToString("0.####", CultureInfo.InvariantCulture));
     }
 
     private void Write(double time, string what)
@@ -85,7 +104,8 @@ public sealed class InputRecorder : IDisposable
     private StringBuilder Begin(double time)
     {
         _line.Clear();
-        return _line.Append(CultureInfo.InvariantCulture, $"{time:0.####}").Append(' ');
+        AppendNumber(time);
+        return _line.Append(' ');
     }
 
     private void End()

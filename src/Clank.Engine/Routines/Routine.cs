@@ -3,21 +3,41 @@ using Clank.Engine.Core;
 
 namespace Clank.Engine.Routines;
 
-/// <summary>A running timed routine: a stack of enumerators (nested routines) and what it waits for.</summary>
+/// <summary>
+/// A running timed routine: a stack of enumerators (nested routines) and what it waits for. The scheduler reuses a
+/// finished one for a later routine; <see cref="RoutineHandle"/> tells them apart.
+/// </summary>
 public sealed class Routine
 {
     internal enum WaitKind { None, Frame, GameTime, RealTime, Physics }
 
     private readonly List<IEnumerator> _stack = new(2);
 
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine()
+    {
+    }
+
+    public Component Owner { get; private set; } = null!;
+    public bool IsDone { get; internal set; }
+
+    /// <summary>How many routines this object has run before the current one.</summary>
+    internal int Generation { get; private set; }
+
+    internal void Begin(Component owner, IEnumerator body)
     {
         Owner = owner;
+        IsDone = false;
+        Kind = WaitKind.None;
         _stack.Add(body);
     }
 
-    public Component Owner { get; }
-    public bool IsDone { get; internal set; }
+    /// <summary>Lets go of the finished routine's owner and enumerators, ready for another.</summary>
+    internal void Recycle()
+    {
+        _stack.Clear();
+        Owner = null!;
+        Generation++;
+    }
 
     internal WaitKind Kind;
     internal double ResumeAt;

@@ -15,9 +15,8 @@ internal sealed class SettingsDatabase : IDisposable
     private const int BusyTimeoutMilliseconds = 5000;
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsertInt;
+    private readonly IntStatements _ints;
     private readonly SqliteCommand _upsertText;
-    private readonly SqliteCommand _selectInt;
     private readonly SqliteCommand _selectText;
     private readonly SqliteCommand _selectExists;
 
@@ -26,15 +25,11 @@ internal sealed class SettingsDatabase : IDisposable
         _connection = connection;
         // Each upsert is a single autocommit statement: the row is merged inside SQLite, so two
         // processes writing the same key never interleave a read in one with a write in the other.
-        _upsertInt = Prepare(
-            "INSERT INTO settings (key, int_value) VALUES ($key, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value;",
-            SqliteType.Integer);
+        _ints = new IntStatements(connection);
         _upsertText = Prepare(
             "INSERT INTO settings (key, text_value) VALUES ($key, $value) " +
             "ON CONFLICT (key) DO UPDATE SET text_value = excluded.text_value;",
             SqliteType.Text);
-        _selectInt = Prepare("SELECT int_value FROM settings WHERE key = $key;", null);
         _selectText = Prepare("SELECT text_value FROM settings WHERE key = $key;", null);
         _selectExists = Prepare("SELECT 1 FROM settings WHERE key = $key;", null);
     }
@@ -106,46 +101,28 @@ internal sealed class SettingsDatabase : IDisposable
     public static bool IsUnreadable(SqliteException exception) =>
         exception.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
 
-    public void UpsertInt(string key, int value) => Run(_upsertInt, key, value);
+    public void UpsertInt(string key, int value) => _ints.Upsert(key, value);
 
     public void UpsertText(string key, string value) => Run(_upsertText, key, value);
 
     /// <summary>
     /// Reads the integer under <paramref name="key"/>, lets <paramref name="change"/> make the value to write (null:
     /// write nothing) and writes it, as one transaction that holds the write lock from before the read, so no other
-    /// connection's write can come between. Returns what the key holds afterwards.
+    /// connection's write can come between. Returns what the key holds afterwards; <paramref name="changed"/> says
+    /// whether anything was written.
     /// </summary>
-    public int? UpdateInt(string key, Func<int?, int?> change)
-    {
-        using var transaction = _connection.BeginTransaction(deferred: false);
-        _selectInt.Transaction = transaction;
-        _upsertInt.Transaction = transaction;
-        try
-        {
-            int? stored = ReadInt(key);
-            int? next = change(stored);
-            if (next is int value) UpsertInt(key, value);
-            transaction.Commit();
-            return next ?? stored;
-        }
-        finally
-        {
-            _selectInt.Transaction = null;
-            _upsertInt.Transaction = null;
-        }
-    }
+    public int? UpdateInt(string key, in IntUpdate change, out bool changed) => _ints.Update(key, change, out changed);
 
     public bool Exists(string key) => Scalar(_selectExists, key) is not null;
 
-    public int? ReadInt(string key) => Scalar(_selectInt, key) is long value ? (int)value : null;
+    public int? ReadInt(string key) => _ints.Read(key);
 
     public string? ReadText(string key) => Scalar(_selectText, key) as string;
 
     public void Dispose()
     {
-        _upsertInt.Dispose();
+        _ints.Dispose();
         _upsertText.Dispose();
-        _selectInt.Dispose();
         _selectText.Dispose();
         _selectExists.Dispose();
         _connection.Dispose();

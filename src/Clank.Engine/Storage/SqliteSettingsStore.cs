@@ -101,30 +101,24 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     }
 
     public int AddInt(string key, int amount, int min, int max) =>
-        ChangeInt(key, stored => IntChange.Add(stored, amount, min, max))!.Value;
+        ChangeInt(key, IntUpdate.Add(amount, min, max), out _)!.Value;
 
     public bool TryTakeInt(string key, int amount, int min, int max, out int value)
     {
-        bool taken = false;
-        int? after = ChangeInt(key, stored =>
-        {
-            int? left = IntChange.Take(stored, amount, min, max);
-            taken = left != null;
-            return left;
-        });
+        int? after = ChangeInt(key, IntUpdate.Take(amount, min, max), out bool taken);
         value = after is int v && v >= min && v <= max ? v : min;
         return taken;
     }
 
     public int RaiseInt(string key, int value, int min, int max) =>
-        ChangeInt(key, stored => IntChange.Raise(stored, value, min, max))!.Value;
+        ChangeInt(key, IntUpdate.Raise(value, min, max), out _)!.Value;
 
     /// <summary>
     /// Changes an integer from what the file holds now, in one transaction. While the folder refuses writes the
     /// change is made to the value kept in memory, or else to the last value this store read or wrote, and waits
     /// with the other pending values.
     /// </summary>
-    private int? ChangeInt(string key, Func<int?, int?> change)
+    private int? ChangeInt(string key, in IntUpdate change, out bool changed)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
@@ -134,7 +128,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             {
                 try
                 {
-                    int? after = _database!.UpdateInt(key, change);
+                    int? after = _database!.UpdateInt(key, change, out changed);
                     Remember(key, after);
                     return after;
                 }
@@ -146,7 +140,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             }
             int? known = _pendingInts.TryGetValue(key, out int pending) ? pending
                 : _lastKnown.TryGetValue(key, out int last) ? last : null;
-            int? next = change(known);
+            int? next = change.Apply(known);
+            changed = next != null;
             if (next is not int value) return known;
             _pendingInts[key] = value;
             Remember(key, value);

@@ -41,10 +41,10 @@ public sealed class Nut : Component
     public SceneObject vfx = null!;
 
     private int tempHit;
-    private bool cooldown;
+    private readonly Cooldown cooldown = new(CooldownTime);
 
     /// <summary>True while hits are ignored after an accepted one.</summary>
-    public bool IsCoolingDown => cooldown;
+    public bool IsCoolingDown => cooldown.Active;
 
     protected override void OnWake()
     {
@@ -59,7 +59,7 @@ public sealed class Nut : Component
     {
         getHitted = tempHit;
         SetMat(tempHit - 1);
-        cooldown = false;
+        cooldown.Clear();
         dp.Enabled = getHitted == 1;
         vfx.SetActive(false);
     }
@@ -68,7 +68,7 @@ public sealed class Nut : Component
     public void GetHit()
     {
         am.PlayNut();
-        if (cooldown) return;
+        if (cooldown.Active) return;
 
         int h = getHitted;
         int scoreBefore = gm.score;
@@ -133,7 +133,7 @@ public sealed class Nut : Component
 
         Tell(h, scoreBefore);
         StopAllRoutines();
-        if (Object.ActiveInHierarchy) StartRoutine(_cooldown());
+        if (Object.ActiveInHierarchy) StartRoutine(cooldown.Restart());
     }
 
     private void Tell(int hitsBefore, int scoreBefore)
@@ -167,13 +167,6 @@ public sealed class Nut : Component
     {
         var look = mat[colorIndex];
         for (int i = 0; i < rend.Length; i++) rend[i].Material = look;
-    }
-
-    private IEnumerator _cooldown()
-    {
-        cooldown = true;
-        yield return CooldownTime;
-        cooldown = false;
     }
 
     protected override void OnTriggerEnter(Collider other)

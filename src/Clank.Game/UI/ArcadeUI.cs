@@ -54,9 +54,20 @@ public sealed class ArcadeUI : Component, ITicking
         LifeCheck(game.lifeSystem.life);
     }
 
-    public void UpdateNut(int amount) =>
-        nutOnStage.Text = amount.ToString(CultureInfo.InvariantCulture) + "/" +
-                          StageLoad.Instance.ItemsOnStage.ToString(CultureInfo.InvariantCulture);
+    public void UpdateNut(int amount)
+    {
+        int total = StageLoad.Instance.ItemsOnStage;
+        if (nutTexts == null || nutTextsTotal != total)
+        {
+            nutTexts = new NumberTexts(suffix: "/" + total.ToString(CultureInfo.InvariantCulture));
+            nutTextsTotal = total;
+        }
+        nutOnStage.Text = nutTexts.For(amount);
+    }
+
+    // The "passed/total" texts of the stage in play, made once each.
+    private NumberTexts? nutTexts;
+    private int nutTextsTotal;
 
     /// <summary>Sets the gauge's target for <paramref name="life"/> lives; counts outside 0 to 3 leave it.</summary>
     public void LifeCheck(int life)

@@ -16,6 +16,8 @@ public sealed class ComboUI : Component
     public const string GET_TRIGGER = "Get";
     public const string COMBO_SUFFIX = "x Combo!!!";
 
+    private readonly NumberTexts comboTexts = new(suffix: COMBO_SUFFIX);
+
     /// <summary>The banner; its object shows while a combo runs.</summary>
     public Label combo = null!;
 
@@ -42,7 +44,7 @@ public sealed class ComboUI : Component
         comboAnim.SetTrigger(GET_TRIGGER);
         combo.Color = comboColors[colorRoute];
         combo.OutlineColor = comboOutline[colorRoute];
-        combo.Text = amount.ToString(CultureInfo.InvariantCulture) + COMBO_SUFFIX;
+        combo.Text = comboTexts.For(amount);
         colorRoute++;
         if (colorRoute >= comboColors.Length) colorRoute = 0;
     }

@@ -41,7 +41,7 @@ public sealed class ReplayKeeper
     /// <summary>The run of <see cref="LastSaved"/>.</summary>
     public ReplayRun? LastRun { get; private set; }
 
-    public void Listen(EventLog log) => log.Observe(OnEvent);
+    public void Listen(EventLog log) => log.Observe(OnEvent, "run", "result");
 
     private void OnEvent(string name, string line)
     {

@@ -123,9 +123,36 @@ public class RoutineTests
         obj.SetActive(false);
         bool ran = false;
         IEnumerator Body() { ran = true; yield break; }
-        Assert.Null(owner.StartRoutine(Body()));
+        Assert.False(owner.StartRoutine(Body()).IsRunning);
         Assert.False(ran);
         Assert.Contains(diag.Messages, m => m.Contains("sleepy"));
+    }
+
+    [Fact]
+    public void A_handle_kept_after_its_routine_ended_does_not_stop_the_routine_run_in_its_place()
+    {
+        var scene = new Scene();
+        var owner = scene.CreateObject("o").AddComponent<Owner>();
+        IEnumerator OneFrame() { yield return null; }
+        int steps = 0;
+        IEnumerator Counting() { while (true) { steps++; yield return null; } }
+
+        var ended = owner.StartRoutine(OneFrame());
+        scene.RunFrame(1 / 30f);
+        scene.RunFrame(1 / 30f);
+        Assert.False(ended.IsRunning);
+
+        // The finished routine's object is reused for the next start.
+        var running = owner.StartRoutine(Counting());
+        Component.StopRoutine(ended);
+        scene.RunFrame(1 / 30f);
+        Assert.True(running.IsRunning);
+        Assert.Equal(2, steps);
+
+        Component.StopRoutine(running);
+        scene.RunFrame(1 / 30f);
+        Assert.False(running.IsRunning);
+        Assert.Equal(2, steps);
     }
 
     [Fact]
