@@ -74,6 +74,7 @@ public class TrackTriggerTests
     [Fact]
     public void The_counter_counts_every_nut_and_bomb_that_comes_up_and_shows_it_against_the_total()
     {
+        // Four entries, one of them an empty piece: the total is what comes up the track.
         var (rig, file) = Stage(1, 0, 5, 2);
         using var _ = file;
 
@@ -81,6 +82,6 @@ public class TrackTriggerTests
         Assert.True(rig.Host.RunUntil(() => rig.Gm.isGameEnded, 30f));
 
         Assert.Equal(3, rig.Gm.counter);
-        Assert.Equal("3/4", rig.Uim.arcadeScript!.nutOnStage.Text);
+        Assert.Equal("3/3", rig.Uim.arcadeScript!.nutOnStage.Text);
     }
 }
