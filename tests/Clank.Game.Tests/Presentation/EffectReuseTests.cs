@@ -107,6 +107,35 @@ public class EffectReuseTests
         Assert.NotEqual(built.Frames[0], built.Frames[^1]);
     }
 
+    // The lightning draws new bolts for every copy, so only the other two are held to nothing.
+    [Theory]
+    [InlineData("Smoke", 1.5f)]
+    [InlineData("Wind", 1f)]
+    public void Playing_an_effect_again_and_again_allocates_nothing_once_a_copy_is_kept(string id, float lifetime)
+    {
+        var rig = new PresentationRig();
+        var head = rig.Scene.CreateObject("Hammer head");
+        SceneObject? copy = null;
+        void PlayOnce()
+        {
+            ParticleManager.Instance.InstantiateVfx(id, head.Transform, lifetime);
+            rig.Run(2);
+            copy ??= head.Transform.Children[^1].Object;
+            Assert.Same(copy, head.Transform.Children[^1].Object);
+            rig.RunSeconds(lifetime + 0.1f);
+        }
+
+        // The first play builds the copy and its particle arrays; the second reuses them for the first time.
+        PlayOnce();
+        PlayOnce();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) PlayOnce();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(1, ParticleManager.Instance.SpareCount);
+    }
+
     [Fact]
     public void A_put_away_effect_is_switched_off_out_of_its_hammer_and_one_gone_with_its_hammer_is_not_reused()
     {
