@@ -17,7 +17,8 @@ namespace Clank.Bench;
 /// simulated frames per second, and the bytes allocated per frame, over the frames in which nothing was created or
 /// struck, over those with an impact, with a spawn, and in which a run ended (the start-up's frames apart), and the frame rate with pieces flying and without.
 /// Goals: the campaign within 30 s, at least 50,000 frames per second, 0 B on frames without a spawn.
-/// Options: --from N, --to N (default 1 to 60), --seed N (default 1), --quiet (no line per stage).
+/// Options: --from N, --to N (default 1 to 60), --seed N (default 1), --quiet (no line per stage), --events FILE (the
+/// game's event log of the whole campaign, to compare two builds by).
 /// </summary>
 public static class CampaignBench
 {
@@ -41,10 +42,14 @@ public static class CampaignBench
         Directory.CreateDirectory(data);
         try
         {
-            var options = ClankCommandLine.Parse(new[]
+            var arguments = new List<string>
             {
                 "--headless", "--autoplay", "--start", "arcade:" + from.ToString(inv), "--seed", seed.ToString(inv), "--data-dir", data,
-            });
+            };
+            int events = Array.IndexOf(args, "--events");
+            if (events >= 0 && events + 1 < args.Length) arguments.AddRange(["--events", args[events + 1]]);
+            var options = ClankCommandLine.Parse(arguments);
+            if (events >= 0) options.Scripted = ScriptedPlay.Open(options);
             var startWatch = Stopwatch.StartNew();
             using var diagnostics = new DesktopDiagnostics();
             using var session = new GameSession(options, diagnostics, data, new SilentAudioOutput());

@@ -60,12 +60,13 @@ public sealed class GameHost
     /// Builds the start scene. <paramref name="store"/> defaults to an in-memory store; the game log is on
     /// (as in a development build) unless <paramref name="developmentBuild"/> is false. <paramref name="publisher"/>
     /// puts in advertisements, the network, links and videos; without it there are none. <paramref name="app"/> stands in
-    /// for the application (frame rate, sleep, quitting).
+    /// for the application (frame rate, sleep, quitting). <paramref name="audio"/> is the sound output; by default one
+    /// that records every voice.
     /// </summary>
     /// <exception cref="Clank.Game.Stage.StageFileException">The stage file cannot be played.</exception>
     public static GameHost Start(GameStartOptions? options = null, ISettingsStore? store = null, int seed = 1,
         bool developmentBuild = true, string? assetRoot = null, HostPublisher? publisher = null, IAppControl? app = null,
-        EventLog? events = null)
+        EventLog? events = null, Func<Clock, IAudioOutput>? audio = null)
     {
         var diagnostics = new RecordingDiagnostics();
         var log = new GameLog(enabled: developmentBuild);
@@ -79,6 +80,7 @@ public sealed class GameHost
             App = app ?? new NullAppControl { IsDevelopmentBuild = developmentBuild },
             Seed = seed,
             Events = events,
+            Audio = audio,
             Publisher = services =>
             {
                 services.Register<ISdkServices>(new LoggingSdkServices(services.Log));

@@ -50,22 +50,25 @@ public sealed class ArcadeUI : Component, ITicking
     {
         var game = GameManager.Instance;
         stageNumber.Text = "Stage " + game.curLevel.ToString(CultureInfo.InvariantCulture);
-        nutOnStage.Text = "0/" + StageLoad.Instance.ItemsOnStage.ToString(CultureInfo.InvariantCulture);
+        nutOnStage.Text = NutTexts().For(0);
         LifeCheck(game.lifeSystem.life);
     }
 
-    public void UpdateNut(int amount)
+    public void UpdateNut(int amount) => nutOnStage.Text = NutTexts().For(amount);
+
+    // The "passed/total" texts of the stage in play, all made when the stage's total is first shown.
+    private NumberTexts NutTexts()
     {
         int total = StageLoad.Instance.ItemsOnStage;
         if (nutTexts == null || nutTextsTotal != total)
         {
             nutTexts = new NumberTexts(suffix: "/" + total.ToString(CultureInfo.InvariantCulture));
+            nutTexts.Prepare(total);
             nutTextsTotal = total;
         }
-        nutOnStage.Text = nutTexts.For(amount);
+        return nutTexts;
     }
 
-    // The "passed/total" texts of the stage in play, made once each.
     private NumberTexts? nutTexts;
     private int nutTextsTotal;
 

@@ -28,5 +28,11 @@ internal sealed class NumberTexts
         return _texts[number] ??= Make(number);
     }
 
+    /// <summary>Makes the texts of 0 to <paramref name="last"/> now, so that showing them later makes none.</summary>
+    public void Prepare(int last)
+    {
+        for (int n = 0; n <= last && n < Kept; n++) For(n);
+    }
+
     private string Make(int number) => _prefix + number.ToString(CultureInfo.InvariantCulture) + _suffix;
 }

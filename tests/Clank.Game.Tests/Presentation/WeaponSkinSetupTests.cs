@@ -56,9 +56,12 @@ public class WeaponSkinSetupTests
 
         double createdAt = _rig.Scene.Clock.Time;
         while (_rig.Scene.Clock.Time < createdAt + lifetime - 0.03) _rig.Run(1);
-        Assert.False(created.IsDestroyed);
+        Assert.Same(created, Effect());
+        Assert.True(created.ActiveInHierarchy);
         _rig.Run(2);
-        Assert.True(created.IsDestroyed);
+        // Its life over, it leaves the impact point, switched off until a later hit reuses it.
+        Assert.Null(Effect());
+        Assert.False(created.ActiveInHierarchy);
     }
 
     [Theory]

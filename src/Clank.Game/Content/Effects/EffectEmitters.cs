@@ -11,7 +11,7 @@ namespace Clank.Game.Content.Effects;
 internal static class EffectEmitters
 {
     /// <summary>One still, glowing particle that swells and fades: a flash of light.</summary>
-    public static ParticleSystem Flash(Scene scene, SceneObject parent, string name, Vector3 position, int seed,
+    public static ParticleSystem Flash(Scene scene, SceneObject parent, string name, Vector3 position, EmitterSeed seed,
         float lifetime, float size, Color start, Color end, float endSize = 1f)
     {
         var flash = EffectParts.Emitter(scene, parent, name, position, seed);
@@ -22,7 +22,7 @@ internal static class EffectEmitters
     }
 
     /// <summary>A burst thrown out every way from a ball of <paramref name="radius"/>, slowed by <paramref name="drag"/>.</summary>
-    public static ParticleSystem Puff(Scene scene, SceneObject parent, string name, Vector3 position, int seed,
+    public static ParticleSystem Puff(Scene scene, SceneObject parent, string name, Vector3 position, EmitterSeed seed,
         float radius, int count, FloatRange speed, float drag, ParticleLook look)
     {
         var puff = EffectParts.Emitter(scene, parent, name, position, seed);
@@ -36,7 +36,7 @@ internal static class EffectEmitters
     }
 
     /// <summary>A burst thrown up in a cone of <paramref name="coneAngle"/> degrees that falls back under <paramref name="fall"/>.</summary>
-    public static ParticleSystem Spray(Scene scene, SceneObject parent, string name, Vector3 position, int seed,
+    public static ParticleSystem Spray(Scene scene, SceneObject parent, string name, Vector3 position, EmitterSeed seed,
         float coneAngle, int count, FloatRange speed, float fall, ParticleLook look)
     {
         var spray = EffectParts.Emitter(scene, parent, name, position, seed);
@@ -53,7 +53,7 @@ internal static class EffectEmitters
     /// disc of <paramref name="radius"/>, with no gravity, slowed by <paramref name="drag"/>; a cone near 90° rolls out
     /// flat along the road.
     /// </summary>
-    public static ParticleSystem Blast(Scene scene, SceneObject parent, string name, Vector3 position, int seed,
+    public static ParticleSystem Blast(Scene scene, SceneObject parent, string name, Vector3 position, EmitterSeed seed,
         Vector3 direction, float coneAngle, float radius, int count, FloatRange speed, float drag, ParticleLook look)
     {
         var blast = EffectParts.Emitter(scene, parent, name, position, seed);

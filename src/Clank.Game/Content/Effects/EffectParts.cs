@@ -33,14 +33,14 @@ internal static class EffectParts
     /// A one-shot particle emitter that plays when its object is enabled, with a fixed seed: effects vary by the seed
     /// they are given instead of drawing on the game's random numbers.
     /// </summary>
-    public static ParticleSystem Emitter(Scene scene, SceneObject parent, string name, Vector3 localPosition, int seed)
+    public static ParticleSystem Emitter(Scene scene, SceneObject parent, string name, Vector3 localPosition, EmitterSeed seed)
     {
         var obj = scene.CreateObject(name, parent);
         obj.Transform.LocalPosition = localPosition;
         // The seed must be in place before the emitter wakes, or it draws one from the game.
         obj.SetActive(false);
         var particles = obj.AddComponent<ParticleSystem>();
-        particles.Seed = seed;
+        seed.ApplyTo(particles);
         obj.SetActive(true);
         particles.Loop = false;
         particles.PlayOnWake = true;

@@ -10,7 +10,7 @@ namespace Clank.Game.Content.Effects;
 /// The slash hammers' impact, "Wind": three pale crescents sweep across the hit point and fade within half a second,
 /// while two gusts of bright motes fly off sideways and a faint puff of air spreads.
 /// </summary>
-public sealed class WindEffect : Template
+public sealed class WindEffect : EffectTemplate
 {
     public const string Name = "Wind";
     public const string State = "Slash";
@@ -32,8 +32,6 @@ public sealed class WindEffect : Template
     private readonly Mesh[] _streaks = new Mesh[StreakLayout.Length];
 
     private readonly AnimationClip _clip;
-    private int _instances;
-
     public WindEffect()
     {
         _clip = new AnimationClip(0.5f);
@@ -55,9 +53,8 @@ public sealed class WindEffect : Template
 
     private static string StreakName(int i) => "Streak " + (i + 1);
 
-    public override SceneObject Build(Scene scene)
+    private protected override SceneObject Build(Scene scene, EffectSeeds seeds)
     {
-        int instance = ++_instances;
         var root = EffectParts.AnchoredRoot(scene, Name);
 
         for (int i = 0; i < StreakLayout.Length; i++)
@@ -77,10 +74,10 @@ public sealed class WindEffect : Template
         {
             float x = side == 0 ? -1f : 1f; // the view's right is world −x: the camera looks along +z
             EffectEmitters.Blast(scene, root, side == 0 ? "Gust Right" : "Gust Left", new Vector3(0f, 0.5f, -0.3f),
-                EffectParts.Seed(instance, side), new Vector3(x, 0.35f, -0.15f), 28f, 0f, 16, new FloatRange(5f, 9f), 4.5f, gustLook);
+                seeds.Slot(side), new Vector3(x, 0.35f, -0.15f), 28f, 0f, 16, new FloatRange(5f, 9f), 4.5f, gustLook);
         }
 
-        EffectEmitters.Puff(scene, root, "Air", new Vector3(0f, 0.3f, 0f), EffectParts.Seed(instance, 2), 0.3f, 10,
+        EffectEmitters.Puff(scene, root, "Air", new Vector3(0f, 0.3f, 0f), seeds.Slot(2), 0.3f, 10,
             new FloatRange(1f, 2.2f), 3f, new ParticleLook(new FloatRange(0.4f, 0.7f), new FloatRange(0.35f, 0.55f), 2.2f,
                 new Color(1f, 1f, 1f, 0.35f), new Color(0.9f, 0.95f, 1f, 0f)));
 
