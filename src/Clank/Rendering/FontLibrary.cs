@@ -12,7 +12,7 @@ namespace Clank.Desktop.Rendering;
 /// A size is baked once it has been asked for <see cref="DrawsBeforeBaking"/> times; until then it is drawn from a
 /// baked size at most <see cref="StandInShare"/> away, when there is one. Text that grows or shrinks in an animation
 /// passes each size in a frame or two, and would otherwise leave an atlas behind at every size it passed (dozens,
-/// tens of megabytes). Only the atlases are kept: the glyph bitmaps they were packed from are freed.
+/// tens of megabytes). Atlases are packed by <see cref="FontAtlasBaker"/>, no taller than their glyphs need.
 /// <see cref="DrawText"/> places glyphs by the measurer's advances, so drawn text matches measured layout.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
@@ -70,10 +70,11 @@ public sealed unsafe class FontLibrary : IDisposable
         if (Measurer != null && TryStandIn(size, out font)) return font;
         // raylib warns for every accented capital taller than the size; those glyphs still bake fine.
         SetTraceLogLevel(TraceLogLevel.Error);
-        font = Measurer != null ? LoadFontEx(_path, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length) : default;
+        font = Measurer != null && ReadFontFile() is { } ttf ? FontAtlasBaker.Bake(ttf, size, GlyphSet.Codepoints) : default;
         RaylibLog.RestoreLevel();
-        if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
+        if (!IsFontValid(font) || font.Texture.Id == 0)
         {
+            if (font.GlyphCount > 0) UnloadFont(font);
             if (!_reportedMissing)
             {
                 _reportedMissing = true;
@@ -81,18 +82,22 @@ public sealed unsafe class FontLibrary : IDisposable
             }
             font = GetFontDefault();
         }
-        else
-        {
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            // Drawing needs only the atlas; unloading the font later frees the emptied bitmaps as nothing.
-            for (int i = 0; i < font.GlyphCount; i++)
-            {
-                UnloadImage(font.Glyphs[i].Image);
-                font.Glyphs[i].Image = default;
-            }
-        }
+        else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[size] = font;
         return font;
+    }
+
+    /// <summary>The TTF's bytes, read again for each size baked rather than kept.</summary>
+    private byte[]? ReadFontFile()
+    {
+        try
+        {
+            return File.ReadAllBytes(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
     }
 
     /// <summary>A baked font close enough to stand in for <paramref name="size"/> while that size is still rare.</summary>

@@ -3,20 +3,27 @@ using static Raylib_cs.Raylib;
 
 namespace Clank.Desktop.Rendering;
 
-/// <summary>The device copy of an engine mesh, kept in <c>Mesh.DeviceHandle</c> and replaced when the mesh's version moves on.</summary>
+/// <summary>
+/// The device copy of an engine mesh, kept in <c>Mesh.DeviceHandle</c> and replaced when the mesh's version moves on.
+/// Only the device buffers are kept: the arrays raylib uploads from are freed at once. The engine mesh is held
+/// weakly, so the renderer's list of uploads does not keep a mesh the scene has dropped alive.
+/// </summary>
 internal sealed unsafe class GpuMesh
 {
     private Raylib_cs.Mesh _mesh;
 
+    private readonly WeakReference<Engine.Rendering.Mesh> _source;
+
     private GpuMesh(Engine.Rendering.Mesh source, Raylib_cs.Mesh mesh, int version, int indexCount)
     {
-        Source = source;
+        _source = new WeakReference<Engine.Rendering.Mesh>(source);
         _mesh = mesh;
         Version = version;
         IndexCount = indexCount;
     }
 
-    public Engine.Rendering.Mesh Source { get; }
+    /// <summary>False once the engine mesh has been collected: nothing can draw it again.</summary>
+    public bool SourceAlive => _source.TryGetTarget(out _);
     public int Version { get; }
     public int IndexCount { get; }
     public uint VertexArray => _mesh.VaoId;
@@ -56,14 +63,28 @@ internal sealed unsafe class GpuMesh
         }
         for (int i = 0; i < indices.Length; i++) mesh.Indices[i] = (ushort)indices[i];
         UploadMesh(ref mesh, false);
+        FreeCpuCopy(ref mesh);
         return new GpuMesh(source, mesh, source.Version, indices.Length);
+    }
+
+    /// <summary>Drawing uses only the vertex array on the device; raylib would otherwise keep these until unloading.</summary>
+    private static void FreeCpuCopy(ref Raylib_cs.Mesh mesh)
+    {
+        MemFree(mesh.Vertices);
+        MemFree(mesh.Normals);
+        MemFree(mesh.Colors);
+        MemFree(mesh.Indices);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
+        mesh.Indices = null;
     }
 
     public void Unload()
     {
-        if (_mesh.VaoId == 0 && _mesh.Vertices == null) return;
+        if (_mesh.VaoId == 0 && _mesh.VboId == null) return;
         UnloadMesh(_mesh);
         _mesh = default;
-        if (ReferenceEquals(Source.DeviceHandle, this)) Source.DeviceHandle = null;
+        if (_source.TryGetTarget(out var source) && ReferenceEquals(source.DeviceHandle, this)) source.DeviceHandle = null;
     }
 }

@@ -26,6 +26,10 @@ internal sealed unsafe class MeshPass : IDisposable
     private float[] _transparentKeys = new float[32];
     private int _opaqueCount, _transparentCount;
     private LitShader? _bound;
+    private int _framesSinceSweep;
+
+    /// <summary>How often the uploads are checked for meshes the scene has dropped, in frames.</summary>
+    public const int SweepEveryFrames = 30;
 
     public MeshPass(IDiagnostics diagnostics)
     {
@@ -45,9 +49,17 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Meshes drawn in the last frame (after culling).</summary>
     public int LastDrawCount => _opaqueCount + _transparentCount;
 
+    /// <summary>Meshes with buffers on the device.</summary>
+    public int UploadedCount => _uploaded.Count;
+
     /// <summary>Sorts this frame's renderers into opaque and see-through items, dropping those outside the view.</summary>
     public void Prepare(List<MeshRenderer> renderers, in FrameView view)
     {
+        if (++_framesSinceSweep >= SweepEveryFrames)
+        {
+            _framesSinceSweep = 0;
+            UnloadDropped();
+        }
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_transparent, 0, _transparentCount);
         _opaqueCount = 0;
@@ -154,6 +166,21 @@ internal sealed unsafe class MeshPass : IDisposable
         _uploaded.Add(gpu);
         mesh.DeviceHandle = gpu;
         return gpu;
+    }
+
+    /// <summary>
+    /// Frees the device buffers of meshes that have been collected: the scene dropped them (a destroyed effect's
+    /// generated mesh, say), so they can never be drawn again.
+    /// </summary>
+    private void UnloadDropped()
+    {
+        for (int i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            if (_uploaded[i].SourceAlive) continue;
+            _uploaded[i].Unload();
+            _uploaded[i] = _uploaded[^1];
+            _uploaded.RemoveAt(_uploaded.Count - 1);
+        }
     }
 
     /// <summary>Binds <paramref name="shader"/> and gives it this frame's camera, light and fog.</summary>

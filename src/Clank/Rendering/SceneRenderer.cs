@@ -38,6 +38,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int Height { get; private set; }
 
     public int LastMeshCount => _meshes.LastDrawCount;
+
+    /// <summary>Meshes with buffers on the device.</summary>
+    internal int UploadedMeshCount => _meshes.UploadedCount;
     public int LastParticleCount => _particles.LastParticleCount;
 
     /// <summary>Whether the render target holds a captured frame that <see cref="SaveScreenshot"/> can write.</summary>

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Clank.Desktop.Replays;
 
 /// <summary>The SHA-256 of the stage file a launch plays, in lower-case hex: a replay plays only on the file it was recorded on.</summary>
@@ -14,7 +12,7 @@ public static class StageFileHash
         try
         {
             using var file = File.OpenRead(path);
-            return Convert.ToHexStringLower(SHA256.HashData(file));
+            return Convert.ToHexStringLower(Sha256.HashData(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

@@ -15,38 +15,69 @@ public sealed class HttpFeedService : IHttpService, IDisposable
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     public const int DefaultMaxBytes = 1024 * 1024;
 
-    private readonly HttpClient _client;
     private readonly TimeSpan _timeout;
     private readonly int _maxBytes;
+    private readonly HttpMessageHandler? _handler;
+    private readonly Lock _gate = new();
+    private HttpClient? _client;
+    private bool _disposed;
 
     public HttpFeedService(TimeSpan? timeout = null, int maxBytes = DefaultMaxBytes, HttpMessageHandler? handler = null)
     {
         _timeout = timeout ?? DefaultTimeout;
         _maxBytes = maxBytes;
-        _client = new HttpClient(handler ?? new SocketsHttpHandler
-        {
-            AutomaticDecompression = DecompressionMethods.All,
-            ConnectTimeout = _timeout,
-        });
-        // One deadline of our own covers connecting, the headers and the whole body.
-        _client.Timeout = Timeout.InfiniteTimeSpan;
+        _handler = handler;
     }
 
     public Task<HttpResult> GetAsync(string url) => Task.Run(() => FetchAsync(url));
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            _client?.Dispose();
+            _handler?.Dispose();
+        }
+    }
 
-    private async Task<HttpResult> FetchAsync(string url)
+    /// <summary>
+    /// The client, made at the first request that gets as far as the network: a launch with no feed address never
+    /// loads the HTTP stack (megabytes of code and data resident).
+    /// </summary>
+    private HttpClient Client()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_client != null) return _client;
+            _client = new HttpClient(_handler ?? new SocketsHttpHandler
+            {
+                AutomaticDecompression = DecompressionMethods.All,
+                ConnectTimeout = _timeout,
+            });
+            // One deadline of our own covers connecting, the headers and the whole body.
+            _client.Timeout = Timeout.InfiniteTimeSpan;
+            return _client;
+        }
+    }
+
+    /// <summary>An address that is not http(s) is refused here, before any of the HTTP stack's code is loaded.</summary>
+    private Task<HttpResult> FetchAsync(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) ||
             (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            return Failure($"not an http or https address: \"{Shorten(url)}\"");
+            return Task.FromResult(Failure($"not an http or https address: \"{Shorten(url)}\""));
+        return SendAsync(uri);
+    }
 
+    private async Task<HttpResult> SendAsync(Uri uri)
+    {
         using var deadline = new CancellationTokenSource(_timeout);
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
+            using var response = await Client().SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
                 .ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
                 return Failure($"{(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd());
