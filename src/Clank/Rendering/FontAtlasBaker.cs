@@ -4,11 +4,10 @@ using static Raylib_cs.Raylib;
 namespace Clank.Desktop.Rendering;
 
 /// <summary>
-/// Bakes a TTF at one pixel size into a raylib font whose atlas is no larger than its glyphs need, one byte a texel.
-/// raylib's own atlas is a power-of-two square, often more than half empty, of two bytes a texel, and the GL driver
-/// keeps a full copy of every texture in memory. The glyph bitmaps and their padding are raylib's and the texels
-/// sample to the same colours, so text draws the same (texture coordinates round differently at other atlas sizes:
-/// a scaled glyph's edge may land one level of 255 apart).
+/// Bakes a TTF at one pixel size into a raylib font whose atlas is no larger than its glyphs need. raylib's own
+/// atlas is a power-of-two square, often more than half empty, and the GL driver keeps a full copy of every
+/// texture in memory. The glyph bitmaps, their padding and the texel format are raylib's, so text draws the same (texture
+/// coordinates round differently at other atlas sizes: a scaled glyph's edge may land one level of 255 apart).
 /// Only the atlas is kept: the glyph bitmaps are freed once packed.
 /// </summary>
 internal static unsafe class FontAtlasBaker
@@ -28,8 +27,9 @@ internal static unsafe class FontAtlasBaker
         int count = codepoints.Length;
         var layout = Layout(glyphs, count, out int width, out int height);
         var recs = (Rectangle*)MemAlloc((uint)(count * sizeof(Rectangle)));
-        // One byte a texel, the glyph's coverage, sampled as the alpha of white (raylib's atlas stores the white too).
-        var pixels = (byte*)MemAlloc((uint)(width * height));
+        // Two bytes a texel, white with the glyph's coverage as alpha, as raylib's atlas is.
+        var pixels = (byte*)MemAlloc((uint)(width * height * 2));
+        for (int i = 0; i < width * height; i++) pixels[i * 2] = 255;
         for (int i = 0; i < count; i++)
         {
             var image = glyphs[i].Image;
@@ -37,7 +37,8 @@ internal static unsafe class FontAtlasBaker
             var source = (byte*)image.Data;
             for (int row = 0; row < image.Height; row++)
             {
-                Buffer.MemoryCopy(source + row * image.Width, pixels + (y + row) * width + x, image.Width, image.Width);
+                byte* target = pixels + ((y + row) * width + x) * 2;
+                for (int column = 0; column < image.Width; column++) target[column * 2 + 1] = source[row * image.Width + column];
             }
             recs[i] = new Rectangle(x, y, image.Width, image.Height);
             UnloadImage(image);
@@ -50,11 +51,10 @@ internal static unsafe class FontAtlasBaker
             Width = width,
             Height = height,
             Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayscale,
+            Format = PixelFormat.UncompressedGrayAlpha,
         };
         var texture = LoadTextureFromImage(atlas);
         UnloadImage(atlas);
-        if (texture.Id != 0) CoverageTexture.UseAsAlpha(texture.Id);
         return new Font
         {
             BaseSize = pixelSize,
