@@ -84,6 +84,12 @@ public sealed class Rigidbody : Component
         set => Scene.Physics.SetAngularVelocity(this, value);
     }
 
+    /// <summary>
+    /// True while the simulation has put the body to sleep: it and what it rests on have stayed nearly still for a
+    /// second. A sleeping body costs no step; a force, a blast, a new velocity or a body running into it wakes it.
+    /// </summary>
+    public bool IsSleeping => Scene.Physics.IsSleeping(this);
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Scene.Physics.AddForce(this, force, mode);
 
     /// <summary>
