@@ -72,6 +72,13 @@ public sealed class Rigidbody : Component
         set => Set(ref _angularDamping, MathF.Max(0f, value));
     }
 
+    /// <summary>
+    /// Bodies given the same group (any object, such as their common parent) never collide with each other, only
+    /// with everything else: the pieces of one broken thing, which start out fitted into each other. Null: no group.
+    /// Takes effect from the next physics step.
+    /// </summary>
+    public SceneObject? CollisionGroup { get; set; }
+
     public Vector3 Velocity
     {
         get => Scene.Physics.GetVelocity(this);
