@@ -45,6 +45,9 @@ internal sealed class BodySimulation
     /// <summary>Slots in the rigid-body library's table of candidate pairs, which each step walks whole (0 before the first body).</summary>
     public int PairTableSlots => _world == null ? 0 : JitterPairTable.SlotCount(_world);
 
+    /// <summary>Candidate pairs in that table now.</summary>
+    public int CandidatePairs => _world?.DynamicTree.HashSetInfo.Count ?? 0;
+
     private World World
     {
         get
@@ -55,6 +58,7 @@ internal sealed class BodySimulation
                 SubstepCount = Substeps,
                 BroadPhaseFilter = new LayerFilter(_layers),
             };
+            _world.DynamicTree.Filter = LayerFilter.KeepPair;
             JitterPairTable.Shrink(_world);
             return _world;
         }
@@ -150,6 +154,26 @@ internal sealed class BodySimulation
         if (wasDynamic != state.IsDynamic) _dynamicCount += state.IsDynamic ? 1 : -1;
         state.Track.Reset();
         state.HasWritten = false;
+        RefilterPairs(state);
+    }
+
+    /// <summary>
+    /// Takes the body's shapes out of the broad phase, to be put back at the next step: its pairs were kept or left
+    /// out for a kind or group it no longer has (see <see cref="LayerFilter.KeepPair"/>).
+    /// </summary>
+    public void RefilterPairs(Rigidbody component)
+    {
+        if (component.State is { } state) RefilterPairs(state);
+    }
+
+    private void RefilterPairs(BodyState state)
+    {
+        for (int i = state.Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = state.Colliders[i];
+            Detach(c);
+            MarkPending(c);
+        }
     }
 
     public void OnColliderAdded(Collider c) => MarkPending(c);

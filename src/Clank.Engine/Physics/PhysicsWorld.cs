@@ -41,6 +41,8 @@ public sealed class PhysicsWorld
 
     internal int PairTableSlots => _bodies.PairTableSlots;
 
+    internal int CandidatePairs => _bodies.CandidatePairs;
+
     /// <summary>Physics steps in which the rigid-body library was not stepped because every body slept.</summary>
     internal long SkippedBodySteps => _bodies.SkippedSteps;
 
@@ -100,6 +102,8 @@ public sealed class PhysicsWorld
     internal void ReleaseBody(Rigidbody b) => _bodies.ReleaseBody(b);
 
     internal void OnBodyKindChanged(Rigidbody b) => _bodies.OnBodyKindChanged(b);
+
+    internal void OnBodyGroupChanged(Rigidbody b) => _bodies.RefilterPairs(b);
 
     internal void Step(float dt)
     {

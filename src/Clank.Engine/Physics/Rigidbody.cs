@@ -77,7 +77,18 @@ public sealed class Rigidbody : Component
     /// with everything else: the pieces of one broken thing, which start out fitted into each other. Null: no group.
     /// Takes effect from the next physics step.
     /// </summary>
-    public SceneObject? CollisionGroup { get; set; }
+    public SceneObject? CollisionGroup
+    {
+        get => _collisionGroup;
+        set
+        {
+            if (ReferenceEquals(_collisionGroup, value)) return;
+            _collisionGroup = value;
+            if (State != null) Scene.Physics.OnBodyGroupChanged(this);
+        }
+    }
+
+    private SceneObject? _collisionGroup;
 
     public Vector3 Velocity
     {
