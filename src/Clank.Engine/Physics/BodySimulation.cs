@@ -45,6 +45,9 @@ internal sealed class BodySimulation
     /// <summary>Slots in the rigid-body library's table of candidate pairs, which each step walks whole (0 before the first body).</summary>
     public int PairTableSlots => _world == null ? 0 : JitterPairTable.SlotCount(_world);
 
+    /// <summary>Candidate pairs in that table now.</summary>
+    public int CandidatePairs => _world?.DynamicTree.HashSetInfo.Count ?? 0;
+
     private World World
     {
         get
@@ -55,6 +58,7 @@ internal sealed class BodySimulation
                 SubstepCount = Substeps,
                 BroadPhaseFilter = new LayerFilter(_layers),
             };
+            _world.DynamicTree.Filter = LayerFilter.KeepPair;
             JitterPairTable.Shrink(_world);
             return _world;
         }
@@ -150,6 +154,26 @@ internal sealed class BodySimulation
         if (wasDynamic != state.IsDynamic) _dynamicCount += state.IsDynamic ? 1 : -1;
         state.Track.Reset();
         state.HasWritten = false;
+        RefilterPairs(state);
+    }
+
+    /// <summary>
+    /// Takes the body's shapes out of the broad phase, to be put back at the next step: its pairs were kept or left
+    /// out for a kind or group it no longer has (see <see cref="LayerFilter.KeepPair"/>).
+    /// </summary>
+    public void RefilterPairs(Rigidbody component)
+    {
+        if (component.State is { } state) RefilterPairs(state);
+    }
+
+    private void RefilterPairs(BodyState state)
+    {
+        for (int i = state.Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = state.Colliders[i];
+            Detach(c);
+            MarkPending(c);
+        }
     }
 
     public void OnColliderAdded(Collider c) => MarkPending(c);
@@ -303,20 +327,43 @@ internal sealed class BodySimulation
         }
         var world = World;
         world.Gravity = gravity;
-        SyncStatics(dt);
+        bool pushed = SyncStatics(dt);
         SyncBodies(dt, clock);
+        if (!pushed && !AnyAwake())
+        {
+            // Every body sleeps and nothing moved next to one: the step would change nothing.
+            SkippedSteps++;
+            return;
+        }
         world.Step(dt, multiThread: false);
         WriteBack();
         _stale = false;
     }
 
+    /// <summary>Steps left out because every body slept (Jitter's deactivation) and nothing had touched one.</summary>
+    public long SkippedSteps { get; private set; }
+
+    /// <summary>
+    /// True when a body is awake in Jitter or about to wake: a force, a new velocity, a move or a touch puts its
+    /// island on the active list at once, while the body itself counts as awake only from the next step on.
+    /// </summary>
+    private bool AnyAwake()
+    {
+        if (_world!.Islands.ActiveCount > 0) return true;
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].Body.IsActive) return true;
+        return false;
+    }
+
     /// <summary>
     /// Pushes moved static colliders to Jitter, but only those near a dynamic body: moving a static Jitter body is
     /// costly, and the nuts riding the track move every frame. One that is left out is away from every dynamic body
-    /// both where Jitter has it and where it really is, so it cannot produce a wrong contact.
+    /// both where Jitter has it and where it really is, so it cannot produce a wrong contact. Returns whether it
+    /// pushed any, which wakes what touches it.
     /// </summary>
-    private void SyncStatics(float dt)
+    private bool SyncStatics(float dt)
     {
+        bool anyPushed = false;
         uint layers = ActiveRegion(dt, out var regionMin, out var regionMax);
         for (int i = 0; i < _staticColliders.Count; i++)
         {
@@ -339,15 +386,24 @@ internal sealed class BodySimulation
             {
                 Detach(c); // shifts the list: revisit this index
                 Attach(c, null);
+                anyPushed = true;
                 i--;
                 continue;
             }
             var body = shape.RigidBody;
+            // Each pose setter makes Jitter refit the shape in its tree; a piece of track that only slides keeps its turn.
             body.Position = m.Translation;
-            body.Orientation = PoseMath.RotationOf(m);
+            if (_stale || !SameTurn(m, p.PushedWorld)) body.Orientation = PoseMath.RotationOf(m);
             p.PushedWorld = m;
+            anyPushed = true;
         }
+        return anyPushed;
     }
+
+    private static bool SameTurn(in Matrix4x4 a, in Matrix4x4 b) =>
+        a.M11 == b.M11 && a.M12 == b.M12 && a.M13 == b.M13
+        && a.M21 == b.M21 && a.M22 == b.M22 && a.M23 == b.M23
+        && a.M31 == b.M31 && a.M32 == b.M32 && a.M33 == b.M33;
 
     // Margin for turning statics and for bodies speeding up within the step.
     private const float RegionMargin = 1f;
@@ -530,6 +586,8 @@ internal sealed class BodySimulation
         }
         state.Body.SetActivationState(true);
     }
+
+    public bool IsSleeping(Rigidbody rb) => rb.State is { } s && !s.Body.IsActive && !_world!.Islands.IsActive(s.Body.Island);
 
     public Vector3 PositionOf(Rigidbody rb) => rb.State is { } s ? s.Body.Position : rb.Transform.Position;
 }

@@ -41,6 +41,11 @@ public sealed class PhysicsWorld
 
     internal int PairTableSlots => _bodies.PairTableSlots;
 
+    internal int CandidatePairs => _bodies.CandidatePairs;
+
+    /// <summary>Physics steps in which the rigid-body library was not stepped because every body slept.</summary>
+    internal long SkippedBodySteps => _bodies.SkippedSteps;
+
     internal void AddCollider(Collider c)
     {
         var p = c.Proxy;
@@ -98,6 +103,8 @@ public sealed class PhysicsWorld
 
     internal void OnBodyKindChanged(Rigidbody b) => _bodies.OnBodyKindChanged(b);
 
+    internal void OnBodyGroupChanged(Rigidbody b) => _bodies.RefilterPairs(b);
+
     internal void Step(float dt)
     {
         _bodies.Resolve();
@@ -121,6 +128,7 @@ public sealed class PhysicsWorld
     internal void SetVelocity(Rigidbody b, Vector3 v) => _bodies.SetVelocity(b, v);
     internal Vector3 GetAngularVelocity(Rigidbody b) => _bodies.GetAngularVelocity(b);
     internal void SetAngularVelocity(Rigidbody b, Vector3 v) => _bodies.SetAngularVelocity(b, v);
+    internal bool IsSleeping(Rigidbody b) => _bodies.IsSleeping(b);
     internal void AddForce(Rigidbody b, Vector3 f, ForceMode mode) => _bodies.AddForce(b, f, mode);
 
     internal void AddExplosionForce(Rigidbody b, float force, Vector3 pos, float radius, float up, ForceMode mode)

@@ -72,6 +72,24 @@ public sealed class Rigidbody : Component
         set => Set(ref _angularDamping, MathF.Max(0f, value));
     }
 
+    /// <summary>
+    /// Bodies given the same group (any object, such as their common parent) never collide with each other, only
+    /// with everything else: the pieces of one broken thing, which start out fitted into each other. Null: no group.
+    /// Takes effect from the next physics step.
+    /// </summary>
+    public SceneObject? CollisionGroup
+    {
+        get => _collisionGroup;
+        set
+        {
+            if (ReferenceEquals(_collisionGroup, value)) return;
+            _collisionGroup = value;
+            if (State != null) Scene.Physics.OnBodyGroupChanged(this);
+        }
+    }
+
+    private SceneObject? _collisionGroup;
+
     public Vector3 Velocity
     {
         get => Scene.Physics.GetVelocity(this);
@@ -83,6 +101,12 @@ public sealed class Rigidbody : Component
         get => Scene.Physics.GetAngularVelocity(this);
         set => Scene.Physics.SetAngularVelocity(this, value);
     }
+
+    /// <summary>
+    /// True while the simulation has put the body to sleep: it and what it rests on have stayed nearly still for a
+    /// second. A sleeping body costs no step; a force, a blast, a new velocity or a body running into it wakes it.
+    /// </summary>
+    public bool IsSleeping => Scene.Physics.IsSleeping(this);
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Scene.Physics.AddForce(this, force, mode);
 

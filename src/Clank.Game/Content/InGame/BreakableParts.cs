@@ -60,6 +60,9 @@ internal static class BreakableParts
             body.Friction = 0.7f;
             body.Restitution = 0.35f;
             body.AngularDamping = 1f;
+            // The pieces' boxes start out deep in each other; left to collide, they would be pried apart by the
+            // rigid-body solver at a high cost each step. They still land on the road and on other nuts' pieces.
+            body.CollisionGroup = pieceParent;
             shard.AddComponent<ShardRest>();
             var hull = scene.CreateObject("Hull", shard);
             hull.Layer = PhysicsLayers.Shard;
