@@ -22,7 +22,7 @@ public static class StartupBench
     private const int GiveUpMilliseconds = 30_000;
     private const int CloseMilliseconds = 10_000;
 
-    private static readonly string[] Steps = { "main", "options", "audio", "window", "session", "shown", "renderer", "first-frame", StartupLaunch.MenuMark };
+    private static readonly string[] Steps = { "main", "options", "window", "audio", "session", "shown", "renderer", "first-frame", StartupLaunch.MenuMark };
 
     public static double FloorSeconds => DesignedPhysicsSteps * Clock.PhysicsStep + SettleSeconds;
 
