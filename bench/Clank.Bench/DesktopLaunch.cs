@@ -1,6 +1,7 @@
 using Clank.Desktop;
 using Clank.Desktop.Audio;
 using Clank.Desktop.Hosting;
+using Clank.Desktop.Hosting.X11;
 using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
 using Clank.Desktop.UI;
@@ -42,6 +43,7 @@ internal static class DesktopLaunch
         }
         stepDone("options");
 
+        ComposeTable.LeaveEmptyForThisProcess();
         using var audio = new RaylibAudioOutput(diagnostics);
         var start = SessionStart.Begin(options, diagnostics, dataFolder, audio);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);

@@ -22,6 +22,7 @@ public static class WindowHost
 
     public static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, CrashGuard crashes)
     {
+        X11.ComposeTable.LeaveEmptyForThisProcess();
         // The session, made on a worker thread while the window opens, is handed the sound device unopened: it plays
         // nothing before the first frame, and the device opens once the window is up.
         var audio = new RaylibAudioOutput(diagnostics);
