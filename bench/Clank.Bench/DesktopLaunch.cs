@@ -1,6 +1,7 @@
 using Clank.Desktop;
 using Clank.Desktop.Audio;
 using Clank.Desktop.Hosting;
+using Clank.Desktop.Hosting.X11;
 using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
 using Clank.Desktop.UI;
@@ -12,8 +13,8 @@ namespace Clank.Bench;
 
 /// <summary>
 /// The desktop program's start path, step by step as <c>Program.Main</c> and <c>WindowHost</c> take it: the command
-/// line, the data folder and its log, audio, the hidden window while the game session and its start
-/// scene are made on a worker thread (<see cref="SessionStart"/>), the remembered placement (then the window is
+/// line, the data folder and its log, the hidden window while the game session and its start scene are made on a
+/// worker thread (<see cref="SessionStart"/>), the sound device, the remembered placement (then the window is
 /// shown), and fonts and renderer with their overlays. Each step reports its name when done; the caller runs the
 /// frames through <see cref="Frame"/>, which gives the window its icon after the first.
 /// </summary>
@@ -42,9 +43,8 @@ internal static class DesktopLaunch
         }
         stepDone("options");
 
+        ComposeTable.LeaveEmptyForThisProcess();
         using var audio = new RaylibAudioOutput(diagnostics);
-        RaylibLog.RestoreLevel();
-        stepDone("audio");
         var start = SessionStart.Begin(options, diagnostics, dataFolder, audio);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         InitWindow(WindowHost.StartWidth, WindowHost.StartHeight, "Clank");
@@ -56,6 +56,9 @@ internal static class DesktopLaunch
         try
         {
             stepDone("window");
+            audio.Open();
+            RaylibLog.RestoreLevel();
+            stepDone("audio");
             SetWindowMinSize(WindowHost.MinWidth, WindowHost.MinHeight);
             SetExitKey(KeyboardKey.Null);
 

@@ -10,19 +10,22 @@ namespace Clank.Bench;
 /// it first runs, the window, the store, the fonts, the start scene) to the end of the first frame drawn in the main
 /// menu state, which closes the screen preload. Each launch is a new process on a new data folder, so every one is
 /// a first launch; only the operating system's file cache is warm after the first.
-/// The preload is designed to take at least 76 physics steps (15 screens, 60 stage buttons and the stage list, one
+/// The preload is designed to take at least 79 physics steps (18 screens, 60 stage buttons and the stage list, one
 /// step each) plus half a second of real time: that is the floor, and the goal is to stay within it plus 0.3 s.
+/// The game's frames are timed from the window's clock, which starts as the window opens, so the floor counts from
+/// there: everything before it (the runtime, the window itself) comes on top, and so does the frame the preload ends
+/// in (up to one frame late, and the mark follows that frame's own pacing wait).
 /// Options: --launches N (default 5), --fps N (the game's own 30 unless given; 0 runs unthrottled).
 /// </summary>
 public static class StartupBench
 {
-    public const int DesignedPhysicsSteps = 76;
+    public const int DesignedPhysicsSteps = 79;
     public const double SettleSeconds = 0.5;
     public const double Allowance = 0.3;
     private const int GiveUpMilliseconds = 30_000;
     private const int CloseMilliseconds = 10_000;
 
-    private static readonly string[] Steps = { "main", "options", "audio", "window", "session", "shown", "renderer", "first-frame", StartupLaunch.MenuMark };
+    private static readonly string[] Steps = { "main", "options", "window", "audio", "session", "shown", "renderer", "first-frame", StartupLaunch.MenuMark };
 
     public static double FloorSeconds => DesignedPhysicsSteps * Clock.PhysicsStep + SettleSeconds;
 

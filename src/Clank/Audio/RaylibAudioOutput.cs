@@ -1,19 +1,20 @@
+using Clank.Desktop.Hosting;
 using Clank.Engine.Audio;
-using Clank.Engine.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Clank.Desktop.Audio;
 
 /// <summary>
-/// Plays the audio system's voices on raylib's sound device. Without a device the game runs silent, and says so once.
+/// Plays the audio system's voices on raylib's sound device, once <see cref="Open"/> has opened it. Without a device the
+/// game runs silent, and says so once.
 /// One-shot and plain voices are sounds (aliases when a clip plays several times at once); looping voices are streams
 /// that <see cref="Update"/> keeps filled, so call it once a frame. Streamed clips (the music) are raylib music
 /// streams, read from their files as they play.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    private readonly IDiagnostics _diagnostics;
+    private readonly DesktopDiagnostics _diagnostics;
     private readonly Dictionary<int, PlayingVoice> _voices = new();
     private readonly Stack<PlayingVoice> _spare = new();
     private readonly List<AudioClip> _loadedClips = new();
@@ -21,18 +22,27 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<MusicStream> _music = new();
     private bool _open;
 
-    public RaylibAudioOutput(IDiagnostics diagnostics)
+    /// <summary>An output whose device is not open yet: the game session can be made with it while the window opens.</summary>
+    public RaylibAudioOutput(DesktopDiagnostics diagnostics) => _diagnostics = diagnostics;
+
+    /// <summary>
+    /// Opens the sound device, on the main thread before the first frame. Other threads may still be at work meanwhile
+    /// (the game session is made on a worker), so their lines for standard error wait while it points at nothing.
+    /// </summary>
+    public void Open()
     {
-        _diagnostics = diagnostics;
+        if (_open) return;
         // raylib and the sound libraries below it report a missing device at length; one line of ours says it.
         SetTraceLogLevel(TraceLogLevel.Error);
-        using (StandardErrorSilencer.Silence()) InitAudioDevice();
+        using (_diagnostics.HoldConsole())
+        using (StandardErrorSilencer.Silence())
+            InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
         _open = IsAudioDeviceReady();
-        if (!_open) diagnostics.Warn("audio: no sound device could be opened; the game runs silent");
+        if (!_open) _diagnostics.Warn("audio: no sound device could be opened; the game runs silent");
     }
 
-    /// <summary>False when the device did not open: every call is then accepted and nothing plays.</summary>
+    /// <summary>False until the device has opened, and when it did not: every call is then accepted and nothing plays.</summary>
     public bool IsOpen => _open;
 
     public void StartVoice(in VoiceStart voice)

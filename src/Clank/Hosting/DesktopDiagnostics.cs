@@ -15,6 +15,8 @@ public sealed class DesktopDiagnostics : IDiagnostics, IDisposable
     private readonly object _gate = new();
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
     private readonly List<string> _beforeLog = new();
+    // Lines for standard error while it is held (see HoldConsole); null when it is not.
+    private List<string>? _heldConsole;
     private readonly TextWriter _console;
     private StreamWriter? _log;
     private bool _logGivenUp;
@@ -29,7 +31,7 @@ public sealed class DesktopDiagnostics : IDiagnostics, IDisposable
         lock (_gate)
         {
             if (!_seen.Add(line)) return;
-            _console.WriteLine("clank: " + line);
+            WriteConsole("clank: " + line);
             if (_log != null) WriteLog(line);
             else if (!_logGivenUp) _beforeLog.Add(line);
         }
@@ -57,9 +59,53 @@ public sealed class DesktopDiagnostics : IDiagnostics, IDisposable
                     // Standard error takes the whole report below.
                 }
             }
-            if (logged) _console.WriteLine($"clank: {summary}; the report is in {LogPath}");
-            else _console.WriteLine($"clank: {summary}; the report follows\n{report.TrimEnd()}");
-            _console.Flush();
+            if (logged) WriteConsole($"clank: {summary}; the report is in {LogPath}");
+            else WriteConsole($"clank: {summary}; the report follows\n{report.TrimEnd()}");
+            if (_heldConsole == null) _console.Flush();
+        }
+    }
+
+    /// <summary>
+    /// Keeps the lines meant for standard error until the returned scope is disposed, then writes them in order: for the
+    /// moment standard error points at nothing (a native library's noise silenced) while other threads may report.
+    /// The log takes its lines at once as ever.
+    /// </summary>
+    public IDisposable HoldConsole()
+    {
+        lock (_gate)
+        {
+            if (_heldConsole != null) throw new InvalidOperationException("standard error is held already");
+            _heldConsole = new List<string>();
+        }
+        return new ConsoleHold(this);
+    }
+
+    private void ReleaseConsole()
+    {
+        lock (_gate)
+        {
+            var held = _heldConsole;
+            _heldConsole = null;
+            if (held == null) return;
+            foreach (var line in held) _console.WriteLine(line);
+            if (held.Count > 0) _console.Flush();
+        }
+    }
+
+    private void WriteConsole(string line)
+    {
+        if (_heldConsole != null) _heldConsole.Add(line);
+        else _console.WriteLine(line);
+    }
+
+    private sealed class ConsoleHold(DesktopDiagnostics diagnostics) : IDisposable
+    {
+        private DesktopDiagnostics? _diagnostics = diagnostics;
+
+        public void Dispose()
+        {
+            _diagnostics?.ReleaseConsole();
+            _diagnostics = null;
         }
     }
 
@@ -102,7 +148,7 @@ public sealed class DesktopDiagnostics : IDiagnostics, IDisposable
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
             // The disk filled up or went away: standard error already has this line and takes the rest.
-            _console.WriteLine($"clank: log: writing {LogPath} failed ({e.Message}); messages go to standard error only");
+            WriteConsole($"clank: log: writing {LogPath} failed ({e.Message}); messages go to standard error only");
             try
             {
                 _log?.Dispose();

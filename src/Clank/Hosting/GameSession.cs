@@ -33,10 +33,13 @@ public sealed class GameSession : IDisposable
         Options = options;
         Diagnostics = diagnostics;
         App = new DesktopAppControl(options.Development);
-        // Neither needs the store, which takes longest to open: they are read meanwhile.
+        // None of these needs the store, which takes longest to open: they are read meanwhile. The replays' header
+        // carries the stage file's hash, whose first reckoning also starts the system's crypto library.
         string fontPath = Path.Combine(AssetRoot, FontLibrary.AssetPath);
         var measurer = Task.Run(() => FontTextMeasurer.Load(fontPath));
         var publisher = Task.Run(() => DesktopPublisherServices.Load(diagnostics));
+        bool keepsReplays = options.Replay == null && !options.Demo;
+        var stageHash = keepsReplays ? Task.Run(() => ReplayKeepers.StageHash(options)) : null;
         Seed = options.Seed ?? Environment.TickCount;
         if (options.Replay is { } replay)
         {
@@ -46,7 +49,7 @@ public sealed class GameSession : IDisposable
         else
         {
             Store = new SqliteSettingsStore(dataFolder, diagnostics);
-            if (!options.Demo) Replays = ReplayKeepers.For(options, Seed, Store, dataFolder, diagnostics);
+            if (stageHash != null) Replays = ReplayKeepers.For(options, Seed, Store, dataFolder, diagnostics, stageHash.GetAwaiter().GetResult());
         }
         var log = new GameLog(options.Development, Console.WriteLine);
         Publisher = publisher.GetAwaiter().GetResult();

@@ -22,7 +22,9 @@ public static class WindowHost
 
     public static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, CrashGuard crashes)
     {
-        // The sound device first: the session, made on a worker thread while the window opens, plays through it.
+        X11.ComposeTable.LeaveEmptyForThisProcess();
+        // The session, made on a worker thread while the window opens, is handed the sound device unopened: it plays
+        // nothing before the first frame, and the device opens once the window is up.
         var audio = new RaylibAudioOutput(diagnostics);
         try
         {
@@ -39,7 +41,6 @@ public static class WindowHost
     private static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, CrashGuard crashes,
         RaylibAudioOutput audio)
     {
-        RaylibLog.RestoreLevel();
         var quiet = options.Replay != null ? new QuietWhileSkipping(audio) : null;
         var start = SessionStart.Begin(options, diagnostics, dataFolder, (IAudioOutput?)quiet ?? audio, crashes);
 
@@ -56,6 +57,10 @@ public static class WindowHost
         }
         try
         {
+            // The window's clock, which the game's frames are timed by, starts as the window opens: the sound device,
+            // which takes a while to open, waits until then so the game's start-up does not wait for it.
+            audio.Open();
+            RaylibLog.RestoreLevel();
             SetWindowMinSize(MinWidth, MinHeight);
             SetExitKey(KeyboardKey.Null);
             return RunOpenWindow(options, diagnostics, audio, quiet, start, crashes);

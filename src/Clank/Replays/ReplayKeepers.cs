@@ -7,11 +7,19 @@ namespace Clank.Desktop.Replays;
 /// <summary>Makes a launch's <see cref="ReplayKeeper"/>: what its header says is fixed at launch, before the game reads the store.</summary>
 public static class ReplayKeepers
 {
-    /// <summary>The launch's keeper, listening to its event log; null when the stage file cannot be read (the game will say why).</summary>
-    public static ReplayKeeper? For(ClankOptions options, int seed, ISettingsStore store, string dataFolder, DesktopDiagnostics diagnostics)
+    /// <summary>The hash of the stage file the launch plays, which its keeper's header carries; null when it cannot be read.</summary>
+    public static string? StageHash(ClankOptions options) =>
+        StageFileHash.Of(StagesFile(options) ?? StageFileHash.PackagedPath(GameSession.AssetRoot));
+
+    /// <summary>
+    /// The launch's keeper, listening to its event log; null when the stage file cannot be read (the game will say why).
+    /// <paramref name="stageHash"/> is <see cref="StageHash"/>'s answer, which needs no store and so is read meanwhile.
+    /// </summary>
+    public static ReplayKeeper? For(ClankOptions options, int seed, ISettingsStore store, string dataFolder, DesktopDiagnostics diagnostics,
+        string? stageHash)
     {
-        string? stages = options.StagesFile != null ? Path.GetFullPath(options.StagesFile) : null;
-        string? sha = StageFileHash.Of(stages ?? StageFileHash.PackagedPath(GameSession.AssetRoot));
+        string? stages = StagesFile(options);
+        string? sha = stageHash;
         if (sha == null) return null;
         var progress = LaunchProgress.Capture(store);
         var start = options.Start;
@@ -19,4 +27,6 @@ public static class ReplayKeepers
         keeper.Listen(options.Scripted.Events);
         return keeper;
     }
+
+    private static string? StagesFile(ClankOptions options) => options.StagesFile != null ? Path.GetFullPath(options.StagesFile) : null;
 }

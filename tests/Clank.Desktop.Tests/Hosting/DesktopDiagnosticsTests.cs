@@ -28,6 +28,33 @@ public class DesktopDiagnosticsTests
     }
 
     [Fact]
+    public void Held_lines_reach_stderr_in_order_when_the_hold_ends_while_the_log_takes_them_at_once()
+    {
+        using var folder = new TempFolder();
+        var console = new StringWriter();
+        using var diagnostics = new DesktopDiagnostics(console);
+        diagnostics.OpenLog(folder.Path);
+        diagnostics.Warn("before");
+        using (diagnostics.HoldConsole())
+        {
+            // From another thread, as the session's worker reports while the sound device opens.
+            var worker = new Thread(() => diagnostics.Warn("from a worker"));
+            worker.Start();
+            worker.Join();
+            diagnostics.WriteCrashReport("trace", "crashed");
+            Assert.Equal("clank: before" + Environment.NewLine, console.ToString());
+            var logged = File.ReadAllText(folder.File(DesktopDiagnostics.LogFileName));
+            Assert.Contains("from a worker", logged);
+            Assert.Contains("trace", logged);
+            Assert.Throws<InvalidOperationException>(() => diagnostics.HoldConsole());
+        }
+        diagnostics.Warn("after");
+
+        Assert.Equal(new[] { "clank: before", "clank: from a worker", $"clank: crashed; the report is in {diagnostics.LogPath}", "clank: after" },
+            console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void The_log_holds_the_last_run_only()
     {
         using var folder = new TempFolder();
