@@ -60,8 +60,9 @@ internal sealed class SkyPass : IDisposable
         var upperColour = top;
         for (int band = 1; band <= Bands; band++)
         {
-            float row = horizonRow * band / Bands;
-            var colour = Gradient(top, middle, horizon, 1f - (float)band / Bands);
+            // Band edges on rows of whole blocks of four: software GL shades a block that two bands share twice.
+            float row = band == Bands ? horizonRow : MathF.Round(horizonRow * band / Bands / 4f) * 4f;
+            var colour = Gradient(top, middle, horizon, 1f - row / horizonRow);
             Band(upper, upperColour, row, colour, width);
             upper = row;
             upperColour = colour;
