@@ -14,10 +14,10 @@ namespace Clank.Bench;
 
 /// <summary>
 /// The least a raylib program does to draw what the scene shows: raylib's default shader and material, a clear,
-/// one DrawMesh per mesh renderer at its transform, and, once <see cref="Freeze"/> has taken a still of the scene,
-/// the sky as two gradient rectangles, the particles as textured quads through rlgl, the canvas's images as
-/// raylib's rounded rectangles, circles and rings, and its text with DrawTextEx in the game's font at the same
-/// sizes, every outline copy included. Without a still it draws every active mesh renderer as the scene stands.
+/// one DrawMesh per mesh renderer inside the view at its transform, the sky as two gradient rectangles and the
+/// particles as textured quads through rlgl, as <see cref="Follow"/> last took them; once <see cref="Freeze"/> has
+/// taken a still of the scene, also the canvas's images as raylib's rounded rectangles, circles and rings, and its
+/// text with DrawTextEx in the game's font at the same sizes, every outline copy included.
 /// </summary>
 internal sealed unsafe class BareSceneLoop : IDisposable
 {
@@ -26,7 +26,10 @@ internal sealed unsafe class BareSceneLoop : IDisposable
     private readonly Dictionary<EngineMesh, RayMesh> _meshes = new();
     private readonly Dictionary<EngineColor, Raylib_cs.Material> _materials = new();
     private readonly Dictionary<int, Font> _fonts = new();
-    private List<MeshRenderer> _renderers;
+    private readonly List<MeshRenderer> _all;
+    private readonly List<MeshRenderer> _renderers;
+    private readonly List<ParticleSystem> _systems;
+    private bool _hasSky;
     private readonly List<Quad> _quads = new();
     private UiSnapshot? _ui;
     private Texture2D _sprite;
@@ -38,7 +41,9 @@ internal sealed unsafe class BareSceneLoop : IDisposable
         _scene = scene;
         _width = width;
         _height = height;
+        _all = scene.FindAll<MeshRenderer>(includeInactive: true);
         _renderers = ActiveRenderers(scene);
+        _systems = scene.FindAll<ParticleSystem>(includeInactive: true);
         var (r, g, b, _) = scene.RenderSettings.FogColor.ToBytes();
         _clear = new RayColor(r, g, b, (byte)255);
     }
@@ -56,14 +61,35 @@ internal sealed unsafe class BareSceneLoop : IDisposable
     /// </summary>
     public void Freeze(string fontPath)
     {
+        Follow();
+        _ui = UiSnapshot.Take(_scene, _width, _height);
+        var codepoints = Enumerable.Range(32, 256 - 32).ToArray();
+        foreach (int size in _ui.BakedSizes())
+        {
+            var font = LoadFontEx(fontPath, size, codepoints, codepoints.Length);
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _fonts[size] = font;
+        }
+    }
+
+    /// <summary>
+    /// Takes the 3D part of the scene as it stands now: the mesh renderers inside the camera's view, the live
+    /// particles and the sky. A moving scene calls this before every <see cref="Draw"/>, as the game's renderer
+    /// gathers its frame anew each time.
+    /// </summary>
+    public void Follow()
+    {
         var camera = _scene.MainCamera!;
         var viewProjection = RenderMath.ViewProjection(camera, _width, _height);
         var planes = Planes(viewProjection);
-        _renderers = _renderers.Where(m => Visible(m, planes)).ToList();
+        _renderers.Clear();
+        foreach (var m in _all)
+            if (m.IsActiveAndEnabled && m.Mesh != null && m.Material != null && Visible(m, planes)) _renderers.Add(m);
 
+        _quads.Clear();
         var right = Vector3.Transform(-Vector3.UnitX, camera.EyeRotation);
         var up = Vector3.Transform(Vector3.UnitY, camera.EyeRotation);
-        foreach (var system in _scene.FindAll<ParticleSystem>())
+        foreach (var system in _systems)
         {
             if (!system.IsActiveAndEnabled) continue;
             foreach (ref readonly var p in system.Particles)
@@ -78,26 +104,23 @@ internal sealed unsafe class BareSceneLoop : IDisposable
                 _quads.Add(new Quad(centre - x - y, centre + x - y, centre + x + y, centre - x + y, new RayColor(r, g, b, a), system.Additive));
             }
         }
-        var image = GenImageGradientRadial(64, 64, 0.2f, RayColor.White, new RayColor(255, 255, 255, 0));
-        _sprite = LoadTextureFromImage(image);
-        UnloadImage(image);
-        SetTextureFilter(_sprite, TextureFilter.Bilinear);
+        if (_sprite.Id == 0)
+        {
+            var image = GenImageGradientRadial(64, 64, 0.2f, RayColor.White, new RayColor(255, 255, 255, 0));
+            _sprite = LoadTextureFromImage(image);
+            UnloadImage(image);
+            SetTextureFilter(_sprite, TextureFilter.Bilinear);
+        }
 
+        _hasSky = _scene.RenderSettings.Skybox is not null;
         if (_scene.RenderSettings.Skybox is { } sky)
         {
             _skyTop = ToRaylib(sky.GetColor("_Color1"));
             _skyMiddle = ToRaylib(sky.GetColor("_Color2"));
             _skyHorizon = ToRaylib(sky.GetColor("_Color3"));
+            // Below the horizon the sky is its horizon colour, which the clear gives.
+            _clear = _skyHorizon with { A = 255 };
             _horizon = RenderMath.HorizonRow(camera, viewProjection, _width, _height);
-        }
-
-        _ui = UiSnapshot.Take(_scene, _width, _height);
-        var codepoints = Enumerable.Range(32, 256 - 32).ToArray();
-        foreach (int size in _ui.BakedSizes())
-        {
-            var font = LoadFontEx(fontPath, size, codepoints, codepoints.Length);
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _fonts[size] = font;
         }
     }
 
@@ -111,7 +134,7 @@ internal sealed unsafe class BareSceneLoop : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         BeginDrawing();
         ClearBackground(_clear);
-        if (_ui != null)
+        if (_hasSky)
         {
             int mid = (int)(_horizon * 0.5f);
             DrawRectangleGradientV(0, 0, _width, mid, _skyTop, _skyMiddle);

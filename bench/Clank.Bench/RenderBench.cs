@@ -14,11 +14,12 @@ namespace Clank.Bench;
 /// Frames drawn by the Clank renderer against a bare raylib loop drawing the same things (<see cref="BareSceneLoop"/>),
 /// in one 540 x 960 window, vsync off and unthrottled; the two loops take turns in rounds so drift hits both alike.
 /// Prints both mean frame times and their ratio, and for the arcade frame the ratio in each round: their median,
-/// which a busy machine sways least, is held against the goal of at most 1.15.
+/// which a busy machine sways least, is held against the goal of at most 1.10.
 /// Scenes (--scene): arcade (default), the real game in a busy arcade frame (nuts, pieces, particles, HUD), frozen,
 /// so both loops only draw; the banner advertisement's overlay is left out of both. demo, the renderer's demo scene
-/// (meshes only), stepped in every frame of both loops; for reference the bare loop is also timed drawing through a
-/// window-sized render target, as the Clank renderer draws only the frames it keeps.
+/// (sky, meshes, the bomb's sparks), stepped in every frame of both loops, the bare loop taking the meshes in view, the
+/// particles and the sky anew each frame as the renderer does; for reference the bare loop is also timed drawing
+/// through a window-sized render target, as the Clank renderer draws only the frames it keeps.
 /// Options: --frames N per loop (default 1200), --warmup N (default 120), --rounds N (default 8); arcade only: --stage N
 /// (default 12), --screenshot FILE (the frozen frame as the Clank renderer draws it).
 /// </summary>
@@ -27,7 +28,7 @@ public static class RenderBench
     private const int Width = 540;
     private const int Height = 960;
     private const float FrameTime = 1f / 30f;
-    private const double Goal = 1.15;
+    private const double Goal = 1.10;
 
     public static int Run(string[] args)
     {
@@ -122,12 +123,14 @@ public static class RenderBench
             void Baseline()
             {
                 scene.RunFrame(FrameTime);
+                bare.Follow();
                 bare.Draw();
             }
 
             void BaselineThroughTarget()
             {
                 scene.RunFrame(FrameTime);
+                bare.Follow();
                 BeginTextureMode(target);
                 bare.Draw();
                 EndTextureMode();
@@ -139,8 +142,8 @@ public static class RenderBench
             var (ours, bareSeconds, targetSeconds, bytes) = Alternate(plan, Ours, Baseline, BaselineThroughTarget);
             var inv = CultureInfo.InvariantCulture;
             double bareMs = Milliseconds(bareSeconds, plan);
-            Console.WriteLine(string.Create(inv, $"render: demo scene, {bare.MeshCount} meshes at {Width}x{Height}, {plan.Measured} frames each after {plan.Warmup} warm-up frames"));
-            Console.WriteLine(string.Create(inv, $"render: bare raylib loop  {bareMs:F3} ms/frame"));
+            Console.WriteLine(string.Create(inv, $"render: demo scene at {Width}x{Height}, {plan.Measured} frames each after {plan.Warmup} warm-up frames"));
+            Console.WriteLine(string.Create(inv, $"render: bare raylib loop  {bareMs:F3} ms/frame (sky, {bare.MeshCount} meshes, {bare.ParticleCount} particle quads in the last frame)"));
             Console.WriteLine(string.Create(inv,
                 $"render: bare raylib loop through a render target  {Milliseconds(targetSeconds, plan):F3} ms/frame (ratio {targetSeconds / bareSeconds:F3}, for reference)"));
             Console.WriteLine(string.Create(inv,

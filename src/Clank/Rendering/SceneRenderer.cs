@@ -85,8 +85,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void DrawFrame(Scene scene, int width, int height)
     {
         var settings = scene.RenderSettings;
-        var fog = settings.FogColor.ToBytes();
-        ClearBackground(new Raylib_cs.Color(fog.r, fog.g, fog.b, (byte)255));
+        var clear = SkyPass.ClearColor(settings).ToBytes();
+        ClearBackground(new Raylib_cs.Color(clear.r, clear.g, clear.b, (byte)255));
 
         var camera = scene.MainCamera;
         if (camera != null && camera.IsActiveAndEnabled)
@@ -95,7 +95,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _collector.Collect(scene);
             _meshes.Prepare(_collector.Meshes, view);
             _meshes.DrawOpaque(view, settings);
-            _sky.Draw(settings.Skybox, RenderMath.HorizonRow(camera, view.ViewProjection, width, height), width, height);
+            _sky.Draw(settings.Skybox, RenderMath.HorizonRow(camera, view.ViewProjection, width, height), width);
             _meshes.DrawTransparent(view, settings);
             _particles.Draw(_collector.Particles, view);
             // Overlays get raylib's usual 2D state back, whatever the passes left.
@@ -105,7 +105,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetBlendMode(BlendMode.Alpha);
         }
-        else _sky.Draw(settings.Skybox, height, width, height);
+        else _sky.Draw(settings.Skybox, height, width);
 
         for (int i = 0; i < Overlays.Count; i++) Overlays[i].Draw(scene, width, height);
     }

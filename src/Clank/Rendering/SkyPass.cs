@@ -8,7 +8,9 @@ namespace Clank.Desktop.Rendering;
 
 /// <summary>
 /// Fills the background with the sky material's gradient: "_Color1" at the top row, "_Color2" halfway down to the
-/// horizon, "_Color3" at the horizon and below it, eased in and out between them.
+/// horizon, "_Color3" at the horizon and below it, eased in and out between them. Below the horizon the sky is one
+/// colour, so the frame is cleared to it (<see cref="ClearColor"/>) and the bands stop at the horizon: on software GL
+/// every pixel a band covers costs a fragment, even where the depth test then drops it.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
@@ -37,11 +39,14 @@ internal sealed class SkyPass : IDisposable
         return t * t * (3f - 2f * t);
     }
 
+    /// <summary>The colour to clear a frame to: the sky's horizon colour when there is a sky, else the fog colour.</summary>
+    public static Color ClearColor(RenderSettings settings) => settings.Skybox?.GetColor("_Color3") ?? settings.FogColor;
+
     /// <summary>
-    /// Draws the gradient behind whatever is already in the depth buffer when the scene has a sky material;
-    /// otherwise the cleared fog colour stays.
+    /// Draws the gradient above the horizon behind whatever is already in the depth buffer when the scene has a sky
+    /// material; below it the frame's clear colour (<see cref="ClearColor"/>) is the sky.
     /// </summary>
-    public void Draw(Material? sky, float horizonRow, int width, int height)
+    public void Draw(Material? sky, float horizonRow, int width)
     {
         if (sky == null) return;
         var top = sky.GetColor("_Color1");
@@ -49,19 +54,19 @@ internal sealed class SkyPass : IDisposable
         var horizon = sky.GetColor("_Color3");
 
         BeginShaderMode(_shader);
-        Rlgl.CheckRenderBatchLimit(4 * (Bands + 1));
+        Rlgl.CheckRenderBatchLimit(4 * Bands);
         Rlgl.Begin(DrawMode.Quads);
         float upper = 0f;
         var upperColour = top;
         for (int band = 1; band <= Bands; band++)
         {
-            float row = horizonRow * band / Bands;
-            var colour = Gradient(top, middle, horizon, 1f - (float)band / Bands);
+            // Band edges on rows of whole blocks of four: software GL shades a block that two bands share twice.
+            float row = band == Bands ? horizonRow : MathF.Round(horizonRow * band / Bands / 4f) * 4f;
+            var colour = Gradient(top, middle, horizon, 1f - row / horizonRow);
             Band(upper, upperColour, row, colour, width);
             upper = row;
             upperColour = colour;
         }
-        if (upper < height) Band(upper, horizon, height, horizon, width);
         Rlgl.End();
 
         // The batch draws on the shader change below, with this state: test depth, write none, no blending needed.

@@ -11,8 +11,6 @@ namespace Clank.Desktop.UI;
 /// </summary>
 internal sealed class ShapeBatch
 {
-    private const int TrianglesMode = 4; // RL_TRIANGLES
-
     private Vector2[] _screen = new Vector2[256];
     private Vector2[] _inner = new Vector2[256];
     private Vector2[] _outer = new Vector2[256];
@@ -58,25 +56,30 @@ internal sealed class ShapeBatch
         ComputeFeather(n, featherPixels, c);
         var cc = ToRaylib(paint.At(center));
 
-        Rlgl.CheckRenderBatchLimit(n * 9);
+        // As raylib's quads (drawn as triangles 0-1-2 and 0-2-3, four vertices each): a quad from the centre takes two
+        // triangles of the fan, one per edge takes its soft rim. Far fewer vertices than loose triangles.
+        Rlgl.CheckRenderBatchLimit(n * 6 + 4);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(TrianglesMode);
-        for (int i = 0; i < n; i++)
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < n; i += 2)
         {
             int j = i + 1 == n ? 0 : i + 1;
+            int k = j + 1 == n ? 0 : j + 1;
             Vertex(c, cc);
             Vertex(_inner[i], _colors[i]);
             Vertex(_inner[j], _colors[j]);
-
+            // With an odd count the last quad holds one triangle; its second is folded to nothing.
+            if (i + 1 == n) Vertex(_inner[j], _colors[j]);
+            else Vertex(_inner[k], _colors[k]);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int j = i + 1 == n ? 0 : i + 1;
             var ci = _colors[i];
             var cj = _colors[j];
-            var oi = ci with { A = 0 };
-            var oj = cj with { A = 0 };
             Vertex(_inner[i], ci);
-            Vertex(_outer[i], oi);
-            Vertex(_outer[j], oj);
-            Vertex(_inner[i], ci);
-            Vertex(_outer[j], oj);
+            Vertex(_outer[i], ci with { A = 0 });
+            Vertex(_outer[j], cj with { A = 0 });
             Vertex(_inner[j], cj);
         }
         Rlgl.End();
@@ -102,9 +105,9 @@ internal sealed class ShapeBatch
         }
 
         int segments = closed ? n : n - 1;
-        Rlgl.CheckRenderBatchLimit(segments * 18);
+        Rlgl.CheckRenderBatchLimit(segments * 12);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(TrianglesMode);
+        Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < segments; i++)
         {
             int j = i + 1 == n ? 0 : i + 1;
@@ -131,12 +134,11 @@ internal sealed class ShapeBatch
         Rlgl.End();
     }
 
-    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color ca, Color cb, Color cc, Color cd)
+    /// <summary>One of raylib's quads: triangles a-b-c and a-c-d.</summary>
+    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color ca, Color cb, Color cc, Color cd)
     {
         Vertex(a, ca);
         Vertex(b, cb);
-        Vertex(c, cc);
-        Vertex(a, ca);
         Vertex(c, cc);
         Vertex(d, cd);
     }
