@@ -20,7 +20,8 @@ public sealed class InputRecorder : IDisposable
     private static readonly string[] ButtonWords = Array.ConvertAll(Buttons, b => "pad " + b);
 
     private readonly TextWriter _output;
-    private readonly StringBuilder _line = new();
+    // Room for any line, so that writing one never grows it.
+    private readonly StringBuilder _line = new(256);
     private int _width;
     private int _height;
     private bool _focused = true;

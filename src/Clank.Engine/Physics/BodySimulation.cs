@@ -55,8 +55,12 @@ internal sealed class BodySimulation
     /// <summary>Candidate pairs in that table now.</summary>
     public int CandidatePairs => _inUse ? _world!.DynamicTree.HashSetInfo.Count : 0;
 
-    /// <summary>Makes the Jitter world now, without putting it to use: its buffers are a few hundred kilobytes.</summary>
-    public void Prepare() => MakeWorld();
+    /// <summary>Makes the Jitter world now, without putting it to use (its buffers are a few hundred kilobytes), and the scratch its contacts need.</summary>
+    public void Prepare()
+    {
+        MakeWorld();
+        JitterScratch.Warm();
+    }
 
     private World World
     {
