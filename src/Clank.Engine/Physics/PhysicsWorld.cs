@@ -42,7 +42,7 @@ public sealed class PhysicsWorld
     internal int PairTableSlots => _bodies.PairTableSlots;
 
     /// <summary>Whether the rigid-body library's world has been made.</summary>
-    internal bool BodyWorldMade => _bodies.WorldMade;
+    public bool BodyWorldMade => _bodies.WorldMade;
 
     /// <summary>
     /// Makes the rigid-body library's world ahead of the first rigid body, for a scene that will have some: building it
