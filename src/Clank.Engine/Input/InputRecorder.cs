@@ -15,8 +15,13 @@ public sealed class InputRecorder : IDisposable
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly PadButton[] Buttons = Enum.GetValues<PadButton>();
 
+    // The lines' words, made once: a press is written without building a string.
+    private static readonly string[] KeyWords = Array.ConvertAll(Keys, k => "key " + k);
+    private static readonly string[] ButtonWords = Array.ConvertAll(Buttons, b => "pad " + b);
+
     private readonly TextWriter _output;
-    private readonly StringBuilder _line = new();
+    // Room for any line, so that writing one never grows it.
+    private readonly StringBuilder _line = new(256);
     private int _width;
     private int _height;
     private bool _focused = true;
@@ -63,9 +68,9 @@ public sealed class InputRecorder : IDisposable
         else if (input.PointerHeld && input.PointerDelta != System.Numerics.Vector2.Zero) Pointer(frameStart, "move", input);
 
         for (int i = 0; i < Keys.Length; i++)
-            if (input.KeyPressed(Keys[i])) Write(frameStart, "key " + Keys[i]);
+            if (input.KeyPressed(Keys[i])) Write(frameStart, KeyWords[i]);
         for (int i = 0; i < Buttons.Length; i++)
-            if (input.PadButtonPressed(Buttons[i])) Write(frameStart, "pad " + Buttons[i]);
+            if (input.PadButtonPressed(Buttons[i])) Write(frameStart, ButtonWords[i]);
     }
 
     private void Pointer(double time, string? verb, InputState input)

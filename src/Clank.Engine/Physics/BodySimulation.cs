@@ -7,9 +7,10 @@ namespace Clank.Engine.Physics;
 
 /// <summary>
 /// Rigid bodies through Jitter2: one Jitter body per enabled <see cref="Rigidbody"/>, one static Jitter body per
-/// solid collider without a body. Stepped single-threaded, so runs are repeatable. The Jitter world is made when
-/// the first body arrives and only steps while a dynamic body exists: its fixed cost per step is far above
-/// everything else the engine does in a frame.
+/// solid collider without a body. Stepped single-threaded, so runs are repeatable. The Jitter world comes into use when
+/// the first body arrives (until then solid colliders get no static bodies) and only steps while a dynamic body
+/// exists: its fixed cost per step is far above everything else the engine does in a frame. It can be made ahead of
+/// that, with <see cref="Prepare"/>, so the frame of the first body does not pay for building it.
 /// </summary>
 internal sealed class BodySimulation
 {
@@ -23,6 +24,9 @@ internal sealed class BodySimulation
     private readonly List<Collider> _scratch = new();
     private readonly List<Collider> _registered;
     private World? _world;
+
+    // Set once a body has needed the Jitter world: a world made ahead by Prepare holds nothing until then.
+    private bool _inUse;
     private int _dynamicCount;
 
     // Set while the Jitter world has not been stepped: poses of static and kinematic bodies are out of date.
@@ -40,33 +44,49 @@ internal sealed class BodySimulation
 
     public int BodyCount => _bodies.Count;
 
-    public int SimulatedBodyCount => _world?.RigidBodies.Count ?? 0;
+    public int SimulatedBodyCount => _inUse ? _world!.RigidBodies.Count : 0;
 
     /// <summary>Slots in the rigid-body library's table of candidate pairs, which each step walks whole (0 before the first body).</summary>
-    public int PairTableSlots => _world == null ? 0 : JitterPairTable.SlotCount(_world);
+    public int PairTableSlots => _inUse ? JitterPairTable.SlotCount(_world!) : 0;
+
+    /// <summary>Whether the Jitter world has been made (by <see cref="Prepare"/> or by the first body).</summary>
+    public bool WorldMade => _world != null;
 
     /// <summary>Candidate pairs in that table now.</summary>
-    public int CandidatePairs => _world?.DynamicTree.HashSetInfo.Count ?? 0;
+    public int CandidatePairs => _inUse ? _world!.DynamicTree.HashSetInfo.Count : 0;
+
+    /// <summary>Makes the Jitter world now, without putting it to use (its buffers are a few hundred kilobytes), and the scratch its contacts need.</summary>
+    public void Prepare()
+    {
+        MakeWorld();
+        JitterScratch.Warm();
+    }
 
     private World World
     {
         get
         {
-            if (_world != null) return _world;
-            _world = new World
-            {
-                SubstepCount = Substeps,
-                BroadPhaseFilter = new LayerFilter(_layers),
-            };
-            _world.DynamicTree.Filter = LayerFilter.KeepPair;
-            JitterPairTable.Shrink(_world);
-            return _world;
+            _inUse = true;
+            return MakeWorld();
         }
+    }
+
+    private World MakeWorld()
+    {
+        if (_world != null) return _world;
+        _world = new World
+        {
+            SubstepCount = Substeps,
+            BroadPhaseFilter = new LayerFilter(_layers),
+        };
+        _world.DynamicTree.Filter = LayerFilter.KeepPair;
+        JitterPairTable.Shrink(_world);
+        return _world;
     }
 
     public void AddBody(Rigidbody component)
     {
-        if (_world == null)
+        if (!_inUse)
         {
             // Until now solid colliders had nothing to meet; they get their static bodies at the next step.
             for (int i = 0; i < _registered.Count; i++)
@@ -216,7 +236,7 @@ internal sealed class BodySimulation
         bool solid = !c.IsTrigger;
         var owner = solid ? c.AttachedBody?.State : null;
         if (p.BodyShape != null && (!solid || p.Owner != owner)) Detach(c);
-        if (solid && p.BodyShape == null && (owner != null || _world != null)) Attach(c, owner);
+        if (solid && p.BodyShape == null && (owner != null || _inUse)) Attach(c, owner);
     }
 
     private void Attach(Collider c, BodyState? owner)

@@ -41,6 +41,16 @@ public sealed class PhysicsWorld
 
     internal int PairTableSlots => _bodies.PairTableSlots;
 
+    /// <summary>Whether the rigid-body library's world has been made.</summary>
+    public bool BodyWorldMade => _bodies.WorldMade;
+
+    /// <summary>
+    /// Makes the rigid-body library's world ahead of the first rigid body, for a scene that will have some: building it
+    /// takes a few hundred kilobytes, which would otherwise fall in the frame in which the first piece flies. Nothing
+    /// else changes: solid colliders still get their static bodies only once the first body arrives.
+    /// </summary>
+    public void PrepareBodies() => _bodies.Prepare();
+
     internal int CandidatePairs => _bodies.CandidatePairs;
 
     /// <summary>Physics steps in which the rigid-body library was not stepped because every body slept.</summary>

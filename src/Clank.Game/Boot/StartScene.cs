@@ -38,6 +38,8 @@ public static class StartScene
         // Before the screens' event system, which may claim a press: the log hears every one.
         if (events.Enabled) scene.AddInputHandler(new InputEventReporter(events));
         PhysicsLayers.Configure(scene.Physics.Layers);
+        // Nuts break into rigid pieces in every stage: the physics world for them is built now, not at the first hit.
+        scene.Physics.PrepareBodies();
         var roadPiece = InGameTemplates.Register(scene.Resources);
         var nutTemplates = NutTemplate.CreateAll();
         EffectTemplates.Register(scene.Resources);

@@ -53,6 +53,11 @@ public sealed class AdsManager : Component, ITicking
 
     private IAdNetwork? _network;
 
+    // The handlers, each made into a delegate once: the full-screen advertisements are replaced after every use.
+    private EventHandler? _onLoaded, _onOpened, _onLeaving, _onInterstitialClosed, _onRewardedClosed;
+    private EventHandler<AdErrorEventArgs>? _onFailedToLoad, _onRewardedFailedToLoad, _onRewardedFailedToShow;
+    private EventHandler<AdRewardEventArgs>? _onEarned;
+
     /// <summary>The network in use; advertisements are off (nothing ever loads) when none is registered.</summary>
     private IAdNetwork Network => _network ??= Scene.Services.Get<IAdNetwork>() ?? new NullAdNetwork();
 
@@ -87,11 +92,11 @@ public sealed class AdsManager : Component, ITicking
         _interstitialWanted = false;
         var ad = Network.CreateInterstitial(INTERSTITIAL_ANDROID);
         interstitial = ad;
-        ad.Loaded += HandleOnAdLoaded;
-        ad.FailedToLoad += HandleOnAdFailedToLoad;
-        ad.Opening += HandleOnAdOpened;
-        ad.Closed += HandleOnInterstitialAdClosed;
-        ad.LeavingApplication += HandleOnAdLeavingApplication;
+        ad.Loaded += _onLoaded ??= HandleOnAdLoaded;
+        ad.FailedToLoad += _onFailedToLoad ??= HandleOnAdFailedToLoad;
+        ad.Opening += _onOpened ??= HandleOnAdOpened;
+        ad.Closed += _onInterstitialClosed ??= HandleOnInterstitialAdClosed;
+        ad.LeavingApplication += _onLeaving ??= HandleOnAdLeavingApplication;
         ad.Load(DefaultRequest);
     }
 
@@ -110,12 +115,12 @@ public sealed class AdsManager : Component, ITicking
         _rewardedWanted = false;
         var ad = Network.CreateRewarded(REWARDED_VIDEO_ANDROID);
         rewardedVideo = ad;
-        ad.Loaded += HandleOnAdLoaded;
-        ad.Opening += HandleOnAdOpened;
-        ad.Closed += HandleRewardedOnAdClosed;
-        ad.EarnedReward += HandleUserEarnedReward;
-        ad.FailedToLoad += HandleRewardedOnAdFailedToLoad;
-        ad.FailedToShow += HandleRewardedOnAdFailedToShow;
+        ad.Loaded += _onLoaded ??= HandleOnAdLoaded;
+        ad.Opening += _onOpened ??= HandleOnAdOpened;
+        ad.Closed += _onRewardedClosed ??= HandleRewardedOnAdClosed;
+        ad.EarnedReward += _onEarned ??= HandleUserEarnedReward;
+        ad.FailedToLoad += _onRewardedFailedToLoad ??= HandleRewardedOnAdFailedToLoad;
+        ad.FailedToShow += _onRewardedFailedToShow ??= HandleRewardedOnAdFailedToShow;
         ad.Load(DefaultRequest);
     }
 

@@ -11,7 +11,13 @@ namespace Clank.Desktop.Replays;
 /// </summary>
 public sealed class ReplayKeeper
 {
-    private readonly StringWriter _inputs = new() { NewLine = "\n" };
+    /// <summary>
+    /// Characters of room the record of inputs is given when the launch starts and again after each result, outside
+    /// play. Some three minutes of a pointer moving every frame; a longer run grows the record as it goes.
+    /// </summary>
+    internal const int InputReserve = 128 * 1024;
+
+    private readonly InputRecord _inputs = new(InputReserve);
     private readonly ReplayShelf _shelf;
 
     public ReplayShelf Shelf => _shelf;
@@ -41,6 +47,9 @@ public sealed class ReplayKeeper
     /// <summary>The run of <see cref="LastSaved"/>.</summary>
     public ReplayRun? LastRun { get; private set; }
 
+    /// <summary>Characters of input recorded in this launch so far.</summary>
+    internal int RecordedLength => _inputs.Length;
+
     public void Listen(EventLog log) => log.Observe(OnEvent, "run", "result");
 
     private void OnEvent(string name, string line)
@@ -64,5 +73,6 @@ public sealed class ReplayKeeper
         // The run stays open: a time run given thirty more seconds shows a second result, replayed from the same start.
         LastSaved = _shelf.Save(new ReplayFile(_header(run), _inputs.ToString()));
         LastRun = LastSaved != null ? run : null;
+        _inputs.Reserve(InputReserve);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Clank.Desktop.Replays;
 using Clank.Desktop.Tests.Support;
 using Clank.Engine.Diagnostics;
@@ -35,5 +36,48 @@ public class ReplayKeeperTests
 
         log.Begin("run").Text("mode", "time").End();
         Assert.Null(keeper.LastSaved);
+    }
+    [Fact]
+    public void Recording_within_the_room_made_ahead_takes_no_memory_and_each_result_makes_the_room_again()
+    {
+        using var data = new TempFolder();
+        var log = new EventLog();
+        var keeper = new ReplayKeeper(new ReplayShelf(data.Path, null),
+            run => new ReplayHeader(3, new string('b', 64), null, StartRun.None, Array.Empty<SavedValue>(), run));
+        keeper.Listen(log);
+        var input = new InputState();
+        double time = 0;
+        int lines = 0;
+
+        // A pointer dragged about, and now and then a key: a line or two each frame.
+        void Frame()
+        {
+            int frame = (int)Math.Round(time * 30);
+            input.SetPointer(new Vector2(100 + frame % 37 * 7, 300 + frame % 23 * 11), held: true);
+            if (frame % 10 == 0) input.TapKey(Key.Space);
+            keeper.Recorder.Record(input, time, 1f / 30f);
+            input.ConsumeKey(Key.Space);
+            lines += frame % 10 == 0 ? 2 : 1;
+            time += 1.0 / 30;
+        }
+
+        long RecordUpTo(int length)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            while (keeper.RecordedLength < length) Frame();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Frame();
+        log.Begin("run").Text("mode", "arcade").Int("stage", 1).End();
+        Assert.Equal(0, RecordUpTo(ReplayKeeper.InputReserve - 100));
+        log.Begin("result").Text("outcome", "win").Int("score", 5).Int("stars", 3).Int("coins", 0).End();
+        Assert.NotNull(keeper.LastSaved);
+
+        Assert.Equal(0, RecordUpTo(keeper.RecordedLength + ReplayKeeper.InputReserve - 100));
+        log.Begin("result").Text("outcome", "win").Int("score", 9).Int("stars", 3).Int("coins", 0).End();
+        var path = keeper.LastSaved!;
+        var replay = ReplayFile.Load(path);
+        Assert.Equal(lines, replay.ParseInputs(path).Inputs.Count);
     }
 }

@@ -113,4 +113,33 @@ public class AdEventThreadingTests
         Assert.Contains("broken-unit", message);
         Assert.Contains("boom", message);
     }
+    [Fact]
+    public void Raising_events_on_the_background_takes_no_memory_on_the_frame_s_thread()
+    {
+        var network = new SimulatedAdNetwork(new SimulatedAdOptions(BackgroundEvents: true));
+        network.Initialize("app");
+        var ad = (SimulatedAd)network.CreateInterstitial("interstitial");
+        int raised = 0;
+        ((IInterstitialAd)ad).Loaded += (_, _) => Interlocked.Increment(ref raised);
+        var queue = new BackgroundEventQueue(null);
+        var loaded = new PendingAdEvent(ad, AdEventKind.Loaded, EventArgs.Empty);
+
+        void RaiseAndWait(int count)
+        {
+            queue.Enqueue(loaded);
+            long deadline = Stopwatch.GetTimestamp() + 10 * Stopwatch.Frequency;
+            while (Volatile.Read(ref raised) < count)
+            {
+                Assert.True(Stopwatch.GetTimestamp() < deadline, "the event never arrived");
+                Thread.Sleep(1);
+            }
+            // Past the end of the drain, so the next event has the queue put on the pool again.
+            Thread.Sleep(2);
+        }
+
+        RaiseAndWait(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i <= 21; i++) RaiseAndWait(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

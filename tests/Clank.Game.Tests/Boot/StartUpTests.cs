@@ -42,6 +42,15 @@ public class StartUpTests
         Assert.Single(host.Log.Lines, l => l == "Analytics SDK started");
     }
 
+    [Fact]
+    public void Start_up_builds_the_physics_world_for_the_pieces_before_any_body_is_placed()
+    {
+        var host = Started.Game();
+
+        Assert.True(host.Scene.Physics.BodyWorldMade, "the first nut broken would build it in its frame");
+        Assert.Equal(0, host.Scene.Physics.BodyCount);
+    }
+
     /// <summary>An application whose settings start where no platform default would leave them, and that keeps each one set.</summary>
     private sealed class RecordingApp : IAppControl
     {

@@ -48,6 +48,24 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void A_replacement_interstitial_takes_only_its_own_object_and_its_handlers_still_answer()
+    {
+        var game = Start(ads: Fill(AdFill.Always));
+        int loaded = Count(game, AdsManager.LOG_LOADED);
+        game.Ads.RequestInterstitial();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Ads.RequestInterstitial();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The advertisement itself is some 80 B; its five handlers made afresh would be 320 B more.
+        Assert.InRange(bytes, 1, 160);
+
+        game.Host.RunSeconds(2f);
+        Assert.True(game.Ads.IsLoadedInterstitial());
+        Assert.True(Count(game, AdsManager.LOG_LOADED) > loaded, "the replacement's load was not heard");
+    }
+
+    [Fact]
     public void Every_third_result_screen_that_finds_an_interstitial_shows_it()
     {
         var game = Start(ads: Fill(AdFill.Always));

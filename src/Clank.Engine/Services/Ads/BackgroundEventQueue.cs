@@ -4,9 +4,10 @@ namespace Clank.Engine.Services.Ads;
 
 /// <summary>
 /// Raises advertisement events on the thread pool, strictly one after another in the order they happened:
-/// a reward must reach its subscriber before the close that follows it, as a phone SDK guarantees.
+/// a reward must reach its subscriber before the close that follows it, as a phone SDK guarantees. The queue is its
+/// own work item, queued again only once it has run dry, so raising an event takes no memory.
 /// </summary>
-internal sealed class BackgroundEventQueue
+internal sealed class BackgroundEventQueue : IThreadPoolWorkItem
 {
     private readonly Queue<PendingAdEvent> _queue = new();
     private readonly IDiagnostics? _diagnostics;
@@ -22,8 +23,10 @@ internal sealed class BackgroundEventQueue
             if (_draining) return;
             _draining = true;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(static q => q.Drain(), this, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
+
+    void IThreadPoolWorkItem.Execute() => Drain();
 
     private void Drain()
     {
