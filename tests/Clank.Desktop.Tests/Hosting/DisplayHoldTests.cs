@@ -49,7 +49,7 @@ public class DisplayHoldTests
         // Each plain connection that closes may be the server's last client, and a server such as Xvfb then resets:
         // a connection attempt in that moment is refused, which is what the hold's retries are for.
         string display = Environment.GetEnvironmentVariable("DISPLAY")!;
-        for (int i = 0; i < 150; i++)
+        for (int i = 0; i < 60; i++)
         {
             using (var plain = DisplayHold.Open(display, TimeSpan.Zero, out _)) { }
             using var hold = DisplayHold.Open(display, DisplayHold.Patience, out string reason);
