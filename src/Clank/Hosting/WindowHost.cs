@@ -48,7 +48,16 @@ public static class WindowHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.VerticalSync) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(StartWidth, StartHeight, "Clank");
+        using (var hold = X11.DisplayHold.Open(out string unreachable))
+        {
+            if (hold == null)
+            {
+                start.Abandon();
+                diagnostics.Warn($"window: {unreachable}; the game did not start");
+                return ExitCodes.CouldNotRun;
+            }
+            InitWindow(StartWidth, StartHeight, "Clank");
+        }
         if (!IsWindowReady())
         {
             start.Abandon();

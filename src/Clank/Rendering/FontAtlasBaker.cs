@@ -18,6 +18,7 @@ internal static unsafe class FontAtlasBaker
     /// <summary>The font, or a font without glyphs (<see cref="Font.GlyphCount"/> 0) when the data cannot be parsed.</summary>
     public static Font Bake(byte[] ttf, int pixelSize, int[] codepoints)
     {
+        if (!FontFileCheck.IsWhole(ttf)) return default;
         GlyphInfo* glyphs;
         fixed (byte* data = ttf)
         fixed (int* cps = codepoints)

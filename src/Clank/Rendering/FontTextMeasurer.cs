@@ -38,6 +38,7 @@ public sealed unsafe class FontTextMeasurer : ITextMeasurer
         {
             return null;
         }
+        if (!FontFileCheck.IsWhole(data)) return null;
         var codepoints = GlyphSet.Codepoints;
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)

@@ -1,5 +1,6 @@
 using Clank.Desktop.Audio;
 using Clank.Desktop.Hosting;
+using Clank.Desktop.Hosting.X11;
 using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
 using Clank.Desktop.UI;
@@ -28,7 +29,15 @@ public static class ScreenshotTour
         var sizes = options.WindowSize is { } only ? new[] { only } : Sizes;
 
         SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(sizes[0].Width, sizes[0].Height, "Clank tour");
+        using (var hold = DisplayHold.Open(out string unreachable))
+        {
+            if (hold == null)
+            {
+                diagnostics.Warn($"tour: {unreachable}; no pictures were taken");
+                return 1;
+            }
+            InitWindow(sizes[0].Width, sizes[0].Height, "Clank tour");
+        }
         if (!IsWindowReady())
         {
             diagnostics.Warn("tour: the display refused an OpenGL 3.3 window; no pictures were taken");

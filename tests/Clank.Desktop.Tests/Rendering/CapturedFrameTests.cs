@@ -24,7 +24,7 @@ public class CapturedFrameTests
     public void A_kept_frame_holds_exactly_what_the_window_shows_for_the_demo_and_the_stage_select()
     {
         SetTraceLogLevel(TraceLogLevel.Error);
-        InitWindow(Width, Height, "Clank captured frame test");
+        OwnWindow.Open(Width, Height, "Clank captured frame test");
         try
         {
             Assert.True(IsWindowReady(), "no window");

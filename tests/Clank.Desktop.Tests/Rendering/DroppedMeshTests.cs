@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Clank.Desktop.Hosting;
 using Clank.Desktop.Rendering;
+using Clank.Desktop.Tests.Support;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -21,7 +22,7 @@ public class DroppedMeshTests
     public void Meshes_of_destroyed_objects_are_unloaded_and_meshes_still_in_the_scene_are_kept()
     {
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        InitWindow(Width, Height, "Clank dropped mesh test");
+        OwnWindow.Open(Width, Height, "Clank dropped mesh test");
         try
         {
             Assert.True(IsWindowReady(), "no window");

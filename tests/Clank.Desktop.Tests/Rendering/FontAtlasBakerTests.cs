@@ -21,7 +21,7 @@ public class FontAtlasBakerTests
     public void Text_drawn_from_the_packed_atlas_matches_raylibs_atlas_pixel_for_pixel()
     {
         SetTraceLogLevel(TraceLogLevel.Error);
-        InitWindow(Width, Height, "Clank font atlas test");
+        OwnWindow.Open(Width, Height, "Clank font atlas test");
         try
         {
             Assert.True(IsWindowReady(), "no window");

@@ -32,4 +32,22 @@ public class FontTextMeasurerTests
         Assert.Null(FontTextMeasurer.Load(folder.File("missing.ttf")));
         Assert.Null(FontTextMeasurer.Load(folder.File("broken.ttf")));
     }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(200)]
+    [InlineData(4000)]
+    [InlineData(-1)]
+    public void A_cut_short_font_file_gives_no_measurer_and_no_atlas(int keptBytes)
+    {
+        var whole = File.ReadAllBytes(FontPath);
+        var cut = whole[..(keptBytes < 0 ? whole.Length / 2 : keptBytes)];
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("cut.ttf"), cut);
+
+        Assert.True(FontFileCheck.IsWhole(whole));
+        Assert.False(FontFileCheck.IsWhole(cut));
+        Assert.Null(FontTextMeasurer.Load(folder.File("cut.ttf")));
+        Assert.Equal(0, FontAtlasBaker.Bake(cut, 24, GlyphSet.Codepoints).GlyphCount);
+    }
 }

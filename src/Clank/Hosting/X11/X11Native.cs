@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Clank.Desktop.Hosting.X11;
 
-/// <summary>The few Xlib and XInput2 calls the raw button listener needs (64-bit layouts).</summary>
+/// <summary>The few Xlib and XInput2 calls the raw button listener and the display hold need (64-bit layouts).</summary>
 internal static unsafe partial class X11Native
 {
     public const string Xlib = "libX11.so.6";
@@ -34,6 +34,9 @@ internal static unsafe partial class X11Native
 
     [LibraryImport(Xlib)]
     public static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(Xlib, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial nint XOpenNamedDisplay(string name);
 
     [LibraryImport(Xlib)]
     public static partial int XCloseDisplay(nint display);
