@@ -54,7 +54,7 @@ public static class WindowHost
             {
                 start.Abandon();
                 diagnostics.Warn($"window: {unreachable}; the game did not start");
-                return ExitCodes.CouldNotRun;
+                return ExitCodes.NoDisplay;
             }
             InitWindow(StartWidth, StartHeight, "Clank");
         }

@@ -65,7 +65,7 @@ public class DisplayHoldTests
         var run = ClankProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
             "--frames", "1", "--data-dir", data.Path);
 
-        Assert.True(run.ExitCode == ExitCodes.CouldNotRun, run.ToString());
+        Assert.True(run.ExitCode == ExitCodes.NoDisplay, run.ToString());
         Assert.Contains($"the X display {display} could not be opened", run.StandardError);
     }
 }
