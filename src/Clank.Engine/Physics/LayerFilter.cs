@@ -26,17 +26,21 @@ internal sealed class LayerFilter : IBroadPhaseFilter
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;
         if (bodyA == bodyB) return false;
-        if (bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic) return false;
-        return !(bodyA.Tag is BodyState stateA && stateA.Component.CollisionGroup is { } group
-                 && bodyB.Tag is BodyState stateB && ReferenceEquals(group, stateB.Component.CollisionGroup));
+        return CanCollide(bodyA, bodyB);
     }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
-        if (a.RigidBody.MotionType != MotionType.Dynamic && b.RigidBody.MotionType != MotionType.Dynamic) return false;
-        if (a.RigidBody.Tag is BodyState bodyA && bodyA.Component.CollisionGroup is { } group
-            && b.RigidBody.Tag is BodyState bodyB && ReferenceEquals(group, bodyB.Component.CollisionGroup)) return false;
+        if (!CanCollide(a.RigidBody, b.RigidBody)) return false;
         return _layers.Meets(a.Collider.Object.Layer & 31, b.Collider.Object.Layer & 31);
+    }
+
+    /// <summary>At least one side dynamic, and the two not of one collision group.</summary>
+    private static bool CanCollide(RigidBody a, RigidBody b)
+    {
+        if (a.MotionType != MotionType.Dynamic && b.MotionType != MotionType.Dynamic) return false;
+        return !(a.Tag is BodyState stateA && stateA.Component.CollisionGroup is { } group
+                 && b.Tag is BodyState stateB && ReferenceEquals(group, stateB.Component.CollisionGroup));
     }
 }
