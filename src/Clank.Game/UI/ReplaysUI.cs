@@ -22,6 +22,9 @@ public sealed class ReplaysUI : Component
     /// <summary>Shown instead of the rows when no run is kept yet.</summary>
     public SceneObject? empty;
 
+    /// <summary>Says why a chosen replay is not played.</summary>
+    public ReplayRefusal? refusal;
+
     public Button[] rows = Array.Empty<Button>();
     public Label[] titles = Array.Empty<Label>();
     public Label[] details = Array.Empty<Label>();
@@ -63,6 +66,7 @@ public sealed class ReplaysUI : Component
         if (page == _page) return;
         AudioManager.Instance.PlayClick();
         _page = page;
+        refusal?.Hide();
         Show();
     }
 
@@ -71,7 +75,8 @@ public sealed class ReplaysUI : Component
         int index = _page * RowsPerPage + row;
         if (index >= _listed.Count || Library is not { } library) return;
         AudioManager.Instance.PlayClick();
-        library.Watch(_listed[index]);
+        refusal?.Hide();
+        if (library.Watch(_listed[index]) is { } why) refusal?.Show(why);
     }
 
     public void ReturnToMenu()
@@ -92,7 +97,8 @@ public sealed class ReplaysUI : Component
             if (!shown) continue;
             var run = _listed[index];
             titles[i].Text = run.Title + " - " + run.OutcomeText;
-            details[i].Text = "Score " + StatisticsUI.Count(run.Score) + "   " + run.When;
+            // A damaged file's claims are not shown: only when it was written.
+            details[i].Text = run.IsDamaged ? run.When : "Score " + StatisticsUI.Count(run.Score) + "   " + run.When;
         }
         empty?.SetActive(_listed.Count == 0);
         if (pageText != null) pageText.Text = $"{_page + 1} / {PageCount}";

@@ -12,6 +12,9 @@ public sealed class WatchReplayButton : Component, ITicking
 {
     public Button? watch;
 
+    /// <summary>Says why the run's replay is not played.</summary>
+    public ReplayRefusal? refusal;
+
     private IReplayLibrary? Library => Scene.Services.Get<IReplayLibrary>();
 
     protected override void OnStart() => watch?.OnClick.AddListener(Watch);
@@ -32,6 +35,7 @@ public sealed class WatchReplayButton : Component, ITicking
     {
         if (Library?.Latest is not { } replay) return;
         AudioManager.Instance.PlayClick();
-        Library.Watch(replay);
+        refusal?.Hide();
+        if (Library.Watch(replay) is { } why) refusal?.Show(why);
     }
 }

@@ -17,10 +17,10 @@ public sealed class ReplayScreensTests
 
         public IReadOnlyList<ReplayListing> List() => Kept;
 
-        public bool Watch(ReplayListing replay)
+        public string? Watch(ReplayListing replay)
         {
             Watched.Add(replay);
-            return true;
+            return replay.Damage;
         }
     }
 
