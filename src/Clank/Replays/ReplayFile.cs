@@ -58,14 +58,11 @@ public sealed class ReplayFile
     /// <summary>The inputs as read and checked; null for a replay made in memory and not read back.</summary>
     public InputScript? Script { get; private init; }
 
-    /// <summary>The whole file: the seal, then <see cref="Body"/>.</summary>
-    public void Write(TextWriter output) => output.Write(System.Text.Encoding.UTF8.GetString(ReplaySeal.Seal(Body())));
-
     /// <summary>The file's bytes: the seal, then <see cref="Body"/>.</summary>
     public byte[] ToBytes() => ReplaySeal.Seal(Body());
 
     /// <summary>Everything under the seal.</summary>
-    public string Body()
+    private string Body()
     {
         var h = Header;
         var r = h.Run;
