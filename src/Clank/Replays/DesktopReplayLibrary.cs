@@ -32,7 +32,7 @@ public sealed class DesktopReplayLibrary : IReplayLibrary
     public bool Watching => _viewer.Watching;
 
     public IReadOnlyList<ReplayListing> List() => _shelf.List()
-        .Select(r => r.Run is { } run ? Listing(r.Path, run) : ReplayListing.Damaged(r.Path, r.Damage!.Problem, r.WrittenUtc))
+        .Select(r => r.Run is { } run ? Listing(r.Path, run) : ReplayListing.Damaged(r.Path, r.Damage!.Problem, r.WrittenUtc, r.Damage.OtherFormat))
         .ToList();
 
     public ReplayListing? Latest

@@ -68,7 +68,8 @@ public static class ReplaySeal
         if (words[0] != FormatVersion.ToString(CultureInfo.InvariantCulture))
         {
             string older = words[0] == "1" ? " (an older version of the game wrote it, with no checksum to prove it whole)" : "";
-            throw new ReplayException(source, 1, $"replay format {Shorten(words[0])}{older}; this game plays format {FormatVersion} only");
+            throw new ReplayException(source, 1, $"replay format {Shorten(words[0])}{older}; this game plays format {FormatVersion} only",
+                otherFormat: true);
         }
         if (end < 0 || words.Length != 5 || words[1] != "length" || words[3] != "sha256"
             || !long.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out long length)

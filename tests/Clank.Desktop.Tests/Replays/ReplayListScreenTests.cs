@@ -71,7 +71,7 @@ public sealed class ReplayListScreenTests(ReplayRunTests.GoodReplay good) : ICla
                 }
                 // ":LINE: what is wrong", as the command line names it.
                 var expected = Regex.Match(refusals[listing.Id], @"^:(\d+): (.*)$");
-                Assert.Equal("Damaged replay - Cannot be played", title);
+                Assert.Equal(listing.Id.Contains("format") ? "Other format - Cannot be played" : "Damaged replay - Cannot be played", title);
                 Assert.DoesNotContain("Score", detail);
                 Assert.NotNull(refusal.Shown);
                 Assert.Contains(expected.Groups[2].Value, refusal.Shown);
