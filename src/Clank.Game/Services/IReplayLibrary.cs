@@ -18,4 +18,10 @@ public interface IReplayLibrary
     /// player: why it is not played (damaged, of another format or stage file, or the viewer could not start).
     /// </summary>
     string? Watch(ReplayListing replay);
+
+    /// <summary>
+    /// Why the replay last shown stopped on an error after all (the viewer refused it or failed), once it has ended;
+    /// null while it shows, when it ended well, and once taken.
+    /// </summary>
+    string? TakeFailure();
 }

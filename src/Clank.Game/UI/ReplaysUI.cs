@@ -10,7 +10,7 @@ namespace Clank.Game.UI;
 /// The replays screen, over the main menu: the kept runs, newest first, a page of rows at a time; a row's click plays
 /// that run again. Each opening lists the runs as they are kept now.
 /// </summary>
-public sealed class ReplaysUI : Component
+public sealed class ReplaysUI : Component, ITicking
 {
     public const int RowsPerPage = 6;
 
@@ -58,6 +58,12 @@ public sealed class ReplaysUI : Component
         _listed = Library?.List() ?? Array.Empty<ReplayListing>();
         _page = 0;
         Show();
+    }
+
+    // A replay that got past the checks here may still be refused by the viewer, once it has ended.
+    public void OnTick()
+    {
+        if (Library?.TakeFailure() is { } failure) refusal?.Show(failure);
     }
 
     public void Turn(int by)

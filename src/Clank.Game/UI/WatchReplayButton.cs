@@ -22,7 +22,11 @@ public sealed class WatchReplayButton : Component, ITicking
     protected override void OnEnable() => Refresh();
 
     // The run is kept when its result is shown, which may come after the screen opened.
-    public void OnTick() => Refresh();
+    public void OnTick()
+    {
+        Refresh();
+        if (Library?.TakeFailure() is { } failure) refusal?.Show(failure);
+    }
 
     private void Refresh()
     {

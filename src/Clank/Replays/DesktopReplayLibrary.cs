@@ -72,6 +72,8 @@ public sealed class DesktopReplayLibrary : IReplayLibrary
         }
     }
 
+    public string? TakeFailure() => _viewer.TakeFailure() is { } failure ? "The replay could not be shown: " + failure : null;
+
     /// <summary>What the player is told: what is wrong, then the file's name and the line, for a report.</summary>
     public static string Refusal(ReplayException e) =>
         $"This replay cannot be played: {e.Problem}. ({Path.GetFileName(e.File)}, line {e.Line})";

@@ -32,15 +32,16 @@ public sealed class ReplayListScreenTests(ReplayRunTests.GoodReplay good) : ICla
         var score = int.Parse(Regex.Match(good.Text, @"^result \w+ (\d+) ", RegexOptions.Multiline).Groups[1].Value);
 
         var started = new List<IReadOnlyList<string>>();
+        var command = new ProcessStartInfo("sleep", "0.1");
         var viewer = new ReplayViewer(arguments =>
         {
             started.Add(arguments);
-            return Process.Start(new ProcessStartInfo("sleep", "0.1") { UseShellExecute = false });
+            return command;
         });
         var keeper = new ReplayKeeper(shelf, run => throw new InvalidOperationException("nothing is played here"));
         var host = GameHost.Start();
-        host.Scene.Services.Register<IReplayLibrary>(new DesktopReplayLibrary(shelf, keeper, viewer, () => (540, 960), data.Path, false,
-            new DesktopDiagnostics(TextWriter.Null)));
+        var library = new DesktopReplayLibrary(shelf, keeper, viewer, () => (540, 960), data.Path, false, new DesktopDiagnostics(TextWriter.Null));
+        host.Scene.Services.Register<IReplayLibrary>(library);
         Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f), "start-up did not reach the main menu");
         UIManager.Instance.firstStart = false;
         host.RunSeconds(0.5f);
@@ -83,6 +84,29 @@ public sealed class ReplayListScreenTests(ReplayRunTests.GoodReplay good) : ICla
         }
         Assert.Equal(refusals.Count + 1, seen.Count);
         Assert.Single(started);
+
+        // A replay that checks out here and is refused by its copy after all (its stage file changed meanwhile, say).
+        Assert.True(RunUntilInRealTime(host, () => !library.Watching), "the first copy never ended");
+        command = new ProcessStartInfo("sh", new[] { "-c", "echo 'clank: --replay: good.replay:3: recorded on another stage file' >&2; exit 2" });
+        int index = list.Listed.ToList().FindIndex(l => l.Id == goodPath);
+        while (list.Page > index / ReplaysUI.RowsPerPage) Tap(host, "Replays/Previous");
+        Tap(host, $"Replays/Panel/Row{index % ReplaysUI.RowsPerPage + 1}");
+        Assert.True(RunUntilInRealTime(host, () => refusal.Shown != null), "the copy's refusal never reached the screen");
+        Assert.Equal("The replay could not be shown: --replay: good.replay:3: recorded on another stage file", refusal.Shown);
+        Assert.Equal(2, started.Count);
+    }
+
+    /// <summary>Runs frames at some 30 a second of the wall clock, as a window would, while a copy of the program runs.</summary>
+    private static bool RunUntilInRealTime(GameHost host, Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10)) return false;
+            host.RunFrames(1);
+            Thread.Sleep(30);
+        }
+        return true;
     }
 
     private static bool Shown(GameHost host, string path) => host.Scene.FindByPath("Canvas/" + path)?.ActiveInHierarchy ?? false;

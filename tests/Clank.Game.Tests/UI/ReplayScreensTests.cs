@@ -22,6 +22,15 @@ public sealed class ReplayScreensTests
             Watched.Add(replay);
             return replay.Damage;
         }
+
+        public string? Failure { get; set; }
+
+        public string? TakeFailure()
+        {
+            var failure = Failure;
+            Failure = null;
+            return failure;
+        }
     }
 
     private static ReplayListing Run(int n, string mode = "arcade") =>
