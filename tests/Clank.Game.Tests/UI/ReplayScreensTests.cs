@@ -79,6 +79,10 @@ public sealed class ReplayScreensTests
         hand.Tap(screen + "/Panel/Watch");
         Assert.Equal(new[] { damaged, library.Latest }, library.Watched);
         Assert.Null(refusal.Shown);
+        // The viewer refused it after all, once it had started: the screen says so at its next frame.
+        library.Failure = "The replay could not be shown: no display";
+        host.RunFrames(1);
+        Assert.Equal("The replay could not be shown: no display", refusal.Shown);
     }
 
     [Fact]
