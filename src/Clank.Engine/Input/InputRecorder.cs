@@ -41,9 +41,13 @@ public sealed class InputRecorder : IDisposable
 
     public void Record(InputState input, double frameStart) => Record(input, frameStart, StandardFrameSeconds);
 
+    /// <summary>Frames recorded so far, those with no line included.</summary>
+    public long FramesRecorded { get; private set; }
+
     /// <param name="frameSeconds">The length this frame is run with, as the scene's clock is given it (before it is held to its limit).</param>
     public void Record(InputState input, double frameStart, float frameSeconds)
     {
+        FramesRecorded++;
         if (frameSeconds != StandardFrameSeconds)
         {
             Begin(frameStart).Append(CultureInfo.InvariantCulture, $"frame {frameSeconds:R}");

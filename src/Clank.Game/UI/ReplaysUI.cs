@@ -10,7 +10,7 @@ namespace Clank.Game.UI;
 /// The replays screen, over the main menu: the kept runs, newest first, a page of rows at a time; a row's click plays
 /// that run again. Each opening lists the runs as they are kept now.
 /// </summary>
-public sealed class ReplaysUI : Component
+public sealed class ReplaysUI : Component, ITicking
 {
     public const int RowsPerPage = 6;
 
@@ -21,6 +21,9 @@ public sealed class ReplaysUI : Component
 
     /// <summary>Shown instead of the rows when no run is kept yet.</summary>
     public SceneObject? empty;
+
+    /// <summary>Says why a chosen replay is not played.</summary>
+    public ReplayRefusal? refusal;
 
     public Button[] rows = Array.Empty<Button>();
     public Label[] titles = Array.Empty<Label>();
@@ -57,12 +60,19 @@ public sealed class ReplaysUI : Component
         Show();
     }
 
+    // A replay that got past the checks here may still be refused by the viewer, once it has ended.
+    public void OnTick()
+    {
+        if (Library?.TakeFailure() is { } failure) refusal?.Show(failure);
+    }
+
     public void Turn(int by)
     {
         int page = Math.Clamp(_page + by, 0, PageCount - 1);
         if (page == _page) return;
         AudioManager.Instance.PlayClick();
         _page = page;
+        refusal?.Hide();
         Show();
     }
 
@@ -71,7 +81,8 @@ public sealed class ReplaysUI : Component
         int index = _page * RowsPerPage + row;
         if (index >= _listed.Count || Library is not { } library) return;
         AudioManager.Instance.PlayClick();
-        library.Watch(_listed[index]);
+        refusal?.Hide();
+        if (library.Watch(_listed[index]) is { } why) refusal?.Show(why);
     }
 
     public void ReturnToMenu()
@@ -92,7 +103,8 @@ public sealed class ReplaysUI : Component
             if (!shown) continue;
             var run = _listed[index];
             titles[i].Text = run.Title + " - " + run.OutcomeText;
-            details[i].Text = "Score " + StatisticsUI.Count(run.Score) + "   " + run.When;
+            // A damaged file's claims are not shown: only when it was written.
+            details[i].Text = run.IsDamaged ? run.When : "Score " + StatisticsUI.Count(run.Score) + "   " + run.When;
         }
         empty?.SetActive(_listed.Count == 0);
         if (pageText != null) pageText.Text = $"{_page + 1} / {PageCount}";

@@ -12,6 +12,9 @@ public sealed class WatchReplayButton : Component, ITicking
 {
     public Button? watch;
 
+    /// <summary>Says why the run's replay is not played.</summary>
+    public ReplayRefusal? refusal;
+
     private IReplayLibrary? Library => Scene.Services.Get<IReplayLibrary>();
 
     protected override void OnStart() => watch?.OnClick.AddListener(Watch);
@@ -19,7 +22,11 @@ public sealed class WatchReplayButton : Component, ITicking
     protected override void OnEnable() => Refresh();
 
     // The run is kept when its result is shown, which may come after the screen opened.
-    public void OnTick() => Refresh();
+    public void OnTick()
+    {
+        Refresh();
+        if (Library?.TakeFailure() is { } failure) refusal?.Show(failure);
+    }
 
     private void Refresh()
     {
@@ -32,6 +39,7 @@ public sealed class WatchReplayButton : Component, ITicking
     {
         if (Library?.Latest is not { } replay) return;
         AudioManager.Instance.PlayClick();
-        Library.Watch(replay);
+        refusal?.Hide();
+        if (Library.Watch(replay) is { } why) refusal?.Show(why);
     }
 }

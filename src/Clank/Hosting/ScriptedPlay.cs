@@ -39,17 +39,8 @@ public sealed class ScriptedPlay : IDisposable
                 throw new OptionException($"--taps: {e.Message}");
             }
         }
-        if (options.Replay is { } replay)
-        {
-            try
-            {
-                script = replay.ParseInputs(options.ReplayPath ?? "replay");
-            }
-            catch (InputScriptException e)
-            {
-                throw new OptionException($"--replay: {e.Message}");
-            }
-        }
+        // A replay's inputs were read and checked with the rest of it.
+        if (options.Replay is { } replay) script = replay.Script ?? InputScript.Parse(replay.Inputs, options.ReplayPath ?? "replay");
         var events = options.EventsFile != null ? new EventLog(Create("--events", options.EventsFile)) : new EventLog();
         // A replay's log begins where its run did, as the original run's log of that run does.
         if (options.Replay is { } shown) events.WriteFrom(shown.Header.Run.StartFrame);

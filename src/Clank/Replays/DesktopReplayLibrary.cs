@@ -31,7 +31,9 @@ public sealed class DesktopReplayLibrary : IReplayLibrary
     /// <summary>True while a replay is showing; the window holds the game meanwhile.</summary>
     public bool Watching => _viewer.Watching;
 
-    public IReadOnlyList<ReplayListing> List() => _shelf.List().Select(r => Listing(r.Path, r.Run)).ToList();
+    public IReadOnlyList<ReplayListing> List() => _shelf.List()
+        .Select(r => r.Run is { } run ? Listing(r.Path, run) : ReplayListing.Damaged(r.Path, r.Damage!.Problem, r.WrittenUtc, r.Damage.OtherFormat))
+        .ToList();
 
     public ReplayListing? Latest
     {
@@ -45,19 +47,36 @@ public sealed class DesktopReplayLibrary : IReplayLibrary
         }
     }
 
-    public bool Watch(ReplayListing replay)
+    public string? Watch(ReplayListing replay)
     {
+        // Checked again as it is now, as the copy will find it: the list may be old, or the file changed since.
+        try
+        {
+            ReplayLaunch.CheckStageFile(ReplayFile.Load(replay.Id), replay.Id, null);
+        }
+        catch (ReplayException e)
+        {
+            _diagnostics.Warn($"replays: {e.Message}; it is not played");
+            return Refusal(e);
+        }
         var (width, height) = _windowSize();
         try
         {
-            return _viewer.Show(ReplayViewer.Arguments(replay.Id, width, height, _dataFolder, _development));
+            if (_viewer.Show(ReplayViewer.Arguments(replay.Id, width, height, _dataFolder, _development))) return null;
+            return _viewer.Watching ? null : "The replay could not be started.";
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
             _diagnostics.Warn($"replays: could not start the program again to show '{replay.Id}' ({e.Message}); the game goes on");
-            return false;
+            return "The replay could not be started: " + e.Message;
         }
     }
+
+    public string? TakeFailure() => _viewer.TakeFailure() is { } failure ? "The replay could not be shown: " + failure : null;
+
+    /// <summary>What the player is told: what is wrong, then the file's name and the line, for a report.</summary>
+    public static string Refusal(ReplayException e) =>
+        $"This replay cannot be played: {e.Problem}. ({Path.GetFileName(e.File)}, line {e.Line})";
 
     private static ReplayListing Listing(string path, ReplayRun run) =>
         new(path, run.Mode, run.Stage, run.Outcome, run.Score, run.Stars, run.PlayedUtc);

@@ -7,13 +7,14 @@ using Clank.Game.Boot;
 namespace Clank.Desktop.Replays;
 
 /// <summary>
-/// A replay on disk: a header of one value a line, then the line <c>inputs</c> and every input since the launch in
-/// the taps format (frame lengths, window size and focus included).
+/// A replay on disk: its seal (<see cref="ReplaySeal"/>), then a header of one value a line, the line <c>inputs</c>,
+/// every input since the launch in the taps format (frame lengths, window size and focus included), and last the
+/// number of frames those inputs cover, which must reach the frame of the run's result.
 /// <code>
-/// clank replay 1
+/// clank replay 2 length 48213 sha256 9b0e...
 /// seed 5
 /// stage-file-sha256 3f1c...
-/// stages levels.json            (only when the launch had --stages)
+/// stages "levels.json"          (only when the launch had --stages)
 /// start arcade:1                (only when the launch had --start)
 /// run arcade 1 frames 75 812    (mode, stage, the frames where the run began and showed its result)
 /// result win 120 3              (outcome, score, stars)
@@ -23,19 +24,24 @@ namespace Clank.Desktop.Replays;
 /// inputs
 /// # time (s)  input
 /// ...
+/// end frames 813
 /// </code>
 /// </summary>
 public sealed class ReplayFile
 {
-    public const int FormatVersion = 1;
     public const string Extension = ".replay";
-    private const string Magic = "clank replay";
     public const string InputsLine = "inputs";
+    private const string EndWords = "end frames ";
 
-    public ReplayFile(ReplayHeader header, string inputs)
+    // The body begins under the seal.
+    private const int BodyFirstLine = 2;
+
+    /// <param name="frames">Frames the inputs cover, from the launch's first: more than the run's last frame.</param>
+    public ReplayFile(ReplayHeader header, string inputs, long frames)
     {
         Header = header;
         Inputs = inputs;
+        Frames = frames;
     }
 
     public ReplayHeader Header { get; }
@@ -43,17 +49,24 @@ public sealed class ReplayFile
     /// <summary>The inputs, in the taps format.</summary>
     public string Inputs { get; }
 
-    /// <summary>The line of the file where the inputs begin (from 1).</summary>
-    public int InputsFirstLine { get; private init; } = 1;
+    /// <summary>Frames the inputs cover, from the launch's first.</summary>
+    public long Frames { get; }
 
-    public InputScript ParseInputs(string source) => InputScript.Parse(Inputs, source, InputsFirstLine);
+    /// <summary>The file's line that gives the stage file's SHA-256, for a message about it.</summary>
+    public int StageFileLine { get; private init; } = 1;
 
-    public void Write(TextWriter output)
+    /// <summary>The inputs as read and checked; null for a replay made in memory and not read back.</summary>
+    public InputScript? Script { get; private init; }
+
+    /// <summary>The file's bytes: the seal, then <see cref="Body"/>.</summary>
+    public byte[] ToBytes() => ReplaySeal.Seal(Body());
+
+    /// <summary>Everything under the seal.</summary>
+    private string Body()
     {
         var h = Header;
         var r = h.Run;
-        var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"{Magic} {FormatVersion}\n");
+        var text = new StringBuilder(Inputs.Length + 1024);
         text.Append(CultureInfo.InvariantCulture, $"seed {h.Seed}\n");
         text.Append(CultureInfo.InvariantCulture, $"stage-file-sha256 {h.StageFileSha256}\n");
         if (h.StagesFile != null) text.Append("stages ").Append(JsonSerializer.Serialize(h.StagesFile)).Append('\n');
@@ -67,32 +80,36 @@ public sealed class ReplayFile
             else text.Append(CultureInfo.InvariantCulture, $"int {value.Key} {value.Number}\n");
         }
         text.Append(InputsLine).Append('\n');
-        output.Write(text);
-        output.Write(Inputs);
+        text.Append(Inputs);
+        if (Inputs.Length > 0 && Inputs[^1] != '\n') text.Append('\n');
+        text.Append(EndWords).Append(Frames.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        return text.ToString();
     }
 
-    /// <summary>Reads only the header (the inputs stay unread), for listing and sorting a folder of replays.</summary>
-    /// <exception cref="ReplayException">The header is damaged, foreign or of another format.</exception>
-    public static ReplayFile Parse(string text, string source)
-    {
-        var lines = new LineReader(text, source);
-        var first = lines.Next() ?? throw new ReplayException($"{source}: empty, not a replay");
-        if (!first.StartsWith(Magic + " ", StringComparison.Ordinal))
-            throw new ReplayException($"{source}:1: not a replay of this game (it should begin with '{Magic} {FormatVersion}')");
-        var version = first[(Magic.Length + 1)..].Trim();
-        if (version != FormatVersion.ToString(CultureInfo.InvariantCulture))
-            throw new ReplayException($"{source}:1: replay format {version}; this game plays format {FormatVersion} only");
+    /// <summary>Reads and checks the file at <paramref name="path"/>: its seal, its header, its inputs, and that they reach the run's result.</summary>
+    /// <exception cref="ReplayException">It cannot be read or played; the message names the file and the line.</exception>
+    public static ReplayFile Load(string path) => ParseBody(ReplaySeal.Open(path), path);
 
+    /// <summary>As <see cref="Load"/>, from a whole file's text.</summary>
+    /// <exception cref="ReplayException">It cannot be played; the message names <paramref name="source"/> and the line.</exception>
+    public static ReplayFile Parse(string file, string source) =>
+        ParseBody(ReplaySeal.Unseal(System.Text.Encoding.UTF8.GetBytes(file), source), source);
+
+    /// <summary>The body as <see cref="Body"/> writes it, already unsealed: it begins at the file's line 2.</summary>
+    private static ReplayFile ParseBody(string text, string source)
+    {
+        var lines = new LineReader(text, source, BodyFirstLine);
         int? seed = null;
         string? sha = null, stages = null, mode = null, outcome = null;
         var start = StartRun.None;
         int stage = 0, score = 0, stars = 0;
         long startFrame = -1, endFrame = -1;
+        int shaLine = 1;
         DateTime? played = null;
         var progress = new List<SavedValue>();
         while (true)
         {
-            var line = lines.Next() ?? throw new ReplayException($"{source}: ends before its '{InputsLine}' line");
+            var line = lines.Next() ?? throw lines.Bad($"the file ends before its '{InputsLine}' line");
             if (line == InputsLine) break;
             var words = line.Split(' ', 2);
             string rest = words.Length > 1 ? words[1] : "";
@@ -104,6 +121,7 @@ public sealed class ReplayFile
                 case "stage-file-sha256":
                     if (rest.Length != 64 || !rest.All(Uri.IsHexDigit)) throw lines.Bad($"'{rest}' is not a SHA-256 in hex");
                     sha = rest.ToLowerInvariant();
+                    shaLine = lines.Number;
                     break;
                 case "stages":
                     stages = lines.JsonString(rest, "stages");
@@ -154,33 +172,64 @@ public sealed class ReplayFile
                     throw lines.Bad($"'{words[0]}' is not a line of a replay's header");
             }
         }
-        ReplayException Missing(string what) => new($"{source}: the header has no '{what}' line");
+        ReplayException Missing(string what) => lines.Bad($"the header above has no '{what}' line");
         var header = new ReplayHeader(seed ?? throw Missing("seed"), sha ?? throw Missing("stage-file-sha256"), stages, start, progress,
             new ReplayRun(mode ?? throw Missing("run"), stage, startFrame, endFrame, outcome ?? throw Missing("result"), score, stars,
                 played ?? DateTime.UnixEpoch));
-        return new ReplayFile(header, lines.Rest()) { InputsFirstLine = lines.Number + 1 };
-    }
 
-    /// <exception cref="ReplayException">The file cannot be read or its header is not a replay's.</exception>
-    public static ReplayFile Load(string path)
-    {
-        string text;
+        int inputsFirstLine = lines.Number + 1;
+        var (inputs, frames, endLine) = SplitEnd(lines.Rest(), inputsFirstLine, source);
+        if (frames <= endFrame)
+        {
+            throw new ReplayException(source, endLine,
+                $"the inputs cover {frames} frames, and the run's result is at frame {endFrame}: the replay was cut short");
+        }
+        InputScript script;
         try
         {
-            text = File.ReadAllText(path);
+            script = InputScript.Parse(inputs, source, inputsFirstLine);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (InputScriptException e)
         {
-            throw new ReplayException($"{path}: cannot be read ({e.Message})");
+            throw FromScript(e, source, inputsFirstLine);
         }
-        return Parse(text, path);
+        return new ReplayFile(header, inputs, frames) { Script = script, StageFileLine = shaLine };
     }
 
-    private sealed class LineReader(string text, string source)
+    /// <summary>The inputs, and the frames of the <c>end frames N</c> line that must close them, with that line's number.</summary>
+    private static (string Inputs, long Frames, int EndLine) SplitEnd(string rest, int firstLine, string source)
+    {
+        string trimmed = rest.EndsWith('\n') ? rest[..^1] : rest;
+        int lastStart = trimmed.LastIndexOf('\n') + 1;
+        int endLine = firstLine + trimmed.AsSpan(0, lastStart).Count('\n');
+        string last = trimmed[lastStart..].TrimEnd('\r');
+        if (!last.StartsWith(EndWords, StringComparison.Ordinal)
+            || !long.TryParse(last.AsSpan(EndWords.Length), NumberStyles.None, CultureInfo.InvariantCulture, out long frames))
+        {
+            throw new ReplayException(source, endLine, $"the inputs stop here, without their closing '{EndWords}N' line: the replay was cut short");
+        }
+        return (trimmed[..lastStart], frames, endLine);
+    }
+
+    private static ReplayException FromScript(InputScriptException e, string source, int line)
+    {
+        string prefix = source + ":";
+        if (e.Message.StartsWith(prefix, StringComparison.Ordinal))
+        {
+            var rest = e.Message[prefix.Length..];
+            int colon = rest.IndexOf(": ", StringComparison.Ordinal);
+            if (colon > 0 && int.TryParse(rest[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+                return new ReplayException(source, n, rest[(colon + 2)..]);
+        }
+        return new ReplayException(source, line, e.Message.StartsWith(source, StringComparison.Ordinal) ? e.Message[source.Length..].TrimStart(':', ' ') : e.Message);
+    }
+
+    private sealed class LineReader(string text, string source, int firstLine)
     {
         private int _at;
 
-        public int Number { get; private set; }
+        /// <summary>The file's line last read (from 1); before the first, the line above the text.</summary>
+        public int Number { get; private set; } = firstLine - 1;
 
         public string? Next()
         {
@@ -195,7 +244,7 @@ public sealed class ReplayFile
 
         public string Rest() => text[_at..];
 
-        public ReplayException Bad(string what) => new($"{source}:{Number}: {what}");
+        public ReplayException Bad(string what) => new(source, Math.Max(Number, 1), what);
 
         public int Int(string word, string what) =>
             int.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : throw Bad($"{what} '{word}' is not a whole number");

@@ -71,7 +71,7 @@ public sealed class ReplayKeeper
         var run = new ReplayRun(_mode, _stage, _startFrame, frame, root.GetProperty("outcome").GetString() ?? "",
             root.GetProperty("score").GetInt32(), root.GetProperty("stars").GetInt32(), _now());
         // The run stays open: a time run given thirty more seconds shows a second result, replayed from the same start.
-        LastSaved = _shelf.Save(new ReplayFile(_header(run), _inputs.ToString()));
+        LastSaved = _shelf.Save(new ReplayFile(_header(run), _inputs.ToString(), Recorder.FramesRecorded));
         LastRun = LastSaved != null ? run : null;
         _inputs.Reserve(InputReserve);
     }

@@ -14,6 +14,8 @@ public sealed class ReplayShelf
     private const string TempSuffix = ".tmp";
 
     private readonly DesktopDiagnostics? _diagnostics;
+    // What each file held when last checked, with its length and time then.
+    private readonly Dictionary<string, (long Length, DateTime Written, ShelvedReplay Replay)> _checked = new(StringComparer.Ordinal);
 
     public ReplayShelf(string dataFolder, DesktopDiagnostics? diagnostics)
     {
@@ -23,26 +25,58 @@ public sealed class ReplayShelf
 
     public string Folder { get; }
 
-    /// <summary>The replays in the folder whose headers read, newest first; a file that does not read is left alone and not listed.</summary>
-    public List<(string Path, ReplayRun Run)> List()
+    /// <summary>
+    /// Every replay file in the folder, newest first, each checked whole (<see cref="ReplayFile.Load"/>): what a good
+    /// one holds, or why a damaged one cannot be played. A file is checked again only once it has changed.
+    /// </summary>
+    public List<ShelvedReplay> List()
     {
-        var found = new List<(string, ReplayRun)>();
+        var found = new List<ShelvedReplay>();
         if (!Directory.Exists(Folder)) return found;
-        foreach (var path in Directory.EnumerateFiles(Folder, "*" + ReplayFile.Extension))
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        try
         {
-            try
+            foreach (var path in Directory.EnumerateFiles(Folder, "*" + ReplayFile.Extension))
             {
-                found.Add((path, ReplayFile.Parse(ReadHeader(path), path).Header.Run));
-            }
-            catch (Exception e) when (e is ReplayException or IOException or UnauthorizedAccessException)
-            {
-                // Another game's file, or one damaged on disk: not ours to delete.
+                seen.Add(path);
+                found.Add(Check(path));
             }
         }
-        found.Sort((a, b) => b.Item2.PlayedUtc != a.Item2.PlayedUtc
-            ? b.Item2.PlayedUtc.CompareTo(a.Item2.PlayedUtc)
-            : string.CompareOrdinal(b.Item1, a.Item1));
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _diagnostics?.Warn($"replays: could not list '{Folder}' ({e.Message}); the replays found so far are shown");
+        }
+        foreach (var gone in _checked.Keys.Where(p => !seen.Contains(p)).ToList()) _checked.Remove(gone);
+        found.Sort((a, b) => b.WhenUtc != a.WhenUtc ? b.WhenUtc.CompareTo(a.WhenUtc) : string.CompareOrdinal(b.Path, a.Path));
         return found;
+    }
+
+    private ShelvedReplay Check(string path)
+    {
+        long length = -1;
+        var written = DateTime.UnixEpoch;
+        try
+        {
+            var info = new FileInfo(path);
+            length = info.Length;
+            written = info.LastWriteTimeUtc;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Load says what is wrong with it.
+        }
+        if (_checked.TryGetValue(path, out var held) && held.Length == length && held.Written == written) return held.Replay;
+        ShelvedReplay replay;
+        try
+        {
+            replay = new ShelvedReplay(path, ReplayFile.Load(path).Header.Run, null, written);
+        }
+        catch (ReplayException e)
+        {
+            replay = new ShelvedReplay(path, null, e, written);
+        }
+        _checked[path] = (length, written, replay);
+        return replay;
     }
 
     /// <summary>Writes <paramref name="replay"/>, then prunes the folder; returns the new file's path, or null when it could not be written (said once on the diagnostics).</summary>
@@ -55,9 +89,15 @@ public sealed class ReplayShelf
             path = Path.Combine(Folder, NameFor(replay.Header.Run));
             for (int n = 2; File.Exists(path); n++) path = Path.Combine(Folder, NameFor(replay.Header.Run, n));
             string temp = path + TempSuffix;
+            var bytes = replay.ToBytes();
+            if (bytes.Length > ReplaySeal.MaxFileBytes)
+            {
+                _diagnostics?.Warn($"replays: this launch's inputs have grown past {ReplaySeal.MaxFileBytes} bytes; this run's replay is not kept");
+                return null;
+            }
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new StreamWriter(stream, leaveOpen: true) { NewLine = "\n" }) replay.Write(writer);
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: false);
@@ -73,8 +113,9 @@ public sealed class ReplayShelf
 
     private void Prune()
     {
-        var replays = List();
-        var keep = ReplayRetention.Keep(replays.Select(r => (r.Path, r.Run)).ToList());
+        // Only good replays count and go: a damaged file is left for the player to see.
+        var replays = List().Where(r => r.Run != null).Select(r => (r.Path, Run: r.Run!)).ToList();
+        var keep = ReplayRetention.Keep(replays);
         foreach (var (path, _) in replays)
         {
             if (keep.Contains(path)) continue;
@@ -95,18 +136,5 @@ public sealed class ReplayShelf
         string what = run.IsTimeRun ? "time" : "arcade-" + run.Stage.ToString(CultureInfo.InvariantCulture);
         string again = copy > 1 ? "-" + copy.ToString(CultureInfo.InvariantCulture) : "";
         return $"{run.PlayedUtc.ToUniversalTime().ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}-{what}{again}{ReplayFile.Extension}";
-    }
-
-    /// <summary>The lines up to the inputs: a header is small, a session's inputs need not be read to list it.</summary>
-    private static string ReadHeader(string path)
-    {
-        using var reader = new StreamReader(path);
-        var text = new System.Text.StringBuilder();
-        for (int i = 0; i < 400 && reader.ReadLine() is { } line; i++)
-        {
-            text.Append(line).Append('\n');
-            if (line == ReplayFile.InputsLine) break;
-        }
-        return text.ToString();
     }
 }

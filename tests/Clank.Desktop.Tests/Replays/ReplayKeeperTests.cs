@@ -32,7 +32,7 @@ public class ReplayKeeperTests
         Assert.Equal(new[] { Path.GetFileName(path) }, Directory.GetFiles(Path.Combine(data.Path, ReplayShelf.FolderName)).Select(Path.GetFileName));
         var replay = ReplayFile.Load(path);
         Assert.Equal(new ReplayRun("arcade", 3, 0, 0, "lose", 12, 0, played), replay.Header.Run);
-        Assert.Equal(Key.Space, Assert.Single(replay.ParseInputs(path).Inputs).Key);
+        Assert.Equal(Key.Space, Assert.Single(replay.Script!.Inputs).Key);
 
         log.Begin("run").Text("mode", "time").End();
         Assert.Null(keeper.LastSaved);
@@ -78,6 +78,6 @@ public class ReplayKeeperTests
         log.Begin("result").Text("outcome", "win").Int("score", 9).Int("stars", 3).Int("coins", 0).End();
         var path = keeper.LastSaved!;
         var replay = ReplayFile.Load(path);
-        Assert.Equal(lines, replay.ParseInputs(path).Inputs.Count);
+        Assert.Equal(lines, replay.Script!.Inputs.Count);
     }
 }

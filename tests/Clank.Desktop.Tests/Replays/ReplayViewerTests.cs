@@ -12,7 +12,7 @@ public class ReplayViewerTests
         var viewer = new ReplayViewer(arguments =>
         {
             started.Add(arguments);
-            return Process.Start(new ProcessStartInfo("sleep", "0.4") { UseShellExecute = false });
+            return new ProcessStartInfo("sleep", "0.4");
         });
 
         Assert.False(viewer.Watching);
@@ -26,5 +26,26 @@ public class ReplayViewerTests
         while (viewer.Watching && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
         Assert.False(viewer.Watching);
         Assert.Contains("--dev", ReplayViewer.Arguments("r", 540, 960, "/d", development: true));
+    }
+
+    [Fact]
+    public void A_copy_that_ends_on_an_error_leaves_its_last_message_for_the_player_once_and_one_that_ends_well_leaves_none()
+    {
+        string script = "sleep 0.3; echo 'clank: audio: no sound device' >&2; echo 'clank: --replay: /d/a.replay:1: the file was cut short' >&2; "
+            + "echo 'Run it again' >&2; exit 2";
+        var viewer = new ReplayViewer(_ => new ProcessStartInfo("sh", new[] { "-c", script }));
+
+        Assert.True(viewer.Show(ReplayViewer.Arguments("/d/a.replay", 540, 960, "/d", development: false)));
+        Assert.Null(viewer.TakeFailure());
+        var clock = Stopwatch.StartNew();
+        while (viewer.Watching && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
+        Assert.Equal("--replay: /d/a.replay:1: the file was cut short", viewer.TakeFailure());
+        Assert.Null(viewer.TakeFailure());
+
+        var well = new ReplayViewer(_ => new ProcessStartInfo("sh", new[] { "-c", "echo 'clank: audio: no sound device' >&2" }));
+        Assert.True(well.Show(ReplayViewer.Arguments("/d/b.replay", 540, 960, "/d", development: false)));
+        clock.Restart();
+        while (well.Watching && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
+        Assert.Null(well.TakeFailure());
     }
 }

@@ -90,16 +90,6 @@ public class ReplayRunTests
         Assert.DoesNotContain(tie, left);
     }
 
-    public static TheoryData<string, string, string> Refused => new()
-    {
-        // a pattern in a good replay, what replaces it, and what the message says
-        { "^clank replay 1$", "clank replay 7", ":1: replay format 7; this game plays format 1 only" },
-        { "^stage-file-sha256 [0-9a-f]{64}$", "stage-file-sha256 " + new string('0', 64),
-            "was recorded on another stage file (SHA-256 " + new string('0', 64) + ")" },
-        { "^seed 11$", "seed eleven", ":2: seed 'eleven' is not a whole number" },
-        { "^inputs$", "inputs\n3 key Jump", "'Jump' is not a key" },
-    };
-
     /// <summary>One run's replay, made once for the refusals, which each change a copy of it.</summary>
     public sealed class GoodReplay : IDisposable
     {
@@ -118,23 +108,40 @@ public class ReplayRunTests
 
     public sealed class Refusals(GoodReplay good) : IClassFixture<GoodReplay>
     {
+        public static TheoryData<string> Damaged => DamagedReplays.Cases();
+
         [Theory]
-        [MemberData(nameof(Refused), MemberType = typeof(ReplayRunTests))]
-        public void A_replay_of_another_format_or_stage_file_or_a_damaged_one_is_refused_with_code_2_and_never_played(
-            string pattern, string with, string message)
+        [MemberData(nameof(Damaged))]
+        public void A_damaged_replay_is_refused_with_code_2_and_its_file_and_line_and_never_played(string damage)
         {
             using var data = new TempFolder();
-            var line = new Regex(pattern, RegexOptions.Multiline);
-            Assert.Matches(line, good.Text);
-            string path = data.File("changed.replay");
-            File.WriteAllText(path, line.Replace(good.Text, with, 1));
+            string path = data.File("damaged.replay");
+            string expected = DamagedReplays.Write(damage, good.Text, path);
 
+            AssertRefused(data, path, "--replay: " + path + expected);
+        }
+
+        [Fact]
+        public void A_whole_replay_recorded_on_another_stage_file_is_refused_naming_the_line_of_its_hash()
+        {
+            using var data = new TempFolder();
+            string path = data.File("other.replay");
+            var line = new Regex("^stage-file-sha256 [0-9a-f]{64}$", RegexOptions.Multiline);
+            string body = good.Text[(good.Text.IndexOf('\n') + 1)..];
+            Assert.Matches(line, body);
+            File.WriteAllBytes(path, ReplaySeal.Seal(line.Replace(body, "stage-file-sha256 " + new string('0', 64), 1)));
+
+            AssertRefused(data, path, $"--replay: {path}:3: recorded on another stage file (SHA-256 {new string('0', 64)})");
+        }
+
+        private static void AssertRefused(TempFolder data, string path, string message)
+        {
             var run = ClankProcess.Run(null, "--headless", "--data-dir", data.File("r"), "--replay", path, "--events", data.File("r.jsonl"));
 
-            Assert.Equal(2, run.ExitCode);
-            Assert.Contains("--replay: " + path, run.StandardError);
+            Assert.True(run.ExitCode == 2, run.ToString());
             Assert.Contains(message, run.StandardError);
             Assert.False(Directory.Exists(data.File("r")), "a refused replay must not start the game");
+            Assert.False(File.Exists(data.File("r.jsonl")), "a refused replay must write no events");
         }
     }
 

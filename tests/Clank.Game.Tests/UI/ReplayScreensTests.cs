@@ -17,10 +17,19 @@ public sealed class ReplayScreensTests
 
         public IReadOnlyList<ReplayListing> List() => Kept;
 
-        public bool Watch(ReplayListing replay)
+        public string? Watch(ReplayListing replay)
         {
             Watched.Add(replay);
-            return true;
+            return replay.Damage;
+        }
+
+        public string? Failure { get; set; }
+
+        public string? TakeFailure()
+        {
+            var failure = Failure;
+            Failure = null;
+            return failure;
         }
     }
 
@@ -57,10 +66,23 @@ public sealed class ReplayScreensTests
 
         Assert.True(hand.Shown(screen + "/Panel"));
         Assert.False(hand.Shown(screen + "/Panel/Watch"), "Watch is offered before the run is kept");
-        library.Latest = Run(1, ends == STATE.END ? "time" : "arcade");
+        // The file went bad after it was kept: the refusal is on the screen, over the card, until it is tapped away.
+        var damaged = Run(1, ends == STATE.END ? "time" : "arcade") with { Damage = "This replay cannot be played: it was cut short." };
+        library.Latest = damaged;
         hand.Tap(screen + "/Panel/Watch");
+        var refusal = host.Scene.FindByPath("Canvas/" + screen)!.GetComponent<ReplayRefusal>()!;
+        Assert.Equal(damaged.Damage, refusal.Shown);
+        hand.Tap(screen + "/Refusal");
+        Assert.Null(refusal.Shown);
 
-        Assert.Equal(new[] { library.Latest }, library.Watched);
+        library.Latest = Run(2, ends == STATE.END ? "time" : "arcade");
+        hand.Tap(screen + "/Panel/Watch");
+        Assert.Equal(new[] { damaged, library.Latest }, library.Watched);
+        Assert.Null(refusal.Shown);
+        // The viewer refused it after all, once it had started: the screen says so at its next frame.
+        library.Failure = "The replay could not be shown: no display";
+        host.RunFrames(1);
+        Assert.Equal("The replay could not be shown: no display", refusal.Shown);
     }
 
     [Fact]
@@ -99,12 +121,26 @@ public sealed class ReplayScreensTests
         Assert.Equal("Time Run - Cleared", list.titles[1].Text);
         hand.Tap("Replays/Panel/Row2");
         Assert.Equal(new[] { library.Kept[7] }, library.Watched);
+        Assert.Null(list.refusal!.Shown);
 
         host.PressBack();
         host.RunSeconds(0.5f);
         Assert.False(ScreenClicks.Shown(host, "Replays"));
         Assert.True(ScreenClicks.Shown(host, "MainMenu"));
         Assert.False(ScreenClicks.Shown(host, "Exit"), "back on the list must close it, not ask to quit");
+
+        // A file that did not check out: listed, with nothing of what it claims, and refused on the screen when tapped.
+        library.Kept.Clear();
+        library.Kept.Add(ReplayListing.Damaged("bad", "This replay cannot be played: it was changed.", new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc)));
+        hand.Tap("MainMenu/Row2/Replays");
+        Assert.Equal("Damaged replay - Cannot be played", list.titles[0].Text);
+        Assert.StartsWith("Mar 2, ", list.details[0].Text);
+        hand.Tap("Replays/Panel/Row1");
+        Assert.Equal("This replay cannot be played: it was changed.", list.refusal!.Shown);
+        Assert.True(hand.Shown("Replays/Refusal"));
+        host.PressBack();
+        host.RunSeconds(0.5f);
+        Assert.Null(list.refusal.Shown);
 
         library.Kept.Clear();
         hand.Tap("MainMenu/Row2/Replays");

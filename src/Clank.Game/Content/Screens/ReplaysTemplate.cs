@@ -49,6 +49,7 @@ public sealed class ReplaysTemplate : ScreenTemplate
             ButtonTone.Neutral);
         screen.pageText = ScreenStyle.Text(root, "Page", "1 / 1", ScreenStyle.BodySize, ScreenStyle.TextLight, ScreenStyle.Center,
             new Vector2(0f, arrowsY), new Vector2(300f, 100f));
+        screen.refusal = ReplayRefusalParts.Add(root);
         ResultParts.BuildHidden(root);
     }
 }

@@ -15,7 +15,9 @@ public static class WatchParts
         var button = ScreenStyle.IconTextButton(card, ButtonName, IconKind.Video, "Watch", ScreenStyle.Top,
             new Vector2(315f, -80f), new Vector2(230f, 100f), ButtonTone.Neutral, ScreenStyle.SmallSize);
         button.Object.SetActive(false);
-        root.AddComponent<WatchReplayButton>().watch = button;
+        var watcher = root.AddComponent<WatchReplayButton>();
+        watcher.watch = button;
+        watcher.refusal = ReplayRefusalParts.Add(root);
         return button;
     }
 }
