@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds the self-contained archives of the game, one per desktop platform, into dist/ (or the folder given):
 #   clank-linux-x64.tar.gz   clank/ with the executable, its native libraries, the assets, clank.desktop and clank.png
-#   clank-win-x64.zip        Clank/ with Clank.exe (its icon embedded), the native libraries, the assets and clank.ico
+#   clank-win-x64.zip        Clank/ with Clank.exe (its icon embedded), the runtime's files, the native libraries,
+#                            the assets and clank.ico
 #   clank-osx-arm64.tar.gz   Clank.app, a bundle with the executable, the native libraries, the assets and clank.icns
 # Usage: packaging/publish.sh [--out DIR] [RUNTIME ...]     (runtimes: linux-x64 win-x64 osx-arm64; default all three)
 # Linux is compiled to native code (NativeAOT: the SDK's compiler, with clang or gcc and zlib1g-dev to link it);
@@ -50,8 +51,9 @@ publish() { # runtime, folder, extra properties...
     || { cat "$work/$rid.log" >&2; echo "publish: $rid failed" >&2; exit 1; }
 }
 
-# The trimmed ReadyToRun build of Windows and macOS, in one file with the runtime.
-trimmed=(-p:PublishTrimmed=true -p:PublishSingleFile=true)
+# Windows and macOS: trimmed ReadyToRun builds with the runtime. The Windows one is a folder (the executable beside
+# the runtime's files): as one file it does not start under Wine, where CI starts it, and a folder loads as fast.
+trimmed=(-p:PublishTrimmed=true)
 
 linux_x64() {
   local dir="$work/linux-x64/clank"
@@ -64,7 +66,7 @@ linux_x64() {
 win_x64() {
   local dir="$work/win-x64/Clank"
   write_ico "$work/clank.ico"
-  publish win-x64 "$dir" "${trimmed[@]}" -p:ApplicationIcon="$work/clank.ico"
+  publish win-x64 "$dir" "${trimmed[@]}" -p:PublishSingleFile=false -p:ApplicationIcon="$work/clank.ico"
   cp "$work/clank.ico" "$dir/"
   rm -f "$out/clank-win-x64.zip"
   (cd "$work/win-x64" && zip -qr -X "$out/clank-win-x64.zip" Clank)
@@ -72,7 +74,7 @@ win_x64() {
 
 osx_arm64() {
   local app="$work/osx-arm64/Clank.app"
-  publish osx-arm64 "$app/Contents/MacOS" "${trimmed[@]}"
+  publish osx-arm64 "$app/Contents/MacOS" "${trimmed[@]}" -p:PublishSingleFile=true
   mkdir -p "$app/Contents/Resources"
   write_icns "$app/Contents/Resources/clank.icns"
   cat > "$app/Contents/Info.plist" <<PLIST
