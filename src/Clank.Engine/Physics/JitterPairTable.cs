@@ -16,7 +16,8 @@ namespace Clank.Engine.Physics;
 /// table itself is of a type outside Jitter's public surface, which such an accessor cannot return, so it is read
 /// by a field lookup whose type and name are literal: the trimmer and the native compiler see both and keep the
 /// field. Should a Jitter update rename either, nothing breaks: the world keeps its large table and only the time
-/// is lost (the engine tests check that the resize still takes).
+/// is lost (the engine tests check that the resize still takes). Measured on the campaign benchmark: 27,900 to
+/// 30,900 frames a second with the small table, 23,400 to 24,000 with Jitter's own.
 /// </remarks>
 internal static class JitterPairTable
 {
