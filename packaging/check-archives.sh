@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Checks the archives packaging/publish.sh made: each holds its executable, its native raylib, the stage file and its
-# icon; the Linux one is also unpacked and started headless for a few frames, which must end with exit code 0.
+# icon; the Linux one is native code (no runtime beside it) and is also unpacked and started headless for a few
+# frames, which must end with exit code 0; the Windows one holds its runtime's files beside Clank.exe.
 # Usage: packaging/check-archives.sh [DIR]     (default: dist/)
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -34,6 +35,9 @@ if [ -f "$linux" ]; then
   expect "$linux" "$work/linux" clank/Clank clank/libraylib.so clank/libe_sqlite3.so \
     clank/Assets/TextAsset/Stage/Main.json clank/clank.desktop clank/clank.png
   executable_in_tar "$work/linux" clank/Clank
+  for runtime in clank/libcoreclr.so clank/Clank.dll clank/System.Private.CoreLib.dll; do
+    if grep -qxF "$runtime" "$work/linux"; then fail "$(basename "$linux") holds $runtime: the Linux build is not native"; fi
+  done
   mkdir "$work/run"
   tar -C "$work/run" -xzf "$linux"
   set +e
@@ -53,8 +57,8 @@ fi
 windows="$dist/clank-win-x64.zip"
 if [ -f "$windows" ]; then
   unzip -Z1 "$windows" | sed 's#/$##' > "$work/windows"
-  expect "$windows" "$work/windows" Clank/Clank.exe Clank/raylib.dll Clank/e_sqlite3.dll \
-    Clank/Assets/TextAsset/Stage/Main.json Clank/clank.ico
+  expect "$windows" "$work/windows" Clank/Clank.exe Clank/Clank.dll Clank/coreclr.dll Clank/System.Private.CoreLib.dll \
+    Clank/raylib.dll Clank/e_sqlite3.dll Clank/Assets/TextAsset/Stage/Main.json Clank/clank.ico
   unzip -q "$windows" Clank/Clank.exe -d "$work/windows-exe"
   [ "$(head -c 2 "$work/windows-exe/Clank/Clank.exe")" = MZ ] || fail "Clank/Clank.exe is not a Windows executable"
 else

@@ -1,10 +1,13 @@
 #!/usr/bin/env bash
 # Builds the self-contained archives of the game, one per desktop platform, into dist/ (or the folder given):
 #   clank-linux-x64.tar.gz   clank/ with the executable, its native libraries, the assets, clank.desktop and clank.png
-#   clank-win-x64.zip        Clank/ with Clank.exe (its icon embedded), the native libraries, the assets and clank.ico
+#   clank-win-x64.zip        Clank/ with Clank.exe (its icon embedded), the runtime's files, the native libraries,
+#                            the assets and clank.ico
 #   clank-osx-arm64.tar.gz   Clank.app, a bundle with the executable, the native libraries, the assets and clank.icns
 # Usage: packaging/publish.sh [--out DIR] [RUNTIME ...]     (runtimes: linux-x64 win-x64 osx-arm64; default all three)
-# Every runtime is compiled ahead of time (ReadyToRun) from this Linux machine; nothing but the .NET SDK is needed.
+# Linux is compiled to native code (NativeAOT: the SDK's compiler, with clang or gcc and zlib1g-dev to link it);
+# Windows and macOS cannot be compiled natively from Linux, so they are trimmed and compiled ahead of time
+# (ReadyToRun) for their runtime, which needs nothing but the .NET SDK.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 out="$root/dist"
@@ -44,13 +47,18 @@ publish() { # runtime, folder, extra properties...
   local rid="$1" dir="$2"; shift 2
   echo "publish: $rid"
   dotnet publish "$root/src/Clank" -c Release -r "$rid" --self-contained -nologo -v quiet \
-    -p:PublishSingleFile=true -p:DebugType=none -p:GenerateDocumentationFile=false "$@" -o "$dir" >"$work/$rid.log" 2>&1 \
+    -p:DebugType=none -p:DebugSymbols=false -p:GenerateDocumentationFile=false "$@" -o "$dir" >"$work/$rid.log" 2>&1 \
     || { cat "$work/$rid.log" >&2; echo "publish: $rid failed" >&2; exit 1; }
 }
 
+# Windows and macOS: trimmed ReadyToRun builds with the runtime. The Windows one is a folder (the executable beside
+# the runtime's files): as one file it does not start under Wine, where CI starts it, and a folder loads as fast.
+trimmed=(-p:PublishTrimmed=true)
+
 linux_x64() {
   local dir="$work/linux-x64/clank"
-  publish linux-x64 "$dir"
+  publish linux-x64 "$dir" -p:PublishAot=true -p:StripSymbols=true
+  rm -f "$dir"/*.dbg
   cp "$root/packaging/clank.desktop" "$icon" "$dir/"
   tar -C "$work/linux-x64" -czf "$out/clank-linux-x64.tar.gz" clank
 }
@@ -58,7 +66,7 @@ linux_x64() {
 win_x64() {
   local dir="$work/win-x64/Clank"
   write_ico "$work/clank.ico"
-  publish win-x64 "$dir" -p:ApplicationIcon="$work/clank.ico"
+  publish win-x64 "$dir" "${trimmed[@]}" -p:PublishSingleFile=false -p:ApplicationIcon="$work/clank.ico"
   cp "$work/clank.ico" "$dir/"
   rm -f "$out/clank-win-x64.zip"
   (cd "$work/win-x64" && zip -qr -X "$out/clank-win-x64.zip" Clank)
@@ -66,7 +74,7 @@ win_x64() {
 
 osx_arm64() {
   local app="$work/osx-arm64/Clank.app"
-  publish osx-arm64 "$app/Contents/MacOS"
+  publish osx-arm64 "$app/Contents/MacOS" "${trimmed[@]}" -p:PublishSingleFile=true
   mkdir -p "$app/Contents/Resources"
   write_icns "$app/Contents/Resources/clank.icns"
   cat > "$app/Contents/Info.plist" <<PLIST

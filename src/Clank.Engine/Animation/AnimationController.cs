@@ -9,8 +9,8 @@ namespace Clank.Engine.Animation;
 /// (<see cref="AddExitTransition"/>).
 /// </summary>
 /// <remarks>
-/// <para>Events call a parameterless method, by name, on every component of the controller's object that has one.
-/// Names are resolved when the controller wakes (states added later, when they are added); an unknown name is
+/// <para>Events call a method, by name, on every component of the controller's object whose type registered that
+/// name in the scene's <see cref="Scene.AnimationEvents"/>. Names are resolved when the controller wakes (states added later, when they are added); an unknown name is
 /// reported once and then ignored. Each event fires exactly once each time playback reaches its time: on every
 /// loop of a looping clip, and for every event a long frame jumps over, in time order.</para>
 /// <para>Each enable starts afresh, like a new object: the default state from time 0 with no trigger set.

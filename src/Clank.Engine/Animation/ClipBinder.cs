@@ -1,17 +1,14 @@
-using System.Reflection;
 using Clank.Engine.Core;
 
 namespace Clank.Engine.Animation;
 
 /// <summary>
 /// Resolves a clip against one controller's object: track paths to objects and their animatable components,
-/// event names to delegates on the object's components. Runs once per state, never per frame.
+/// event names to the calls the scene's <see cref="AnimationEventTable"/> registers for the object's components.
+/// Runs once per state, never per frame.
 /// </summary>
 internal sealed class ClipBinder
 {
-    private const BindingFlags DeclaredInstance =
-        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
     private readonly SceneObject _owner;
     private readonly Dictionary<string, Action[]?> _methods = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
@@ -63,38 +60,28 @@ internal sealed class ClipBinder
         return found.Count == 0 ? Array.Empty<T>() : found.ToArray();
     }
 
-    /// <summary>Every component of the object with a parameterless void method of that name, public or not.</summary>
+    /// <summary>The call of that name on every component of the object whose type registered one.</summary>
     private Action[]? ResolveMethod(string name, string stateName)
     {
         if (_methods.TryGetValue(name, out var cached)) return cached;
 
+        var table = _owner.Scene.AnimationEvents;
         var handlers = new List<Action>();
         var components = _owner.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
             if (component.IsDestroyed) continue;
-            var method = FindMethod(component.GetType(), name);
-            if (method != null) handlers.Add(method.CreateDelegate<Action>(component));
+            var call = table.Resolve(component, name);
+            if (call != null) handlers.Add(call);
         }
 
         var result = handlers.Count == 0 ? null : handlers.ToArray();
         _methods[name] = result;
         if (result == null)
             WarnOnce("method:" + name,
-                $"Animation event '{name}' on '{_owner.Name}' (state '{stateName}'): no component of the object has a parameterless void method of that name; the event is ignored.");
+                $"Animation event '{name}' on '{_owner.Name}' (state '{stateName}'): no component of the object registered an animation event of that name; the event is ignored.");
         return result;
-    }
-
-    private static MethodInfo? FindMethod(Type type, string name)
-    {
-        // Walk the hierarchy by hand: private methods of a base class are invisible to a plain GetMethod.
-        for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
-        {
-            var m = t.GetMethod(name, DeclaredInstance, Type.EmptyTypes);
-            if (m != null && m.ReturnType == typeof(void) && !m.IsGenericMethodDefinition) return m;
-        }
-        return null;
     }
 
     /// <summary>One warning per problem per controller: content mistakes repeat every frame otherwise.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clank.Engine.Animation;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Input;
 using Clank.Engine.Physics;
@@ -59,6 +60,9 @@ public sealed class Scene
 
     public InputState Input { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>The methods the scene's animation events may call; the content fills it before it builds objects.</summary>
+    public AnimationEventTable AnimationEvents { get; } = new();
     internal ParticleBufferPool ParticleBuffers { get; } = new();
 
     /// <summary>The camera the renderer draws through; the first one that wakes claims it.</summary>

@@ -3,6 +3,7 @@ using Clank.Engine.Core;
 using Clank.Engine.Input;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
+using Clank.Game.Content;
 using Clank.Game.Content.Effects;
 using Clank.Game.Content.InGame;
 using Clank.Game.Content.Screens;
@@ -38,6 +39,7 @@ public static class StartScene
         // Before the screens' event system, which may claim a press: the log hears every one.
         if (events.Enabled) scene.AddInputHandler(new InputEventReporter(events));
         PhysicsLayers.Configure(scene.Physics.Layers);
+        GameAnimationEvents.Register(scene.AnimationEvents);
         // Nuts break into rigid pieces in every stage: the physics world for them is built now, not at the first hit.
         scene.Physics.PrepareBodies();
         var roadPiece = InGameTemplates.Register(scene.Resources);

@@ -9,8 +9,6 @@ namespace Clank.Game.Monetisation;
 /// </summary>
 public static class FeedJson
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
-
     /// <summary>The server answers with a bare array; the game reads and stores it under "apps".</summary>
     public static string Wrap(string answer) => "{\"apps\":" + answer + "}";
 
@@ -19,7 +17,7 @@ public static class FeedJson
         feed = null;
         try
         {
-            feed = JsonSerializer.Deserialize<B_Apps>(json, Options);
+            feed = JsonSerializer.Deserialize(json, FeedJsonContext.Default.B_Apps);
             return feed?.apps != null;
         }
         catch (Exception e) when (e is JsonException or ArgumentException)

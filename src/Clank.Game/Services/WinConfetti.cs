@@ -5,5 +5,5 @@ namespace Clank.Game.Services;
 /// <summary>The sound of the win celebration: its animation calls <c>PlayFireworks</c> by name at every burst.</summary>
 public sealed class WinConfetti : Component
 {
-    private void PlayFireworks() => AudioManager.Instance.PlayFireworks();
+    internal void PlayFireworks() => AudioManager.Instance.PlayFireworks();
 }

@@ -69,14 +69,14 @@ public sealed class ReplayFile
         var text = new StringBuilder(Inputs.Length + 1024);
         text.Append(CultureInfo.InvariantCulture, $"seed {h.Seed}\n");
         text.Append(CultureInfo.InvariantCulture, $"stage-file-sha256 {h.StageFileSha256}\n");
-        if (h.StagesFile != null) text.Append("stages ").Append(JsonSerializer.Serialize(h.StagesFile)).Append('\n');
+        if (h.StagesFile != null) text.Append("stages ").Append(JsonSerializer.Serialize(h.StagesFile, ReplayJsonContext.Default.String)).Append('\n');
         if (h.Start != StartRun.None) text.Append(CultureInfo.InvariantCulture, $"start {h.Start}\n");
         text.Append(CultureInfo.InvariantCulture, $"run {r.Mode} {r.Stage} frames {r.StartFrame} {r.EndFrame}\n");
         text.Append(CultureInfo.InvariantCulture, $"result {r.Outcome} {r.Score} {r.Stars}\n");
         text.Append(CultureInfo.InvariantCulture, $"played {r.PlayedUtc.ToUniversalTime():O}\n");
         foreach (var value in h.Progress)
         {
-            if (value.Text != null) text.Append("text ").Append(value.Key).Append(' ').Append(JsonSerializer.Serialize(value.Text)).Append('\n');
+            if (value.Text != null) text.Append("text ").Append(value.Key).Append(' ').Append(JsonSerializer.Serialize(value.Text, ReplayJsonContext.Default.String)).Append('\n');
             else text.Append(CultureInfo.InvariantCulture, $"int {value.Key} {value.Number}\n");
         }
         text.Append(InputsLine).Append('\n');
@@ -256,7 +256,7 @@ public sealed class ReplayFile
         {
             try
             {
-                return JsonSerializer.Deserialize<string>(json) ?? throw Bad($"{what}: not a string");
+                return JsonSerializer.Deserialize(json, ReplayJsonContext.Default.String) ?? throw Bad($"{what}: not a string");
             }
             catch (JsonException)
             {

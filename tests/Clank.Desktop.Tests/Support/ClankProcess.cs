@@ -10,12 +10,15 @@ public static class ClankProcess
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Clank.dll");
 
     /// <summary>Runs Clank with a display: the machine's own, or a virtual one through xvfb-run.</summary>
-    public static ProcessResult RunWithDisplay(params string[] args)
+    public static ProcessResult RunWithDisplay(params string[] args) => RunWithDisplay(null, args);
+
+    /// <summary>Runs Clank with a display and <paramref name="environment"/> as <see cref="Run"/> takes it.</summary>
+    public static ProcessResult RunWithDisplay(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        if (Display.HasOwnDisplay) return Run(null, args);
+        if (Display.HasOwnDisplay) return Run(environment, args);
         var wrapped = new List<string> { "-a", "dotnet", ProgramPath };
         wrapped.AddRange(args);
-        return RunProgram(Display.XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run"), wrapped, null);
+        return RunProgram(Display.XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run"), wrapped, environment);
     }
 
     /// <summary>

@@ -123,3 +123,51 @@ public class AnimationEventTests
         Assert.Equal(new[] { "A" }, rig.Events.Names());
     }
 }
+
+public class AnimationEventTableTests
+{
+    /// <summary>Inherits the probe's events; registers its own "B", which must win over the probe's.</summary>
+    private sealed class DerivedProbe : EventProbe
+    {
+        public void LoudB() => Log("LOUD B");
+    }
+
+    [Fact]
+    public void A_derived_component_gets_its_base_types_events_and_its_own_name_wins()
+    {
+        DerivedProbe? derived = null;
+        var rig = new AnimationRig(
+            c => c.AddState("Once", new AnimationClip(1f).Event(0.1f, "A").Event(0.2f, "B")),
+            root =>
+            {
+                derived = root.AddComponent<DerivedProbe>();
+                root.Scene.AnimationEvents.Add<DerivedProbe>("B", p => p.LoudB());
+            });
+
+        rig.Run(10);
+        Assert.Equal(new[] { "A", "B" }, rig.Events.Names());
+        Assert.Equal(new[] { "A", "LOUD B" }, derived!.Names());
+        Assert.Empty(rig.Diagnostics.Messages);
+    }
+
+    [Fact]
+    public void A_name_is_registered_once_per_type()
+    {
+        var table = new AnimationEventTable();
+        EventProbe.Register(table);
+        var e = Assert.Throws<ArgumentException>(() => table.Add<EventProbe>("Hit", p => p.TraumaClose()));
+        Assert.Contains("'Hit'", e.Message);
+    }
+
+    [Fact]
+    public void A_method_registered_for_another_type_is_not_called()
+    {
+        var rig = new AnimationRig(c => c.AddState("Once", new AnimationClip(0.5f).Event(0.1f, "Elsewhere")),
+            root => root.Scene.AnimationEvents.Add<PaintProbe>("Elsewhere", p => p.Floats["called"] = 1f));
+
+        rig.Run(10);
+        Assert.Empty(rig.Painted.Floats); // the painter sits on a child, not on the controller's object
+        Assert.Single(rig.Diagnostics.Messages);
+        Assert.Contains("'Elsewhere'", rig.Diagnostics.Messages[0]);
+    }
+}

@@ -16,6 +16,7 @@ internal sealed class AnimationRig
     public AnimationRig(Action<AnimationController> configure, Action<SceneObject>? extra = null)
     {
         Scene = new Scene(diagnostics: Diagnostics);
+        EventProbe.Register(Scene.AnimationEvents);
         Root = Scene.Instantiate(new DelegateTemplate(scene =>
         {
             var root = scene.CreateObject("Rig");
@@ -50,8 +51,17 @@ internal sealed class AnimationRig
 }
 
 /// <summary>Records which of its methods animation events called, and in which frame.</summary>
-internal sealed class EventProbe : Component
+internal class EventProbe : Component
 {
+    /// <summary>The probe's event names; a class registers its own private methods.</summary>
+    public static void Register(AnimationEventTable table) => table
+        .Add<EventProbe>("Hit", p => p.Hit())
+        .Add<EventProbe>(nameof(TraumaClose), p => p.TraumaClose())
+        .Add<EventProbe>("A", p => p.A())
+        .Add<EventProbe>("B", p => p.B())
+        .Add<EventProbe>("C", p => p.C())
+        .Add<EventProbe>("D", p => p.D());
+
     public readonly List<(string name, long frame)> Calls = new();
     public Action<string>? OnCall;
 
@@ -62,13 +72,13 @@ internal sealed class EventProbe : Component
         return names;
     }
 
-    private void Log(string name)
+    protected void Log(string name)
     {
         Calls.Add((name, Clock.FrameCount));
         OnCall?.Invoke(name);
     }
 
-    // Non-public on purpose: events must reach private methods too.
+    // Non-public on purpose: a class may register calls to methods only it can reach.
     private void Hit() => Log("Hit");
     public void TraumaClose() => Log("TraumaClose");
     private void A() => Log("A");

@@ -59,6 +59,7 @@ public class FrameOrderTests
     {
         var log = new List<string>();
         var scene = new Scene();
+        scene.AnimationEvents.Add<Recorder>(nameof(Recorder.Animated), r => r.Animated());
         scene.AddInputHandler(new InputProbe(log));
         var old = scene.CreateObject("Old").AddComponent<Recorder>();
         old.Log = log;

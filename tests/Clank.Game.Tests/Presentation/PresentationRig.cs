@@ -4,6 +4,7 @@ using Clank.Engine.Diagnostics;
 using Clank.Engine.Resources;
 using Clank.Engine.Services;
 using Clank.Game.Boot;
+using Clank.Game.Content;
 using Clank.Game.Content.Effects;
 using Clank.Game.Core;
 using Clank.Game.Services;
@@ -26,6 +27,7 @@ internal sealed class PresentationRig
         services.Register(new AudioSystem(Output, clock));
         Scene = new Scene(clock, Diagnostics, new ResourceRegistry(GameHost.DefaultAssetRoot, Diagnostics), services);
         SceneContext.ResetForNewScene(Scene);
+        GameAnimationEvents.Register(Scene.AnimationEvents);
         EffectTemplates.Register(Scene.Resources);
     }
 

@@ -51,7 +51,7 @@ public sealed class WinConfettiEffect : Template
         {
             float t = FireworkTimes[i];
             _clip.Active(FireworkName(i), (0f, false), (t, true), (t + FireworkSeconds, false));
-            _clip.Event(t, "PlayFireworks");
+            _clip.Event(t, nameof(WinConfetti.PlayFireworks));
         }
     }
 

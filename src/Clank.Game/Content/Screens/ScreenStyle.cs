@@ -13,7 +13,7 @@ namespace Clank.Game.Content.Screens;
 /// How to build a screen with it (every template under Content/Screens does this):
 /// <list type="number">
 /// <item>Derive from <see cref="ScreenTemplate"/> and give it the template's <c>Name</c> ("Win", "Pause", ...);
-/// <see cref="ScreenTemplates.Register"/> finds every such class by itself, so no list needs editing.</item>
+/// add it to <see cref="ScreenTemplates.All"/> (a test names any screen missing there).</item>
 /// <item>In <c>BuildScreen</c>, start from <see cref="Root"/> (a full-canvas element, no picture, so taps pass to
 /// the game where nothing is drawn), add the screen's component to the root FIRST (animation events and tick order
 /// rely on it), then <see cref="Backdrop"/> for dialogs (it swallows taps), <see cref="Panel"/>, <see cref="Text"/>,
