@@ -81,7 +81,7 @@ public sealed class PlayerControls : Component, ITicking
 
     private bool PlayAllowed()
     {
-        if (!gm.isGameStarted || gm.isGameEnded) return false;
+        if (!gm.isGameStarted || gm.isGameEnded || gm.IsStageDecided) return false;
         var uim = gm.uim;
         if (uim.isPaused) return false;
         if (Showing(uim.tutorialUI) || Showing(uim.adUI)) return false;
@@ -116,6 +116,8 @@ public sealed class PlayerControls : Component, ITicking
         var uim = gm.uim;
         var events = Scene.PlayEvents();
         events?.Impact(area.obj?.GetComponent<TrackItem>());
+        // A swing already on its way when the stage was decided lands on nothing that counts.
+        if (gm.IsStageDecided) return;
         if (area.obj == null)
         {
             gm.combo = 0;
@@ -126,6 +128,7 @@ public sealed class PlayerControls : Component, ITicking
         {
             // The stage is lost from this blow on: its end can no longer turn into a win.
             gm.bombStruck = true;
+            gm.StageDecided();
             var bomb = area.obj.GetComponent<TrackItem>();
             if (bomb != null) bomb.struck = true;
             events?.Explode(bomb);

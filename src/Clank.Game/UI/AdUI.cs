@@ -55,13 +55,8 @@ public sealed class AdUI : Component, ITicking
     public void Reward()
     {
         var gm = GameManager.Instance;
-        Scene.PlayEvents()?.Revive();
-        gm.lifeSystem.ResetLife();
+        gm.Revive();
         UIManager.Instance.arcadeScript?.LifeCheck(gm.lifeSystem.life);
-        gm.StartMoving();
-        gm.adsUsed = true;
-        // The revive answers the blast of a struck bomb too: the stage goes on and may still be won.
-        gm.bombStruck = false;
         Object.SetActive(false);
     }
 
