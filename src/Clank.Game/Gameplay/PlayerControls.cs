@@ -116,8 +116,6 @@ public sealed class PlayerControls : Component, ITicking
         var uim = gm.uim;
         var events = Scene.PlayEvents();
         events?.Impact(area.obj?.GetComponent<TrackItem>());
-        // A swing already on its way when the stage was decided lands on nothing that counts.
-        if (gm.IsStageDecided) return;
         if (area.obj == null)
         {
             gm.combo = 0;
