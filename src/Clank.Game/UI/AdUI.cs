@@ -58,7 +58,7 @@ public sealed class AdUI : Component, ITicking
     {
         var gm = GameManager.Instance;
         gm.Revive();
-        UIManager.Instance.arcadeScript?.LifeCheck(gm.lifeSystem.life);
+        UIManager.Instance.arcadeScript?.ShowRestoredLives(gm.lifeSystem.life);
         Object.SetActive(false);
     }
 

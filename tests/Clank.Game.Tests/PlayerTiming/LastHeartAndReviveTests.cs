@@ -40,6 +40,19 @@ public class LastHeartAndReviveTests
     }
 
     [Fact]
+    public void Play_resumes_after_the_revive_under_three_whole_hearts()
+    {
+        var (host, log) = AdPlay.Launch(ReviveTaps);
+        Assert.True(host.RunUntil(() => log.Lines.Any(l => l.Contains("\"revive\"")), 30f), "the stage was not revived");
+        host.RunFrames(1);
+
+        var hearts = Enumerable.Range(1, 3)
+            .Select(i => host.Scene.FindByPath($"Canvas/Arcade/Heart/Heart{i}/Level")!.GetComponent<Clank.Engine.UI.Image>()!.FillAmount);
+        Assert.Equal(new[] { 1f, 1f, 1f }, hearts);
+        Assert.True(Movement.Instance.speed > 0f, "the track did not move on");
+    }
+
+    [Fact]
     public void Once_the_last_heart_is_gone_nothing_moves_scores_or_costs_until_the_revive_is_offered()
     {
         var (host, log) = AdPlay.Launch(ReviveTaps);

@@ -21,6 +21,8 @@ public sealed class AdsTemplate : ScreenTemplate
     private const float RingSize = 470f;
     private const float RingThickness = 34f;
 
+    private static readonly Color BombGrey = Color.Hex("#9AA3B5");
+
     private static readonly Color OfferDim = ScreenStyle.Dim.WithAlpha(0.86f);
 
     public override string Name => "Ads";
@@ -57,7 +59,8 @@ public sealed class AdsTemplate : ScreenTemplate
 
         var heart = ScreenStyle.Icon(dial, "Heart", IconKind.Heart, ScreenStyle.Center, new Vector2(0f, -6f), 230f, ScreenStyle.HeartRed);
         heart.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -8f), 10f);
-        var bomb = ScreenStyle.Icon(dial, "Bomb", IconKind.Bomb, ScreenStyle.Center, new Vector2(0f, -6f), 240f, ScreenStyle.Ink);
+        // Lighter than a real bomb's black, which would vanish on the dark plate.
+        var bomb = ScreenStyle.Icon(dial, "Bomb", IconKind.Bomb, ScreenStyle.Center, new Vector2(0f, -6f), 240f, BombGrey);
         bomb.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -8f), 10f);
         cause.hearts.Add(heart.Object);
         cause.bomb.Add(bomb.Object);
