@@ -229,7 +229,8 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = _tickers[i];
-            if (c.IsActiveAndEnabled) ((ITicking)c).OnTick();
+            // One switched on by an earlier tick starts in the next frame's start phase, and ticks only after that.
+            if (c.Started && c.IsActiveAndEnabled) ((ITicking)c).OnTick();
         }
 
         // 5. Routines waiting for a frame or a duration.

@@ -32,6 +32,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public bool IsDefaultFocus { get; set; }
 
     /// <summary>
+    /// A dialog's default answer: Enter (or the pad's A) works it at once even while the focus ring is hidden, where
+    /// the first key after the mouse otherwise only shows the ring. Set it only where a stray press does no harm.
+    /// </summary>
+    public bool AnswersFirstEnter { get; set; }
+
+    /// <summary>
     /// When set, left and right on the focused button call this with -1 or +1 instead of moving the focus
     /// (a volume that steps up and down).
     /// </summary>

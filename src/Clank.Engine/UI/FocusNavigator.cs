@@ -15,7 +15,8 @@ namespace Clank.Engine.UI;
 /// Only buttons the pointer could click take the focus: active, interactable, <see cref="Button.Focusable"/>, and
 /// the top-most target at their centre (a dialog's backdrop hides the screen under it; a page scrolled out of its
 /// mask is out of reach). The last device used decides whether the focus shows: a key or pad press shows the ring
-/// (the first press only shows it), a pointer move or press hides it. When the focused button goes out of reach
+/// (the first press only shows it, but Enter or A on a screen with a <see cref="Button.AnswersFirstEnter"/> button
+/// works that button at once), a pointer move or press hides it. When the focused button goes out of reach
 /// (its screen closed, its page turned) the focus moves to the default button of what is on screen now, else to
 /// the button nearest to where it was. A direction with nothing that way is left to the game (the stage select
 /// turns its page on left and right at its edges).
@@ -74,10 +75,13 @@ public sealed class FocusNavigator : Component, IFrameInputHandler
         {
             if (!FocusVisible || Focused == null)
             {
-                // The first key after the mouse only shows where the focus is.
+                // The first key after the mouse only shows where the focus is, but for a dialog's default answer.
                 FocusVisible = true;
-                Focused ??= _reachable[Refocus()];
+                int answer = submitKey || submitPad ? FirstEnterAnswer() : -1;
+                if (answer >= 0) Focused = _reachable[answer];
+                else Focused ??= _reachable[Refocus()];
                 ConsumeAll(input, dirKey, dirPad, tab, submitKey, submitPad);
+                if (answer >= 0) Focused.Click();
             }
             else if (submitKey || submitPad)
             {
@@ -121,6 +125,13 @@ public sealed class FocusNavigator : Component, IFrameInputHandler
         if (_ring == null || _ring.Object.IsDestroyed) _ring = new FocusRing(Object);
         if (FocusVisible && Focused != null) _ring.Show(Focused, RingColor, RingEdgeColor, RingWidth, RingGap);
         else _ring.Hide();
+    }
+
+    private int FirstEnterAnswer()
+    {
+        for (int i = 0; i < _reachable.Count; i++)
+            if (_reachable[i].AnswersFirstEnter) return i;
+        return -1;
     }
 
     /// <summary>The index among the reachable buttons that takes the focus when it has none: a default, else the nearest to where it was.</summary>

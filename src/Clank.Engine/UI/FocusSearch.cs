@@ -16,7 +16,8 @@ public static class FocusSearch
 
     /// <summary>
     /// The index of the candidate nearest to <paramref name="from"/> in <paramref name="direction"/> (a unit vector),
-    /// or -1 when nothing lies that way. Only candidates ahead of <paramref name="from"/> count.
+    /// or -1 when nothing lies that way. Only candidates ahead of <paramref name="from"/> and within 45 degrees of the
+    /// direction count.
     /// </summary>
     public static int InDirection(Vector2 from, Vector2 direction, IReadOnlyList<Vector2> centres, int exclude = -1)
     {
@@ -29,6 +30,8 @@ public static class FocusSearch
             float ahead = Vector2.Dot(d, direction);
             if (ahead <= 1f) continue;
             float sideways = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            // Only what lies within 45 degrees of the direction is that way: right never means mostly down.
+            if (sideways > ahead) continue;
             float score = ahead + SidewaysWeight * sideways;
             if (score < bestScore)
             {

@@ -73,8 +73,11 @@ public static class StartScene
         StageFileValidator.CheckContent(stageFile.stageJson, stageFile.SourceFile, nutTemplates, theme.ThemeCount);
 
         var config = scene.Services.Get<GameConfig>() ?? GameConfig.Defaults;
-        var ads = Place(scene, "AdsManager", obj => PublisherConfig.Apply(obj.AddComponent<AdsManager>(), config.Ads))
-            .GetComponent<AdsManager>();
+        var ads = Place(scene, "AdsManager", obj =>
+        {
+            PublisherConfig.Apply(obj.AddComponent<AdsManager>(), config.Ads);
+            obj.AddComponent<HousePromotionLinks>();
+        }).GetComponent<AdsManager>();
         var video = scene.Instantiate(scene.Resources.LoadTemplate(UIManager.PATH + "CPVideo")!, canvas).GetComponent<CPVideo>();
         Place(scene, "SDKController", obj =>
         {

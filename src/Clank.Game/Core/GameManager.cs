@@ -33,6 +33,13 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     /// <summary>A bomb took a blow in this run: its explosion decides the run, so the stage's end is not a win.</summary>
     public bool bombStruck;
+
+    /// <summary>
+    /// The arcade stage in play is settled, by a struck bomb or by its last heart: from then on until the revive
+    /// or the result nothing scores, no nut costs a heart and the hammer does not swing.
+    /// </summary>
+    public bool IsStageDecided =>
+        isArcade && isGameStarted && !isGameEnded && (bombStruck || lifeSystem != null && lifeSystem.life == 0);
     public int level;
     public int curLevel;
     public int[] star = new int[StageCount];
@@ -303,6 +310,28 @@ public sealed class GameManager : SingletonComponent<GameManager>
     }
 
     public void StartMoving() => StartRoutine(_move());
+
+    /// <summary>
+    /// A struck bomb or the last heart has decided the stage: the track stops where it is, so nothing more rides
+    /// past the hammer while the blast or the draining gauge plays out.
+    /// </summary>
+    public void StageDecided() => ForceStop();
+
+    /// <summary>
+    /// The rewarded advertisement's revive: the same stage goes on with whole hearts, after a fair restart. What has
+    /// already reached the hammer (and a struck bomb) is put away without cost, since it would rush past the
+    /// moment the track moves again.
+    /// </summary>
+    public void Revive()
+    {
+        Scene.PlayEvents()?.Revive();
+        lifeSystem.ResetLife();
+        adsUsed = true;
+        // The revive answers the blast of a struck bomb too: the stage goes on and may still be won.
+        bombStruck = false;
+        StageLoad.Instance.PutAwayReached(HammerRig.ReachedHammerZ);
+        StartMoving();
+    }
 
     public void StartGame()
     {

@@ -21,7 +21,9 @@ public sealed class AutoDeactive : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var entering = other.Object;
-        if (entering.CompareTag(PIECE_TAG))
+        // Once the stage is decided nothing that rides on counts: the track has stopped, and what still reaches
+        // the trigger is only put away.
+        if (entering.CompareTag(PIECE_TAG) && !gm.IsStageDecided)
         {
             Scene.PlayEvents()?.Missed(entering.GetComponentInParent<TrackItem>());
             var uim = gm.uim;
@@ -33,6 +35,7 @@ public sealed class AutoDeactive : Component
                 AudioManager.Instance.PlaySFX(TYPE.UI_SFX, 1);
                 gm.lifeSystem.LifeDamaged();
                 uim.arcadeScript?.LifeCheck(gm.lifeSystem.life);
+                if (gm.lifeSystem.life == 0) gm.StageDecided();
             }
         }
         if (entering.CompareTag(Nut.NUT_TAG)) entering.SetActive(false);

@@ -81,7 +81,7 @@ public sealed class PlayerControls : Component, ITicking
 
     private bool PlayAllowed()
     {
-        if (!gm.isGameStarted || gm.isGameEnded) return false;
+        if (!gm.isGameStarted || gm.isGameEnded || gm.IsStageDecided) return false;
         var uim = gm.uim;
         if (uim.isPaused) return false;
         if (Showing(uim.tutorialUI) || Showing(uim.adUI)) return false;
@@ -126,6 +126,7 @@ public sealed class PlayerControls : Component, ITicking
         {
             // The stage is lost from this blow on: its end can no longer turn into a win.
             gm.bombStruck = true;
+            gm.StageDecided();
             var bomb = area.obj.GetComponent<TrackItem>();
             if (bomb != null) bomb.struck = true;
             events?.Explode(bomb);

@@ -127,6 +127,20 @@ public sealed class StageLoad : Component
         LoadStage(level);
     }
 
+    /// <summary>
+    /// Puts away, without cost and unseen by the miss trigger, every placed item whose centre is nearer along the
+    /// track than <paramref name="z"/>.
+    /// </summary>
+    public void PutAwayReached(float z)
+    {
+        var items = itemPooling.item;
+        for (int k = 0; k < items.Count; k++)
+        {
+            var placed = items[k];
+            if (placed.ActiveSelf && placed.Transform.Position.Z < z) placed.SetActive(false);
+        }
+    }
+
     public void DeleteAllItem()
     {
         itemPooling.InactiveAll();

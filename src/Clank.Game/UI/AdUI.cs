@@ -45,23 +45,20 @@ public sealed class AdUI : Component, ITicking
     }
 
     // The countdown runs on real time so it moves in a slowed game, but the player's five seconds hold while the
-    // game is frozen (a pause over the offer): running out then would fail the stage behind the pause dialog.
+    // game is frozen (a pause over the offer) or the window has lost the player's attention: running out then would
+    // fail the stage behind the pause dialog or behind another window.
     public void OnTick()
     {
         if (anim == null || _watching) return;
-        anim.Speed = Clock.TimeScale == 0f ? 0f : 1f;
+        bool held = Clock.TimeScale == 0f || !Scene.Input.HasFocus;
+        anim.Speed = held ? 0f : 1f;
     }
 
     public void Reward()
     {
         var gm = GameManager.Instance;
-        Scene.PlayEvents()?.Revive();
-        gm.lifeSystem.ResetLife();
-        UIManager.Instance.arcadeScript?.LifeCheck(gm.lifeSystem.life);
-        gm.StartMoving();
-        gm.adsUsed = true;
-        // The revive answers the blast of a struck bomb too: the stage goes on and may still be won.
-        gm.bombStruck = false;
+        gm.Revive();
+        UIManager.Instance.arcadeScript?.ShowRestoredLives(gm.lifeSystem.life);
         Object.SetActive(false);
     }
 

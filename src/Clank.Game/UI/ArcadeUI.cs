@@ -84,6 +84,16 @@ public sealed class ArcadeUI : Component, ITicking
         }
     }
 
+    /// <summary>
+    /// The lives are back after a revive: the gauge shows them whole at once, so play resumes under full hearts
+    /// rather than under a gauge still refilling.
+    /// </summary>
+    public void ShowRestoredLives(int life)
+    {
+        LifeCheck(life);
+        heartFill.LocalScale = new Vector3(1f, lifeF, heartFill.LocalScale.Z);
+    }
+
     public void Pausing()
     {
         am.PlayClick();

@@ -41,8 +41,26 @@ public sealed class ScrollSnapping : Component, IBeginDragHandler, IDragHandler,
         pageCount = container.Transform.ChildCount;
         isLerp = false;
         SetPagePos();
-        SetPage(START_PAGE);
-        LerpToPage(START_PAGE);
+        SetPage(_openPage);
+        LerpToPage(_openPage);
+    }
+
+    private int _openPage = START_PAGE;
+
+    /// <summary>
+    /// Shows page <paramref name="aIndex"/> at once, with no glide: the page a screen opens on. Asked before the
+    /// scroller has started, it becomes the first page shown in place of <see cref="START_PAGE"/>.
+    /// </summary>
+    public void OpenAt(int aIndex)
+    {
+        if (pagePos.Count == 0)
+        {
+            _openPage = aIndex;
+            return;
+        }
+        SetPage(aIndex);
+        LerpToPage(aIndex);
+        isLerp = false;
     }
 
     private void SetPagePos()

@@ -15,6 +15,9 @@ public class StageSelectUI : Component
     public Transform[] container = [];
 
     public Button? menu;
+
+    /// <summary>The paged scroller that holds the stage buttons.</summary>
+    public ScrollSnapping? pages;
     public Label? coins;
 
     /// <summary>The coin icon beside the balance; put back upright when the screen opens and closes.</summary>
@@ -31,7 +34,26 @@ public class StageSelectUI : Component
         ResetCoin();
         UIManager.Instance.StageSelect();
         if (coins != null) CoinUpdate.Set(coins, GameManager.Instance.coins);
+        ShowNextStage();
     }
+
+    /// <summary>The next stage to play, the highest unlocked: its button is where the keyboard's focus starts.</summary>
+    public int NextStage => Math.Clamp(GameManager.Instance.level, 1, LevelOrganizer.TOTAL_STAGE);
+
+    private void ShowNextStage()
+    {
+        int next = NextStage;
+        var buttons = UIManager.Instance.stageButton;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i] != null) buttons[i]!.unlocked.IsDefaultFocus = i == next - 1;
+        }
+        // The page last looked at shows again, unless the player has come further since: then the new stage's page.
+        if (next != _openedForStage) pages?.OpenAt((next - 1) / UIManager.STAGES_PER_PAGE);
+        _openedForStage = next;
+    }
+
+    private int _openedForStage;
 
     /// <summary>Shows on every stage button the stars saved for its stage.</summary>
     public void SetStar()

@@ -341,11 +341,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
             case STATE.END:
             case STATE.WIN:
             case STATE.LOSE:
-                am.PlayClick();
-                gm.GameReset();
-                comboScript?.ComboLeave();
-                if (curState != STATE.END) StageLoad.Instance.DeleteAllItem();
-                StateUpdate(STATE.MAINMENU);
+                LeaveResult();
                 break;
             case STATE.ARCADE:
             case STATE.TIME:
@@ -356,6 +352,17 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
                 BackInMainMenu();
                 break;
         }
+    }
+
+    /// <summary>From a result screen back to the main menu, as the back key goes.</summary>
+    public void LeaveResult()
+    {
+        EnsureManagers();
+        am.PlayClick();
+        gm.GameReset();
+        comboScript?.ComboLeave();
+        if (curState != STATE.END) StageLoad.Instance.DeleteAllItem();
+        StateUpdate(STATE.MAINMENU);
     }
 
     private void BackInMainMenu()

@@ -37,7 +37,7 @@ public sealed class GameSession : IDisposable
         // carries the stage file's hash, whose first reckoning also starts the system's crypto library.
         string fontPath = Path.Combine(AssetRoot, FontLibrary.AssetPath);
         var measurer = Task.Run(() => FontTextMeasurer.Load(fontPath));
-        var publisher = Task.Run(() => DesktopPublisherServices.Load(diagnostics));
+        var publisher = Task.Run(() => DesktopPublisherServices.Load(diagnostics, frameEvents: options.Headless));
         bool keepsReplays = options.Replay == null && !options.Demo;
         var stageHash = keepsReplays ? Task.Run(() => ReplayKeepers.StageHash(options)) : null;
         Seed = options.Seed ?? Environment.TickCount;

@@ -11,7 +11,8 @@ namespace Clank.Desktop.Services;
 /// <summary>
 /// Draws what the simulated advertising network has on screen, above everything else: the house-promotion
 /// banner at the bottom of the game's area, or a full-screen card with its close button (a countdown on an
-/// interstitial's first two seconds) and, on a rewarded card, the countdown to the reward. Layout follows
+/// interstitial's first two seconds) and, on a rewarded card, the countdown to the reward. A call to action is drawn
+/// as a button only where pressing it opens its promotion. Layout follows
 /// <see cref="AdLayout"/>, which the input side uses too, so the button drawn is the button that is hit.
 /// </summary>
 public sealed class AdOverlayDrawer : IOverlayDrawer
@@ -68,7 +69,9 @@ public sealed class AdOverlayDrawer : IOverlayDrawer
         _fonts.DrawText(promo.Headline, new Vector2(x, r.Y + h * 0.14f), size, accent);
         _fonts.DrawText(promo.Tagline, new Vector2(x, r.Y + h * 0.52f), size * 0.85f, Ink);
 
-        var button = new Rectangle(r.Right - h * 1.9f, r.Y + h * 0.2f, h * 1.6f, h * 0.6f);
+        if (!display.BannerCallToActionOffered) return;
+        var b = AdLayout.BannerCallToAction(width, height, display.BannerPosition);
+        var button = new Rectangle(b.X, b.Y, b.Width, b.Height);
         DrawRectangleRounded(button, 0.5f, 8, accent);
         DrawCentered(promo.CallToAction, button.X + button.Width / 2f, button.Y + button.Height * 0.2f, h * 0.3f, back);
     }
@@ -99,9 +102,14 @@ public sealed class AdOverlayDrawer : IOverlayDrawer
         for (int i = 0; i < _bodyLines.Count; i++)
             DrawCentered(_bodyLines[i], cx, Y(1130f + i * 64f), 48f * u, Ink);
 
-        var cta = new Rectangle(cx - 320f * u, Y(1420f), 640f * u, 150f * u);
-        DrawRectangleRounded(cta, 0.5f, 10, accent);
-        DrawCentered(promo.CallToAction, cx, cta.Y + 42f * u, 64f * u, back);
+        // Only where pressing it leads somewhere: a rewarded card's reward would be lost on the way.
+        if (display.CardCallToActionOffered)
+        {
+            var c = AdLayout.CardCallToAction(width, height);
+            var cta = new Rectangle(c.X, c.Y, c.Width, c.Height);
+            DrawRectangleRounded(cta, 0.5f, 10, accent);
+            DrawCentered(promo.CallToAction, cx, cta.Y + 42f * u, 64f * u, back);
+        }
 
         if (display.Kind == AdDisplayKind.Rewarded) DrawRewardProgress(display, area, u, accent);
         else DrawCentered("A message from the makers of Clank", cx, Y(1800f), 40f * u, Fade(Ink, 0.7f));

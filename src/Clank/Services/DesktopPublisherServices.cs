@@ -25,10 +25,18 @@ public sealed class DesktopPublisherServices : IDisposable
         AdNetwork = AdNetworkFactory.Create(config.Ads, diagnostics, Clank.Game.Monetisation.HousePromotions.Into);
     }
 
-    /// <summary>Reads <c>Assets/config.json</c> beside the executable (or <paramref name="configPath"/>) and the CLANK_* variables.</summary>
-    public static DesktopPublisherServices Load(IDiagnostics diagnostics, string? configPath = null) =>
-        new(GameConfigLoader.Load(configPath ?? GameConfigLoader.DefaultPath, ConfigEnvironment.Read(), diagnostics),
-            diagnostics);
+    /// <summary>
+    /// Reads <c>Assets/config.json</c> beside the executable (or <paramref name="configPath"/>) and the CLANK_* variables.
+    /// <paramref name="frameEvents"/> raises the advertising network's events within the frames, whatever the
+    /// configuration says: a headless run must play the same way every time, and events from a pool thread land in
+    /// whichever frame is running when they arrive.
+    /// </summary>
+    public static DesktopPublisherServices Load(IDiagnostics diagnostics, string? configPath = null, bool frameEvents = false)
+    {
+        var config = GameConfigLoader.Load(configPath ?? GameConfigLoader.DefaultPath, ConfigEnvironment.Read(), diagnostics);
+        if (frameEvents) config = config with { Ads = config.Ads with { BackgroundEvents = false } };
+        return new(config, diagnostics);
+    }
 
     public GameConfig Config { get; }
     public IHttpService Http => _http;

@@ -142,6 +142,12 @@ public sealed class TourScript
         foreach (var f in _finger.Tap("MainMenu/Row/Stages")) yield return f;
         var range = _scene.FindByPath("Canvas/StageSelect/Pager/Range")?.GetComponent<Label>();
         foreach (var f in TourFinger.Wait(1f)) yield return f;
+        // It opens on the next stage to play; the pages are shown from the first.
+        yield return Shot("stage-select-next-stage");
+        for (int i = 0; i < 2 && range?.Text != "1 - 20"; i++)
+            foreach (var f in _finger.Tap("StageSelect/Pager/Previous")) yield return f;
+        foreach (var f in TourFinger.Until(() => range?.Text == "1 - 20", 3f, "the first page of the stage select")) yield return f;
+        foreach (var f in TourFinger.Wait(0.8f)) yield return f;
         yield return Shot("stage-select-page-1");
         foreach (var page in new[] { (2, "21 - 40"), (3, "41 - 60") })
         {
@@ -216,11 +222,16 @@ public sealed class TourScript
 
         Autoplayer.Enabled = true;
         foreach (var f in TourFinger.Wait(2f)) yield return f;
+        // The autoplayer's hand comes off the hammer first: a pointer held down cannot tap the pause button.
+        Autoplayer.Enabled = false;
+        _finger.Lift();
+        foreach (var f in TourFinger.Wait(0.1f)) yield return f;
         foreach (var f in _finger.Tap("Arcade/Pause")) yield return f;
         foreach (var f in TourFinger.Wait(0.8f)) yield return f;
         yield return Shot("pause");
         foreach (var f in _finger.Tap("Pause/Panel/Resume")) yield return f;
         foreach (var f in TourFinger.Until(() => !Uim.isPaused, 3f, "the run to go on")) yield return f;
+        Autoplayer.Enabled = true;
 
         foreach (var f in TourFinger.Until(() => Uim.curState == STATE.WIN, 120f, "the stage to be won")) yield return f;
         Autoplayer.Enabled = false;

@@ -40,6 +40,31 @@ public class ScriptedRunTests
         Assert.Equal(original, File.ReadAllText(data.File("d.jsonl")));
     }
 
+    [Fact]
+    public void A_revive_through_the_advertisement_plays_the_same_every_time_and_costs_no_heart_at_once()
+    {
+        using var data = new TempFolder();
+        // Three nuts go past; "Revive"; the card closed once its reward is in.
+        File.WriteAllText(data.File("taps.txt"), "2.5 0.5 0.6\n10.5 0.5 0.635\n17 0.909 0.05\n");
+        string[] Run(string name) => new[] { "--headless", "--seed", "1", "--data-dir", data.File(name), "--start", "arcade:1",
+            "--frames", "720", "--taps", data.File("taps.txt"), "--events", data.File(name + ".jsonl") };
+        var first = ClankProcess.Run(null, Run("a"));
+        var second = ClankProcess.Run(null, Run("b"));
+        Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first + "\n" + second);
+
+        var a = File.ReadAllBytes(data.File("a.jsonl"));
+        Assert.Equal(a, File.ReadAllBytes(data.File("b.jsonl")));
+        var lines = Encoding.UTF8.GetString(a).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        int revive = Array.FindIndex(lines, l => l.Contains("\"event\":\"revive\""));
+        Assert.True(revive >= 0, "the stage was not revived");
+        Assert.Contains("\"t\":17.0333,", lines[revive]);
+        Assert.Contains("\"event\":\"hearts\",\"n\":3", lines[revive + 1]);
+        // The next heart goes to a nut that came to the hammer after the revive, over a second later.
+        var nextLoss = lines.Skip(revive + 2).First(l => l.Contains("\"event\":\"hearts\""));
+        double t = double.Parse(nextLoss.Split("\"t\":")[1].Split(',')[0], CultureInfo.InvariantCulture);
+        Assert.True(t > 18.0, $"a heart went at {t} s, right after the revive at 17.03 s");
+    }
+
     [Theory]
     [InlineData("1\nsoon\n", "taps.txt:2: 'soon' is not a time")]
     [InlineData("1 0.5 1.2\n", "taps.txt:1: Y '1.2' is not a fraction")]

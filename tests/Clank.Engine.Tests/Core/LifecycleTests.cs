@@ -55,6 +55,34 @@ public class LifecycleTests
         Assert.Equal(new[] { "?.wake", "?.enable", "?.start", "?.tick", "?.tick" }, log);
     }
 
+    /// <summary>Switches its target on in its first tick.</summary>
+    private sealed class Switcher : Component, ITicking
+    {
+        public SceneObject? target;
+
+        public void OnTick()
+        {
+            target?.SetActive(true);
+            target = null;
+        }
+    }
+
+    [Fact]
+    public void Switched_on_by_another_tick_it_starts_in_the_next_frame_before_its_first_tick()
+    {
+        var (scene, log) = NewScene();
+        var switcher = scene.CreateObject("switch").AddComponent<Switcher>();
+        // Woken as it is built, as a screen is, and hidden before its first frame: it has not started.
+        var screen = scene.CreateObject("screen");
+        AddProbe(screen, "b");
+        screen.SetActive(false);
+        switcher.target = screen;
+        scene.RunFrame(1 / 30f);
+        Assert.Equal(new[] { "?.wake", "?.enable", "b.disable", "b.enable" }, log);
+        scene.RunFrame(1 / 30f);
+        Assert.Equal(new[] { "?.wake", "?.enable", "b.disable", "b.enable", "b.start", "b.tick" }, log);
+    }
+
     [Fact]
     public void Created_inactive_wakes_only_when_activated_and_disable_enable_repeat()
     {

@@ -161,8 +161,12 @@ public class FocusNavigatorTests
         dialog.SetActive(false);
         _ui.Scene.RunFrame(UiFixture.FrameTime);
         Assert.Same(_topLeft, _focus.Focused);
-        // Below the top right lie a button that is off and one that takes no focus: the focus goes to the one left.
+        // Below the top right lie a button that is off and one that takes no focus, and the one left lies more
+        // left than down: nothing is that way.
         Tap(Key.Right);
+        Tap(Key.Down);
+        Assert.Same(_topRight, _focus.Focused);
+        Tap(Key.Left);
         Tap(Key.Down);
         Assert.Same(_bottomLeft, _focus.Focused);
     }

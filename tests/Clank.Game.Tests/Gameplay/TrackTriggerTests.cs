@@ -26,13 +26,14 @@ public class TrackTriggerTests
     }
 
     [Theory]
-    [InlineData(1, 3, false, 2, 0.67f, true)]
-    [InlineData(1, 1, false, 0, 0f, true)]
-    [InlineData(1, 0, false, 0, 0f, true)]
-    [InlineData(1, 3, true, 3, 1f, false)]
-    [InlineData(5, 3, false, 3, 1f, false)]
+    [InlineData(1, 3, false, 2, 0.67f, true, 0)]
+    [InlineData(1, 1, false, 0, 0f, true, 0)]
+    // With no heart left the stage is already decided: what still rides in costs nothing and ends no combo.
+    [InlineData(1, 0, false, 0, 0f, false, 7)]
+    [InlineData(1, 3, true, 3, 1f, false, 7)]
+    [InlineData(5, 3, false, 3, 1f, false, 7)]
     public void What_reaches_the_miss_trigger_is_put_away_and_an_unbroken_nut_costs_the_combo_and_a_life(int type, int lives,
-        bool smashed, int livesAfter, float heartTarget, bool drains)
+        bool smashed, int livesAfter, float heartTarget, bool drains, int comboAfter)
     {
         var (rig, file) = Stage(type);
         using var _ = file;
@@ -50,7 +51,7 @@ public class TrackTriggerTests
         Assert.Equal(livesAfter, rig.Gm.lifeSystem.life);
         Assert.Equal(heartTarget, rig.Uim.arcadeScript.lifeF, 2);
         Assert.Equal(drains, rig.ClipsSince(mark).Contains(LifeDrain));
-        Assert.Equal(type == 1 && !smashed ? 0 : 7, rig.Gm.combo);
+        Assert.Equal(comboAfter, rig.Gm.combo);
     }
 
     [Fact]

@@ -106,8 +106,44 @@ public class HeartGaugeTests
         host.RunFrames(120);
         Assert.InRange(hud.heartFill.LocalScale.Y, 0.99f, 1f);
 
-        var picture = Started.Uim.arcadeUI!.Transform.Find("Heart/Level")!.Object.GetComponent<Clank.Engine.UI.Image>()!;
-        Assert.Equal(hud.heartFill.LocalScale.Y, picture.FillAmount);
+        Assert.Equal(new[] { 1f, 1f, 1f }, Hearts());
+    }
+
+    /// <summary>How full each of the HUD's three hearts is drawn, left to right.</summary>
+    private static float[] Hearts() => Enumerable.Range(1, 3)
+        .Select(i => Started.Uim.arcadeUI!.Transform.Find($"Heart/Heart{i}/Level")!.Object.GetComponent<Clank.Engine.UI.Image>()!.FillAmount)
+        .ToArray();
+
+    [Theory]
+    [InlineData(3, new[] { 1f, 1f, 1f })]
+    [InlineData(2, new[] { 1f, 1f, 0f })]
+    [InlineData(1, new[] { 1f, 0f, 0f })]
+    public void The_hearts_left_are_whole_hearts_and_the_lost_ones_empty(int lives, float[] shown)
+    {
+        var host = Started.Game();
+        Started.Arcade(1);
+        Movement.Instance.speed = 0f;
+        Started.Gm.lifeSystem.life = lives;
+        Started.Uim.arcadeScript!.LifeCheck(lives);
+        host.RunSeconds(3f);
+
+        Assert.Equal(shown, Hearts());
+    }
+
+    [Fact]
+    public void The_heart_being_lost_drains_while_the_others_stay_whole()
+    {
+        var host = Started.Game();
+        Started.Arcade(1);
+        Movement.Instance.speed = 0f;
+        host.RunFrames(2);
+        Started.Uim.arcadeScript!.LifeCheck(2);
+        host.RunFrames(6);
+
+        var hearts = Hearts();
+        Assert.Equal(1f, hearts[0]);
+        Assert.Equal(1f, hearts[1]);
+        Assert.InRange(hearts[2], 0.05f, 0.95f);
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public class KeyboardAndPadTests
         host.RunSeconds(1f);
         Assert.False(Started.Uim.isPaused);
 
-        // Start means nothing in the menu; B opens the exit dialog as Escape does, and A on its default stays.
+        // Start means nothing in the menu; B opens the exit dialog as Escape does, and the first A answers its default.
         Started.Uim.StateUpdate(STATE.MAINMENU);
         host.RunSeconds(1.5f);
         host.PressPad(PadButton.Start);
@@ -59,11 +59,99 @@ public class KeyboardAndPadTests
         host.RunSeconds(0.6f);
         Assert.Equal("MainMenu,Exit", Screens.Showing(Started.Uim));
         host.PressPad(PadButton.A);
-        host.RunFrames(1);
-        Assert.Equal("Exit/Panel/No", ButtonReach.PathOf(Focus(host).Focused!.Object)[7..]);
-        host.PressPad(PadButton.A);
         host.RunFrames(2);
         Assert.Equal("MainMenu", Screens.Showing(Started.Uim));
+    }
+
+    public enum Dialog
+    {
+        Exit,
+        Pause,
+        Tutorial,
+    }
+
+    /// <summary>A dialog up, the mouse last used: one Enter gives the dialog's default answer.</summary>
+    [Theory]
+    [InlineData(Dialog.Exit, "MainMenu")]
+    [InlineData(Dialog.Pause, "Arcade,Combo")]
+    [InlineData(Dialog.Tutorial, "Arcade,Combo")]
+    public void Right_after_the_mouse_the_first_enter_answers_a_dialogs_default(Dialog dialog, string showingAfter)
+    {
+        var host = Started.Game(tutorialSeen: dialog != Dialog.Tutorial);
+        host.RunSeconds(1.5f);
+        switch (dialog)
+        {
+            case Dialog.Exit:
+                host.PressBack();
+                break;
+            case Dialog.Pause:
+                Started.Arcade(1);
+                host.RunSeconds(0.5f);
+                Screens.Click(host, "Arcade/Pause");
+                break;
+            case Dialog.Tutorial:
+                Started.Arcade(1);
+                break;
+        }
+        host.RunSeconds(1f);
+        // The mouse moves over the dialog, and the ring hides.
+        host.Scene.Input.SetPointer(new System.Numerics.Vector2(270f, 300f), held: false);
+        host.RunFrames(1);
+        host.Scene.Input.SetPointer(new System.Numerics.Vector2(280f, 310f), held: false);
+        host.RunFrames(1);
+        Assert.False(Focus(host).FocusVisible);
+
+        host.TypeKeys(Key.Enter);
+        host.RunSeconds(1.5f);
+
+        Assert.Equal(showingAfter, Screens.Showing(Started.Uim));
+        Assert.False(Started.Uim.isPaused);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(26, 26)]
+    [InlineData(60, 60)]
+    public void The_stage_select_opens_on_the_next_stage_to_play_with_the_focus_on_it(int latest, int focused)
+    {
+        var store = new Clank.Engine.Storage.MemorySettingsStore();
+        store.SetInt(Clank.Game.Core.SavedKeys.LatestStage, latest);
+        var host = Started.Game(store: store);
+        host.RunSeconds(1.5f);
+        Screens.Click(host, "MainMenu/Row/Stages");
+        host.RunSeconds(0.5f);
+
+        host.TypeKeys(Key.Down);
+        Assert.True(Focus(host).FocusVisible);
+        Assert.Same(Started.Uim.stageButton[focused - 1]!.unlocked, Focus(host).Focused);
+        Assert.True(host.Scene.FindByPath("Canvas/StageSelect")!.GetComponent<StageSelectUI>()!.pages!.currentPage == (focused - 1) / 20);
+        host.TypeKeys(Key.Enter);
+        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.Equal(focused, Started.Gm.curLevel);
+    }
+
+    /// <summary>From a main-menu button, one arrow: where the focus goes (the same button when nothing lies that way).</summary>
+    [Theory]
+    [InlineData("Options", Key.Right, "Options")]
+    [InlineData("Options", Key.Left, "Sound")]
+    [InlineData("Options", Key.Down, "Play/Arcade")]
+    [InlineData("Sound", Key.Right, "Options")]
+    [InlineData("Play/ChangeRight", Key.Up, "Options")]
+    [InlineData("Play/Arcade", Key.Right, "Play/ChangeRight")]
+    [InlineData("Play/Arcade", Key.Down, "Row/Hammers")]
+    [InlineData("Row/Stages", Key.Left, "Row/Hammers")]
+    public void An_arrow_moves_to_the_nearest_button_that_way_and_nowhere_else(string from, Key key, string to)
+    {
+        var host = Started.Game();
+        host.RunSeconds(1.5f);
+        var focus = Focus(host);
+        focus.Focus(host.Scene.FindByPath("Canvas/MainMenu/" + from)!.GetComponent<Button>()!);
+        host.TypeKeys(Key.Tab, Key.Tab, Key.Tab);
+        focus.Focus(host.Scene.FindByPath("Canvas/MainMenu/" + from)!.GetComponent<Button>()!);
+
+        host.TypeKeys(key);
+
+        Assert.Equal("MainMenu/" + to, ButtonReach.PathOf(focus.Focused!.Object)[7..]);
     }
 
     [Fact]

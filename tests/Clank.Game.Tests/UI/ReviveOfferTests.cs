@@ -157,6 +157,25 @@ public class ReviveOfferTests
     }
 
     [Fact]
+    public void The_countdown_holds_while_the_window_is_unfocused_and_runs_on_when_it_is_back()
+    {
+        var (host, _) = LoseLastLife(rewardedLoaded: true);
+        host.RunSeconds(1f);
+        float fill = Offer.timerMask.FillAmount;
+
+        host.Scene.Input.HasFocus = false;
+        host.RunSeconds(10f);
+        Assert.True(Shown(host, "Ads"), "the offer ran out behind another window");
+        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.Equal(fill, Offer.timerMask.FillAmount, 2);
+
+        host.Scene.Input.HasFocus = true;
+        host.RunSeconds(1f);
+        Assert.True(Offer.timerMask.FillAmount < fill, "the countdown did not go on with the focus back");
+        Assert.True(host.RunUntil(() => Started.Uim.curState == STATE.LOSE, 4.5f), "the rest of the countdown did not run out");
+    }
+
+    [Fact]
     public void Watch_does_nothing_without_a_loaded_advertisement_and_the_countdown_runs_on()
     {
         var (host, ads) = LoseLastLife(rewardedLoaded: true);

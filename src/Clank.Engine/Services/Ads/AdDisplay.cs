@@ -18,6 +18,7 @@ public sealed class AdDisplay
     internal bool Earned;
     internal HousePromotion? CardPromotion;
     internal SimulatedBanner? VisibleBanner;
+    internal HousePromotion? Opened;
 
     internal AdDisplay(SimulatedAdNetwork network, object gate, HousePromotion banner)
     {
@@ -71,12 +72,42 @@ public sealed class AdDisplay
 
     public HousePromotion BannerPromotion { get; }
 
+    /// <summary>The card on screen offers its call to action as a button: an interstitial whose promotion leads somewhere.</summary>
+    public bool CardCallToActionOffered { get { lock (_gate) return CardCallToActionLocked(); } }
+
+    /// <summary>The banner on screen offers its call to action as a button.</summary>
+    public bool BannerCallToActionOffered { get { lock (_gate) return VisibleBanner != null && BannerPromotion.Link.Length > 0; } }
+
+    /// <summary>The player presses the card's call to action; ignored where none is offered.</summary>
+    /// <returns>Whether the card closed and its promotion was opened.</returns>
+    public bool ClickCardCallToAction() => _network.ClickCardCallToAction();
+
+    /// <summary>The player presses the banner's call to action; ignored where none is offered.</summary>
+    public bool ClickBannerCallToAction() => _network.ClickBannerCallToAction();
+
+    /// <summary>
+    /// The promotion the player last opened by its call to action, handed over once: the game that promotes
+    /// itself takes it on its main thread and goes where it leads. Null when none is waiting.
+    /// </summary>
+    public HousePromotion? TakeOpened()
+    {
+        lock (_gate)
+        {
+            var opened = Opened;
+            Opened = null;
+            return opened;
+        }
+    }
+
     /// <summary>The player presses the close button. Ignored while it is not available yet.</summary>
     /// <returns>Whether the card closed.</returns>
     public bool ClickClose() => _network.ClickClose();
 
     internal double ElapsedLocked() =>
         ShowingKind == AdDisplayKind.None ? 0.0 : Math.Max(0.0, _network.NowLocked - ShownAt);
+
+    internal bool CardCallToActionLocked() =>
+        ShowingKind == AdDisplayKind.Interstitial && CardPromotion is { Link.Length: > 0 };
 
     internal bool CloseAvailableLocked() => ShowingKind switch
     {

@@ -27,6 +27,22 @@ public static class AdLayout
         return new AdScreenRect(x, y, width, height);
     }
 
+    /// <summary>The call-to-action button at the banner's right end.</summary>
+    public static AdScreenRect BannerCallToAction(int screenWidth, int screenHeight, AdPosition position)
+    {
+        var r = Banner(screenWidth, screenHeight, position);
+        float h = r.Height;
+        return new AdScreenRect(r.X + r.Width - h * 1.9f, r.Y + h * 0.2f, h * 1.6f, h * 0.6f);
+    }
+
+    /// <summary>The call-to-action button of a full-screen card, in the lower middle of the game's area.</summary>
+    public static AdScreenRect CardCallToAction(int screenWidth, int screenHeight)
+    {
+        var area = Content(screenWidth, screenHeight);
+        float u = area.Width / Canvas.ReferenceWidth;
+        return new AdScreenRect(area.X + area.Width / 2f - 320f * u, area.Y + 1420f * u, 640f * u, 150f * u);
+    }
+
     /// <summary>A full-screen card covers the whole window, bars included.</summary>
     public static AdScreenRect Card(int screenWidth, int screenHeight) =>
         new(0f, 0f, Math.Max(1, screenWidth), Math.Max(1, screenHeight));

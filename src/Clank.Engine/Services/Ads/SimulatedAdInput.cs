@@ -12,8 +12,10 @@ namespace Clank.Engine.Services.Ads;
 /// <item>While a card is up, every press is the card's: gameplay sees it as a UI press, the screens' event
 /// system is switched off (so no button under the card reacts), and the back key never reaches the game.
 /// The close button acts on release, like a button; the back key, Enter and the pad's A and B press it too, once it
-/// is available.</item>
-/// <item>A press on a visible banner is the banner's, so it does not swing the hammer.</item>
+/// is available. An interstitial's call to action (where its promotion leads somewhere) acts on release too: the
+/// card closes and the promotion is opened.</item>
+/// <item>A press on a visible banner is the banner's, so it does not swing the hammer; a press and release on its
+/// call to action opens its promotion.</item>
 /// </list>
 /// Register it before the screens' event system is created, so the event system never sees the first press
 /// of a card's first frame.
@@ -24,6 +26,8 @@ public sealed class SimulatedAdInput : IFrameInputHandler
     private readonly Scene _scene;
     private EventSystem? _suspended;
     private bool _pressedOnClose;
+    private bool _pressedOnAction;
+    private bool _pressedOnBannerAction;
     private bool _backDown;
     private bool _swallowingBack;
 
@@ -49,11 +53,18 @@ public sealed class SimulatedAdInput : IFrameInputHandler
             input.PointerOverUI = true;
             HandleCardKeys(input, display);
             var close = AdLayout.CloseButton(input.ScreenWidth, input.ScreenHeight);
-            if (input.PointerPressed) _pressedOnClose = close.Contains(pointer) && display.CloseAvailable;
+            var action = AdLayout.CardCallToAction(input.ScreenWidth, input.ScreenHeight);
+            if (input.PointerPressed)
+            {
+                _pressedOnClose = close.Contains(pointer) && display.CloseAvailable;
+                _pressedOnAction = action.Contains(pointer) && display.CardCallToActionOffered;
+            }
             if (input.PointerReleased)
             {
                 if (_pressedOnClose && close.Contains(pointer)) display.ClickClose();
+                else if (_pressedOnAction && action.Contains(pointer)) display.ClickCardCallToAction();
                 _pressedOnClose = false;
+                _pressedOnAction = false;
             }
             // Back at once when the card closed, or the screens would miss the next frame's press.
             if (!display.IsFullScreen) ResumeScreens();
@@ -61,9 +72,24 @@ public sealed class SimulatedAdInput : IFrameInputHandler
         }
 
         _pressedOnClose = false;
-        if (!input.PointerPressed || !display.BannerVisible) return;
-        if (AdLayout.Banner(input.ScreenWidth, input.ScreenHeight, display.BannerPosition).Contains(pointer))
-            input.PointerOverUI = true;
+        _pressedOnAction = false;
+        if (!display.BannerVisible)
+        {
+            _pressedOnBannerAction = false;
+            return;
+        }
+        var bannerAction = AdLayout.BannerCallToAction(input.ScreenWidth, input.ScreenHeight, display.BannerPosition);
+        if (input.PointerPressed)
+        {
+            if (AdLayout.Banner(input.ScreenWidth, input.ScreenHeight, display.BannerPosition).Contains(pointer))
+                input.PointerOverUI = true;
+            _pressedOnBannerAction = bannerAction.Contains(pointer) && display.BannerCallToActionOffered;
+        }
+        if (input.PointerReleased)
+        {
+            if (_pressedOnBannerAction && bannerAction.Contains(pointer)) display.ClickBannerCallToAction();
+            _pressedOnBannerAction = false;
+        }
     }
 
     /// <summary>

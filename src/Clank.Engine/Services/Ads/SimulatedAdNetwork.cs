@@ -158,6 +158,39 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         }
     }
 
+    /// <summary>
+    /// The player presses the call to action of the interstitial on screen: the card closes, as its close button
+    /// would, and its promotion is opened. A rewarded card offers none: leaving it would forfeit the reward.
+    /// </summary>
+    internal bool ClickCardCallToAction()
+    {
+        lock (_gate)
+        {
+            if (!Display.CardCallToActionLocked()) return false;
+            var promotion = Display.CardPromotion!;
+            var ad = Display.Showing!;
+            Display.Showing = null;
+            Display.ShowingKind = AdDisplayKind.None;
+            Display.CardPromotion = null;
+            Display.Earned = false;
+            Display.Opened = promotion;
+            AddEventLocked(ad, AdEventKind.Closed, EventArgs.Empty);
+            return true;
+        }
+    }
+
+    /// <summary>The player presses the call to action of the banner on screen: its promotion is opened.</summary>
+    internal bool ClickBannerCallToAction()
+    {
+        lock (_gate)
+        {
+            if (Display.VisibleBanner == null || Display.ShowingKind != AdDisplayKind.None || Display.BannerPromotion.Link.Length == 0)
+                return false;
+            Display.Opened = Display.BannerPromotion;
+            return true;
+        }
+    }
+
     /// <summary>Whether <paramref name="elapsed"/> has reached <paramref name="limit"/>, forgiving float drift of summed frame times.</summary>
     internal static bool Reached(double elapsed, double limit) => elapsed + 1e-6 >= limit;
 

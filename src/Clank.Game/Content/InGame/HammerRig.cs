@@ -31,6 +31,15 @@ public static class HammerRig
     /// <summary>The belt slows where a nut comes within this distance in front of the hit area.</summary>
     public const float SlowZoneLead = 0.3f;
 
+    /// <summary>Half the length of the longest item, the bomb (1.26 units).</summary>
+    public const float LongestItemHalf = 0.63f;
+
+    /// <summary>
+    /// An item whose centre is nearer than this may already have reached the slow zone before the hit area: it has
+    /// come to the hammer.
+    /// </summary>
+    public static float ReachedHammerZ => HitAreaFront + SlowZoneLead + LongestItemHalf;
+
     /// <summary>The belt speeds up again once a nut's leading face is this far behind the hit area.</summary>
     public const float FastZoneLag = 0.9f;
 

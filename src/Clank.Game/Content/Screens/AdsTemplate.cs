@@ -8,8 +8,8 @@ using Clank.Game.UI;
 namespace Clank.Game.Content.Screens;
 
 /// <summary>
-/// "Ads": the revive offer. A heart inside a countdown ring that drains in five seconds of real time; watching
-/// refills the hearts, "No thanks" (or the ring running out) fails the stage.
+/// "Ads": the revive offer. A heart (or, after a struck bomb, the bomb) inside a countdown ring that drains in five
+/// seconds of real time; watching revives the stage, "No thanks" (or the ring running out) fails it.
 /// </summary>
 public sealed class AdsTemplate : ScreenTemplate
 {
@@ -20,6 +20,8 @@ public sealed class AdsTemplate : ScreenTemplate
 
     private const float RingSize = 470f;
     private const float RingThickness = 34f;
+
+    private static readonly Color BombGrey = Color.Hex("#9AA3B5");
 
     private static readonly Color OfferDim = ScreenStyle.Dim.WithAlpha(0.86f);
 
@@ -34,8 +36,9 @@ public sealed class AdsTemplate : ScreenTemplate
         var offer = ScreenStyle.Group(root, "Panel", ScreenStyle.Center, new Vector2(0f, 80f), new Vector2(ScreenStyle.SafeWidth, 1300f)).Object;
         ScreenStyle.Text(offer, "Title", "Keep Going?", ScreenStyle.TitleSize, ScreenStyle.Gold,
             ScreenStyle.Top, new Vector2(0f, -80f), new Vector2(ScreenStyle.SafeWidth, 160f));
-        ScreenStyle.Text(offer, "Hint", "Watch a short video to refill your hearts.", ScreenStyle.BodySize, ScreenStyle.TextLight,
-            ScreenStyle.Top, new Vector2(0f, -210f), new Vector2(ScreenStyle.SafeWidth - 60f, 80f));
+        var cause = root.AddComponent<LossCause>();
+        cause.hearts.Add(Hint(offer, "Hint", HeartsHint));
+        cause.bomb.Add(Hint(offer, "BombHint", BombHint));
 
         var dial = ScreenStyle.Group(offer, "Dial", ScreenStyle.Center, new Vector2(0f, 60f), new Vector2(RingSize, RingSize)).Object;
         var plate = ScreenStyle.Shape(dial, "Plate", ScreenStyle.Center, Vector2.Zero, new Vector2(RingSize - 70f, RingSize - 70f),
@@ -56,6 +59,11 @@ public sealed class AdsTemplate : ScreenTemplate
 
         var heart = ScreenStyle.Icon(dial, "Heart", IconKind.Heart, ScreenStyle.Center, new Vector2(0f, -6f), 230f, ScreenStyle.HeartRed);
         heart.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -8f), 10f);
+        // Lighter than a real bomb's black, which would vanish on the dark plate.
+        var bomb = ScreenStyle.Icon(dial, "Bomb", IconKind.Bomb, ScreenStyle.Center, new Vector2(0f, -6f), 240f, BombGrey);
+        bomb.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -8f), 10f);
+        cause.hearts.Add(heart.Object);
+        cause.bomb.Add(bomb.Object);
 
         screen.ads = ScreenStyle.IconTextButton(offer, "Watch", IconKind.Video, "Revive", ScreenStyle.Bottom,
             new Vector2(0f, 300f), new Vector2(640f, 180f), ButtonTone.Primary);
@@ -72,6 +80,13 @@ public sealed class AdsTemplate : ScreenTemplate
         anim.AddState(CountdownState, CountdownClip());
         ResultParts.BuildHidden(root);
     }
+
+    public const string HeartsHint = "Out of hearts! Watch a short video to refill them.";
+    public const string BombHint = "You hit a bomb! Watch a short video to play on.";
+
+    private static SceneObject Hint(SceneObject offer, string name, string text) =>
+        ScreenStyle.Text(offer, name, text, ScreenStyle.BodySize, ScreenStyle.TextLight,
+            ScreenStyle.Top, new Vector2(0f, -210f), new Vector2(ScreenStyle.SafeWidth - 60f, 80f)).Object;
 
     /// <summary>The ring drains and warms to red, "No thanks" brightens to gold, the heart beats; at the end the offer is declined.</summary>
     private static AnimationClip CountdownClip()
@@ -94,6 +109,7 @@ public sealed class AdsTemplate : ScreenTemplate
         }
         keys[^1] = (t, 1f);
         clip.UniformScale("Panel/Dial/Heart", Ease.OutQuad, keys);
+        clip.UniformScale("Panel/Dial/Bomb", Ease.OutQuad, keys);
         return clip.Event(t, nameof(AdUI.Skip));
     }
 }

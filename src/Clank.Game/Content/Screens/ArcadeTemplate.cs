@@ -1,19 +1,24 @@
+using System.Globalization;
 using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
+using Clank.Game.Core;
 using Clank.Game.UI;
 
 namespace Clank.Game.Content.Screens;
 
 /// <summary>
-/// "Arcade": the pause button, the stage number with the nut counter under it, and the heart gauge, all on a
+/// "Arcade": the pause button, the stage number with the nut counter under it, and the hearts, all on a
 /// strip along the top so the track and the hammer stay clear.
 /// </summary>
 public sealed class ArcadeTemplate : ScreenTemplate
 {
     public override string Name => "Arcade";
 
-    private const float HeartSize = 150f;
+    private const float HeartSize = 92f;
+
+    /// <summary>From one heart's centre to the next.</summary>
+    private const float HeartPitch = 106f;
 
     protected override void BuildScreen(Scene scene, SceneObject root)
     {
@@ -31,24 +36,37 @@ public sealed class ArcadeTemplate : ScreenTemplate
         hud.nutOnStage = ScreenStyle.Text(nuts.Object, "Count", "0/0", 56f, ScreenStyle.TextLight,
             ScreenStyle.Center, new Vector2(95f, 0f), new Vector2(180f, 70f), TextAlignment.Left | TextAlignment.Middle);
 
-        hud.heartFill = BuildHeart(root);
+        hud.heartFill = BuildHearts(root);
     }
 
-    /// <summary>An empty heart with the red one over it, cut from the bottom up to the gauge's level.</summary>
-    private static Transform BuildHeart(SceneObject root)
+    /// <summary>
+    /// The hearts, one picture for each life, along the bar's right end: each an empty heart with the red one over
+    /// it, cut from the bottom up to its share of the gauge's level, so the hearts left read at a glance and the one
+    /// being lost drains away.
+    /// </summary>
+    private static Transform BuildHearts(SceneObject root)
     {
-        var heart = ScreenStyle.Group(root, "Heart", ScreenStyle.TopRight,
-            new Vector2(-(HudParts.BarMargin + 110f), HudParts.BarMiddle), new Vector2(HeartSize, HeartSize));
-        var rim = ScreenStyle.Icon(heart.Object, "Rim", IconKind.Heart, ScreenStyle.Center, Vector2.Zero, HeartSize + 22f, ScreenStyle.Outline);
-        rim.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -8f), 12f);
-        ScreenStyle.Icon(heart.Object, "Empty", IconKind.Heart, ScreenStyle.Center, Vector2.Zero, HeartSize, ScreenStyle.HeartEmpty);
+        const float rowWidth = HeartPitch * LifeSystem.MAX_LIFE;
+        var row = ScreenStyle.Group(root, "Heart", ScreenStyle.TopRight,
+            new Vector2(-(HudParts.BarMargin + 30f + rowWidth / 2f), HudParts.BarMiddle), new Vector2(rowWidth, HeartSize + 24f));
 
-        // The gauge itself draws nothing: its vertical scale is the level, read by the picture below.
-        var fill = ScreenStyle.Group(heart.Object, "Fill", ScreenStyle.Center, Vector2.Zero, new Vector2(HeartSize, HeartSize));
-        var level = ScreenStyle.Icon(heart.Object, "Level", IconKind.Heart, ScreenStyle.Center, Vector2.Zero, HeartSize, ScreenStyle.HeartRed);
-        level.FillMethod = FillMethod.Vertical;
-        level.FillOrigin = FillOrigin.Bottom;
-        level.Object.AddComponent<ScaleToFill>().source = fill.Transform;
+        // The gauge itself draws nothing: its vertical scale is the level, read by the pictures.
+        var fill = ScreenStyle.Group(row.Object, "Fill", ScreenStyle.Center, Vector2.Zero, new Vector2(HeartSize, HeartSize));
+        for (int i = 0; i < LifeSystem.MAX_LIFE; i++)
+        {
+            var slot = ScreenStyle.Group(row.Object, "Heart" + (i + 1).ToString(CultureInfo.InvariantCulture), ScreenStyle.Center,
+                new Vector2(HeartPitch * (i + 0.5f) - rowWidth / 2f, 0f), new Vector2(HeartSize, HeartSize)).Object;
+            var rim = ScreenStyle.Icon(slot, "Rim", IconKind.Heart, ScreenStyle.Center, Vector2.Zero, HeartSize + 18f, ScreenStyle.Outline);
+            rim.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -6f), 10f);
+            ScreenStyle.Icon(slot, "Empty", IconKind.Heart, ScreenStyle.Center, Vector2.Zero, HeartSize, ScreenStyle.HeartEmpty);
+            var level = ScreenStyle.Icon(slot, "Level", IconKind.Heart, ScreenStyle.Center, Vector2.Zero, HeartSize, ScreenStyle.HeartRed);
+            level.FillMethod = FillMethod.Vertical;
+            level.FillOrigin = FillOrigin.Bottom;
+            var share = level.Object.AddComponent<ScaleToFill>();
+            share.source = fill.Transform;
+            share.segment = i;
+            share.segments = LifeSystem.MAX_LIFE;
+        }
         return fill.Transform;
     }
 }

@@ -26,6 +26,7 @@ public sealed class ExitTemplate : ScreenTemplate
         dialog.no = ScreenStyle.IconTextButton(card, "No", IconKind.Play, "Stay", ScreenStyle.Top,
             new Vector2(0f, -440f), new Vector2(620f, 170f), ButtonTone.Primary);
         dialog.no.IsDefaultFocus = true;
+        dialog.no.AnswersFirstEnter = true;
         dialog.yes = ScreenStyle.IconTextButton(card, "Yes", IconKind.Close, "Quit", ScreenStyle.Top,
             new Vector2(0f, -640f), new Vector2(460f, 130f), ButtonTone.Danger, ScreenStyle.BodySize);
 

@@ -157,6 +157,8 @@ public sealed class HammerSelectTemplate : ScreenTemplate
     {
         shop.buy = ScreenStyle.IconTextButton(root, "Buy", IconKind.Coin, "0000", ScreenStyle.Bottom, new Vector2(0f, BuyY),
             new Vector2(520f, 170f), ButtonTone.Primary, ScreenStyle.ButtonTextSize);
+        // When it can be pressed (a hammer on show that is not in use), it is what the player came for.
+        shop.buy.IsDefaultFocus = true;
         var caption = shop.buy.Object.Transform.Find("Text")!.Object.GetComponent<Label>()!;
         var icon = shop.buy.Object.Transform.Find("Icon")!.Object.GetComponent<Image>()!;
         icon.Color = ScreenStyle.Gold;

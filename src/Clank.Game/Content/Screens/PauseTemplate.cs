@@ -34,6 +34,7 @@ public sealed class PauseTemplate : ScreenTemplate
         dialog.resume = ScreenStyle.IconTextButton(panel, "Resume", IconKind.Play, "Resume", ScreenStyle.Center,
             new Vector2(0f, 30f), new Vector2(620f, 170f), ButtonTone.Primary);
         dialog.resume.IsDefaultFocus = true;
+        dialog.resume.AnswersFirstEnter = true;
         dialog.mainMenu = ScreenStyle.IconTextButton(panel, "MainMenu", IconKind.Home, "Main Menu", ScreenStyle.Center,
             new Vector2(0f, -165f), new Vector2(620f, 170f), ButtonTone.Secondary);
         dialog.options = ScreenStyle.TextButton(panel, "Options", "Options", ScreenStyle.Center,

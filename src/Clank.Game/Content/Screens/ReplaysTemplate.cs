@@ -34,6 +34,8 @@ public sealed class ReplaysTemplate : ScreenTemplate
             var row = ScreenStyle.TextButton(card, "Row" + (i + 1), "", ScreenStyle.Top, new Vector2(0f, -(CardPadding + RowHeight * (i + 0.5f))),
                 new Vector2(CardWidth - 80f, RowHeight - 24f), ButtonTone.Neutral, ScreenStyle.BodySize);
             screen.rows[i] = row;
+            // The newest run kept is the one most likely wanted.
+            row.IsDefaultFocus = i == 0;
             screen.titles[i] = ScreenStyle.Text(row.Object, "Title", "", ScreenStyle.BodySize, ScreenStyle.TextDark, ScreenStyle.Center,
                 new Vector2(0f, 30f), new Vector2(CardWidth - 140f, 70f), TextAlignment.Left | TextAlignment.Middle);
             screen.details[i] = ScreenStyle.Text(row.Object, "Detail", "", ScreenStyle.SmallSize, ScreenStyle.TextMuted, ScreenStyle.Center,

@@ -29,6 +29,7 @@ public sealed class StageSelectTemplate : ScreenTemplate
         (screen.coinImage, screen.coins) = SelectParts.CoinPill(root);
 
         var snapping = BuildScroller(root, screen);
+        screen.pages = snapping;
         BuildPager(root, snapping);
         ResultParts.BuildHidden(root);
     }

@@ -47,6 +47,7 @@ public sealed class TutorialTemplate : ScreenTemplate
         tutorial.closeBtn = ScreenStyle.IconTextButton(panel, "Close", IconKind.Check, "Got it!", ScreenStyle.Bottom,
             new Vector2(0f, 130f), new Vector2(560f, 170f), ButtonTone.Primary);
         tutorial.closeBtn.IsDefaultFocus = true;
+        tutorial.closeBtn.AnswersFirstEnter = true;
 
         BuildTapMark(root);
 

@@ -1,0 +1,27 @@
+using Clank.Engine.Core;
+using Clank.Game.Core;
+
+namespace Clank.Game.UI;
+
+/// <summary>
+/// Shows why the stage in play was lost, on the screens that say so (the revive offer, the lose card): the parts
+/// built for a struck bomb, or those for the hearts running out. Decided each time the screen is shown.
+/// </summary>
+public sealed class LossCause : Component
+{
+    /// <summary>What the screen shows when the hearts ran out.</summary>
+    public List<SceneObject> hearts = new();
+
+    /// <summary>What the screen shows when a bomb was struck.</summary>
+    public List<SceneObject> bomb = new();
+
+    /// <summary>Whether the screen, as last shown, told of a bomb.</summary>
+    public bool ShowsBomb { get; private set; }
+
+    protected override void OnEnable()
+    {
+        ShowsBomb = GameManager.Instance.bombStruck;
+        for (int i = 0; i < hearts.Count; i++) hearts[i].SetActive(!ShowsBomb);
+        for (int i = 0; i < bomb.Count; i++) bomb[i].SetActive(ShowsBomb);
+    }
+}
