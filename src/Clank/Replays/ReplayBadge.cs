@@ -21,7 +21,7 @@ public sealed class ReplayBadge(FontLibrary fonts, ReplaySpeed speed) : IOverlay
         var canvas = new CanvasMapping(width, height);
         float unit = canvas.Scale * 2f; // canvas units per pixel of a 540-wide window
         float w = 190 * unit, h = 54 * unit;
-        float top = canvas.OffsetY + Canvas.ReferenceHeight * 0.125f * canvas.Scale;
+        float top = canvas.OffsetY + canvas.Height * 0.125f * canvas.Scale;
         return new Rectangle((width - w) / 2f, top, w, h);
     }
 

@@ -20,10 +20,10 @@ public static class AdLayout
         float unitsPerPoint = Canvas.ReferenceWidth / PhoneWidthPoints;
         float width = AdSize.Banner.Width * unitsPerPoint * map.Scale;
         float height = AdSize.Banner.Height * unitsPerPoint * map.Scale;
-        float x = map.OffsetX + (Canvas.ReferenceWidth * map.Scale - width) * 0.5f;
+        float x = map.OffsetX + (map.Width * map.Scale - width) * 0.5f;
         float y = position == AdPosition.Top
             ? map.OffsetY
-            : map.OffsetY + Canvas.ReferenceHeight * map.Scale - height;
+            : map.OffsetY + map.Height * map.Scale - height;
         return new AdScreenRect(x, y, width, height);
     }
 
@@ -36,7 +36,7 @@ public static class AdLayout
     {
         var map = new CanvasMapping(screenWidth, screenHeight);
         return new AdScreenRect(map.OffsetX, map.OffsetY,
-            Canvas.ReferenceWidth * map.Scale, Canvas.ReferenceHeight * map.Scale);
+            map.Width * map.Scale, map.Height * map.Scale);
     }
 
     /// <summary>The close button in the top-right corner of the game's area.</summary>
@@ -45,7 +45,7 @@ public static class AdLayout
         var map = new CanvasMapping(screenWidth, screenHeight);
         float size = CloseButtonSize * map.Scale;
         float margin = CloseButtonMargin * map.Scale;
-        return new AdScreenRect(map.OffsetX + Canvas.ReferenceWidth * map.Scale - margin - size,
+        return new AdScreenRect(map.OffsetX + map.Width * map.Scale - margin - size,
             map.OffsetY + margin, size, size);
     }
 }
