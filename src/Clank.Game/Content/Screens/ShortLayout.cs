@@ -13,6 +13,7 @@ namespace Clank.Game.Content.Screens;
 public sealed class ShortLayout : Component, ITicking
 {
     private readonly List<Entry> _entries = new();
+    private readonly List<(Transform transform, Vector3 tall, Vector3 shortScale)> _scaled = new();
     private bool _applied;
     private bool _isShort;
 
@@ -35,6 +36,15 @@ public sealed class ShortLayout : Component, ITicking
 
     /// <summary>The same, for the element at <paramref name="path"/> under this screen.</summary>
     public ShortLayout Move(string path, Vector2 position, Vector2? size = null) => Move(Find(path), position, size);
+
+    /// <summary>In the short canvas the element at <paramref name="path"/> is drawn at <paramref name="scale"/> (for pictures only: text keeps its size).</summary>
+    public ShortLayout Scale(string path, float scale)
+    {
+        var rect = Find(path);
+        _scaled.Add((rect.Transform, rect.Transform.LocalScale, rect.Transform.LocalScale * scale));
+        _applied = false;
+        return this;
+    }
 
     private RectTransform Find(string path) =>
         Transform.Find(path)?.Object.GetComponent<RectTransform>()
@@ -59,6 +69,8 @@ public sealed class ShortLayout : Component, ITicking
             if (e.Moves) e.Rect.AnchoredPosition = isShort ? e.ShortPosition : e.TallPosition;
             e.Rect.SizeDelta = isShort ? e.ShortSize : e.TallSize;
         }
+        for (int i = 0; i < _scaled.Count; i++)
+            _scaled[i].transform.LocalScale = isShort ? _scaled[i].shortScale : _scaled[i].tall;
     }
 
     private readonly record struct Entry(RectTransform Rect, bool Moves, Vector2 TallPosition, Vector2 TallSize, Vector2 ShortPosition, Vector2 ShortSize);
