@@ -18,6 +18,15 @@ public sealed class HammerSelectTemplate : ScreenTemplate
     /// <summary>The window onto the 3D display, in canvas units from the bottom-left.</summary>
     public static readonly UiRect Window = new(60f, 860f, 960f, 800f);
 
+    /// <summary>The window in the short canvas of a landscape window: lower, under the header, with the rest packed under it.</summary>
+    public static readonly UiRect ShortWindow = new(60f, 630f, 960f, 580f);
+
+    private const float ShortNameY = 565f;
+    private const float ShortTaglineY = 480f;
+    private const float ShortChoiceY = 350f;
+    private const float ShortBuyY = 150f;
+    private const float ShortHintY = 32f;
+
     private const float NameY = 780f;
     private const float TaglineY = 700f;
     private const float ChoiceY = 530f;
@@ -61,7 +70,35 @@ public sealed class HammerSelectTemplate : ScreenTemplate
         BuildBuy(root, shop, display);
         shop.price = new List<int>(HammerCatalogue.Count);
         for (int i = 0; i < HammerCatalogue.Count; i++) shop.price.Add(HammerCatalogue.All[i].Price);
+        BuildShortLayout(root);
         ResultParts.BuildHidden(root);
+    }
+
+    private static void BuildShortLayout(SceneObject root)
+    {
+        var layout = root.AddComponent<ShortLayout>()
+            .Move("Window", ShortWindow.Center, ShortWindow.Size)
+            .Move("Name", new Vector2(540f, ShortNameY))
+            .Move("Impact", new Vector2(540f, ShortTaglineY))
+            .Move("Choices", new Vector2(540f, ShortChoiceY))
+            .Move("Buy", new Vector2(0f, ShortBuyY))
+            .Move("Hint", new Vector2(0f, ShortHintY));
+        SelectParts.CoverWithWindowWhenShort(layout, ShortWindow);
+        // The frame round the window: its bars and rivets sit on the window's edges.
+        var frame = root.Transform.Find("Window")!.Children;
+        var tall = Window.Size * 0.5f;
+        var half = ShortWindow.Size * 0.5f;
+        for (int i = 0; i < frame.Count; i++)
+        {
+            var rect = frame[i].Object.GetComponent<RectTransform>();
+            if (rect == null || frame[i].Object.GetComponent<Image>() == null) continue;
+            var at = rect.AnchoredPosition;
+            var moved = new Vector2(at.X == 0f ? 0f : MathF.Sign(at.X) * half.X, at.Y == 0f ? 0f : MathF.Sign(at.Y) * half.Y);
+            var size = rect.SizeDelta;
+            if (MathF.Abs(size.X - (Window.Size.X + 14f)) < 0.5f) size.X = ShortWindow.Size.X + 14f;
+            if (MathF.Abs(size.Y - (Window.Size.Y + 14f)) < 0.5f) size.Y = ShortWindow.Size.Y + 14f;
+            if (MathF.Abs(MathF.Abs(at.X) - tall.X) < 0.5f || MathF.Abs(MathF.Abs(at.Y) - tall.Y) < 0.5f) layout.Move(rect, moved, size);
+        }
     }
 
     private static Transform BuildWindow(Scene scene, SceneObject root, HammerSelectUI shop)
@@ -72,7 +109,7 @@ public sealed class HammerSelectTemplate : ScreenTemplate
         area.Object.AddComponent<EventTrigger>();
         var swipe = area.Object.AddComponent<SwipeRotate>();
 
-        var (_, turntable, models) = HammerStageBuilder.Build(scene, root, area, Window.Size);
+        var (_, turntable, models) = HammerStageBuilder.Build(scene, root, area, Window.Size, ShortWindow.Size);
         swipe.cube = turntable;
         shop.modelList = models;
 
