@@ -45,7 +45,7 @@ public static class CrashScreen
     {
         int width = GetRenderWidth(), height = GetRenderHeight();
         int size = Math.Clamp(Math.Min(width / 18, height / 12), 16, 64);
-        int small = Math.Max(12, size / 2);
+        int small = Math.Max(14, size * 3 / 5);
         int y = height / 2 - size * 2;
         text.Centered("Clank stopped on an error", width, y, size, Title);
         y += size * 2;
