@@ -51,6 +51,8 @@ public sealed class TutorialTemplate : ScreenTemplate
         BuildTapMark(root);
 
         // The short canvas of a landscape window: the card up to the top, the tap mark under it with its caption beside it.
+        // The card then reaches over the HUD's strip, so the screens under the lesson fold away while it is up.
+        root.AddComponent<HideScreensBehind>();
         root.AddComponent<ShortLayout>()
             .Move("Panel", new Vector2(0f, 220f))
             .Move("TapMark", new Vector2(0f, 300f))
