@@ -167,15 +167,19 @@ public sealed class WindowShapeTests
             Resize(host, width, height);
             var camera = host.Scene.MainCamera!;
             var banner = AdLayout.Banner(width, height, AdPosition.Bottom);
+            host.RunSeconds(1f);
             var renderers = tool.GetComponentsInChildren<MeshRenderer>();
             Assert.NotEmpty(renderers);
+            var rig = new List<Vector2>();
             foreach (var renderer in renderers)
             {
                 // The rig itself: its post, foot and hub and the hammer in use; the impact's effects come and go.
                 if (!renderer.IsActiveAndEnabled || renderer.Mesh == null || !RigParts.Contains(renderer.Object.Name)) continue;
                 foreach (var corner in Corners(renderer))
                 {
-                    if (!camera.WorldToScreen(corner, width, height, out var pixel) || pixel.X < 0f || pixel.X > width || pixel.Y < 0f || pixel.Y > height)
+                    bool ahead = camera.WorldToScreen(corner, width, height, out var pixel);
+                    if (ahead) rig.Add(pixel);
+                    if (!ahead || pixel.X < 0f || pixel.X > width || pixel.Y < 0f || pixel.Y > height)
                     {
                         failures.Add($"{width}x{height}: {renderer.Object.Name} reaches {pixel} outside the window");
                         break;
@@ -185,6 +189,17 @@ public sealed class WindowShapeTests
                         failures.Add($"{width}x{height}: the post's foot reaches {pixel.Y:0} px, under the banner's top at {banner.Y:0}");
                         break;
                     }
+                }
+            }
+            // In a 16:10 or wider window the menu's column leaves room beside it: the hammer stands there, clear of every button.
+            if (scenario == "MainMenu" && width >= 1.5f * height)
+            {
+                var box = UiRect.FromMinMax(rig.Aggregate(Vector2.Min), rig.Aggregate(Vector2.Max));
+                var mapping = new CanvasMapping(width, height);
+                foreach (var button in Screen(host, "MainMenu").GetComponentsInChildren<Button>())
+                {
+                    var at = ToScreen(mapping, button.GetComponent<RectTransform>()!.CanvasBounds);
+                    if (Overlap(at, box) > 0f) failures.Add($"{width}x{height}: the hammer rig {Describe(box)} lies behind {button.Object.Name} {Describe(at)}");
                 }
             }
         }
