@@ -84,21 +84,6 @@ public sealed class HammerSelectTemplate : ScreenTemplate
             .Move("Buy", new Vector2(0f, ShortBuyY))
             .Move("Hint", new Vector2(0f, ShortHintY));
         SelectParts.CoverWithWindowWhenShort(layout, ShortWindow);
-        // The frame round the window: its bars and rivets sit on the window's edges.
-        var frame = root.Transform.Find("Window")!.Children;
-        var tall = Window.Size * 0.5f;
-        var half = ShortWindow.Size * 0.5f;
-        for (int i = 0; i < frame.Count; i++)
-        {
-            var rect = frame[i].Object.GetComponent<RectTransform>();
-            if (rect == null || frame[i].Object.GetComponent<Image>() == null) continue;
-            var at = rect.AnchoredPosition;
-            var moved = new Vector2(at.X == 0f ? 0f : MathF.Sign(at.X) * half.X, at.Y == 0f ? 0f : MathF.Sign(at.Y) * half.Y);
-            var size = rect.SizeDelta;
-            if (MathF.Abs(size.X - (Window.Size.X + 14f)) < 0.5f) size.X = ShortWindow.Size.X + 14f;
-            if (MathF.Abs(size.Y - (Window.Size.Y + 14f)) < 0.5f) size.Y = ShortWindow.Size.Y + 14f;
-            if (MathF.Abs(MathF.Abs(at.X) - tall.X) < 0.5f || MathF.Abs(MathF.Abs(at.Y) - tall.Y) < 0.5f) layout.Move(rect, moved, size);
-        }
     }
 
     private static Transform BuildWindow(Scene scene, SceneObject root, HammerSelectUI shop)
@@ -117,29 +102,32 @@ public sealed class HammerSelectTemplate : ScreenTemplate
         return turntable;
     }
 
-    /// <summary>A bevelled frame of four bars round the window, with a rivet in each corner.</summary>
+    /// <summary>
+    /// A bevelled frame of four bars round the window, with a rivet in each corner. Each is anchored to its edge or
+    /// corner of the window, so the frame follows the window in both arrangements.
+    /// </summary>
     private static void Frame(SceneObject window)
     {
         const float bar = 14f;
-        var size = Window.Size;
         var edge = ScreenStyle.GoldDark;
-        FrameBar(window, "FrameTop", new Vector2(0f, size.Y / 2f), new Vector2(size.X + bar, bar), edge);
-        FrameBar(window, "FrameBottom", new Vector2(0f, -size.Y / 2f), new Vector2(size.X + bar, bar), edge);
-        FrameBar(window, "FrameLeft", new Vector2(-size.X / 2f, 0f), new Vector2(bar, size.Y + bar), edge);
-        FrameBar(window, "FrameRight", new Vector2(size.X / 2f, 0f), new Vector2(bar, size.Y + bar), edge);
-        for (int sx = -1; sx <= 1; sx += 2)
-            for (int sy = -1; sy <= 1; sy += 2)
+        FrameBar(window, "FrameTop", new Vector2(0f, 1f), new Vector2(1f, 1f), bar, edge);
+        FrameBar(window, "FrameBottom", new Vector2(0f, 0f), new Vector2(1f, 0f), bar, edge);
+        FrameBar(window, "FrameLeft", new Vector2(0f, 0f), new Vector2(0f, 1f), bar, edge);
+        FrameBar(window, "FrameRight", new Vector2(1f, 0f), new Vector2(1f, 1f), bar, edge);
+        for (int sx = 0; sx <= 1; sx++)
+            for (int sy = 0; sy <= 1; sy++)
             {
-                var rivet = ScreenStyle.Shape(window, "Rivet", ScreenStyle.Center, new Vector2(sx * size.X / 2f, sy * size.Y / 2f),
+                var rivet = ScreenStyle.Shape(window, "Rivet", new Vector2(sx, sy), Vector2.Zero,
                     new Vector2(34f, 34f), ScreenStyle.Gold, 0f, ImageShape.Circle);
                 rivet.GradientBottom = ScreenStyle.GoldDark;
                 rivet.SetOutline(ScreenStyle.Ink, 4f);
             }
     }
 
-    private static void FrameBar(SceneObject parent, string name, Vector2 at, Vector2 size, Color color)
+    private static void FrameBar(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, float bar, Color color)
     {
-        var image = ScreenStyle.Shape(parent, name, ScreenStyle.Center, at, size, color, 4f);
+        var image = ScreenStyle.Shape(parent, name, anchorMin, Vector2.Zero, new Vector2(bar, bar), color, 4f);
+        image.RectTransform.SetAnchors(anchorMin, anchorMax);
         image.GradientBottom = ScreenStyle.Gold;
         image.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -6f), 10f);
     }
