@@ -66,7 +66,10 @@ public sealed class CameraFraming : Component, ITicking
     private void Slide()
     {
         if (_camera == null) return;
-        bool menu = _ui != null && _ui.curState == STATE.MAINMENU && _ui.menuUI is { ActiveInHierarchy: true };
+        // Only while the menu itself shows: a screen over it that folds it away (the shop with its own window onto the
+        // scene, a dialog) has the picture straight again.
+        bool menu = _ui != null && _ui.curState == STATE.MAINMENU && _ui.menuUI is { ActiveInHierarchy: true } shown
+                    && shown.Transform.LocalScale.X > 0f;
         float target = menu ? _menuShift : 0f;
         float now = _camera.LensShift.X;
         if (now == target) return;
