@@ -14,6 +14,12 @@ public sealed class Camera : Component
     public Vector3 ShakeOffset { get; set; }
     public Vector3 ShakeEuler { get; set; }
 
+    /// <summary>
+    /// Moves the picture across the window without turning the camera, in units of the half window (+x right, +y up):
+    /// a lens shifted off its axis, so what lies ahead is drawn off the window's centre.
+    /// </summary>
+    public Vector2 LensShift { get; set; }
+
     protected override void OnWake()
     {
         Scene.MainCamera ??= this;
@@ -32,8 +38,8 @@ public sealed class Camera : Component
     {
         float aspect = width / (float)Math.Max(1, height);
         float t = MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
-        float x = (pixel.X / width * 2f - 1f) * t * aspect;
-        float y = (1f - pixel.Y / height * 2f) * t;
+        float x = (pixel.X / width * 2f - 1f - LensShift.X) * t * aspect;
+        float y = (1f - pixel.Y / height * 2f - LensShift.Y) * t;
         // Camera looks along +z with +y up; +x of the view is to the left in a right-handed frame.
         var local = Vector3.Normalize(new Vector3(-x, y, 1f));
         return Vector3.Transform(local, EyeRotation);
@@ -47,8 +53,8 @@ public sealed class Camera : Component
         if (rel.Z <= 0.0001f) return false;
         float aspect = width / (float)Math.Max(1, height);
         float t = MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
-        float x = -rel.X / rel.Z / (t * aspect);
-        float y = rel.Y / rel.Z / t;
+        float x = -rel.X / rel.Z / (t * aspect) + LensShift.X;
+        float y = rel.Y / rel.Z / t + LensShift.Y;
         pixel = new Vector2((x + 1f) / 2f * width, (1f - y) / 2f * height);
         return true;
     }

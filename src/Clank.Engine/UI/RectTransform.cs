@@ -28,6 +28,7 @@ public sealed class RectTransform : Component
     private Quaternion _cachedRotation;
     private Vector3 _cachedPosition;
     private bool _cachedIsCanvas;
+    private Vector2 _cachedCanvasSize;
     private UiRect _rect;
     private Matrix3x2 _toCanvas = Matrix3x2.Identity;
     private Matrix3x2 _fromCanvas = Matrix3x2.Identity;
@@ -122,11 +123,13 @@ public sealed class RectTransform : Component
 
     internal void EnsureLayout()
     {
-        bool isCanvas = Object.GetComponent<Canvas>() != null;
+        var canvas = Object.GetComponent<Canvas>();
+        bool isCanvas = canvas != null;
+        var canvasSize = canvas?.Size ?? default;
         var parent = isCanvas ? null : FindParent();
         parent?.EnsureLayout();
         var t = Transform;
-        if (!_dirty && parent == _cachedParent && isCanvas == _cachedIsCanvas
+        if (!_dirty && parent == _cachedParent && isCanvas == _cachedIsCanvas && canvasSize == _cachedCanvasSize
             && (parent == null || parent._serial == _parentSerial)
             && t.LocalScale == _cachedScale && t.LocalRotation == _cachedRotation && t.LocalPosition == _cachedPosition)
             return;
@@ -134,6 +137,7 @@ public sealed class RectTransform : Component
         _dirty = false;
         _cachedParent = parent;
         _cachedIsCanvas = isCanvas;
+        _cachedCanvasSize = canvasSize;
         _parentSerial = parent?._serial ?? 0;
         _cachedScale = t.LocalScale;
         _cachedRotation = t.LocalRotation;
@@ -143,7 +147,7 @@ public sealed class RectTransform : Component
         if (isCanvas)
         {
             // The canvas is the reference area itself; its own anchors and transform do not apply.
-            _rect = new UiRect(0f, 0f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+            _rect = new UiRect(0f, 0f, canvasSize.X, canvasSize.Y);
             _toCanvas = Matrix3x2.Identity;
             _fromCanvas = Matrix3x2.Identity;
             _invertible = true;

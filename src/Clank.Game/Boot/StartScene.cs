@@ -133,6 +133,7 @@ public static class StartScene
         obj.Transform.LocalRotation = MathUtil.Euler(TrackLayout.CameraPitch, 0f, 0f);
         obj.AddComponent<Camera>().FieldOfView = TrackLayout.CameraFieldOfView;
         obj.AddComponent<CameraShake>();
+        obj.AddComponent<CameraFraming>();
     }
 
     private static void CreateSun(Scene scene)

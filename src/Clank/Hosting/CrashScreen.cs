@@ -1,3 +1,5 @@
+using System.Numerics;
+using Clank.Desktop.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -5,8 +7,8 @@ namespace Clank.Desktop.Hosting;
 
 /// <summary>
 /// The window's last picture after a crash: a short message that the game stopped and where the report is, shown
-/// for a few seconds, or until a key, a click or the close button. It draws with raylib's built-in font only, so it
-/// needs nothing of the game, which may be what broke.
+/// for a few seconds, or until a key, a click or the close button. It speaks in the game's own font; should that be
+/// what broke (no font, or drawing with it fails), it falls back to raylib's built-in one, which needs nothing of the game.
 /// </summary>
 public static class CrashScreen
 {
@@ -16,8 +18,9 @@ public static class CrashScreen
     private static readonly Color Body = new(235, 235, 240, 255);
 
     /// <summary>Shows the message; with <paramref name="screenshotPath"/>, also keeps its first frame there as a PNG.</summary>
-    public static void Show(string? logPath, string? screenshotPath, DesktopDiagnostics diagnostics)
+    public static void Show(string? logPath, string? screenshotPath, DesktopDiagnostics diagnostics, FontLibrary? fonts = null)
     {
+        var text = new CrashText(fonts?.Measurer != null ? fonts : null);
         SetTargetFPS(30);
         double until = GetTime() + ShownSeconds;
         bool captured = screenshotPath == null;
@@ -25,7 +28,7 @@ public static class CrashScreen
         {
             BeginDrawing();
             ClearBackground(Background);
-            Draw(logPath);
+            Draw(logPath, text);
             if (!captured)
             {
                 // What was drawn is still queued; the picture is read from the frame buffer.
@@ -38,28 +41,25 @@ public static class CrashScreen
         }
     }
 
-    private static void Draw(string? logPath)
+    private static void Draw(string? logPath, CrashText text)
     {
         int width = GetRenderWidth(), height = GetRenderHeight();
-        int size = Math.Clamp(width / 18, 16, 40);
-        int small = Math.Max(12, size / 2);
+        int size = Math.Clamp(Math.Min(width / 18, height / 12), 16, 64);
+        int small = Math.Max(14, size * 3 / 5);
         int y = height / 2 - size * 2;
-        Centered("Clank stopped on an error", width, y, size, Title);
+        text.Centered("Clank stopped on an error", width, y, size, Title);
         y += size * 2;
-        Centered("Your progress is saved.", width, y, small, Body);
+        text.Centered("Your progress is saved.", width, y, small, Body);
         y += small * 2;
-        Centered(logPath == null ? "The report went to standard error." : "The report is in:", width, y, small, Body);
+        text.Centered(logPath == null ? "The report went to standard error." : "The report is in:", width, y, small, Body);
         if (logPath != null)
         {
             y += small * 2;
             int pathSize = small;
-            while (pathSize > 10 && MeasureText(logPath, pathSize) > width - 20) pathSize--;
-            Centered(logPath, width, y, pathSize, Body);
+            while (pathSize > 10 && text.Measure(logPath, pathSize) > width - 20) pathSize--;
+            text.Centered(logPath, width, y, pathSize, Body);
         }
     }
-
-    private static void Centered(string text, int width, int y, int size, Color colour) =>
-        DrawText(text, Math.Max(4, (width - MeasureText(text, size)) / 2), y, size, colour);
 
     private static void Capture(string path, DesktopDiagnostics diagnostics)
     {

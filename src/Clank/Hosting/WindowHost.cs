@@ -112,7 +112,7 @@ public static class WindowHost
                 // The window and the renderer still work: report, then say so on screen before closing.
                 int code = crashes.Report(e);
                 Silence(session);
-                CrashScreen.Show(diagnostics.LogPath, options.ScreenshotPath, diagnostics);
+                CrashScreen.Show(diagnostics.LogPath, options.ScreenshotPath, diagnostics, fonts);
                 return code;
             }
             finally

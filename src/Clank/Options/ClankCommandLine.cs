@@ -53,7 +53,7 @@ public static class ClankCommandLine
             (o, v) => o.EventsFile = v)
         .Value("--replay", "FILE", "play the replay FILE (from the data folder's replays/): Tab 1x/2x, Escape quits; with --headless, as fast as it goes",
             (o, v) => o.ReplayPath = v)
-        .Value("--tour", "DIR", "play through every screen at 540x960 and 1280x720 (or --window) and keep a PNG of each in DIR",
+        .Value("--tour", "DIR", "play through every screen at 540x960, 1280x720, 1920x1080 and 2560x1440 (or --window) and keep a PNG of each in DIR",
             (o, v) => o.TourFolder = v)
         .Group("Testing options")
         .Value("--fault-at", "N[:PLACE]", "throw an error from inside frame N (PLACE: frame, routine, thread or task; default frame), to try the crash report",

@@ -25,7 +25,7 @@ internal struct FrameView
         var view = new FrameView
         {
             View = RenderMath.View(camera),
-            Projection = RenderMath.Projection(camera.FieldOfView, width / (float)Math.Max(1, height), camera.Near, camera.Far),
+            Projection = RenderMath.Projection(camera.FieldOfView, width / (float)Math.Max(1, height), camera.Near, camera.Far, camera.LensShift),
             Eye = camera.EyePosition,
             // The camera looks along +z with +y up, so the screen's right is its −x.
             Right = Vector3.Transform(-Vector3.UnitX, camera.EyeRotation),

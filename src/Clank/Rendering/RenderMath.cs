@@ -18,19 +18,22 @@ public static class RenderMath
         return Matrix4x4.CreateLookAt(eye, eye + forward, up);
     }
 
-    /// <summary>OpenGL-style perspective: view space looks down −z, clip depth runs −w..w.</summary>
-    public static Matrix4x4 Projection(float fieldOfViewDegrees, float aspect, float near, float far)
+    /// <summary>
+    /// OpenGL-style perspective: view space looks down −z, clip depth runs −w..w. <paramref name="shift"/> moves the
+    /// picture across the window, in half windows (the camera's <see cref="Camera.LensShift"/>).
+    /// </summary>
+    public static Matrix4x4 Projection(float fieldOfViewDegrees, float aspect, float near, float far, Vector2 shift = default)
     {
         float f = 1f / MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f);
         return new Matrix4x4(
             f / aspect, 0, 0, 0,
             0, f, 0, 0,
-            0, 0, (far + near) / (near - far), -1,
+            -shift.X, -shift.Y, (far + near) / (near - far), -1,
             0, 0, 2f * far * near / (near - far), 0);
     }
 
     public static Matrix4x4 ViewProjection(Camera camera, int width, int height) =>
-        View(camera) * Projection(camera.FieldOfView, width / (float)Math.Max(1, height), camera.Near, camera.Far);
+        View(camera) * Projection(camera.FieldOfView, width / (float)Math.Max(1, height), camera.Near, camera.Far, camera.LensShift);
 
     /// <summary>Window pixel (y down) of a world point; false when it lies behind the eye.</summary>
     public static bool Project(in Matrix4x4 viewProjection, Vector3 world, int width, int height, out Vector2 pixel)

@@ -12,16 +12,19 @@ public sealed class ReplayBadge(FontLibrary fonts, ReplaySpeed speed) : IOverlay
 {
     public const string Title = "Replay";
 
+    private const float UnderTopBar = 240f;
+
     private static readonly Color Face = new(24, 28, 40, 215);
     private static readonly Color Accent = new(255, 196, 60, 255);
 
     /// <summary>The badge's rectangle in window pixels: centred just under the game's top bar, scaled with the canvas.</summary>
+    /// <remarks>The HUD's strip ends 224 canvas units under the canvas's top edge, in a portrait window and a landscape one alike.</remarks>
     public static Rectangle Bounds(int width, int height)
     {
         var canvas = new CanvasMapping(width, height);
         float unit = canvas.Scale * 2f; // canvas units per pixel of a 540-wide window
         float w = 190 * unit, h = 54 * unit;
-        float top = canvas.OffsetY + Canvas.ReferenceHeight * 0.125f * canvas.Scale;
+        float top = canvas.OffsetY + UnderTopBar * canvas.Scale;
         return new Rectangle((width - w) / 2f, top, w, h);
     }
 

@@ -12,14 +12,15 @@ using static Raylib_cs.Raylib;
 namespace Clank.Desktop.Tour;
 
 /// <summary>
-/// <c>--tour DIR</c>: plays <see cref="TourScript"/> in the real window, once at 540 x 960 and once at a wide
-/// 1280 x 720 (or only at <c>--window WxH</c>), and keeps a PNG of each step in DIR/WxH/. Every launch is fresh, on a
+/// <c>--tour DIR</c>: plays <see cref="TourScript"/> in the real window, at the portrait 540 x 960 and at three
+/// landscape sizes, 1280 x 720, 1920 x 1080 and 2560 x 1440 (or only at <c>--window WxH</c>), and keeps a PNG of each
+/// step in DIR/WxH/. A size the display cannot hold is skipped with a warning. Every launch is fresh, on a
 /// data folder of its own that is removed afterwards, so the player's own saves are never touched. Frames are 1/30 s
 /// of game time each, drawn as fast as the machine allows, so the pictures do not depend on its speed.
 /// </summary>
 public static class ScreenshotTour
 {
-    public static readonly WindowSize[] Sizes = { new(540, 960), new(1280, 720) };
+    public static readonly WindowSize[] Sizes = { new(540, 960), new(1280, 720), new(1920, 1080), new(2560, 1440) };
 
     public static int Run(ClankOptions options, DesktopDiagnostics diagnostics)
     {

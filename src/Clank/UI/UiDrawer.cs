@@ -24,6 +24,7 @@ public sealed class UiDrawer : IOverlayDrawer
     private readonly FontLibrary _fonts;
     private int _windowWidth;
     private int _windowHeight;
+    private Vector2 _canvasSize;
 
     public UiDrawer(FontLibrary fonts)
     {
@@ -38,7 +39,9 @@ public sealed class UiDrawer : IOverlayDrawer
             scene.Services.Register<ITextMeasurer>(_fonts.Measurer);
         var canvases = UiRegistry.For(scene).Canvases;
         if (canvases.Count == 0) return;
-        var toScreen = new CanvasMapping(width, height).CanvasToScreenMatrix;
+        var mapping = new CanvasMapping(width, height);
+        var toScreen = mapping.CanvasToScreenMatrix;
+        _canvasSize = mapping.Size;
         _windowWidth = width;
         _windowHeight = height;
 
@@ -87,7 +90,7 @@ public sealed class UiDrawer : IOverlayDrawer
 
     private void DrawImage(Image image, RectTransform rect, Matrix3x2 toScreen)
     {
-        var r = CoversCanvas(image, rect) ? WindowIn(toScreen, rect.Rect) : rect.Rect;
+        var r = Bleed(image, rect, toScreen);
         bool linear = image.FillMethod is FillMethod.Vertical or FillMethod.Horizontal;
         if (!linear || image.FillAmount >= 1f)
         {
@@ -109,16 +112,23 @@ public sealed class UiDrawer : IOverlayDrawer
     }
 
     /// <summary>
-    /// A plain picture over the whole canvas (a screen's cover, a dialog's dim backdrop) is meant to hide what lies
-    /// behind the screen, so in a window wider or taller than the canvas it reaches over the letterbox bars too.
+    /// A plain square-cornered picture that reaches an edge of the canvas (a screen's cover, a dialog's dim backdrop,
+    /// the strips around the shop's window) is meant to hide what lies behind the screen, so in a window wider or
+    /// taller than the canvas it reaches on over the letterbox bar on that side. Anything else is drawn as laid out.
     /// </summary>
-    private static bool CoversCanvas(Image image, RectTransform rect)
+    private UiRect Bleed(Image image, RectTransform rect, Matrix3x2 toScreen)
     {
-        if (image.Shape != ImageShape.RoundedRect || image.CornerRadius > 0f) return false;
+        var r = rect.Rect;
+        if (image.Shape != ImageShape.RoundedRect || image.CornerRadius > 0f || image.Icon != null) return r;
         var b = rect.CanvasBounds;
         const float slack = 0.5f;
-        return MathF.Abs(b.X) < slack && MathF.Abs(b.Y) < slack
-            && MathF.Abs(b.Width - Canvas.ReferenceWidth) < slack && MathF.Abs(b.Height - Canvas.ReferenceHeight) < slack;
+        bool left = MathF.Abs(b.X) < slack, bottom = MathF.Abs(b.Y) < slack;
+        bool right = MathF.Abs(b.XMax - _canvasSize.X) < slack, top = MathF.Abs(b.YMax - _canvasSize.Y) < slack;
+        if (!left && !right && !top && !bottom) return r;
+        var w = WindowIn(toScreen, r);
+        float x0 = left ? MathF.Min(r.XMin, w.XMin) : r.XMin, x1 = right ? MathF.Max(r.XMax, w.XMax) : r.XMax;
+        float y0 = bottom ? MathF.Min(r.YMin, w.YMin) : r.YMin, y1 = top ? MathF.Max(r.YMax, w.YMax) : r.YMax;
+        return new UiRect(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>The whole window in the element's own space; <paramref name="r"/> when that cannot be worked out.</summary>

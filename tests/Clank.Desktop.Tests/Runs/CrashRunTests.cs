@@ -76,20 +76,25 @@ public class CrashRunTests
         // The message stays up for its few seconds before the window closes.
         Assert.True(run.Elapsed >= TimeSpan.FromSeconds(CrashScreen.ShownSeconds), run.ToString());
 
-        // The window's last picture is the message: its dark background, the yellow title, the white lines under it.
+        // The window's last picture is the message: its dark background, the yellow title, the white lines under it,
+        // in the game's smoothed font (so the lines' edges blend into the background: light grey counts as white).
         var image = PngImage.Load(shot);
-        int background = 0, title = 0, body = 0;
+        int background = 0, title = 0, body = 0, smoothed = 0;
         for (int y = 0; y < image.Height; y++)
             for (int x = 0; x < image.Width; x++)
             {
                 var p = image[x, y];
                 if (p.R == CrashScreen.Background.R && p.G == CrashScreen.Background.G && p.B == CrashScreen.Background.B) background++;
                 else if (p.R > 230 && p.G > 190 && p.B < 130) title++;
-                else if (p.R > 220 && p.G > 220 && p.B > 220) body++;
+                else if (p.R > 160 && p.G > 160 && p.B > 160 && Math.Abs(p.R - p.B) < 24) body++;
+                // Shades between the background and the white: the antialiased edges of the game's font, which raylib's
+                // built-in pixel font never draws.
+                if (p.R > 60 && p.R < 200 && Math.Abs(p.R - p.G) < 12 && Math.Abs(p.R - p.B) < 24) smoothed++;
             }
         Assert.True(background > image.Width * image.Height * 9 / 10, $"{background} background pixels");
         Assert.True(title > 500, $"{title} title pixels");
         Assert.True(body > 300, $"{body} body pixels");
+        Assert.True(smoothed > 200, $"{smoothed} smoothed pixels: the message is not in the game's font");
     }
 
     private static Dictionary<string, int> Saved(string folder)

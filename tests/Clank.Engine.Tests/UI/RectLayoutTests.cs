@@ -108,9 +108,27 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void A_turn_of_the_window_to_landscape_relays_the_screens_on_the_shorter_canvas()
+    {
+        var ui = new UiFixture(540, 960);
+        var screen = UiBuilder.CreateStretched(ui.Canvas.Object, "screen");
+        var top = UiBuilder.CreateRect(screen.Object, "top", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(200f, 100f));
+        Assert.Equal(new Vector2(540f, 1820f), top.CanvasCenter);
+
+        ui.Scene.Input.ScreenWidth = 1280;
+        ui.Scene.Input.ScreenHeight = 720;
+        AssertRect(new UiRect(0, 0, 1080, 1440), screen.CanvasBounds);
+        Assert.Equal(new Vector2(540f, 1340f), top.CanvasCenter);
+
+        ui.Scene.Input.ScreenWidth = 540;
+        ui.Scene.Input.ScreenHeight = 960;
+        Assert.Equal(new Vector2(540f, 1820f), top.CanvasCenter);
+    }
+
+    [Fact]
     public void The_canvas_is_the_reference_area_and_reparenting_relays_the_element()
     {
-        var ui = new UiFixture(1280, 720);
+        var ui = new UiFixture(540, 960);
         var canvasRect = ui.Canvas.Object.GetComponent<RectTransform>()!;
         AssertRect(new UiRect(0, 0, 1080, 1920), canvasRect.CanvasBounds);
 

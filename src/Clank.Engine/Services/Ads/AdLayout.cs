@@ -4,8 +4,9 @@ namespace Clank.Engine.Services.Ads;
 
 /// <summary>
 /// Where the simulated advertisements sit in the window, shared by the overlay that draws them and the
-/// input that lets them claim the pointer. Positions follow the game's letterboxed canvas, as if it were a
-/// phone's screen: a 320-point banner on a 360-point-wide phone spans 8/9 of the width.
+/// input that lets them claim the pointer. The banner follows the game's canvas as if it were a phone's screen: a
+/// 320-point banner on a 360-point-wide phone spans 8/9 of the canvas's width. A full-screen card lays out in a
+/// phone's upright screen fitted into the window.
 /// </summary>
 public static class AdLayout
 {
@@ -20,10 +21,10 @@ public static class AdLayout
         float unitsPerPoint = Canvas.ReferenceWidth / PhoneWidthPoints;
         float width = AdSize.Banner.Width * unitsPerPoint * map.Scale;
         float height = AdSize.Banner.Height * unitsPerPoint * map.Scale;
-        float x = map.OffsetX + (Canvas.ReferenceWidth * map.Scale - width) * 0.5f;
+        float x = map.OffsetX + (map.Width * map.Scale - width) * 0.5f;
         float y = position == AdPosition.Top
             ? map.OffsetY
-            : map.OffsetY + Canvas.ReferenceHeight * map.Scale - height;
+            : map.OffsetY + map.Height * map.Scale - height;
         return new AdScreenRect(x, y, width, height);
     }
 
@@ -47,21 +48,25 @@ public static class AdLayout
     public static AdScreenRect Card(int screenWidth, int screenHeight) =>
         new(0f, 0f, Math.Max(1, screenWidth), Math.Max(1, screenHeight));
 
-    /// <summary>The game's area inside the window, where a card lays out its texts.</summary>
+    /// <summary>
+    /// Where a card lays out its texts: a phone's portrait screen, 1080 x 1920 units fitted into the window and
+    /// centred, whatever the window's shape (a full-screen advertisement is made for the phone held upright).
+    /// </summary>
     public static AdScreenRect Content(int screenWidth, int screenHeight)
     {
-        var map = new CanvasMapping(screenWidth, screenHeight);
-        return new AdScreenRect(map.OffsetX, map.OffsetY,
-            Canvas.ReferenceWidth * map.Scale, Canvas.ReferenceHeight * map.Scale);
+        float width = Math.Max(1, screenWidth), height = Math.Max(1, screenHeight);
+        float scale = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
+        float w = Canvas.ReferenceWidth * scale, h = Canvas.ReferenceHeight * scale;
+        return new AdScreenRect((width - w) * 0.5f, (height - h) * 0.5f, w, h);
     }
 
-    /// <summary>The close button in the top-right corner of the game's area.</summary>
+    /// <summary>The close button in the top-right corner of the card's area.</summary>
     public static AdScreenRect CloseButton(int screenWidth, int screenHeight)
     {
-        var map = new CanvasMapping(screenWidth, screenHeight);
-        float size = CloseButtonSize * map.Scale;
-        float margin = CloseButtonMargin * map.Scale;
-        return new AdScreenRect(map.OffsetX + Canvas.ReferenceWidth * map.Scale - margin - size,
-            map.OffsetY + margin, size, size);
+        var area = Content(screenWidth, screenHeight);
+        float scale = area.Width / Canvas.ReferenceWidth;
+        float size = CloseButtonSize * scale;
+        float margin = CloseButtonMargin * scale;
+        return new AdScreenRect(area.X + area.Width - margin - size, area.Y + margin, size, size);
     }
 }

@@ -23,6 +23,39 @@ public static class HammerRig
     /// <summary>The arm's angle at rest, in degrees above level.</summary>
     public const float RestAngle = 70f;
 
+    /// <summary>The top of the ground the post stands on.</summary>
+    public const float GroundY = -0.7f;
+
+    /// <summary>Half the width of the post's foot, a plate it stands on.</summary>
+    public const float FootHalfWidth = 0.45f;
+
+    /// <summary>Half the size of the box that holds the biggest head, about its centre.</summary>
+    public const float HeadReach = 0.65f;
+
+    /// <summary>The head's centre when the arm is at rest, raised <see cref="RestAngle"/> about the pivot.</summary>
+    public static Vector3 HeadAtRest =>
+        Pivot + new Vector3(MathF.Cos(RestAngle * MathF.PI / 180f), MathF.Sin(RestAngle * MathF.PI / 180f), 0f) * HammerModels.HandleLength;
+
+    /// <summary>
+    /// What the camera must show of the rig at rest: the corners of the post's foot on the ground, the hub at the top
+    /// of the post, and the box round the head.
+    /// </summary>
+    public static readonly Vector3[] FramePoints = BuildFramePoints();
+
+    private static Vector3[] BuildFramePoints()
+    {
+        var points = new List<Vector3>();
+        for (int sx = -1; sx <= 1; sx += 2)
+            for (int sz = -1; sz <= 1; sz += 2)
+            {
+                points.Add(new Vector3(Pivot.X + sx * FootHalfWidth, GroundY, TrackLayout.HammerZ + sz * FootHalfWidth));
+                points.Add(new Vector3(Pivot.X + sx * 0.25f, Pivot.Y + 0.25f, TrackLayout.HammerZ + sz * 0.25f));
+                for (int sy = -1; sy <= 1; sy += 2)
+                    points.Add(HeadAtRest + new Vector3(sx, sy, sz) * HeadReach);
+            }
+        return points.ToArray();
+    }
+
     public static readonly Vector3 HitAreaCentre = new(0f, 0.6f, 0f);
     public static readonly Vector3 HitAreaSize = new(2.4f, 1.2f, 2.6f);
     public static float HitAreaFront => TrackLayout.HammerZ + HitAreaSize.Z / 2f;

@@ -27,6 +27,9 @@ public sealed class ToolTemplate : Template
     private readonly Material _post = new("Hammer post", Color.Hex("#3F464F")) { Gloss = 0.5f };
     private readonly Material _hub = new("Hammer hub", Color.Hex("#F2B233")) { Gloss = 0.6f };
     private readonly Mesh _postMesh = ShapeMeshes.Box("Hammer post", new Vector3(0.4f, 1f, 0.4f));
+    private readonly Mesh _footMesh = ShapeMeshes.Box("Hammer foot",
+        new Vector3(2f * HammerRig.FootHalfWidth, FootHeight, 2f * HammerRig.FootHalfWidth));
+    private const float FootHeight = 0.14f;
     private readonly Mesh _hubMesh = MeshFactory.Cylinder(0.22f, 0.5f, 16, smooth: true, name: "Hammer hub");
 
     private readonly AnimationClip _idle = new AnimationClip(2.4f, loop: true)
@@ -99,6 +102,8 @@ public sealed class ToolTemplate : Template
         float height = HammerRig.Pivot.Y - bottom;
         var post = Parts.Visual(scene, root, "Post", _postMesh, _post, new Vector3(HammerRig.Pivot.X, bottom + height / 2f, 0f));
         post.Transform.LocalScale = new Vector3(1f, height, 1f);
+        // A plate on the ground under it, so the post is seen standing on something rather than ending in the air.
+        Parts.Visual(scene, root, "Foot", _footMesh, _post, new Vector3(HammerRig.Pivot.X, HammerRig.GroundY + FootHeight / 2f, 0f));
     }
 
     /// <summary>The shake object: the inducer and a ring of dust kicked up where the head lands. Starts switched off.</summary>

@@ -75,6 +75,14 @@ public sealed class AdsTemplate : ScreenTemplate
         screen.noThanks = ScreenStyle.Text(screen.cancel.Object, "Text", "No thanks", ScreenStyle.BodySize, Color.White,
             ScreenStyle.Center, Vector2.Zero, new Vector2(440f, 100f));
 
+        // The short canvas of a landscape window: the offer packed under the HUD's strip and over the banner.
+        root.AddComponent<ShortLayout>()
+            .Move("Panel", new Vector2(0f, -35f), new Vector2(ScreenStyle.SafeWidth, 1050f))
+            .Move("Panel/Dial", new Vector2(0f, 40f))
+            .Scale("Panel/Dial", 0.75f)
+            .Move("Panel/Watch", new Vector2(0f, 250f))
+            .Move("Panel/NoThanks", new Vector2(0f, 90f));
+
         var anim = root.AddComponent<AnimationController>();
         anim.UseRealTime = true;
         anim.AddState(CountdownState, CountdownClip());

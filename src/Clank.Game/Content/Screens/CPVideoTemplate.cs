@@ -51,6 +51,12 @@ public sealed class CPVideoTemplate : ScreenTemplate
         ScreenStyle.Text(tag.Object, "Text", "MORE GAMES", 34f, ScreenStyle.TextLight, ScreenStyle.Center,
             new Vector2(0f, 2f), new Vector2(220f, 52f));
 
+        var shortSize = MainMenuTemplate.ShortVideoSlotSize;
+        root.AddComponent<ShortLayout>()
+            .Move("Panel", MainMenuTemplate.ShortVideoSlotPosition, shortSize)
+            .Move("Panel/Strip", strip.Object.GetComponent<RectTransform>()!.AnchoredPosition, new Vector2(shortSize.X - 2f * Edge, StripHeight))
+            .Move("Panel/Strip/Title", new Vector2(0f, 2f), new Vector2(shortSize.X - 80f, StripHeight - 12f));
+
         // Hidden until the main menu plays a promoted app's video in it.
         root.SetActive(false);
     }

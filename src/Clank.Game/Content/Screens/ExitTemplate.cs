@@ -30,6 +30,9 @@ public sealed class ExitTemplate : ScreenTemplate
         dialog.yes = ScreenStyle.IconTextButton(card, "Yes", IconKind.Close, "Quit", ScreenStyle.Top,
             new Vector2(0f, -640f), new Vector2(460f, 130f), ButtonTone.Danger, ScreenStyle.BodySize);
 
+        // Folds the menu away while it asks: nothing of it shows half-hidden round the card and its badge.
+        root.AddComponent<HideScreensBehind>();
+
         ResultParts.Arrival(root, "Open", ScreenStyle.DialogOpenClip(0.3f));
         ResultParts.BuildHidden(root);
     }

@@ -15,6 +15,8 @@ public sealed class GameOverTemplate : ScreenTemplate
     public const float CardWidth = 900f;
     public const float CardHeight = 1080f;
     private const float CardY = 120f;
+    private const float ShortCardHeight = 960f;
+    private const float ShortCardY = 120f;
 
     public override string Name => "GameOver";
 
@@ -51,6 +53,17 @@ public sealed class GameOverTemplate : ScreenTemplate
         float under = CardY - CardHeight * 0.5f - 150f;
         screen.ads = ScreenStyle.IconTextButton(root, "Ads", IconKind.Video, "+30 Seconds", ScreenStyle.Center,
             new Vector2(0f, under), new Vector2(700f, 170f), ButtonTone.Warning);
+
+        // The short canvas of a landscape window: a shorter card, packed closer, with the offer right under it and over the banner.
+        root.AddComponent<ShortLayout>()
+            .Move("Panel", new Vector2(0f, ShortCardY), new Vector2(CardWidth, ShortCardHeight))
+            .Move("Panel/ScoreCaption", new Vector2(0f, -270f))
+            .Move("Panel/Score", new Vector2(0f, -270f - 40f - 150f * 0.55f))
+            .Move("Panel/Comment", new Vector2(0f, -515f))
+            .Move("Panel/Coins", new Vector2(0f, -640f))
+            .Move("Panel/Retry", new Vector2(-195f, -830f))
+            .Move("Panel/MainMenu", new Vector2(195f, -830f))
+            .Move("Ads", new Vector2(0f, ShortCardY - ShortCardHeight * 0.5f - 105f));
 
         var anim = ResultParts.Arrival(root, "Show", ResultParts.OpenClip(0.6f).Pop("Ads", 0.3f, 0.3f));
         // The offer keeps breathing so the eye finds it.

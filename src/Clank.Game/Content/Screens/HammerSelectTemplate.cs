@@ -18,6 +18,15 @@ public sealed class HammerSelectTemplate : ScreenTemplate
     /// <summary>The window onto the 3D display, in canvas units from the bottom-left.</summary>
     public static readonly UiRect Window = new(60f, 860f, 960f, 800f);
 
+    /// <summary>The window in the short canvas of a landscape window: lower, under the header, with the rest packed under it.</summary>
+    public static readonly UiRect ShortWindow = new(60f, 630f, 960f, 580f);
+
+    private const float ShortNameY = 565f;
+    private const float ShortTaglineY = 480f;
+    private const float ShortChoiceY = 350f;
+    private const float ShortBuyY = 150f;
+    private const float ShortHintY = 32f;
+
     private const float NameY = 780f;
     private const float TaglineY = 700f;
     private const float ChoiceY = 530f;
@@ -61,7 +70,20 @@ public sealed class HammerSelectTemplate : ScreenTemplate
         BuildBuy(root, shop, display);
         shop.price = new List<int>(HammerCatalogue.Count);
         for (int i = 0; i < HammerCatalogue.Count; i++) shop.price.Add(HammerCatalogue.All[i].Price);
+        BuildShortLayout(root);
         ResultParts.BuildHidden(root);
+    }
+
+    private static void BuildShortLayout(SceneObject root)
+    {
+        var layout = root.AddComponent<ShortLayout>()
+            .Move("Window", ShortWindow.Center, ShortWindow.Size)
+            .Move("Name", new Vector2(540f, ShortNameY))
+            .Move("Impact", new Vector2(540f, ShortTaglineY))
+            .Move("Choices", new Vector2(540f, ShortChoiceY))
+            .Move("Buy", new Vector2(0f, ShortBuyY))
+            .Move("Hint", new Vector2(0f, ShortHintY));
+        SelectParts.CoverWithWindowWhenShort(layout, ShortWindow);
     }
 
     private static Transform BuildWindow(Scene scene, SceneObject root, HammerSelectUI shop)
@@ -72,7 +94,7 @@ public sealed class HammerSelectTemplate : ScreenTemplate
         area.Object.AddComponent<EventTrigger>();
         var swipe = area.Object.AddComponent<SwipeRotate>();
 
-        var (_, turntable, models) = HammerStageBuilder.Build(scene, root, area, Window.Size);
+        var (_, turntable, models) = HammerStageBuilder.Build(scene, root, area, Window.Size, ShortWindow.Size);
         swipe.cube = turntable;
         shop.modelList = models;
 
@@ -80,29 +102,32 @@ public sealed class HammerSelectTemplate : ScreenTemplate
         return turntable;
     }
 
-    /// <summary>A bevelled frame of four bars round the window, with a rivet in each corner.</summary>
+    /// <summary>
+    /// A bevelled frame of four bars round the window, with a rivet in each corner. Each is anchored to its edge or
+    /// corner of the window, so the frame follows the window in both arrangements.
+    /// </summary>
     private static void Frame(SceneObject window)
     {
         const float bar = 14f;
-        var size = Window.Size;
         var edge = ScreenStyle.GoldDark;
-        FrameBar(window, "FrameTop", new Vector2(0f, size.Y / 2f), new Vector2(size.X + bar, bar), edge);
-        FrameBar(window, "FrameBottom", new Vector2(0f, -size.Y / 2f), new Vector2(size.X + bar, bar), edge);
-        FrameBar(window, "FrameLeft", new Vector2(-size.X / 2f, 0f), new Vector2(bar, size.Y + bar), edge);
-        FrameBar(window, "FrameRight", new Vector2(size.X / 2f, 0f), new Vector2(bar, size.Y + bar), edge);
-        for (int sx = -1; sx <= 1; sx += 2)
-            for (int sy = -1; sy <= 1; sy += 2)
+        FrameBar(window, "FrameTop", new Vector2(0f, 1f), new Vector2(1f, 1f), bar, edge);
+        FrameBar(window, "FrameBottom", new Vector2(0f, 0f), new Vector2(1f, 0f), bar, edge);
+        FrameBar(window, "FrameLeft", new Vector2(0f, 0f), new Vector2(0f, 1f), bar, edge);
+        FrameBar(window, "FrameRight", new Vector2(1f, 0f), new Vector2(1f, 1f), bar, edge);
+        for (int sx = 0; sx <= 1; sx++)
+            for (int sy = 0; sy <= 1; sy++)
             {
-                var rivet = ScreenStyle.Shape(window, "Rivet", ScreenStyle.Center, new Vector2(sx * size.X / 2f, sy * size.Y / 2f),
+                var rivet = ScreenStyle.Shape(window, "Rivet", new Vector2(sx, sy), Vector2.Zero,
                     new Vector2(34f, 34f), ScreenStyle.Gold, 0f, ImageShape.Circle);
                 rivet.GradientBottom = ScreenStyle.GoldDark;
                 rivet.SetOutline(ScreenStyle.Ink, 4f);
             }
     }
 
-    private static void FrameBar(SceneObject parent, string name, Vector2 at, Vector2 size, Color color)
+    private static void FrameBar(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, float bar, Color color)
     {
-        var image = ScreenStyle.Shape(parent, name, ScreenStyle.Center, at, size, color, 4f);
+        var image = ScreenStyle.Shape(parent, name, anchorMin, Vector2.Zero, new Vector2(bar, bar), color, 4f);
+        image.RectTransform.SetAnchors(anchorMin, anchorMax);
         image.GradientBottom = ScreenStyle.Gold;
         image.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -6f), 10f);
     }

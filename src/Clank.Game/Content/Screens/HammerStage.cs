@@ -50,11 +50,25 @@ public sealed class HammerStage : Component, ITicking
         Transform.Position = camera.EyePosition + ray * (distance / along);
         Transform.Rotation = eyeRotation * FromTo(Vector3.UnitZ, localRay);
 
-        float tanHalf = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
-        float worldHeight = 2f * distance * tanHalf * bounds.Height * mapping.Scale / mapping.ScreenHeight;
+        // The window's top and bottom edges, seen on the display's own plane: off the axis of a wide lens the plane
+        // lies at a slant to the screen, so its height there is not the one at the centre of the view.
+        var topPixel = mapping.CanvasToScreen(new Vector2(bounds.Center.X, bounds.YMax));
+        var bottomPixel = mapping.CanvasToScreen(new Vector2(bounds.Center.X, bounds.YMin));
+        var top = OnPlane(camera, topPixel, mapping, Transform.Position, ray);
+        var bottom = OnPlane(camera, bottomPixel, mapping, Transform.Position, ray);
+        float worldHeight = Vector3.Distance(top, bottom);
+        if (worldHeight <= 1e-4f) return;
         float scale = worldHeight / stageHeight;
         var parentScale = Transform.Parent?.LossyScale ?? Vector3.One;
         Transform.LocalScale = new Vector3(scale / parentScale.X, scale / parentScale.Y, scale / parentScale.Z);
+    }
+
+    private static Vector3 OnPlane(Camera camera, Vector2 pixel, CanvasMapping mapping, Vector3 point, Vector3 normal)
+    {
+        var direction = camera.ScreenDirection(pixel, mapping.ScreenWidth, mapping.ScreenHeight);
+        float facing = Vector3.Dot(direction, normal);
+        if (facing <= 1e-4f) return point;
+        return camera.EyePosition + direction * (Vector3.Dot(point - camera.EyePosition, normal) / facing);
     }
 
     private static Quaternion FromTo(Vector3 from, Vector3 to)

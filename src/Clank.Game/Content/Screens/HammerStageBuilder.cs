@@ -26,7 +26,7 @@ internal static class HammerStageBuilder
     public const float SideOnDegrees = 90f;
 
     public static (SceneObject stage, Transform turntable, List<SceneObject> models) Build(Scene scene, SceneObject parent,
-        RectTransform window, Vector2 windowSize)
+        RectTransform window, Vector2 windowSize, Vector2 shortWindowSize)
     {
         var stage = scene.CreateObject("Preview", parent);
         var placement = stage.AddComponent<HammerStage>();
@@ -37,11 +37,14 @@ internal static class HammerStageBuilder
         // window takes at most its share of the canvas's height on screen (less when the canvas is fitted to the width).
         // Sideways the window comes within 60 units of the canvas's edges, and in a wide window nothing covers the 3D
         // view beyond them: the margin there stays small, or the backdrop's edges show beside the shop.
+        // The short canvas of a landscape window has a window of another shape: the backdrop is made for the larger of the two.
+        float share = MathF.Max(windowSize.Y / Canvas.ReferenceHeight, shortWindowSize.Y / Canvas.WideHeight);
+        float aspect = MathF.Max(windowSize.X / windowSize.Y, shortWindowSize.X / shortWindowSize.Y);
         float worldPerUnit = 2f * placement.distance * MathF.Tan(TrackLayout.CameraFieldOfView * 0.5f * MathUtil.Deg2Rad)
-                             * (windowSize.Y / Canvas.ReferenceHeight) / StageHeight;
+                             * share / StageHeight;
         float widening = (placement.distance + BackdropDepth * worldPerUnit) / placement.distance;
         float height = StageHeight * widening * 1.1f;
-        float width = StageHeight * windowSize.X / windowSize.Y * widening * 1.02f;
+        float width = StageHeight * aspect * widening * 1.02f;
         Parts.Visual(scene, stage, "Backdrop", Backdrop(width, height), new Material("Shop backdrop", Color.White) { Unlit = true },
             new Vector3(0f, 0f, BackdropDepth));
 

@@ -20,6 +20,10 @@ public sealed class MainMenuTemplate : ScreenTemplate
     public static readonly Vector2 VideoSlotPosition = new(0f, 360f);
     public static readonly Vector2 VideoSlotSize = new(720f, 405f);
 
+    /// <summary>In the short canvas of a landscape window the column has no room to spare: the panel goes beside it, in the bar on its left.</summary>
+    public static readonly Vector2 ShortVideoSlotPosition = new(-860f, 330f);
+    public static readonly Vector2 ShortVideoSlotSize = new(560f, 315f);
+
     private const float PlayY = 120f;
 
     // The hammer's picture holds its head up and to the right; these turns (degrees, anticlockwise) aim it at the title.
@@ -72,6 +76,14 @@ public sealed class MainMenuTemplate : ScreenTemplate
 
         // Kept free: the video panel lives beside the screens and is placed over this band when it plays.
         ScreenStyle.Group(root, "VideoSlot", ScreenStyle.Bottom, VideoSlotPosition, VideoSlotSize);
+
+        // The landscape window's shorter canvas: the same column, packed closer.
+        root.AddComponent<ShortLayout>()
+            .Move("Title", new Vector2(0f, -390f))
+            .Move("Play", new Vector2(0f, -30f))
+            .Move("Row", new Vector2(0f, -290f))
+            .Move("Row2", new Vector2(0f, -440f))
+            .Move("VideoSlot", ShortVideoSlotPosition, ShortVideoSlotSize);
 
         var anim = root.AddComponent<AnimationController>();
         anim.UseRealTime = true;

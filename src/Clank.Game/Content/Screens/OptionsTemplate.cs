@@ -19,6 +19,18 @@ public sealed class OptionsTemplate : ScreenTemplate
     private const float ValueX = 175f;
     private static readonly Vector2 ValueSize = new(250f, 104f);
 
+    // The card's children before its rows: the badge and the title.
+    private const int CardDecorations = 2;
+
+    private const float ShortCardHeight = 1180f;
+    private const float ShortCardY = 25f;
+    private const float ShortTitleY = -160f;
+    private const float ShortFirstRowY = -270f;
+    private const float ShortRowStep = -100f;
+    private const float ShortRowHeight = 94f;
+    private const float ShortDoneY = 80f;
+    private static readonly Vector2 ShortDoneSize = new(480f, 130f);
+
     public override string Name => "Options";
 
     protected override void BuildScreen(Scene scene, SceneObject root)
@@ -43,11 +55,47 @@ public sealed class OptionsTemplate : ScreenTemplate
         screen.done = ScreenStyle.IconTextButton(card, "Done", IconKind.Check, "Done", ScreenStyle.Bottom,
             new Vector2(0f, 120f), new Vector2(520f, 150f), ButtonTone.Primary);
 
+        BuildShortLayout(root, row);
+        // Folds the screens under it away, so nothing of the menu or the pause dialog shows round the card and its badge.
+        root.AddComponent<HideScreensBehind>();
+
         ResultParts.Arrival(root, "Open", ScreenStyle.DialogOpenClip(0.3f));
         ResultParts.BuildHidden(root);
     }
 
     private static float RowY(int row) => FirstRowY + row * RowStep;
+
+    /// <summary>
+    /// The short canvas of a landscape window: the same rows, closer together and a little lower, in a card that
+    /// keeps clear of the banner along the bottom edge.
+    /// </summary>
+    private static void BuildShortLayout(SceneObject root, int rows)
+    {
+        var layout = root.AddComponent<ShortLayout>()
+            .Move("Panel", new Vector2(0f, ShortCardY), new Vector2(CardWidth, ShortCardHeight))
+            .Move("Panel/Title", new Vector2(0f, ShortTitleY))
+            .Move("Panel/Done", new Vector2(0f, ShortDoneY), ShortDoneSize)
+            .Move("Panel/Done/Text", Find(root, "Panel/Done/Text").AnchoredPosition, new Vector2(ShortDoneSize.X - 48f, ShortDoneSize.Y - 16f));
+        var card = root.Transform.Find("Panel")!;
+        for (int i = 0; i < rows; i++)
+        {
+            var group = card.Children[i + CardDecorations].Object;
+            string path = "Panel/" + group.Name;
+            layout.Move(path, new Vector2(0f, ShortFirstRowY + i * ShortRowStep), new Vector2(CardWidth - 80f, ShortRowHeight));
+            foreach (var part in new[] { "Value", "Down", "Up" })
+            {
+                var button = group.Transform.Find(part);
+                if (button == null) continue;
+                var rect = button.Object.GetComponent<RectTransform>()!;
+                var size = new Vector2(rect.SizeDelta.X, ShortRowHeight);
+                layout.Move(path + "/" + part, rect.AnchoredPosition, size);
+                layout.Move(path + "/" + part + "/Text", Find(root, path + "/" + part + "/Text").AnchoredPosition,
+                    new Vector2(size.X - 48f, size.Y - 16f));
+            }
+        }
+    }
+
+    private static RectTransform Find(SceneObject root, string path) => root.Transform.Find(path)!.Object.GetComponent<RectTransform>()!;
 
     private static Button ValueRow(SceneObject card, string name, int row)
     {

@@ -14,8 +14,29 @@ public sealed class ReplaysTemplate : ScreenTemplate
     private const float CardWidth = 960f;
     private const float RowHeight = 190f;
     private const float CardPadding = 40f;
+    private const float ShortRowHeight = 150f;
+    private const float ShortPadding = 30f;
 
     public override string Name => "Replays";
+
+    /// <summary>The short canvas of a landscape window: lower rows, the card and its arrows between the header and the bottom edge.</summary>
+    private static void BuildShortLayout(SceneObject root)
+    {
+        const float cardY = 15f;
+        float height = ReplaysUI.RowsPerPage * ShortRowHeight + 2f * ShortPadding;
+        var layout = root.AddComponent<ShortLayout>().Move("Panel", new Vector2(0f, cardY), new Vector2(CardWidth, height));
+        for (int i = 0; i < ReplaysUI.RowsPerPage; i++)
+        {
+            string path = "Panel/Row" + (i + 1);
+            var size = new Vector2(CardWidth - 80f, ShortRowHeight - 20f);
+            layout.Move(path, new Vector2(0f, -(ShortPadding + ShortRowHeight * (i + 0.5f))), size)
+                .Move(path + "/Text", new Vector2(0f, 4f), new Vector2(size.X - 48f, size.Y - 16f))
+                .Move(path + "/Title", new Vector2(0f, 27f))
+                .Move(path + "/Detail", new Vector2(0f, -36f));
+        }
+        float arrowsY = cardY - height / 2f - 100f;
+        layout.Move("Previous", new Vector2(-300f, arrowsY)).Move("Next", new Vector2(300f, arrowsY)).Move("Page", new Vector2(0f, arrowsY));
+    }
 
     protected override void BuildScreen(Scene scene, SceneObject root)
     {
@@ -52,6 +73,7 @@ public sealed class ReplaysTemplate : ScreenTemplate
         screen.pageText = ScreenStyle.Text(root, "Page", "1 / 1", ScreenStyle.BodySize, ScreenStyle.TextLight, ScreenStyle.Center,
             new Vector2(0f, arrowsY), new Vector2(300f, 100f));
         screen.refusal = ReplayRefusalParts.Add(root);
+        BuildShortLayout(root);
         ResultParts.BuildHidden(root);
     }
 }

@@ -17,6 +17,12 @@ internal static class ResultParts
     public const float TitleY = -190f;
     public const float SubtitleY = -285f;
 
+    /// <summary>
+    /// A card's centre in the short canvas of a landscape window: midway between the 150-unit banner along the bottom
+    /// and the top edge less the badge over the card.
+    /// </summary>
+    public const float ShortCardY = 25f;
+
     /// <summary>Built hidden: nothing of a screen wakes before the screen is first shown.</summary>
     public static void BuildHidden(SceneObject root) => root.SetActive(false);
 

@@ -19,7 +19,9 @@ namespace Clank.Game.Content.Screens;
 /// rely on it), then <see cref="Backdrop"/> for dialogs (it swallows taps), <see cref="Panel"/>, <see cref="Text"/>,
 /// <see cref="TextButton"/>, <see cref="IconButton"/>, <see cref="Icon"/>.</item>
 /// <item>Positions are canvas units of the 1080 x 1920 portrait reference, y up, relative to the anchor
-/// (0,0 bottom-left .. 1,1 top-right). Keep the important parts inside <see cref="SafeWidth"/>.</item>
+/// (0,0 bottom-left .. 1,1 top-right). Keep the important parts inside <see cref="SafeWidth"/>. A landscape window
+/// gives the canvas only 1440 units of height: where the screen does not fit that, a <see cref="ShortLayout"/> on its
+/// root gives the elements their places for it (never a smaller text size), and the window-shape tests check both.</item>
 /// <item>Buttons get their press tint and shrink from the toolkit; the handlers play the click sound
 /// (<c>AudioManager.PlayClick</c>), so every button both moves and sounds.</item>
 /// <item>Animations that must move while the game is paused set <c>UseRealTime</c> on their controller;

@@ -35,6 +35,22 @@ internal static class SelectParts
         Strip(group, "Right", window.XMax, window.YMin, width, window.YMax);
     }
 
+    /// <summary>
+    /// The strips of <see cref="CoverWithWindow"/> round <paramref name="window"/> in the short canvas of a landscape
+    /// window. Their colours stay: where two strips meet, they still share the colour of the edge between them.
+    /// </summary>
+    public static void CoverWithWindowWhenShort(ShortLayout layout, UiRect window)
+    {
+        float height = Canvas.WideHeight, width = Canvas.ReferenceWidth;
+        MoveStrip(layout, "Top", 0f, window.YMax, width, height);
+        MoveStrip(layout, "Bottom", 0f, 0f, width, window.YMin);
+        MoveStrip(layout, "Left", 0f, window.YMin, window.XMin, window.YMax);
+        MoveStrip(layout, "Right", window.XMax, window.YMin, width, window.YMax);
+    }
+
+    private static void MoveStrip(ShortLayout layout, string name, float xMin, float yMin, float xMax, float yMax) =>
+        layout.Move("Cover/" + name, new Vector2((xMin + xMax) / 2f, (yMin + yMax) / 2f), new Vector2(xMax - xMin, yMax - yMin));
+
     private static void Strip(SceneObject parent, string name, float xMin, float yMin, float xMax, float yMax)
     {
         var rect = UiBuilder.CreateRect(parent, name, Vector2.Zero, new Vector2((xMin + xMax) / 2f, (yMin + yMax) / 2f),

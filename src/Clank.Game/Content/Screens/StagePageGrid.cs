@@ -13,17 +13,27 @@ public sealed class StagePageGrid : Component, ITicking
     public int columns = 4;
     public Vector2 cell = new(250f, 280f);
 
+    /// <summary>The grid in the short canvas of a landscape window: wider rows, fewer of them.</summary>
+    public int shortColumns = 5;
+    public Vector2 shortCell = new(200f, 250f);
+
     private int _laidOut = -1;
+    private bool _laidOutShort;
 
     protected override void OnEnable() => Layout();
 
     public void OnTick()
     {
-        if (Transform.ChildCount != _laidOut) Layout();
+        if (Transform.ChildCount != _laidOut || IsShort != _laidOutShort) Layout();
     }
+
+    private bool IsShort => new CanvasMapping(Scene.Input.ScreenWidth, Scene.Input.ScreenHeight).IsWide;
 
     private void Layout()
     {
+        _laidOutShort = IsShort;
+        int columns = _laidOutShort ? shortColumns : this.columns;
+        var cell = _laidOutShort ? shortCell : this.cell;
         var children = Transform.Children;
         int count = children.Count;
         int rows = (count + columns - 1) / columns;

@@ -17,6 +17,10 @@ public sealed class StageSelectTemplate : ScreenTemplate
     private const float ScrollY = 20f;
     private const float PagerY = 170f;
 
+    // The short canvas of a landscape window: five columns of four rows, the pager under them over the free bottom edge.
+    private static readonly Vector2 ShortPageSize = new(1000f, 1030f);
+    private const float ShortPagerY = 110f;
+
     public override string Name => "StageSelect";
 
     protected override void BuildScreen(Scene scene, SceneObject root)
@@ -31,6 +35,10 @@ public sealed class StageSelectTemplate : ScreenTemplate
         var snapping = BuildScroller(root, screen);
         screen.pages = snapping;
         BuildPager(root, snapping);
+        var layout = root.AddComponent<ShortLayout>()
+            .Move("Scroll", Vector2.Zero, ShortPageSize)
+            .Move("Pager", new Vector2(0f, ShortPagerY));
+        for (int i = 0; i < PAGE_COUNT; i++) layout.Resize("Scroll/Content/Page" + (i + 1), ShortPageSize);
         ResultParts.BuildHidden(root);
     }
 

@@ -16,6 +16,8 @@ public sealed class StatisticsTemplate : ScreenTemplate
     private const float CardWidth = 960f;
     private const float RowHeight = 118f;
     private const float CardPadding = 60f;
+    private const float ShortRowHeight = 98f;
+    private const float ShortPadding = 40f;
 
     /// <summary>The rows in the order shown: the object name of each row, its caption and its counter (none for the stars).</summary>
     public static readonly (string Row, string Caption, string? Key)[] Rows =
@@ -51,7 +53,23 @@ public sealed class StatisticsTemplate : ScreenTemplate
             if (key == null) screen.stars = value;
             else screen.values[key] = value;
         }
+        BuildShortLayout(root);
         ResultParts.BuildHidden(root);
+    }
+
+    /// <summary>The short canvas of a landscape window: lower rows, the card between the header and the bottom edge.</summary>
+    private static void BuildShortLayout(SceneObject root)
+    {
+        float height = Rows.Length * ShortRowHeight + 2f * ShortPadding;
+        var layout = root.AddComponent<ShortLayout>().Move("Panel", new Vector2(0f, -84f), new Vector2(CardWidth, height));
+        for (int i = 0; i < Rows.Length; i++)
+        {
+            string path = "Panel/" + Rows[i].Row;
+            layout.Move(path, new Vector2(0f, -(ShortPadding + ShortRowHeight * (i + 0.5f))), new Vector2(CardWidth - 80f, ShortRowHeight));
+            if (i % 2 == 1) layout.Move(path + "/Shade", Vector2.Zero, new Vector2(CardWidth - 80f, ShortRowHeight - 8f));
+            layout.Move(path + "/Caption", new Vector2(-200f, 0f), new Vector2(480f, ShortRowHeight - 20f));
+            layout.Move(path + "/Value", new Vector2(230f, 0f), new Vector2(380f, ShortRowHeight - 20f));
+        }
     }
 
     private static Label Row(SceneObject card, string name, string caption, float y, bool shaded)

@@ -51,6 +51,14 @@ public sealed class TutorialTemplate : ScreenTemplate
 
         BuildTapMark(root);
 
+        // The short canvas of a landscape window: the card up to the top, the tap mark under it with its caption beside it.
+        // The card then reaches over the HUD's strip, so the screens under the lesson fold away while it is up.
+        root.AddComponent<HideScreensBehind>();
+        root.AddComponent<ShortLayout>()
+            .Move("Panel", new Vector2(0f, 220f))
+            .Move("TapMark", new Vector2(0f, 300f))
+            .Move("TapMark/Label", new Vector2(330f, 0f), new Vector2(320f, 80f));
+
         var anim = root.AddComponent<AnimationController>();
         anim.UseRealTime = true;
         anim.AddState("Show", ScreenStyle.DialogOpenClip(0.35f)
