@@ -51,11 +51,11 @@ public sealed class PlayStatistics : Component, ITicking
 
     private int Load(string key)
     {
-        if (!Store.HasKey(key)) return 0;
-        int value = Store.GetInt(key, 0);
+        var stored = Store.GetStoredInt(key);
+        if (stored.Value is not int value) return stored.Unusable == null ? 0 : SavedIndex.Reject(key, stored, 0, "not a count", Scene.Diagnostics);
         if (value >= 0 && value <= MaxPlausible) return value;
         string why = value < 0 ? "a negative count" : "more than any play can have counted";
-        return SavedIndex.Reject(key, value, 0, why, Scene.Diagnostics);
+        return SavedIndex.Reject(key, stored, 0, why, Scene.Diagnostics);
     }
 
     /// <summary>The counter under <paramref name="key"/> (one of <see cref="StatisticKeys.All"/>), as the screen shows it.</summary>
@@ -69,6 +69,26 @@ public sealed class PlayStatistics : Component, ITicking
         for (int i = 0; i < stars.Length; i++)
             if (stars[i] > 0 && stars[i] <= 3) total += stars[i];
         return total;
+    }
+
+    /// <summary>
+    /// How many different stages have been cleared at least once, from the saved progress: a stage is cleared once it
+    /// has a star, and every stage below the latest unlocked one was cleared to unlock the next (stages past the
+    /// numbered ones have no stars, so only that counts them). Clearing a stage again adds nothing.
+    /// </summary>
+    /// <remarks>
+    /// The counter "clank.stats.stages_cleared" counts wins, a stage cleared twice twice, as it always has (earlier
+    /// builds show it under this name); it is kept, but not shown as this.
+    /// </remarks>
+    public int DistinctStagesCleared()
+    {
+        var stars = _gm.star;
+        int withStars = 0;
+        for (int i = 0; i < stars.Length; i++)
+            if (stars[i] > 0 && stars[i] <= 3) withStars++;
+        long unlockedPast = Math.Max(0L, (long)_gm.level - 1);
+        long numbered = Math.Max(withStars, Math.Min(unlockedPast, stars.Length));
+        return (int)Math.Min(numbered + Math.Max(0L, unlockedPast - stars.Length), MaxPlausible);
     }
 
     public void RunStarted(bool arcade)

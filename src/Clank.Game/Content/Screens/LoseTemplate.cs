@@ -33,6 +33,7 @@ public sealed class LoseTemplate : ScreenTemplate
         screen.retry = ResultParts.StageResultButtons(screen, card, "Retry", IconKind.Retry, "Retry", -745f, -925f);
 
         ResultParts.Arrival(root, "Show", ResultParts.OpenClip(0.6f).Pop("Panel/Heart", 0.25f, 0.3f));
+        ResultParts.SaveNotice(root, ResultParts.SaveNoticeY);
         ResultParts.BuildHidden(root);
     }
 }

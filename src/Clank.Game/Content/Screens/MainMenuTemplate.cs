@@ -73,6 +73,9 @@ public sealed class MainMenuTemplate : ScreenTemplate
         // Kept free: the video panel lives beside the screens and is placed over this band when it plays.
         ScreenStyle.Group(root, "VideoSlot", ScreenStyle.Bottom, VideoSlotPosition, VideoSlotSize);
 
+        // Over the top edge: what the player must know about their saved progress.
+        ResultParts.SaveNotice(root, ResultParts.SaveNoticeY, tellsOpening: true);
+
         var anim = root.AddComponent<AnimationController>();
         anim.UseRealTime = true;
         anim.AddState(TitleState, TitleClip());

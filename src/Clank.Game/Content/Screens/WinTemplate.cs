@@ -43,6 +43,7 @@ public sealed class WinTemplate : ScreenTemplate
             .Pop("Panel/Stars/Star1", 0.35f)
             .Pop("Panel/Stars/Star2", 0.55f)
             .Pop("Panel/Stars/Star3", 0.75f));
+        ResultParts.SaveNotice(root, ResultParts.SaveNoticeY);
         ResultParts.BuildHidden(root);
     }
 

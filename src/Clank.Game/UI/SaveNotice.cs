@@ -1,0 +1,67 @@
+using Clank.Engine.Core;
+using Clank.Engine.Storage;
+using Clank.Engine.UI;
+
+namespace Clank.Game.UI;
+
+/// <summary>
+/// A small strip that tells the player when their progress cannot be kept: while the store cannot save (changes wait
+/// in memory), and, on the main menu, when the saved file could not be read or had to be moved aside at the start.
+/// Hidden otherwise. Looks at the store when its screen shows and twice a second while it does.
+/// </summary>
+public sealed class SaveNotice : Component, ITicking
+{
+    public const string NotSavingText = "Progress can't be saved right now";
+    public const string UnreadableText = "Your saved progress could not be read: playing from the start";
+    public const string UnreadableNotSavingText = UnreadableText + ", and progress can't be saved right now";
+
+    private const float CheckSeconds = 0.5f;
+
+    /// <summary>The strip shown while there is something to say.</summary>
+    public SceneObject strip = null!;
+    public Label label = null!;
+
+    /// <summary>Also say how the saved file was found at the start (the main menu does; the result screens do not).</summary>
+    public bool tellsOpening;
+
+    private float _sinceCheck;
+
+    protected override void OnEnable()
+    {
+        _sinceCheck = 0f;
+        Refresh();
+    }
+
+    public void OnTick()
+    {
+        _sinceCheck += Clock.RealDeltaTime;
+        if (_sinceCheck < CheckSeconds) return;
+        _sinceCheck = 0f;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        string? text = TextFor(Scene.Services.Settings, tellsOpening);
+        strip.SetActive(text != null);
+        if (text != null && label.Text != text) label.Text = text;
+    }
+
+    /// <summary>What the strip says for <paramref name="store"/> as it is now; null for nothing.</summary>
+    public static string? TextFor(ISettingsStore store, bool tellsOpening)
+    {
+        bool saving = store.IsSaving;
+        if (tellsOpening)
+        {
+            var opening = store.Opening;
+            if (opening.Kind == StoreOpeningKind.Unreadable) return saving ? UnreadableText : UnreadableNotSavingText;
+            if (opening.Kind == StoreOpeningKind.MovedAside && opening.MovedTo != null)
+                return MovedAsideText(opening.MovedTo) + (saving ? "" : "; progress can't be saved right now");
+        }
+        return saving ? null : NotSavingText;
+    }
+
+    /// <summary>The saved file was unusable and is kept under another name: the player is told which.</summary>
+    public static string MovedAsideText(string movedTo) =>
+        $"Saved progress was unusable: kept as {Path.GetFileName(movedTo)}, starting fresh";
+}
