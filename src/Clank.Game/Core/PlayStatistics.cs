@@ -72,9 +72,9 @@ public sealed class PlayStatistics : Component, ITicking
     }
 
     /// <summary>
-    /// How many different stages have been cleared at least once, from the saved progress: a stage is cleared once it
-    /// has a star, and every stage below the latest unlocked one was cleared to unlock the next (stages past the
-    /// numbered ones have no stars, so only that counts them). Clearing a stage again adds nothing.
+    /// How many different stages have been cleared at least once, from the saved progress: a numbered stage is
+    /// cleared once it has a star (a win always earns one), and a stage past the numbered ones, which has no stars,
+    /// once the stage after it is unlocked (the game plays those in order). Clearing a stage again adds nothing.
     /// </summary>
     /// <remarks>
     /// The counter "clank.stats.stages_cleared" counts wins, a stage cleared twice twice, as it always has (earlier
@@ -83,12 +83,11 @@ public sealed class PlayStatistics : Component, ITicking
     public int DistinctStagesCleared()
     {
         var stars = _gm.star;
-        int withStars = 0;
+        int cleared = 0;
         for (int i = 0; i < stars.Length; i++)
-            if (stars[i] > 0 && stars[i] <= 3) withStars++;
-        long unlockedPast = Math.Max(0L, (long)_gm.level - 1);
-        long numbered = Math.Max(withStars, Math.Min(unlockedPast, stars.Length));
-        return (int)Math.Min(numbered + Math.Max(0L, unlockedPast - stars.Length), MaxPlausible);
+            if (stars[i] > 0 && stars[i] <= 3) cleared++;
+        long past = (long)_gm.level - 1 - stars.Length;
+        return (int)Math.Min(cleared + Math.Max(0L, past), MaxPlausible);
     }
 
     public void RunStarted(bool arcade)

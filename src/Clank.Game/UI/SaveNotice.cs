@@ -1,6 +1,7 @@
 using Clank.Engine.Core;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
+using Clank.Game.Core;
 
 namespace Clank.Game.UI;
 
@@ -25,10 +26,12 @@ public sealed class SaveNotice : Component, ITicking
     public bool tellsOpening;
 
     private float _sinceCheck;
+    private string? _logged;
 
     protected override void OnEnable()
     {
         _sinceCheck = 0f;
+        _logged = null;
         Refresh();
     }
 
@@ -45,6 +48,9 @@ public sealed class SaveNotice : Component, ITicking
         string? text = TextFor(Scene.Services.Settings, tellsOpening);
         strip.SetActive(text != null);
         if (text != null && label.Text != text) label.Text = text;
+        if (text == _logged) return;
+        Scene.PlayEvents()?.Notice(text ?? "");
+        _logged = text;
     }
 
     /// <summary>What the strip says for <paramref name="store"/> as it is now; null for nothing.</summary>
