@@ -24,6 +24,7 @@ internal sealed class SettingsDatabase : IDisposable
 
     public const int BusyTimeoutMilliseconds = 2000;
 
+    private const int SqliteBusy = 5;
     private const int SqliteCorrupt = 11;
     private const int SqliteReadOnly = 8;
     private const int SqliteNotADatabase = 26;
@@ -59,7 +60,7 @@ internal sealed class SettingsDatabase : IDisposable
     /// Throws <see cref="SqliteException"/> (<see cref="IsUnreadable"/> tells a damaged file from a folder or device
     /// that refused us; a file the system opened for reading only throws "readonly") or <see cref="NotOurStoreException"/>.
     /// </summary>
-    public static SettingsDatabase OpenForWriting(string path)
+    public static SettingsDatabase OpenForWriting(string path, int busyMilliseconds = BusyTimeoutMilliseconds)
     {
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
@@ -67,7 +68,7 @@ internal sealed class SettingsDatabase : IDisposable
             // SQLite opens a file it may not write for reading instead, without a word.
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 throw new SqliteException("SQLite Error 8: the file or its folder takes no writes", SqliteReadOnly);
-            Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds};");
+            Execute(connection, $"PRAGMA busy_timeout = {busyMilliseconds};");
             Check(connection);
             int format = CheckOurs(connection);
             // WAL lets a second copy of the game read while this one writes; FULL syncs the WAL
@@ -76,12 +77,21 @@ internal sealed class SettingsDatabase : IDisposable
             Execute(connection, "PRAGMA synchronous = FULL;");
             if (format == 0)
             {
-                Execute(connection, "BEGIN IMMEDIATE;");
-                Execute(connection, TableSql.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal) + ";");
-                Execute(connection, $"PRAGMA application_id = {ApplicationId};");
-                Execute(connection, $"PRAGMA user_version = {Format};");
-                Execute(connection, "COMMIT;");
+                try
+                {
+                    Execute(connection, "BEGIN IMMEDIATE;");
+                    Execute(connection, TableSql.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal) + ";");
+                    Execute(connection, $"PRAGMA application_id = {ApplicationId};");
+                    Execute(connection, $"PRAGMA user_version = {Format};");
+                    Execute(connection, "COMMIT;");
+                }
+                catch (SqliteException exception) when (exception.SqliteErrorCode == SqliteBusy && HasTable(connection))
+                {
+                    // Another program holds the write lock: the store is ours and usable as it is; it is marked next time.
+                    if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0) Execute(connection, "ROLLBACK;");
+                }
             }
+            Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds};");
             return new SettingsDatabase(connection);
         }
         catch
@@ -175,6 +185,9 @@ internal sealed class SettingsDatabase : IDisposable
         }
         return (int)format;
     }
+
+    private static bool HasTable(SqliteConnection connection) =>
+        Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE name = 'settings';") is long count && count == 1;
 
     /// <summary>True when the file itself is damaged or is not a database at all.</summary>
     public static bool IsUnreadable(SqliteException exception) =>

@@ -331,7 +331,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             if (_database == null)
             {
                 Directory.CreateDirectory(_folder);
-                _database = OpenReplacingUnusableFile();
+                _database = OpenReplacingUnusableFile(_outageReported ? RetryBusyMilliseconds : SettingsDatabase.BusyTimeoutMilliseconds);
                 _reader?.Dispose();
                 _reader = null;
                 RememberIdentity();
@@ -461,7 +461,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _shm = FileIdentity.Of(DatabasePath + "-shm");
     }
 
-    private SettingsDatabase OpenReplacingUnusableFile()
+    private SettingsDatabase OpenReplacingUnusableFile(int busyMilliseconds)
     {
         if (SettingsDatabase.HasForeignHeader(DatabasePath))
         {
@@ -470,7 +470,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         try
         {
-            return SettingsDatabase.OpenForWriting(DatabasePath);
+            return SettingsDatabase.OpenForWriting(DatabasePath, busyMilliseconds);
         }
         catch (SqliteException exception) when (SettingsDatabase.IsUnreadable(exception))
         {
