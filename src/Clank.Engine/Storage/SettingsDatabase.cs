@@ -22,7 +22,7 @@ internal sealed class SettingsDatabase : IDisposable
     /// <summary>The store's format; 1 is the one table of a key and a column per type.</summary>
     public const int Format = 1;
 
-    public const int BusyTimeoutMilliseconds = 2000;
+    public const int BusyTimeoutMilliseconds = 1000;
 
     private const int SqliteBusy = 5;
     private const int SqliteCorrupt = 11;
@@ -77,18 +77,19 @@ internal sealed class SettingsDatabase : IDisposable
             Execute(connection, "PRAGMA synchronous = FULL;");
             if (format == 0)
             {
-                try
+                // Run through SQLite directly: its busy timeout is all a held lock costs, with no retries on top.
+                int rc = SQLitePCL.raw.sqlite3_exec(connection.Handle, "BEGIN IMMEDIATE;");
+                if (rc == SqliteBusy && HasTable(connection))
                 {
-                    Execute(connection, "BEGIN IMMEDIATE;");
+                    // Another program holds the write lock: the store is ours and usable as it is; it is marked next time.
+                }
+                else
+                {
+                    SqliteException.ThrowExceptionForRC(rc, connection.Handle);
                     Execute(connection, TableSql.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal) + ";");
                     Execute(connection, $"PRAGMA application_id = {ApplicationId};");
                     Execute(connection, $"PRAGMA user_version = {Format};");
                     Execute(connection, "COMMIT;");
-                }
-                catch (SqliteException exception) when (exception.SqliteErrorCode == SqliteBusy && HasTable(connection))
-                {
-                    // Another program holds the write lock: the store is ours and usable as it is; it is marked next time.
-                    if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0) Execute(connection, "ROLLBACK;");
                 }
             }
             Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds};");

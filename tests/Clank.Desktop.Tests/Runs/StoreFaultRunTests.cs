@@ -44,8 +44,6 @@ public class StoreFaultRunTests
         var cases = new TheoryData<Fault, bool>();
         foreach (var fault in Enum.GetValues<Fault>())
         {
-            // Another program's lock still stalls the game's statistics write in a run: not yet in the table.
-            if (fault == Fault.Locked) continue;
             cases.Add(fault, false);
             cases.Add(fault, true);
         }
@@ -243,7 +241,7 @@ public class StoreFaultRunTests
             UseShellExecute = false,
         };
         foreach (var arg in new[] { ClankProcess.ProgramPath, "--headless", "--data-dir", data, "--start", "time", "--autoplay",
-            "--seed", "3", "--fps", "600", "--frames", "4200", "--events", events })
+            "--seed", "3", "--fps", "600", "--frames", "3400", "--events", events })
             start.ArgumentList.Add(arg);
         foreach (var (name, value) in NoDisplay) start.Environment.Remove(name);
         var process = Process.Start(start)!;
