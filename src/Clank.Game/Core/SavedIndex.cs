@@ -54,7 +54,12 @@ public static class SavedIndex
     {
         if (stored.Value is int value && value >= min && value <= max) return value;
         if (!stored.Exists || (stored.Value == null && stored.Unusable == null)) return defaultValue;
-        if (stored.Unusable != null) return Reject(key, stored, defaultValue, "not a whole number the game can use", diagnostics);
+        if (stored.Unusable != null)
+        {
+            string why = long.TryParse(stored.Unusable, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+                ? "beyond the range of a saved number" : "not a whole number";
+            return Reject(key, stored, defaultValue, why, diagnostics);
+        }
         string range = max == int.MaxValue ? Text(min) + " and up" : Text(min) + ".." + Text(max);
         return Reject(key, stored, defaultValue, "outside " + range, diagnostics);
     }

@@ -10,7 +10,7 @@ namespace Clank.Game.UI;
 public sealed class ExitUI : Component
 {
     public const string SavedText = "Your stages and coins are saved.";
-    public const string NotSavedText = "Progress can't be saved right now: what changed since is lost if you quit.";
+    public const string NotSavedText = "Your latest progress can't be saved now.";
 
     public Button yes = null!;
     public Button no = null!;

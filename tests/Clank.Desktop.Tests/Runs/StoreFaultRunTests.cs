@@ -151,6 +151,75 @@ public class StoreFaultRunTests
         }
     }
 
+    [Fact]
+    public void Damaged_values_of_every_type_play_as_their_defaults_are_named_as_stored_once_and_stay()
+    {
+        using var data = new TempFolder();
+        var damaged = new (string Key, string Sql, string Shown)[]
+        {
+            ("Coins", "'lots'", "'lots' (text)"),
+            ("Highscore", "1e30", "1.0e+30"),
+            ("LatestStage", "9223372036854775807", "9223372036854775807"),
+            ("WeaponID", "'two'", "'two' (text)"),
+            ("StarLevel_3", "5", "5"),
+            ("isMute", "7", "7"),
+            ("clank.options.music_volume", "'loud'", "'loud' (text)"),
+            ("clank.options.frame_cap", "45", "45"),
+            ("clank.stats.nuts_smashed", "-5", "-5"),
+            ("clank.stats.time_runs", "2.5", "2.5"),
+        };
+        Execute(data.Path, "PRAGMA journal_mode = WAL; CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT) WITHOUT ROWID; " +
+            string.Concat(damaged.Select(d => $"INSERT INTO settings (key, int_value) VALUES ('{d.Key}', {d.Sql}); ")));
+        string before = Execute(data.Path, "SELECT group_concat(key || '=' || quote(int_value), ', ') FROM (SELECT * FROM settings ORDER BY key);");
+
+        var run = ClankProcess.Run(NoDisplay, "--headless", "--frames", "200", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var log = File.ReadAllLines(data.File("clank.log"));
+        foreach (var (key, _, shown) in damaged)
+        {
+            var lines = log.Where(l => l.Contains($"\"{key}\" holds {shown},", StringComparison.Ordinal)).ToList();
+            Assert.True(lines.Count == 1, $"\"{key}\" holding {shown} is named {lines.Count} times in clank.log:\n{string.Join("\n", log)}");
+        }
+        Assert.Contains(log, l => l.Contains("\"clank.options.music_volume\" holds 'loud' (text), expected 0 to 100 in steps of 10; using 70", StringComparison.Ordinal));
+        Assert.Equal(before, Execute(data.Path, "SELECT group_concat(key || '=' || quote(int_value), ', ') FROM (SELECT * FROM settings WHERE key IN ("
+            + string.Join(", ", damaged.Select(d => $"'{d.Key}'")) + ") ORDER BY key);"));
+    }
+
+    [Fact]
+    public void A_store_the_game_did_not_make_is_moved_aside_named_in_the_log_and_on_the_menu_and_a_fresh_store_kept()
+    {
+        using var data = new TempFolder();
+        Execute(data.Path, "CREATE TABLE settings (a, b); INSERT INTO settings VALUES ('Coins', 356);");
+        byte[] original = File.ReadAllBytes(data.File("settings.db"));
+        string events = data.File("events.jsonl");
+
+        var run = ClankProcess.Run(NoDisplay, "--headless", "--frames", "200", "--data-dir", data.Path, "--events", events);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string aside = Assert.Single(Directory.GetFiles(data.Path, "settings.db.foreign-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Contains(File.ReadAllLines(data.File("clank.log")), l => l.Contains(data.File("settings.db"), StringComparison.Ordinal)
+            && l.Contains(aside, StringComparison.Ordinal) && l.Contains("not this game's table layout", StringComparison.Ordinal));
+        var notice = ReadEvents(events).Single(e => e.GetProperty("event").GetString() == "notice").GetProperty("text").GetString();
+        Assert.Equal(SaveNotice.MovedAsideText(aside), notice);
+        Assert.Equal("0", Execute(data.Path, "SELECT int_value FROM settings WHERE key = 'Coins';"));
+
+        // The next launch finds its own store and says nothing.
+        var again = ClankProcess.Run(NoDisplay, "--headless", "--frames", "200", "--data-dir", data.Path, "--events", events);
+        Assert.True(again.ExitCode == 0 && again.StandardError.Length == 0, again.ToString());
+        Assert.DoesNotContain(ReadEvents(events), e => e.GetProperty("event").GetString() == "notice");
+    }
+
+    private static string Execute(string folder, string sql)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, "settings.db"), Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar()) ?? "";
+    }
+
     /// <summary>What the file moved in under the running game holds: further on in some things, behind in others.</summary>
     private static readonly Dictionary<string, long> ReplacementProgress = new()
     {

@@ -18,7 +18,7 @@ internal static class ResultParts
     public const float SubtitleY = -285f;
 
     /// <summary>Where the save notice sits: at the top edge, clear of the cards, the video band and the banner.</summary>
-    public const float SaveNoticeY = -42f;
+    public const float SaveNoticeY = -31f;
 
     /// <summary>Built hidden: nothing of a screen wakes before the screen is first shown.</summary>
     public static void BuildHidden(SceneObject root) => root.SetActive(false);
@@ -53,15 +53,15 @@ internal static class ResultParts
     /// </summary>
     public static SaveNotice SaveNotice(SceneObject root, float y, bool tellsOpening = false)
     {
-        var holder = ScreenStyle.Group(root, "SaveNotice", ScreenStyle.Top, new Vector2(0f, y), new Vector2(ScreenStyle.SafeWidth, 72f)).Object;
+        var holder = ScreenStyle.Group(root, "SaveNotice", ScreenStyle.Top, new Vector2(0f, y), new Vector2(ScreenStyle.SafeWidth, 54f)).Object;
         var notice = holder.AddComponent<SaveNotice>();
         notice.tellsOpening = tellsOpening;
-        var strip = ScreenStyle.Shape(holder, "Strip", ScreenStyle.Center, Vector2.Zero, new Vector2(ScreenStyle.SafeWidth, 72f),
-            ScreenStyle.Ink, 36f);
+        var strip = ScreenStyle.Shape(holder, "Strip", ScreenStyle.Center, Vector2.Zero, new Vector2(ScreenStyle.SafeWidth, 54f),
+            ScreenStyle.Ink, 27f);
         strip.RaycastTarget = false;
-        ScreenStyle.Icon(strip.Object, "Icon", IconKind.Close, new Vector2(0f, 0.5f), new Vector2(46f, 0f), 40f, ScreenStyle.HeartRed);
+        ScreenStyle.Icon(strip.Object, "Icon", IconKind.Close, new Vector2(0f, 0.5f), new Vector2(42f, 0f), 32f, ScreenStyle.HeartRed);
         notice.label = ScreenStyle.Text(strip.Object, "Text", UI.SaveNotice.NotSavingText, ScreenStyle.SmallSize * 0.8f,
-            ScreenStyle.TextLight, ScreenStyle.Center, new Vector2(24f, 0f), new Vector2(ScreenStyle.SafeWidth - 120f, 64f));
+            ScreenStyle.TextLight, ScreenStyle.Center, new Vector2(24f, 0f), new Vector2(ScreenStyle.SafeWidth - 120f, 50f));
         notice.strip = strip.Object;
         strip.Object.SetActive(false);
         return notice;
