@@ -24,6 +24,10 @@ internal sealed class SettingsDatabase : IDisposable
 
     public const int BusyTimeoutMilliseconds = 1000;
 
+    // A read waits only for another connection's moment of checkpointing; a program that holds the file against
+    // readers makes it unreadable for now rather than stalling the game.
+    private const int ReadBusyMilliseconds = 50;
+
     private const int SqliteBusy = 5;
     private const int SqliteCorrupt = 11;
     private const int SqliteReadOnly = 8;
@@ -110,14 +114,21 @@ internal sealed class SettingsDatabase : IDisposable
     {
         if (!File.Exists(path)) throw new SqliteException("SQLite Error 14: there is no file to read", 14);
         SqliteConnection connection;
+        connection = Connect(path, SqliteOpenMode.ReadOnly);
         try
         {
-            connection = Connect(path, SqliteOpenMode.ReadOnly);
+            Execute(connection, $"PRAGMA busy_timeout = {ReadBusyMilliseconds};");
             Check(connection);
         }
-        catch (SqliteException) when (!File.Exists(path + "-shm"))
+        catch (SqliteException exception) when (exception.SqliteErrorCode != SqliteBusy && !File.Exists(path + "-shm"))
         {
+            connection.Dispose();
             connection = Connect(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
         }
         try
         {
@@ -168,12 +179,8 @@ internal sealed class SettingsDatabase : IDisposable
         long application = (long)Scalar(connection, "PRAGMA application_id;")!;
         long format = (long)Scalar(connection, "PRAGMA user_version;")!;
         var objects = new List<(string Type, string Name, string? Sql)>();
-        using (var command = connection.CreateCommand())
-        {
-            command.CommandText = "SELECT type, name, sql FROM sqlite_master;";
-            using var reader = command.ExecuteReader();
-            while (reader.Read()) objects.Add((reader.GetString(0), reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetString(2)));
-        }
+        RawSql.Rows(connection, "SELECT type, name, sql FROM sqlite_master;", row =>
+            objects.Add(((string)RawSql.Column(row, 0)!, (string)RawSql.Column(row, 1)!, RawSql.Column(row, 2) as string)));
         if (application != 0 && application != ApplicationId)
             throw new NotOurStoreException($"another program's database (application id {application})");
         if (format > Format)
@@ -242,11 +249,8 @@ internal sealed class SettingsDatabase : IDisposable
     /// <summary>Every row: what a later outage plays with, and what a replaced or deleted file must get back.</summary>
     public void ReadAll(Action<string, StoredInt, string?> row)
     {
-        using var command = _connection.CreateCommand();
-        command.CommandText = "SELECT key FROM settings;";
         var keys = new List<string>();
-        using (var reader = command.ExecuteReader())
-            while (reader.Read()) keys.Add(reader.GetString(0));
+        RawSql.Rows(_connection, "SELECT key FROM settings;", statement => keys.Add((string)RawSql.Column(statement, 0)!));
         foreach (var key in keys) row(key, ReadInt(key), ReadText(key));
     }
 
@@ -285,17 +289,7 @@ internal sealed class SettingsDatabase : IDisposable
         return result is DBNull ? null : result;
     }
 
-    private static object? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
+    private static object? Scalar(SqliteConnection connection, string sql) => RawSql.Scalar(connection, sql);
 
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private static void Execute(SqliteConnection connection, string sql) => RawSql.Execute(connection, sql);
 }

@@ -36,8 +36,10 @@ public class StoreFaultRunTests
     /// Linux refuses to make a folder read-only while a program has a file in it open for writing ("mount point is
     /// busy"), so a read-only folder is one from the start, made writable in the middle of the run; a write refused in
     /// the middle of the run comes from the full disk and the lock, which take the same way through the store.
+    /// <c>LockedAgainstReaders</c> is a program that turned the file to a rollback journal and holds it exclusively:
+    /// the game cannot even read it, plays from nothing, and its first values must not replace the saved ones.
     /// </remarks>
-    public enum Fault { ReadOnlyFromStart, DiskFull, Deleted, Replaced, Locked }
+    public enum Fault { ReadOnlyFromStart, DiskFull, Deleted, Replaced, Locked, LockedAgainstReaders }
 
     public static TheoryData<Fault, bool> Cases()
     {
@@ -85,6 +87,7 @@ public class StoreFaultRunTests
             else Seed(data, Progress);
             if (fault == Fault.ReadOnlyFromStart) Mounts.ReadOnly(data);
             if (fault == Fault.Locked) lockHolder = HoldWriteLock(data);
+            if (fault == Fault.LockedAgainstReaders) lockHolder = HoldAgainstReaders(data);
 
             using var game = Start(data, events);
             await WaitForEvent(events, "\"run\"", game);
@@ -108,7 +111,7 @@ public class StoreFaultRunTests
                 {
                     case Fault.ReadOnlyFromStart: Mounts.Writable(data); break;
                     case Fault.DiskFull: File.Delete(filler); break;
-                    case Fault.Locked: lockHolder!.Dispose(); lockHolder = null; break;
+                    case Fault.Locked or Fault.LockedAgainstReaders: lockHolder!.Dispose(); lockHolder = null; break;
                 }
             }
             var run = await Finish(game);
@@ -135,8 +138,10 @@ public class StoreFaultRunTests
                 Assert.True(saved.TryGetValue(key, out long now) && now >= value, $"\"{key}\" fell below {value}\n{shown}");
 
             // The player was told while progress could not be saved.
-            if (fault is Fault.ReadOnlyFromStart or Fault.Locked)
+            if (fault is Fault.ReadOnlyFromStart or Fault.Locked or Fault.LockedAgainstReaders)
                 Assert.True(notices.Contains(SaveNotice.NotSavingText), $"no notice that progress can't be saved\n{shown}");
+            if (fault == Fault.LockedAgainstReaders)
+                Assert.True(notices[0] == SaveNotice.UnreadableNotSavingText, $"the menu did not say the saved progress could not be read\n{shown}");
 
             if (killedWhileItLasts) return;
             long coinsBefore = fault == Fault.Replaced ? ReplacementProgress["Coins"] : Progress["Coins"];
@@ -262,6 +267,17 @@ public class StoreFaultRunTests
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "BEGIN EXCLUSIVE;";
+        command.ExecuteNonQuery();
+        return connection;
+    }
+
+    /// <summary>Another program holding the file against readers too: a rollback journal, locked exclusively.</summary>
+    private static SqliteConnection HoldAgainstReaders(string data)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(data, "settings.db"), Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = DELETE; PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE settings SET key = key WHERE 0;";
         command.ExecuteNonQuery();
         return connection;
     }
