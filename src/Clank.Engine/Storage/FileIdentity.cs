@@ -21,13 +21,21 @@ internal readonly record struct FileIdentity(ulong Device, ulong Inode, bool Kno
     /// <summary>True when both are known and name different files (or one of them no file).</summary>
     public bool DiffersFrom(FileIdentity other) => Known && other.Known && this != other;
 
-    public static unsafe FileIdentity Of(string path)
+    /// <summary>The path as <see cref="Of(byte[], string)"/> takes it: UTF-8, ending in a zero byte.</summary>
+    public static byte[] PathBytes(string path) => System.Text.Encoding.UTF8.GetBytes(path + "\0");
+
+    public static FileIdentity Of(string path) => Of(PathBytes(path), path);
+
+    /// <summary>Which file <paramref name="path"/> names; <paramref name="pathBytes"/> is it from <see cref="PathBytes"/>, made once, so asking allocates nothing.</summary>
+    public static unsafe FileIdentity Of(byte[] pathBytes, string path)
     {
         if (OperatingSystem.IsWindows()) return Unknown;
         byte* buffer = stackalloc byte[512];
         try
         {
-            if (Stat(path, buffer) != 0) return File.Exists(path) || Directory.Exists(path) ? Unknown : Missing;
+            int result;
+            fixed (byte* name = pathBytes) result = Stat(name, buffer);
+            if (result != 0) return File.Exists(path) || Directory.Exists(path) ? Unknown : Missing;
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -38,5 +46,5 @@ internal readonly record struct FileIdentity(ulong Device, ulong Inode, bool Kno
     }
 
     [DllImport("libc", EntryPoint = "stat", SetLastError = true)]
-    private static extern unsafe int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte* buffer);
+    private static extern unsafe int Stat(byte* path, byte* buffer);
 }

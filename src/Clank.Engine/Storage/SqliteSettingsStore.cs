@@ -44,6 +44,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private readonly Dictionary<string, PendingInt> _pendingInts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _pendingStrings = new(StringComparer.Ordinal);
     private readonly KnownValues _known = new();
+    private readonly byte[] _databasePathBytes;
     private SettingsDatabase? _database;
     private SettingsDatabase? _reader;
     private FileIdentity _file;
@@ -70,6 +71,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _diagnostics = diagnostics;
         _onlyRises = onlyRises ?? (static _ => false);
         DatabasePath = Path.Combine(_folder, FileName);
+        _databasePathBytes = FileIdentity.PathBytes(DatabasePath);
         lock (_gate)
         {
             Opening = StoreOpening.Normal;
@@ -429,7 +431,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private void CheckFileIdentity()
     {
         if (_database == null && _reader == null) return;
-        var now = FileIdentity.Of(DatabasePath);
+        var now = FileIdentity.Of(_databasePathBytes, DatabasePath);
         if (!now.DiffersFrom(_file)) return;
         _diagnostics.Warn(
             $"settings store: {DatabasePath} was {(now == FileIdentity.Missing ? "deleted" : "replaced by another file")} " +
