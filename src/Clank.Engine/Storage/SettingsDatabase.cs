@@ -22,11 +22,15 @@ internal sealed class SettingsDatabase : IDisposable
     /// <summary>The store's format; 1 is the one table of a key and a column per type.</summary>
     public const int Format = 1;
 
-    public const int BusyTimeoutMilliseconds = 1000;
+    public const int BusyTimeoutMilliseconds = 5000;
 
     // A read waits only for another connection's moment of checkpointing; a program that holds the file against
     // readers makes it unreadable for now rather than stalling the game.
     private const int ReadBusyMilliseconds = 50;
+
+    // How long opening waits for a lock: two first opens of a new file wait for each other this long at most, enough
+    // for one to make the table.
+    private const int MarkBusyMilliseconds = 500;
 
     private const int SqliteBusy = 5;
     private const int SqliteCorrupt = 11;
@@ -72,7 +76,9 @@ internal sealed class SettingsDatabase : IDisposable
             // SQLite opens a file it may not write for reading instead, without a word.
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 throw new SqliteException("SQLite Error 8: the file or its folder takes no writes", SqliteReadOnly);
-            Execute(connection, $"PRAGMA busy_timeout = {busyMilliseconds};");
+            // Reading the file to check it waits only briefly: a program that holds it even against readers makes it
+            // unusable for now, not a stall of the game; writes then wait the whole busy timeout for another copy.
+            Execute(connection, $"PRAGMA busy_timeout = {Math.Min(busyMilliseconds, MarkBusyMilliseconds)};");
             Check(connection);
             int format = CheckOurs(connection);
             // WAL lets a second copy of the game read while this one writes; FULL syncs the WAL
@@ -81,22 +87,26 @@ internal sealed class SettingsDatabase : IDisposable
             Execute(connection, "PRAGMA synchronous = FULL;");
             if (format == 0)
             {
-                // Run through SQLite directly: its busy timeout is all a held lock costs, with no retries on top.
-                int rc = SQLitePCL.raw.sqlite3_exec(connection.Handle, "BEGIN IMMEDIATE;");
-                if (rc == SqliteBusy && HasTable(connection))
+                bool locked = false;
+                try
+                {
+                    // Marking the format can wait for another time: it waits only briefly for another program's lock.
+                    Execute(connection, "BEGIN IMMEDIATE;");
+                }
+                catch (SqliteException exception) when (exception.SqliteErrorCode == SqliteBusy && HasTable(connection))
                 {
                     // Another program holds the write lock: the store is ours and usable as it is; it is marked next time.
+                    locked = true;
                 }
-                else
+                if (!locked)
                 {
-                    SqliteException.ThrowExceptionForRC(rc, connection.Handle);
                     Execute(connection, TableSql.Replace("CREATE TABLE", "CREATE TABLE IF NOT EXISTS", StringComparison.Ordinal) + ";");
                     Execute(connection, $"PRAGMA application_id = {ApplicationId};");
                     Execute(connection, $"PRAGMA user_version = {Format};");
                     Execute(connection, "COMMIT;");
                 }
             }
-            Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds};");
+            Execute(connection, $"PRAGMA busy_timeout = {busyMilliseconds};");
             return new SettingsDatabase(connection);
         }
         catch

@@ -75,9 +75,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         lock (_gate)
         {
             Opening = StoreOpening.Normal;
+            // No file at all is a first launch, with nothing to read, not saved progress that could not be read.
             if (!TryConnect(force: true))
                 Opening = _reader != null ? new StoreOpening(StoreOpeningKind.ReadOnly)
-                    : Opening.Kind == StoreOpeningKind.MovedAside ? Opening : new StoreOpening(StoreOpeningKind.Unreadable);
+                    : Opening.Kind == StoreOpeningKind.MovedAside || !File.Exists(DatabasePath) ? Opening
+                    : new StoreOpening(StoreOpeningKind.Unreadable);
         }
     }
 

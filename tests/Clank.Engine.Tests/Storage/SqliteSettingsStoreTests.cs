@@ -126,11 +126,11 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             store.SetString("cpvideo", "[]");
             store.SetInt("Coins", 6);
 
-            // There is no file to read: the store says so, and that it cannot save.
+            // There is no file to read: the store says so, and that it cannot save; with nothing saved, nothing was lost.
             Assert.Equal(2, diagnostics.Messages.Count);
             Assert.All(diagnostics.Messages, warning => Assert.Contains(store.DatabasePath, warning));
             Assert.Contains("cannot be read either", diagnostics.Messages[1]);
-            Assert.Equal(StoreOpeningKind.Unreadable, store.Opening.Kind);
+            Assert.Equal(StoreOpeningKind.Opened, store.Opening.Kind);
             Assert.False(store.IsSaving);
             Assert.Equal(6, store.GetInt("Coins"));
             Assert.Equal("[]", store.GetString("cpvideo", "absent"));
