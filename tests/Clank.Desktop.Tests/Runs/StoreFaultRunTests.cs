@@ -41,10 +41,16 @@ public class StoreFaultRunTests
     /// </remarks>
     public enum Fault { ReadOnlyFromStart, DiskFull, Deleted, Replaced, Locked, LockedAgainstReaders }
 
-    public static TheoryData<Fault, bool> Cases()
+    /// <summary>The faults made with mounts (root only), each mended and killed.</summary>
+    public static TheoryData<Fault, bool> MountedFaults() => Cases(Fault.ReadOnlyFromStart, Fault.DiskFull);
+
+    /// <summary>The faults any user can make, each mended and killed.</summary>
+    public static TheoryData<Fault, bool> FileFaults() => Cases(Fault.Deleted, Fault.Replaced, Fault.Locked, Fault.LockedAgainstReaders);
+
+    private static TheoryData<Fault, bool> Cases(params Fault[] faults)
     {
         var cases = new TheoryData<Fault, bool>();
-        foreach (var fault in Enum.GetValues<Fault>())
+        foreach (var fault in faults)
         {
             cases.Add(fault, false);
             cases.Add(fault, true);
@@ -52,16 +58,19 @@ public class StoreFaultRunTests
         return cases;
     }
 
+    [TheoryWithMounts]
+    [MemberData(nameof(MountedFaults))]
+    public Task A_folder_fault_lowers_no_saved_value_and_loses_no_payout_once_mended(Fault fault, bool killedWhileItLasts) =>
+        PlayThrough(fault, killedWhileItLasts);
+
     [Theory]
-    [MemberData(nameof(Cases))]
-    public async Task A_fault_lowers_no_saved_value_and_loses_no_payout_once_mended(Fault fault, bool killedWhileItLasts)
+    [MemberData(nameof(FileFaults))]
+    public Task A_file_fault_lowers_no_saved_value_and_loses_no_payout_once_mended(Fault fault, bool killedWhileItLasts) =>
+        PlayThrough(fault, killedWhileItLasts);
+
+    private static async Task PlayThrough(Fault fault, bool killedWhileItLasts)
     {
         bool needsMount = fault is Fault.ReadOnlyFromStart or Fault.DiskFull;
-        if (needsMount && Mounts.WhyNot is { } why)
-        {
-            Console.WriteLine($"skipped {fault}: {why}");
-            return;
-        }
         using var home = new TempFolder();
         string seed = Path.Combine(home.Path, "seed");
         string data = Path.Combine(home.Path, "data");

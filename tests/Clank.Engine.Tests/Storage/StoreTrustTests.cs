@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
 using Microsoft.Data.Sqlite;
-using Xunit.Abstractions;
 
 namespace Clank.Engine.Tests.Storage;
 
@@ -16,9 +15,6 @@ public sealed class StoreTrustTests : IDisposable
     private const string TableSql = "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT) WITHOUT ROWID";
 
     private readonly TempFolder _temp = new();
-    private readonly ITestOutputHelper _output;
-
-    public StoreTrustTests(ITestOutputHelper output) => _output = output;
 
     public void Dispose() => _temp.Dispose();
 
@@ -116,14 +112,9 @@ public sealed class StoreTrustTests : IDisposable
     /// that takes writes); then the folder takes writes again. Its waiting changes are made to what the file holds
     /// then: the coins of both count, the better best stays, a first value does not replace the other's.
     /// </summary>
-    [Fact]
+    [FactWhenRoot]
     public void Changes_kept_while_the_file_takes_no_writes_are_made_to_what_it_holds_once_it_does()
     {
-        if (!Environment.IsPrivilegedProcess || !OperatingSystem.IsLinux())
-        {
-            _output.WriteLine("not run: only root can mount the read-only view of the folder this needs");
-            return;
-        }
         string source = _temp.Combine("source"), view = _temp.Combine("view");
         Directory.CreateDirectory(source);
         Directory.CreateDirectory(view);
