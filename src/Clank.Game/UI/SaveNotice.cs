@@ -13,14 +13,22 @@ namespace Clank.Game.UI;
 public sealed class SaveNotice : Component, ITicking
 {
     public const string NotSavingText = "Progress can't be saved right now";
-    public const string UnreadableText = "Your saved progress could not be read: playing from the start";
-    public const string UnreadableNotSavingText = UnreadableText + ", and progress can't be saved right now";
+    public const string UnreadableText = "Saved progress can't be read: starting fresh";
+    public const string UnreadableNotSavingText = "Can't read or save progress: starting fresh";
+
+    /// <summary>Texts longer than this take two lines, and the strip grows downwards to hold them.</summary>
+    public const int OneLineLength = 48;
+
+    public const float LineHeight = 54f;
+    public const float TwoLineHeight = 100f;
 
     private const float CheckSeconds = 0.5f;
 
     /// <summary>The strip shown while there is something to say.</summary>
     public SceneObject strip = null!;
     public Label label = null!;
+    public RectTransform? stripRect;
+    public RectTransform? labelRect;
 
     /// <summary>Also say how the saved file was found at the start (the main menu does; the result screens do not).</summary>
     public bool tellsOpening;
@@ -47,10 +55,26 @@ public sealed class SaveNotice : Component, ITicking
     {
         string? text = TextFor(Scene.Services.Settings, tellsOpening);
         strip.SetActive(text != null);
-        if (text != null && label.Text != text) label.Text = text;
+        if (text != null && label.Text != text)
+        {
+            label.Text = text;
+            Fit(text.Length > OneLineLength);
+        }
         if (text == _logged) return;
         Scene.PlayEvents()?.Notice(text ?? "");
         _logged = text;
+    }
+
+    // Two lines hang down from the same top edge as one.
+    private void Fit(bool twoLines)
+    {
+        float height = twoLines ? TwoLineHeight : LineHeight;
+        if (stripRect != null)
+        {
+            stripRect.SizeDelta = new System.Numerics.Vector2(stripRect.SizeDelta.X, height);
+            stripRect.AnchoredPosition = new System.Numerics.Vector2(0f, -(height - LineHeight) / 2f);
+        }
+        if (labelRect != null) labelRect.SizeDelta = new System.Numerics.Vector2(labelRect.SizeDelta.X, height - 4f);
     }
 
     /// <summary>What the strip says for <paramref name="store"/> as it is now; null for nothing.</summary>
@@ -69,5 +93,5 @@ public sealed class SaveNotice : Component, ITicking
 
     /// <summary>The saved file was unusable and is kept under another name: the player is told which.</summary>
     public static string MovedAsideText(string movedTo) =>
-        $"Saved progress was unusable: kept as {Path.GetFileName(movedTo)}, starting fresh";
+        $"Unusable save moved to {Path.GetFileName(movedTo)}: starting fresh";
 }

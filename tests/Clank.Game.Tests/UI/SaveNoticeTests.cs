@@ -65,7 +65,7 @@ public class SaveNoticeTests
         var store = new SwitchableStore { Found = new StoreOpening(StoreOpeningKind.MovedAside, "/data/settings.db.foreign-20270103-053000", "why") };
         var host = Started.Game(store: store);
         host.RunFrames(1);
-        Assert.Equal("Saved progress was unusable: kept as settings.db.foreign-20270103-053000, starting fresh", Notice(host, "MainMenu"));
+        Assert.Equal("Unusable save moved to settings.db.foreign-20270103-053000: starting fresh", Notice(host, "MainMenu"));
 
         Click(host, "MainMenu/Play/Arcade");
         Started.Gm.lifeSystem.life = 0;

@@ -62,7 +62,10 @@ internal static class ResultParts
         ScreenStyle.Icon(strip.Object, "Icon", IconKind.Close, new Vector2(0f, 0.5f), new Vector2(42f, 0f), 32f, ScreenStyle.HeartRed);
         notice.label = ScreenStyle.Text(strip.Object, "Text", UI.SaveNotice.NotSavingText, ScreenStyle.SmallSize * 0.8f,
             ScreenStyle.TextLight, ScreenStyle.Center, new Vector2(24f, 0f), new Vector2(ScreenStyle.SafeWidth - 120f, 50f));
+        notice.label.Wrap = true;
         notice.strip = strip.Object;
+        notice.stripRect = strip.Object.GetComponent<RectTransform>();
+        notice.labelRect = notice.label.Object.GetComponent<RectTransform>();
         strip.Object.SetActive(false);
         return notice;
     }
