@@ -18,7 +18,23 @@ public interface ISettingsStore
 {
     bool HasKey(string key);
 
+    /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when there is none, or when what is stored is no integer (see <see cref="GetStoredInt"/>).</summary>
     int GetInt(string key, int defaultValue = 0);
+
+    /// <summary>What the key holds for the integer type, a value that is no integer included, as stored.</summary>
+    StoredInt GetStoredInt(string key) => HasKey(key) ? StoredInt.Of(GetInt(key)) : StoredInt.Absent;
+
+    /// <summary>Writes <paramref name="value"/> only when <paramref name="key"/> does not exist: a first value that never replaces a saved one.</summary>
+    void CreateInt(string key, int value)
+    {
+        if (!HasKey(key)) SetInt(key, value);
+    }
+
+    /// <summary>False while changes cannot reach the disk: they are kept in memory meanwhile, and lost if the program ends first.</summary>
+    bool IsSaving => true;
+
+    /// <summary>How the saved file was found when the store opened it (or last had to open it again).</summary>
+    StoreOpening Opening => StoreOpening.Normal;
 
     void SetInt(string key, int value);
 

@@ -32,21 +32,36 @@ internal sealed class IntStatements : IDisposable
         _rollback = Prepare("ROLLBACK;");
     }
 
-    /// <summary>The integer under <paramref name="key"/>, or null when it has none.</summary>
-    public int? Read(string key)
+    /// <summary>What the integer column holds under <paramref name="key"/>: nothing, a usable integer, or something else as stored.</summary>
+    public StoredInt Read(string key)
     {
         try
         {
             BindKey(_select, key);
             int rc = raw.sqlite3_step(_select);
-            if (rc == raw.SQLITE_DONE) return null;
+            if (rc == raw.SQLITE_DONE) return StoredInt.Absent;
             Check(rc, raw.SQLITE_ROW);
-            return raw.sqlite3_column_type(_select, 0) == raw.SQLITE_NULL ? null : (int)raw.sqlite3_column_int64(_select, 0);
+            int type = raw.sqlite3_column_type(_select, 0);
+            if (type == raw.SQLITE_NULL) return new StoredInt(true, null, null);
+            if (type == raw.SQLITE_INTEGER)
+            {
+                long number = raw.sqlite3_column_int64(_select, 0);
+                if (number is >= int.MinValue and <= int.MaxValue) return StoredInt.Of((int)number);
+            }
+            return new StoredInt(true, null, Describe(type));
         }
         finally
         {
             raw.sqlite3_reset(_select);
         }
+    }
+
+    // Only a damaged or hand-edited store gets here, so the text may allocate.
+    private string Describe(int type)
+    {
+        if (type == raw.SQLITE_BLOB) return $"{raw.sqlite3_column_bytes(_select, 0)} bytes of binary data";
+        string text = raw.sqlite3_column_text(_select, 0).utf8_to_string() ?? "";
+        return type == raw.SQLITE_TEXT ? $"'{text}' (text)" : text;
     }
 
     /// <summary>Writes <paramref name="value"/> under <paramref name="key"/>; a single autocommit statement outside a transaction.</summary>
@@ -66,30 +81,54 @@ internal sealed class IntStatements : IDisposable
 
     /// <summary>
     /// Reads the integer under <paramref name="key"/>, applies <paramref name="change"/> and writes the result, as one
-    /// transaction that holds the write lock from before the read. Returns what the key holds afterwards;
-    /// <paramref name="changed"/> says whether anything was written.
+    /// transaction that holds the write lock from before the read. Returns what the key holds afterwards (null: no
+    /// usable integer); <paramref name="changed"/> says whether anything was written.
     /// </summary>
     public int? Update(string key, in IntUpdate change, out bool changed)
     {
         Run(_begin);
         try
         {
-            int? stored = Read(key);
-            int? next = change.Apply(stored);
+            StoredInt stored = Read(key);
+            int? next = change.Apply(stored.Value, stored.Exists);
             if (next is int value) Upsert(key, value);
             Run(_commit);
             changed = next != null;
-            return next ?? stored;
+            return next ?? stored.Value;
         }
         catch
         {
-            // A failed statement may have ended the transaction already; a rollback then has nothing to undo.
-            if (raw.sqlite3_get_autocommit(_db) == 0)
-            {
-                raw.sqlite3_step(_rollback);
-                raw.sqlite3_reset(_rollback);
-            }
+            RollBack();
             throw;
+        }
+    }
+
+    /// <summary>Makes the changes kept in memory for <paramref name="key"/> to what it holds now, in one transaction.</summary>
+    public int? Update(string key, PendingInt changes)
+    {
+        Run(_begin);
+        try
+        {
+            StoredInt stored = Read(key);
+            int? next = changes.Apply(stored.Value, stored.Exists);
+            if (next is int value) Upsert(key, value);
+            Run(_commit);
+            return next ?? stored.Value;
+        }
+        catch
+        {
+            RollBack();
+            throw;
+        }
+    }
+
+    private void RollBack()
+    {
+        // A failed statement may have ended the transaction already; a rollback then has nothing to undo.
+        if (raw.sqlite3_get_autocommit(_db) == 0)
+        {
+            raw.sqlite3_step(_rollback);
+            raw.sqlite3_reset(_rollback);
         }
     }
 

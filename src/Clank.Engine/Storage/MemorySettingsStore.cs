@@ -11,6 +11,9 @@ public sealed class MemorySettingsStore : ISettingsStore
     public int GetInt(string key, int defaultValue = 0) =>
         _ints.TryGetValue(key, out int value) ? value : defaultValue;
 
+    public StoredInt GetStoredInt(string key) =>
+        _ints.TryGetValue(key, out int value) ? StoredInt.Of(value) : new StoredInt(_strings.ContainsKey(key), null, null);
+
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -72,31 +72,31 @@ public sealed class GameManager : SingletonComponent<GameManager>
         var diagnostics = Scene.Diagnostics;
         coins = SavedIndex.Within(SavedKeys.Coins, ReadOrCreate(SavedKeys.Coins), 0, 0, SavedRanges.MaxCount, diagnostics);
         highScore = SavedIndex.Within(SavedKeys.Highscore, ReadOrCreate(SavedKeys.Highscore), 0, 0, SavedRanges.MaxCount, diagnostics);
-        weaponID = UsableWeapon(ReadOrCreate(SavedKeys.WeaponID));
+        weaponID = UsableWeapon(SavedIndex.Within(SavedKeys.WeaponID, ReadOrCreate(SavedKeys.WeaponID), 0, 0, HammerCatalogue.Count - 1, diagnostics));
         Scene.Services.Get<ISdkServices>()?.StartAnalytics();
         for (int i = 0; i < StageCount; i++) star[i] = GetLevelStar(i + 1);
         level = GetLatestStage();
         stats = Object.AddComponent<PlayStatistics>();
     }
 
-    private int ReadOrCreate(string key)
+    // Created only where absent: a store that cannot be read now must not have 0 written over the saved value later.
+    private StoredInt ReadOrCreate(string key)
     {
-        if (Store.HasKey(key)) return Store.GetInt(key);
-        Store.SetInt(key, 0);
-        return 0;
+        if (Store.HasKey(key)) return Store.GetStoredInt(key);
+        Store.CreateInt(key, 0);
+        return StoredInt.Of(0);
     }
 
     /// <summary>
-    /// The saved hammer when the shop lists it and it is owned; otherwise the first hammer, which is always owned.
-    /// The game never saves anything else, so anything else is a damaged store: warn and play on.
+    /// The saved hammer (already checked to be one the shop lists) when it is owned; otherwise the first hammer, which
+    /// is always owned. The game never saves anything else, so anything else is a damaged store: warn and play on.
     /// </summary>
-    private int UsableWeapon(int saved)
+    private int UsableWeapon(int index)
     {
         var diagnostics = Scene.Diagnostics;
-        int index = SavedIndex.InRange(SavedKeys.WeaponID, saved, 0, HammerCatalogue.Count, diagnostics);
         if (index == 0) return 0;
         if (SavedIndex.ReadFlag(Store, SavedKeys.Weapon(index + 1), 0, diagnostics) == 1) return index;
-        return SavedIndex.Reject(SavedKeys.WeaponID, saved, 0, "a hammer that is not owned", diagnostics);
+        return SavedIndex.Reject(SavedKeys.WeaponID, StoredInt.Of(index), 0, "a hammer that is not owned", diagnostics);
     }
 
     /// <summary>The highest unlocked stage; a saved value below 1 plays as 1 (with a warning) and stays saved.</summary>

@@ -76,6 +76,12 @@ public sealed class PlayEvents
         if (_log.Enabled) _log.Begin("revive").End();
     }
 
+    /// <summary>A notice about the saved progress shows (its text) or goes (an empty text).</summary>
+    public void Notice(string text)
+    {
+        if (_log.Enabled) _log.Begin("notice").Text("text", text).End();
+    }
+
     /// <summary>A run's end as shown: win, lose (a bomb), gameover (the hearts ran out) or timeup.</summary>
     public void Result(string outcome, int score, int stars, int coins)
     {

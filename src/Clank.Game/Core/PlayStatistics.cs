@@ -51,11 +51,11 @@ public sealed class PlayStatistics : Component, ITicking
 
     private int Load(string key)
     {
-        if (!Store.HasKey(key)) return 0;
-        int value = Store.GetInt(key, 0);
+        var stored = Store.GetStoredInt(key);
+        if (stored.Value is not int value) return stored.Unusable == null ? 0 : SavedIndex.Reject(key, stored, 0, "not a count", Scene.Diagnostics);
         if (value >= 0 && value <= MaxPlausible) return value;
         string why = value < 0 ? "a negative count" : "more than any play can have counted";
-        return SavedIndex.Reject(key, value, 0, why, Scene.Diagnostics);
+        return SavedIndex.Reject(key, stored, 0, why, Scene.Diagnostics);
     }
 
     /// <summary>The counter under <paramref name="key"/> (one of <see cref="StatisticKeys.All"/>), as the screen shows it.</summary>
@@ -69,6 +69,25 @@ public sealed class PlayStatistics : Component, ITicking
         for (int i = 0; i < stars.Length; i++)
             if (stars[i] > 0 && stars[i] <= 3) total += stars[i];
         return total;
+    }
+
+    /// <summary>
+    /// How many different stages have been cleared at least once, from the saved progress: a numbered stage is
+    /// cleared once it has a star (a win always earns one), and a stage past the numbered ones, which has no stars,
+    /// once the stage after it is unlocked (the game plays those in order). Clearing a stage again adds nothing.
+    /// </summary>
+    /// <remarks>
+    /// The counter "clank.stats.stages_cleared" counts wins, a stage cleared twice twice, as it always has (earlier
+    /// builds show it under this name); it is kept, but not shown as this.
+    /// </remarks>
+    public int DistinctStagesCleared()
+    {
+        var stars = _gm.star;
+        int cleared = 0;
+        for (int i = 0; i < stars.Length; i++)
+            if (stars[i] > 0 && stars[i] <= 3) cleared++;
+        long past = (long)_gm.level - 1 - stars.Length;
+        return (int)Math.Min(cleared + Math.Max(0L, past), MaxPlausible);
     }
 
     public void RunStarted(bool arcade)

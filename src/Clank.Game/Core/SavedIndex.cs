@@ -23,10 +23,10 @@ public static class SavedIndex
 
     /// <summary>
     /// The value under <paramref name="key"/> when it lies in 0 .. <paramref name="validCount"/> − 1;
-    /// <paramref name="defaultValue"/> when the key is absent or (with a warning) when it lies outside.
+    /// <paramref name="defaultValue"/> when the key is absent or (with a warning) when it is no number or lies outside.
     /// </summary>
     public static int Read(ISettingsStore store, string key, int defaultValue, int validCount, IDiagnostics diagnostics) =>
-        InRange(key, store.GetInt(key, defaultValue), defaultValue, validCount, diagnostics);
+        Within(key, store.GetStoredInt(key), defaultValue, 0, validCount - 1, diagnostics);
 
     /// <summary>A saved 0/1 flag; any other value counts as <paramref name="defaultValue"/>, with a warning.</summary>
     public static int ReadFlag(ISettingsStore store, string key, int defaultValue, IDiagnostics diagnostics) =>
@@ -36,39 +36,46 @@ public static class SavedIndex
     /// <paramref name="value"/>, already read from <paramref name="key"/>, when it lies in 0 ..
     /// <paramref name="validCount"/> − 1; otherwise <paramref name="defaultValue"/>, with a warning.
     /// </summary>
-    public static int InRange(string key, int value, int defaultValue, int validCount, IDiagnostics diagnostics)
-    {
-        if (value >= 0 && value < validCount) return value;
-        return Reject(key, value, defaultValue, "outside 0.." + Text(validCount - 1), diagnostics);
-    }
+    public static int InRange(string key, int value, int defaultValue, int validCount, IDiagnostics diagnostics) =>
+        Within(key, StoredInt.Of(value), defaultValue, 0, validCount - 1, diagnostics);
 
     /// <summary>
     /// The value under <paramref name="key"/> when it lies in <paramref name="min"/> .. <paramref name="max"/>;
-    /// <paramref name="defaultValue"/> when the key is absent or (with a warning) when it lies outside.
+    /// <paramref name="defaultValue"/> when the key is absent or (with a warning) when it is no number or lies outside.
     /// </summary>
     public static int ReadWithin(ISettingsStore store, string key, int defaultValue, int min, int max, IDiagnostics diagnostics) =>
-        Within(key, store.GetInt(key, defaultValue), defaultValue, min, max, diagnostics);
+        Within(key, store.GetStoredInt(key), defaultValue, min, max, diagnostics);
 
-    /// <summary><paramref name="value"/>, already read from <paramref name="key"/>, when it lies in min .. max; else the default, with a warning.</summary>
-    public static int Within(string key, int value, int defaultValue, int min, int max, IDiagnostics diagnostics)
+    /// <summary>
+    /// <paramref name="stored"/>, already read from <paramref name="key"/>, when it is a number in min .. max; the
+    /// default when there is none, and else the default with a warning that names the value as it is stored.
+    /// </summary>
+    public static int Within(string key, StoredInt stored, int defaultValue, int min, int max, IDiagnostics diagnostics)
     {
-        if (value >= min && value <= max) return value;
+        if (stored.Value is int value && value >= min && value <= max) return value;
+        if (!stored.Exists || (stored.Value == null && stored.Unusable == null)) return defaultValue;
+        if (stored.Unusable != null)
+        {
+            string why = long.TryParse(stored.Unusable, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)
+                ? "beyond the range of a saved number" : "not a whole number";
+            return Reject(key, stored, defaultValue, why, diagnostics);
+        }
         string range = max == int.MaxValue ? Text(min) + " and up" : Text(min) + ".." + Text(max);
-        return Reject(key, value, defaultValue, "outside " + range, diagnostics);
+        return Reject(key, stored, defaultValue, "outside " + range, diagnostics);
     }
 
     /// <summary>
     /// Falls back from a saved value the game cannot use for <paramref name="why"/>: warns once per launch and key,
-    /// and returns <paramref name="defaultValue"/>.
+    /// naming the value as it is stored, and returns <paramref name="defaultValue"/>.
     /// </summary>
-    public static int Reject(string key, int value, int defaultValue, string why, IDiagnostics diagnostics)
+    public static int Reject(string key, StoredInt stored, int defaultValue, string why, IDiagnostics diagnostics)
     {
         var keys = Warned.GetOrCreateValue(diagnostics);
         bool first;
         lock (keys) first = keys.Add(key);
         if (first)
         {
-            diagnostics.Warn($"saved progress: \"{key}\" holds {Text(value)}, {why}; " +
+            diagnostics.Warn($"saved progress: \"{key}\" holds {stored.Shown}, {why}; " +
                 $"playing with {Text(defaultValue)} and keeping the saved value");
         }
         return defaultValue;

@@ -30,6 +30,17 @@ public static class SavedKeys
     public const string StarLevelPrefix = "StarLevel_";
     public const string WeaponPrefix = "Weapon_";
 
+    /// <summary>
+    /// Keys whose value the game only ever raises or counts up: the best score, the unlocked stage, stars, owned
+    /// hammers, the statistics, and the coins (a file replaced under a running game keeps the larger balance, which
+    /// loses no coin the player had). The store keeps the higher value for these when it must merge two files.
+    /// </summary>
+    public static bool OnlyRises(string key) =>
+        key is Coins or Highscore or LatestStage
+        || key.StartsWith(StarLevelPrefix, StringComparison.Ordinal)
+        || key.StartsWith(WeaponPrefix, StringComparison.Ordinal)
+        || key.StartsWith(StatisticKeys.Prefix, StringComparison.Ordinal);
+
     /// <summary>Best stars of stage <paramref name="stage"/> (1-based).</summary>
     public static string StarLevel(int stage) => StarLevelPrefix + stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

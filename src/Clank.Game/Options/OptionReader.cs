@@ -14,13 +14,10 @@ internal static class OptionReader
     public static int Read(ISettingsStore store, string key, int defaultValue, Func<int, bool> valid, string expected,
         IDiagnostics diagnostics)
     {
-        if (!store.HasKey(key)) return defaultValue;
-        // A value that is no number at all reads as this, which no option takes.
-        const int unreadable = int.MinValue;
-        int value = store.GetInt(key, unreadable);
-        if (value != unreadable && valid(value)) return value;
-        string shown = value == unreadable ? "a value that is not a number" : value.ToString(CultureInfo.InvariantCulture);
-        diagnostics.Warn($"options: \"{key}\" holds {shown}, expected {expected}; using " +
+        var stored = store.GetStoredInt(key);
+        if (stored.Value is int value && valid(value)) return value;
+        if (stored.Value == null && stored.Unusable == null) return defaultValue;
+        diagnostics.Warn($"options: \"{key}\" holds {stored.Shown}, expected {expected}; using " +
             $"{defaultValue.ToString(CultureInfo.InvariantCulture)} until the option is changed");
         return defaultValue;
     }

@@ -3,11 +3,25 @@ using Clank.Engine.UI;
 
 namespace Clank.Game.UI;
 
-/// <summary>The quit question: quit the app, or stay in the main menu with the video panel and banner back.</summary>
+/// <summary>
+/// The quit question: quit the app, or stay in the main menu with the video panel and banner back. The line under the
+/// question says the progress is saved only while it is.
+/// </summary>
 public sealed class ExitUI : Component
 {
+    public const string SavedText = "Your stages and coins are saved.";
+    public const string NotSavedText = "Your latest progress can't be saved now.";
+
     public Button yes = null!;
     public Button no = null!;
+
+    /// <summary>The line under the question.</summary>
+    public Label? hint;
+
+    protected override void OnEnable()
+    {
+        if (hint != null) hint.Text = Scene.Services.Settings.IsSaving ? SavedText : NotSavedText;
+    }
 
     protected override void OnStart()
     {

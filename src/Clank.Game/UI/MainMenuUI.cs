@@ -64,7 +64,7 @@ public sealed class MainMenuUI : Component
         {
             ShowSoundPicture(0);
             am.SoundToggle(true);
-            Store.SetInt(SavedKeys.IsMute, 0);
+            Store.CreateInt(SavedKeys.IsMute, 0);
         }
 
         soundToggle.OnClick.AddListener(SoundToggle);

@@ -19,6 +19,9 @@ public sealed class StatisticsUI : Component
     /// <summary>The stars row, which shows the saved star table's sum rather than a counter of its own.</summary>
     public Label? stars;
 
+    /// <summary>The stages cleared row: how many different stages the saved progress shows cleared.</summary>
+    public Label? stagesCleared;
+
     protected override void OnStart() => menu?.OnClick.AddListener(ReturnToMenu);
 
     protected override void OnEnable() => Refresh();
@@ -30,6 +33,8 @@ public sealed class StatisticsUI : Component
             label.Text = key == StatisticKeys.SecondsPlayed ? PlayTime(stats.Get(key)) : Count(stats.Get(key));
         if (stars != null)
             stars.Text = Count(stats.TotalStars()) + " / " + Count(LevelOrganizer.TOTAL_STAGE * 3);
+        if (stagesCleared != null)
+            stagesCleared.Text = Count(stats.DistinctStagesCleared());
     }
 
     public void ReturnToMenu()

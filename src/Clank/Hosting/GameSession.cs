@@ -48,7 +48,7 @@ public sealed class GameSession : IDisposable
         }
         else
         {
-            Store = new SqliteSettingsStore(dataFolder, diagnostics);
+            Store = new SqliteSettingsStore(dataFolder, diagnostics, SavedKeys.OnlyRises);
             if (stageHash != null) Replays = ReplayKeepers.For(options, Seed, Store, dataFolder, diagnostics, stageHash.GetAwaiter().GetResult());
         }
         var log = new GameLog(options.Development, Console.WriteLine);
@@ -158,6 +158,8 @@ public sealed class GameSession : IDisposable
         LastFrameSeconds = delta;
         Scene.RunFrame(delta);
         Audio.Update();
+        // Saves what waits in memory once the file takes writes again, and notices a file deleted or replaced.
+        (Store as SqliteSettingsStore)?.Poll();
     }
 
     public void Dispose()

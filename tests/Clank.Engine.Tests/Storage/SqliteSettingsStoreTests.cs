@@ -126,19 +126,24 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             store.SetString("cpvideo", "[]");
             store.SetInt("Coins", 6);
 
-            string warning = Assert.Single(diagnostics.Messages);
-            Assert.Contains(store.DatabasePath, warning);
+            // There is no file to read: the store says so, and that it cannot save; with nothing saved, nothing was lost.
+            Assert.Equal(2, diagnostics.Messages.Count);
+            Assert.All(diagnostics.Messages, warning => Assert.Contains(store.DatabasePath, warning));
+            Assert.Contains("cannot be read either", diagnostics.Messages[1]);
+            Assert.Equal(StoreOpeningKind.Opened, store.Opening.Kind);
+            Assert.False(store.IsSaving);
             Assert.Equal(6, store.GetInt("Coins"));
             Assert.Equal("[]", store.GetString("cpvideo", "absent"));
             Assert.True(store.HasKey("Coins"));
             Assert.False(store.HasKey("Highscore"));
-            Assert.Single(diagnostics.Messages);
+            Assert.Equal(2, diagnostics.Messages.Count);
 
             Unblock(blocker, folder);
             store.SetInt("Highscore", 9);
 
-            Assert.Equal(2, diagnostics.Messages.Count);
-            Assert.Contains("works again", diagnostics.Messages[1]);
+            Assert.Equal(3, diagnostics.Messages.Count);
+            Assert.Contains("works again", diagnostics.Messages[2]);
+            Assert.True(store.IsSaving);
         }
 
         var laterDiagnostics = new RecordingDiagnostics();

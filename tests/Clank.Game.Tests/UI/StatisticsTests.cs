@@ -94,6 +94,29 @@ public sealed class StatisticsTests
     }
 
     [Fact]
+    public void A_stage_cleared_twice_counts_once_as_a_stage_cleared_and_twice_as_a_win()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(SavedKeys.LatestStage, 5);
+        var host = Started.Game(new GameStartOptions { Autoplay = true }, store);
+        var hand = new PlayerHand(host);
+
+        for (int round = 0; round < 2; round++)
+        {
+            // From the stage select's tile, as a player replays a stage.
+            Uim.StartRun(RunStart.MenuArcade(5));
+            new Tally(host).Stage();
+            Assert.Equal(STATE.WIN, Uim.curState);
+            hand.Tap("Win/Panel/MainMenu");
+            Assert.True(host.RunUntil(() => Uim.curState == STATE.MAINMENU, 3f));
+        }
+
+        hand.Tap("MainMenu/Row2/Statistics");
+        Assert.Equal("1", ShownValues(host)["StagesCleared"]);
+        Assert.Equal(2, store.GetInt(StatisticKeys.StagesCleared, -1));
+    }
+
+    [Fact]
     public void A_stage_nobody_swings_at_counts_the_three_hearts_it_lost_and_the_bombs_that_rode_by_and_nothing_smashed()
     {
         Started.Game();

@@ -21,7 +21,7 @@ public sealed class ExitTemplate : ScreenTemplate
         var card = ResultParts.Card(root, 40f, new Vector2(CardWidth, CardHeight));
         ResultParts.Badge(card, IconKind.Close, ScreenStyle.HeartRed, ScreenStyle.HeartEmpty);
         ResultParts.Title(card, "Leave the Game?", CardWidth);
-        ResultParts.Subtitle(card, "Hint", "Your stages and coins are saved.", CardWidth);
+        dialog.hint = ResultParts.Subtitle(card, "Hint", ExitUI.SavedText, CardWidth);
 
         dialog.no = ScreenStyle.IconTextButton(card, "No", IconKind.Play, "Stay", ScreenStyle.Top,
             new Vector2(0f, -440f), new Vector2(620f, 170f), ButtonTone.Primary);

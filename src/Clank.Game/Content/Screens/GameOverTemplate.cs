@@ -70,6 +70,7 @@ public sealed class GameOverTemplate : ScreenTemplate
         anim.AddState("Idle", new AnimationClip(1.2f, loop: true)
             .UniformScale("Ads", Ease.InOutQuad, (0f, 1f), (0.6f, 1.05f), (1.2f, 1f)));
         anim.AddExitTransition("Show", "Idle");
+        ResultParts.SaveNotice(root, ResultParts.SaveNoticeY);
         ResultParts.BuildHidden(root);
     }
 }

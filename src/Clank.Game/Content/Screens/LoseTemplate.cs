@@ -47,6 +47,7 @@ public sealed class LoseTemplate : ScreenTemplate
         ResultParts.Arrival(root, "Show", ResultParts.OpenClip(0.6f).Pop("Panel/Heart", 0.25f, 0.3f).Pop("Panel/Bomb", 0.25f, 0.3f));
         // The short canvas of a landscape window: the card, badge and all, between the banner and the top edge.
         root.AddComponent<ShortLayout>().Move("Panel", new Vector2(0f, ResultParts.ShortCardY));
+        ResultParts.SaveNotice(root, ResultParts.SaveNoticeY);
         ResultParts.BuildHidden(root);
     }
 

@@ -84,6 +84,8 @@ public sealed class MainMenuTemplate : ScreenTemplate
             .Move("Row", new Vector2(0f, -290f))
             .Move("Row2", new Vector2(0f, -440f))
             .Move("VideoSlot", ShortVideoSlotPosition, ShortVideoSlotSize);
+        // Over the top edge: what the player must know about their saved progress.
+        ResultParts.SaveNotice(root, ResultParts.SaveNoticeY, tellsOpening: true);
 
         var anim = root.AddComponent<AnimationController>();
         anim.UseRealTime = true;

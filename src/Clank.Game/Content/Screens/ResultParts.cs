@@ -22,6 +22,8 @@ internal static class ResultParts
     /// and the top edge less the badge over the card.
     /// </summary>
     public const float ShortCardY = 25f;
+    /// <summary>Where the save notice sits: at the top edge, clear of the cards, the video band and the banner.</summary>
+    public const float SaveNoticeY = -31f;
 
     /// <summary>Built hidden: nothing of a screen wakes before the screen is first shown.</summary>
     public static void BuildHidden(SceneObject root) => root.SetActive(false);
@@ -49,6 +51,29 @@ internal static class ResultParts
     public static Label Subtitle(SceneObject card, string name, string text, float width) =>
         ScreenStyle.Text(card, name, text, ScreenStyle.BodySize, ScreenStyle.TextMuted,
             ScreenStyle.Top, new Vector2(0f, SubtitleY), new Vector2(width - 160f, 80f));
+
+    /// <summary>
+    /// The strip that says progress cannot be saved (see <see cref="SaveNotice"/>), at the bottom of the screen, over
+    /// everything else of it; hidden until there is something to say.
+    /// </summary>
+    public static SaveNotice SaveNotice(SceneObject root, float y, bool tellsOpening = false)
+    {
+        var holder = ScreenStyle.Group(root, "SaveNotice", ScreenStyle.Top, new Vector2(0f, y), new Vector2(ScreenStyle.SafeWidth, 54f)).Object;
+        var notice = holder.AddComponent<SaveNotice>();
+        notice.tellsOpening = tellsOpening;
+        var strip = ScreenStyle.Shape(holder, "Strip", ScreenStyle.Center, Vector2.Zero, new Vector2(ScreenStyle.SafeWidth, 54f),
+            ScreenStyle.Ink, 27f);
+        strip.RaycastTarget = false;
+        ScreenStyle.Icon(strip.Object, "Icon", IconKind.Close, new Vector2(0f, 0.5f), new Vector2(42f, 0f), 32f, ScreenStyle.HeartRed);
+        notice.label = ScreenStyle.Text(strip.Object, "Text", UI.SaveNotice.NotSavingText, ScreenStyle.SmallSize * 0.8f,
+            ScreenStyle.TextLight, ScreenStyle.Center, new Vector2(24f, 0f), new Vector2(ScreenStyle.SafeWidth - 120f, 50f));
+        notice.label.Wrap = true;
+        notice.strip = strip.Object;
+        notice.stripRect = strip.Object.GetComponent<RectTransform>();
+        notice.labelRect = notice.label.Object.GetComponent<RectTransform>();
+        strip.Object.SetActive(false);
+        return notice;
+    }
 
     /// <summary>A small caption over a big dark number; returns the number's label.</summary>
     public static Label Value(SceneObject card, string name, string caption, float y, float valueSize = 120f)

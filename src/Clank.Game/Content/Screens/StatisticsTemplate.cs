@@ -13,18 +13,22 @@ namespace Clank.Game.Content.Screens;
 public sealed class StatisticsTemplate : ScreenTemplate
 {
     public const string StarsRow = "Stars";
+    public const string StagesClearedRow = "StagesCleared";
     private const float CardWidth = 960f;
     private const float RowHeight = 118f;
     private const float CardPadding = 60f;
     private const float ShortRowHeight = 98f;
     private const float ShortPadding = 40f;
 
-    /// <summary>The rows in the order shown: the object name of each row, its caption and its counter (none for the stars).</summary>
+    /// <summary>
+    /// The rows in the order shown: the object name of each row, its caption and its counter; none for the stars and
+    /// the stages cleared, which the saved progress gives.
+    /// </summary>
     public static readonly (string Row, string Caption, string? Key)[] Rows =
     [
         ("ArcadeRuns", "Arcade runs", StatisticKeys.ArcadeRuns),
         ("TimeRuns", "Time runs", StatisticKeys.TimeRuns),
-        ("StagesCleared", "Stages cleared", StatisticKeys.StagesCleared),
+        (StagesClearedRow, "Stages cleared", null),
         (StarsRow, "Stars", null),
         ("NutsSmashed", "Nuts smashed", StatisticKeys.NutsSmashed),
         ("BestCombo", "Best combo", StatisticKeys.BestCombo),
@@ -50,8 +54,9 @@ public sealed class StatisticsTemplate : ScreenTemplate
         {
             var (row, caption, key) = Rows[i];
             var value = Row(card, row, caption, -(CardPadding + RowHeight * (i + 0.5f)), i % 2 == 1);
-            if (key == null) screen.stars = value;
-            else screen.values[key] = value;
+            if (key != null) screen.values[key] = value;
+            else if (row == StarsRow) screen.stars = value;
+            else screen.stagesCleared = value;
         }
         BuildShortLayout(root);
         ResultParts.BuildHidden(root);

@@ -45,6 +45,7 @@ public sealed class WinTemplate : ScreenTemplate
             .Pop("Panel/Stars/Star3", 0.75f));
         // The short canvas of a landscape window: the card, badge and all, between the banner and the top edge.
         root.AddComponent<ShortLayout>().Move("Panel", new Vector2(0f, ResultParts.ShortCardY));
+        ResultParts.SaveNotice(root, ResultParts.SaveNoticeY);
         ResultParts.BuildHidden(root);
     }
 
