@@ -25,6 +25,7 @@ public sealed class MainMenuTemplate : ScreenTemplate
     public static readonly Vector2 ShortVideoSlotSize = new(560f, 315f);
 
     private const float PlayY = 120f;
+    private const float MenuSaveNoticeY = -238f;
 
     // The hammer's picture holds its head up and to the right; these turns (degrees, anticlockwise) aim it at the title.
     private const float HammerRest = 90f;
@@ -84,8 +85,9 @@ public sealed class MainMenuTemplate : ScreenTemplate
             .Move("Row", new Vector2(0f, -290f))
             .Move("Row2", new Vector2(0f, -440f))
             .Move("VideoSlot", ShortVideoSlotPosition, ShortVideoSlotSize);
-        // Over the top edge: what the player must know about their saved progress.
-        ResultParts.SaveNotice(root, ResultParts.SaveNoticeY, tellsOpening: true);
+        // What the player must know about their saved progress: under the sound and options buttons, where its two
+        // lines do not cover them.
+        ResultParts.SaveNotice(root, MenuSaveNoticeY, tellsOpening: true);
 
         var anim = root.AddComponent<AnimationController>();
         anim.UseRealTime = true;
