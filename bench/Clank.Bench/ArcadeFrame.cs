@@ -63,7 +63,7 @@ internal sealed class ArcadeFrame : IDisposable
         {
             Scene.Input.ScreenWidth = GetRenderWidth();
             Scene.Input.ScreenHeight = GetRenderHeight();
-            _session.Step(HeadlessHost.FrameSeconds);
+            _session.Step();
             Renderer.Render(Scene);
             FramesPlayed++;
             if (!gm.isGameStarted || gm.isGameEnded) continue;

@@ -16,7 +16,6 @@ namespace Clank.Bench;
 /// </summary>
 public static class EngineFrameBench
 {
-    private const float FrameTime = 1f / 30f;
     private const int TrackPieces = 8;
     private const float PieceLength = 10f;
     private const float TrackSpeed = 6f;
@@ -35,7 +34,8 @@ public static class EngineFrameBench
         int pieces = Option(args, "--pieces", 0);
 
         var scene = BuildScene(pieces, out var counts);
-        for (int i = 0; i < warmup; i++) scene.RunFrame(FrameTime);
+        var driver = new FrameDriver(scene);
+        for (int i = 0; i < warmup; i++) driver.Step();
 
         long stepsBefore = scene.Clock.PhysicsStepCount;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -46,7 +46,7 @@ public static class EngineFrameBench
         long blockStart = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
-            scene.RunFrame(FrameTime);
+            driver.Step();
             if ((i + 1) % block != 0) continue;
             long now = Stopwatch.GetTimestamp();
             bestBlock = Math.Min(bestBlock, (now - blockStart) * 1e6 / Stopwatch.Frequency / block);

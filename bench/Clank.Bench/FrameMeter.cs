@@ -66,7 +66,7 @@ internal sealed class FrameMeter
         bool bodies = _scene.Physics.BodyCount > 0;
         long start = Stopwatch.GetTimestamp();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        _session.Step(HeadlessHost.FrameSeconds);
+        _session.Step();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         (bodies ? WithBodies : WithoutBodies).Add(Stopwatch.GetTimestamp() - start);
         Count++;

@@ -27,7 +27,6 @@ public static class RenderBench
 {
     private const int Width = 540;
     private const int Height = 960;
-    private const float FrameTime = 1f / 30f;
     private const double Goal = 1.10;
 
     public static int Run(string[] args)
@@ -106,7 +105,8 @@ public static class RenderBench
         var diagnostics = new RecordingDiagnostics(m => Console.Error.WriteLine(m));
         var scene = new Scene(diagnostics: diagnostics);
         DemoScene.Build(scene, renderer: null);
-        scene.RunFrame(FrameTime);
+        var driver = new FrameDriver(scene);
+        driver.Step();
 
         using var fonts = new FontLibrary("", null, diagnostics);
         using var renderer = new SceneRenderer(fonts, diagnostics);
@@ -116,20 +116,20 @@ public static class RenderBench
         {
             void Ours()
             {
-                scene.RunFrame(FrameTime);
+                driver.Step();
                 renderer.Render(scene);
             }
 
             void Baseline()
             {
-                scene.RunFrame(FrameTime);
+                driver.Step();
                 bare.Follow();
                 bare.Draw();
             }
 
             void BaselineThroughTarget()
             {
-                scene.RunFrame(FrameTime);
+                driver.Step();
                 bare.Follow();
                 BeginTextureMode(target);
                 bare.Draw();

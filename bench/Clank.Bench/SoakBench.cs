@@ -57,7 +57,7 @@ public static class SoakBench
             for (long frame = 1; frame <= totalFrames; frame++)
             {
                 driver.BeforeFrame();
-                session.Step(HeadlessHost.FrameSeconds);
+                session.Step();
                 if (driver.CurrentRunFrames > RunLimitFrames)
                 {
                     Console.Error.WriteLine(string.Create(inv,

@@ -6,8 +6,6 @@ namespace Clank.Engine.Core;
 /// </summary>
 public sealed class Clock
 {
-    /// <summary>A dragged or minimised window must not produce a burst of physics steps.</summary>
-    public const float MaxRealDelta = 0.1f;
     public const float PhysicsStep = 0.02f;
 
     private float _realDelta;
@@ -24,7 +22,7 @@ public sealed class Clock
     /// <summary>Game-time length of the current frame, or of the physics step while one runs.</summary>
     public float DeltaTime => InPhysicsStep ? PhysicsStep : _realDelta * _timeScale;
 
-    /// <summary>Real length of the current frame (clamped).</summary>
+    /// <summary>Real length of the current frame, as the frame driver held it.</summary>
     public float RealDeltaTime => _realDelta;
 
     /// <summary>Seconds of game time since the scene began.</summary>
@@ -40,7 +38,6 @@ public sealed class Clock
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
-        if (realDelta > MaxRealDelta) realDelta = MaxRealDelta;
         _realDelta = realDelta;
         FrameCount++;
         RealTime += realDelta;

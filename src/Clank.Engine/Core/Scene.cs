@@ -185,7 +185,10 @@ public sealed class Scene
     public void AddInputHandler(IFrameInputHandler handler) => _inputHandlers.Add(handler);
     public void RemoveInputHandler(IFrameInputHandler handler) => _inputHandlers.Remove(handler);
 
-    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds (clamped to 0.1 s).</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> seconds, as given. Hosts run frames through a
+    /// <see cref="FrameDriver"/>, which chooses the length and holds it to <see cref="FrameDriver.MaxFrameSeconds"/>.
+    /// </summary>
     public void RunFrame(float realDelta)
     {
         Clock.BeginFrame(realDelta);

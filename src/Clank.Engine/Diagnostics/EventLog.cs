@@ -8,7 +8,7 @@ namespace Clank.Engine.Diagnostics;
 /// What the player saw and heard, one JSON object a line: <c>{"t":1.2333,"frame":37,"event":"smash",...}</c>, where
 /// <c>t</c> is seconds of the scene's clock at the start of the frame (from 0 at the first frame; it runs while the
 /// game is paused) and <c>frame</c> the frame's number from 0. Off unless given somewhere to write, and then cheap
-/// enough for play: a line costs one string. A log heard only by an observer of a few events builds no other line.
+/// enough for play: a line costs one string.
 /// </summary>
 public sealed class EventLog : IDisposable
 {
@@ -17,11 +17,8 @@ public sealed class EventLog : IDisposable
     private readonly StringBuilder _line = new();
     private Clock? _clock;
     private bool _fields;
-    private string _name = "";
     private long _frame;
     private long _writeFrom;
-    private Action<string, string>? _observer;
-    private string[] _observed = Array.Empty<string>();
 
     /// <summary>A log that writes nothing.</summary>
     public EventLog()
@@ -35,29 +32,9 @@ public sealed class EventLog : IDisposable
         if (keepLines) _lines = new List<string>();
     }
 
-    public bool Enabled => _output != null || _lines != null || _observer != null;
+    public bool Enabled => _output != null || _lines != null;
 
-    /// <summary>
-    /// Hands every finished line of the events named <paramref name="events"/> to <paramref name="observer"/> (the
-    /// event's name, then the line), whether or not the log writes anywhere. One observer; a second replaces the first.
-    /// </summary>
-    public void Observe(Action<string, string> observer, params string[] events)
-    {
-        _observer = observer;
-        _observed = events;
-    }
-
-    /// <summary>Whether a line of the event <paramref name="name"/> goes anywhere: written, kept or observed.</summary>
-    public bool Wants(string name) => _output != null || _lines != null || (_observer != null && IsObserved(name));
-
-    private bool IsObserved(string name)
-    {
-        for (int i = 0; i < _observed.Length; i++)
-            if (string.Equals(_observed[i], name, StringComparison.Ordinal)) return true;
-        return false;
-    }
-
-    /// <summary>Lines of frames before <paramref name="frame"/> are not written or kept (the observer still hears them).</summary>
+    /// <summary>Lines of frames before <paramref name="frame"/> are not written or kept.</summary>
     public void WriteFrom(long frame) => _writeFrom = frame;
 
     /// <summary>Every line written, when the log keeps them (tests).</summary>
@@ -66,18 +43,20 @@ public sealed class EventLog : IDisposable
     /// <summary>The clock whose time and frame stamp each line; set once the scene exists.</summary>
     public void Attach(Clock clock) => _clock = clock;
 
+    /// <summary>The number a line begun now is stamped with: the frame running, from 0.</summary>
+    public long Frame => _clock == null ? 0 : Math.Max(0, _clock.FrameCount - 1);
+
     /// <summary>
-    /// Starts a line; add fields and finish it with <see cref="EventLine.End"/>. Check <see cref="Enabled"/> first.
-    /// A line of an event that goes nowhere (<see cref="Wants"/>) is not built.
+    /// Starts a line; add fields and finish it with <see cref="EventLine.End"/>. Check <see cref="Enabled"/> first:
+    /// a line of a log that goes nowhere is not built.
     /// </summary>
     public EventLine Begin(string name)
     {
         _line.Clear();
-        _fields = Wants(name);
+        _fields = Enabled;
         if (!_fields) return new EventLine(this);
         double t = _clock == null ? 0 : _clock.RealTime - _clock.RealDeltaTime;
-        long frame = _clock == null ? 0 : Math.Max(0, _clock.FrameCount - 1);
-        _name = name;
+        long frame = Frame;
         _frame = frame;
         _line.Append("{\"t\":");
         AppendRounded(t);
@@ -132,9 +111,8 @@ public sealed class EventLog : IDisposable
         if (!_fields) return;
         _fields = false;
         _line.Append('}');
-        var text = _line.ToString();
-        if (_observer != null && IsObserved(_name)) _observer(_name, text);
         if (_frame < _writeFrom) return;
+        var text = _line.ToString();
         _lines?.Add(text);
         if (_output == null) return;
         _output.Write(text);

@@ -7,7 +7,7 @@ namespace Clank.Engine.Input;
 /// Writes a frame's input as lines of an input script (see <see cref="InputScript"/>), so a run can be played again.
 /// Call <see cref="Record"/> once a frame, after every source (device, script, autoplayer) has set the input and
 /// before the frame runs, with the clock's time at the frame's start and the frame's length. Besides the inputs it
-/// writes what a window changes: a frame's length where it is not <see cref="StandardFrameSeconds"/>, the window's
+/// writes what a window changes: a frame's length where it is not <see cref="Core.FrameDriver.StandardFrameSeconds"/>, the window's
 /// size when it changes, and the window's focus when it changes, so the run can be played again exactly.
 /// </summary>
 public sealed class InputRecorder : IDisposable
@@ -26,9 +26,6 @@ public sealed class InputRecorder : IDisposable
     private int _height;
     private bool _focused = true;
 
-    /// <summary>The frame length that goes unwritten: the game's own 30 frames a second.</summary>
-    public const float StandardFrameSeconds = 1f / 30f;
-
     public InputRecorder(TextWriter output)
     {
         _output = output;
@@ -39,8 +36,6 @@ public sealed class InputRecorder : IDisposable
         _output.Write("# time (s)  input\n");
     }
 
-    public void Record(InputState input, double frameStart) => Record(input, frameStart, StandardFrameSeconds);
-
     /// <summary>Frames recorded so far, those with no line included.</summary>
     public long FramesRecorded { get; private set; }
 
@@ -48,7 +43,7 @@ public sealed class InputRecorder : IDisposable
     public void Record(InputState input, double frameStart, float frameSeconds)
     {
         FramesRecorded++;
-        if (frameSeconds != StandardFrameSeconds)
+        if (frameSeconds != Core.FrameDriver.StandardFrameSeconds)
         {
             Begin(frameStart).Append(CultureInfo.InvariantCulture, $"frame {frameSeconds:R}");
             End();

@@ -4,6 +4,7 @@ using Clank.Engine.Diagnostics;
 using Clank.Engine.Resources;
 using Clank.Engine.Services;
 using Clank.Engine.Storage;
+using Clank.Game.Core;
 
 namespace Clank.Game.Boot;
 
@@ -54,6 +55,9 @@ public static class GameComposition
         var clock = new Clock();
         services.Register(new AudioSystem(parts.Audio?.Invoke(clock) ?? new RecordingAudioOutput(clock), clock));
         var scene = new Scene(clock, parts.Diagnostics, new ResourceRegistry(parts.AssetRoot, parts.Diagnostics), services);
+        services.Events.Attach(clock);
+        // Here rather than with the start scene, so a host can hear runs begin and end before the game is built.
+        services.Register(new PlayEvents(services.Events));
         parts.FirstInput?.Invoke(scene);
         return scene;
     }

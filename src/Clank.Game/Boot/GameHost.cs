@@ -12,21 +12,24 @@ using Clank.Game.Gameplay;
 namespace Clank.Game.Boot;
 
 /// <summary>
-/// The whole game without a window: the real start scene over fake services, driven frame by frame at a fixed
-/// 1/30 s. Tests, benchmarks and the desktop's headless mode play the game through it.
+/// The whole game without a window: the real start scene over fake services, driven frame by frame by a
+/// <see cref="FrameDriver"/> at its standard 1/30 s (or a script's own frame lengths). Tests, benchmarks and tools
+/// play the game through it.
 /// </summary>
 public sealed class GameHost
 {
-    public const float FrameSeconds = 1f / 30f;
+    public const float FrameSeconds = FrameDriver.StandardFrameSeconds;
 
-    private readonly AutoPlayer? _autoPlayer;
+    private readonly FrameDriver _driver;
 
     private GameHost(Scene scene, RecordingDiagnostics diagnostics, SimulatedAdNetwork? ads)
     {
         Scene = scene;
         Diagnostics = diagnostics;
         Ads = ads;
-        _autoPlayer = scene.FindFirst<AutoPlayer>();
+        _driver = new FrameDriver(scene);
+        // The autoplayer, when there is one, sets the pointer before each frame, as a device would.
+        if (scene.FindFirst<AutoPlayer>() is { } autoPlayer) _driver.AddSource(autoPlayer);
     }
 
     public Scene Scene { get; }
@@ -38,14 +41,11 @@ public sealed class GameHost
     /// <summary>The event log the host was started with (off unless one was given).</summary>
     public EventLog Events => Scene.Services.Events;
 
-    private InputScriptPlayer? _script;
-    private InputRecorder? _recorder;
-
     /// <summary>Plays <paramref name="script"/> from the next frame on, its times counted from the host's first frame.</summary>
-    public void Play(InputScript script) => _script = new InputScriptPlayer(script);
+    public void Play(InputScript script) => _driver.Play(new InputScriptPlayer(script));
 
     /// <summary>Writes every frame's input from now on to <paramref name="output"/> as an input script.</summary>
-    public void Record(TextWriter output) => _recorder = new InputRecorder(output);
+    public void Record(TextWriter output) => _driver.AddRecorder(new InputRecorder(output));
 
     /// <summary>The simulated advertising network, when the host runs with advertisements on.</summary>
     public SimulatedAdNetwork? Ads { get; }
@@ -112,16 +112,7 @@ public sealed class GameHost
 
     public void RunFrames(int count)
     {
-        for (int i = 0; i < count; i++) Step();
-    }
-
-    /// <summary>One frame; the autoplayer, when there is one, sets the pointer first, as a device would.</summary>
-    private void Step()
-    {
-        _script?.Apply(Scene.Input, Clock.RealTime);
-        _autoPlayer?.FeedInput(Scene.Input);
-        _recorder?.Record(Scene.Input, Clock.RealTime);
-        Scene.RunFrame(FrameSeconds);
+        for (int i = 0; i < count; i++) _driver.Step();
     }
 
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
@@ -134,7 +125,7 @@ public sealed class GameHost
         for (int i = 0; i < limit; i++)
         {
             if (done()) return true;
-            Step();
+            _driver.Step();
         }
         return done();
     }

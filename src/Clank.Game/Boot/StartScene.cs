@@ -34,8 +34,6 @@ public static class StartScene
         if (options.StagesFile != null)
             scene.Resources.OverrideTextFile(JsonLoad.STAGE_PATH, Path.GetFullPath(options.StagesFile));
         var events = scene.Services.Events;
-        events.Attach(scene.Clock);
-        scene.Services.Register(new PlayEvents(events));
         // Before the screens' event system, which may claim a press: the log hears every one.
         if (events.Enabled) scene.AddInputHandler(new InputEventReporter(events));
         PhysicsLayers.Configure(scene.Physics.Layers);

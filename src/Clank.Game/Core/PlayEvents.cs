@@ -5,7 +5,8 @@ namespace Clank.Game.Core;
 
 /// <summary>
 /// The game's entries in the event log, one method for each thing the player sees or hears. Every method costs
-/// nothing while the log is off.
+/// nothing while the log is off. A run's start and its result are also raised as typed events
+/// (<see cref="RunBegan"/>, <see cref="ResultShown"/>), whether or not the log is on, for whoever keeps runs.
 /// </summary>
 public sealed class PlayEvents
 {
@@ -15,8 +16,15 @@ public sealed class PlayEvents
 
     public bool Enabled => _log.Enabled;
 
+    /// <summary>Raised as a run starts, in the frame its <c>run</c> line is stamped with.</summary>
+    public event Action<RunBegun>? RunBegan;
+
+    /// <summary>Raised as a run's result is shown, in the frame its <c>result</c> line is stamped with.</summary>
+    public event Action<RunResultShown>? ResultShown;
+
     public void Run(string mode, int stage)
     {
+        RunBegan?.Invoke(new RunBegun(mode, stage, _log.Frame));
         if (!_log.Enabled) return;
         var line = _log.Begin("run").Text("mode", mode);
         if (stage > 0) line = line.Int("stage", stage);
@@ -85,6 +93,7 @@ public sealed class PlayEvents
     /// <summary>A run's end as shown: win, lose (a bomb), gameover (the hearts ran out) or timeup.</summary>
     public void Result(string outcome, int score, int stars, int coins)
     {
+        ResultShown?.Invoke(new RunResultShown(outcome, score, stars, coins, _log.Frame));
         if (!_log.Enabled) return;
         _log.Begin("result").Text("outcome", outcome).Int("score", score).Int("stars", stars).Int("coins", coins).End();
     }

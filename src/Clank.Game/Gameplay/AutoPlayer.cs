@@ -22,7 +22,7 @@ namespace Clank.Game.Gameplay;
 /// whether the hammer is still swinging. The host calls <see cref="FeedInput"/> before each frame, where a device
 /// would report the pointer, so everything that looks at the pointer in the frame sees its presses.
 /// </remarks>
-public sealed class AutoPlayer : Component
+public sealed class AutoPlayer : Component, IInputSource
 {
     // Used for the length of a swing that has only just begun.
     private const float ASSUMED_SWING = 0.25f;

@@ -23,9 +23,8 @@ namespace Clank.Desktop.Hosting;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private AutoPlayer? _autoPlayer;
+    private readonly FrameDriver _driver;
     private bool _lookedForAutoPlayer;
-    private InputScriptPlayer? _script;
     private CrashGuard? _crashGuard;
 
     public GameSession(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, IAudioOutput audioOutput)
@@ -73,6 +72,11 @@ public sealed class GameSession : IDisposable
         });
         Audio = Scene.Services.Get<AudioSystem>()!;
         var services = Scene.Services;
+        Replays?.Listen(Scene.PlayEvents()!);
+        _driver = new FrameDriver(Scene) { AfterFrame = Audio.Update };
+        if (options.Scripted.Script != null) _driver.Play(new InputScriptPlayer(options.Scripted.Script, ownsWindow: options.Replay != null));
+        if (options.Scripted.Recorder != null) _driver.AddRecorder(options.Scripted.Recorder);
+        if (Replays != null) _driver.AddRecorder(Replays.Recorder);
 
         if (Replays != null && !options.Headless)
         {
@@ -132,32 +136,25 @@ public sealed class GameSession : IDisposable
     /// <summary>The configuration, feed client, link opener, video players, advertising network and SDK starts.</summary>
     public DesktopPublisherServices Publisher { get; }
 
-    /// <summary>The length the last frame ran with: the caller's, or the one a script gave it.</summary>
-    public float LastFrameSeconds { get; private set; }
+    /// <summary>The length the last frame was given: the standard, the caller's measure, or the one a script gave it.</summary>
+    public float LastFrameSeconds => _driver.LastFrameSeconds;
 
-    /// <summary>Runs one frame of the game and lets the audio catch up. The autoplayer, if any, presses first.</summary>
-    public void Step(float deltaSeconds)
+    /// <summary>
+    /// Runs one frame of the game and lets the audio catch up. <paramref name="measuredSeconds"/> is a window's real
+    /// time since its last frame; without it the frame has the standard length (see <see cref="FrameDriver"/>).
+    /// </summary>
+    public void Step(float? measuredSeconds = null)
     {
         _crashGuard?.ThrowIfCrashed();
         // The scene may have been built on another thread: the game's managers answer from this one's scene.
         SceneContext.Use(Scene);
         if (!_lookedForAutoPlayer)
         {
-            _autoPlayer = Scene.FindFirst<AutoPlayer>();
+            // The start scene is built after the session: its autoplayer is looked for at the first frame.
+            if (Scene.FindFirst<AutoPlayer>() is { } autoPlayer) _driver.AddSource(autoPlayer);
             _lookedForAutoPlayer = true;
-            if (Options.Scripted.Script != null) _script = new InputScriptPlayer(Options.Scripted.Script, ownsWindow: Options.Replay != null);
         }
-        // The script's times and the recorded ones are the clock's at the start of this frame.
-        double frameStart = Scene.Clock.RealTime;
-        _script?.Apply(Scene.Input, frameStart);
-        // A script that gives this frame's length (a replay of a window's frames) overrides the caller's.
-        float delta = _script?.TakeFrameSeconds() ?? deltaSeconds;
-        _autoPlayer?.FeedInput(Scene.Input);
-        Options.Scripted.Recorder?.Record(Scene.Input, frameStart, delta);
-        Replays?.Recorder.Record(Scene.Input, frameStart, delta);
-        LastFrameSeconds = delta;
-        Scene.RunFrame(delta);
-        Audio.Update();
+        _driver.Step(measuredSeconds);
         // Saves what waits in memory once the file takes writes again, and notices a file deleted or replaced.
         (Store as SqliteSettingsStore)?.Poll();
     }

@@ -1,15 +1,17 @@
 using Clank.Desktop.Audio;
 using Clank.Desktop.Options;
+using Clank.Engine.Core;
 
 namespace Clank.Desktop.Hosting;
 
 /// <summary>
-/// The game without a window or a sound device: every frame exactly 1/30 s of game time, run as fast as the machine
-/// goes, or held to --fps N frames per second of the wall clock when it is given (and not 0).
+/// The game without a window or a sound device: every frame the frame driver's standard 1/30 s of game time (or a
+/// script's own frame lengths), run as fast as the machine goes, or held to --fps N frames per second of the wall
+/// clock when it is given (and not 0).
 /// </summary>
 public static class HeadlessHost
 {
-    public const float FrameSeconds = 1f / 30f;
+    public const float FrameSeconds = FrameDriver.StandardFrameSeconds;
 
     public static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, CrashGuard crashes)
     {
@@ -19,20 +21,20 @@ public static class HeadlessHost
         long? limit = options.FrameLimit;
         // A replay ends with the frame its run's result was shown in.
         if (options.Replay is { } replay) limit = Math.Min(limit ?? long.MaxValue, replay.Header.Run.EndFrame + 1);
-        Play(session, limit, static _ => FrameSeconds, pacer);
+        Play(session, limit, measured: null, pacer);
         return ExitCodes.Done;
     }
 
     /// <summary>
-    /// Runs frames until the game quits or <paramref name="frameLimit"/> frames have run; <paramref name="frameSeconds"/>
-    /// gives the real length of frame n (from 0), as a window's clock would report it. Returns the frames run.
+    /// Runs frames until the game quits or <paramref name="frameLimit"/> frames have run; <paramref name="measured"/>, when
+    /// given, says how long frame n (from 0) took, as a window's clock would report it. Returns the frames run.
     /// </summary>
-    public static long Play(GameSession session, long? frameLimit, Func<long, float> frameSeconds, FramePacer? pacer = null)
+    public static long Play(GameSession session, long? frameLimit, Func<long, float>? measured = null, FramePacer? pacer = null)
     {
         long frames = 0;
         while (!session.App.QuitRequested && (frameLimit == null || frames < frameLimit))
         {
-            session.Step(frameSeconds(frames));
+            session.Step(measured?.Invoke(frames));
             frames++;
             pacer?.Wait();
         }

@@ -40,7 +40,7 @@ internal static class ReplayWindow
             input.Update(controls, GetRenderWidth(), GetRenderHeight());
             if (controls.KeyPressed(Key.Back)) break;
             if (controls.KeyPressed(Key.Tab) || (controls.PointerPressed && OnBadge(controls))) speed.Toggle();
-            session.Step(HeadlessHost.FrameSeconds);
+            session.Step();
             frame++;
             audio.Update();
             bool last = options.FrameLimit != null && ++drawn >= options.FrameLimit;
@@ -66,7 +66,7 @@ internal static class ReplayWindow
         if (quiet != null) quiet.Skipping = true;
         for (long frame = 0; frame < startFrame && !session.App.QuitRequested; frame++)
         {
-            session.Step(HeadlessHost.FrameSeconds);
+            session.Step();
             if (frame % 600 == 599) PollInputEvents();
         }
         if (quiet != null) quiet.Skipping = false;

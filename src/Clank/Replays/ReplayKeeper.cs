@@ -1,13 +1,12 @@
-using System.Text.Json;
-using Clank.Engine.Diagnostics;
 using Clank.Engine.Input;
+using Clank.Game.Core;
 
 namespace Clank.Desktop.Replays;
 
 /// <summary>
 /// Records every input of a launch in memory and, each time a run's result is shown, keeps the launch up to that
-/// frame as a replay on the shelf. It learns of runs from the event log: a <c>run</c> line marks where a run begins,
-/// a <c>result</c> line where it ends.
+/// frame as a replay on the shelf. It hears of runs from the game's play events: where a run begins, and each result
+/// shown, the same moments the event log's <c>run</c> and <c>result</c> lines stand for.
 /// </summary>
 public sealed class ReplayKeeper
 {
@@ -50,26 +49,25 @@ public sealed class ReplayKeeper
     /// <summary>Characters of input recorded in this launch so far.</summary>
     internal int RecordedLength => _inputs.Length;
 
-    public void Listen(EventLog log) => log.Observe(OnEvent, "run", "result");
-
-    private void OnEvent(string name, string line)
+    public void Listen(PlayEvents events)
     {
-        if (name is not ("run" or "result")) return;
-        using var json = JsonDocument.Parse(line);
-        var root = json.RootElement;
-        long frame = root.GetProperty("frame").GetInt64();
-        if (name == "run")
-        {
-            _mode = root.GetProperty("mode").GetString();
-            _stage = root.TryGetProperty("stage", out var stage) ? stage.GetInt32() : 0;
-            _startFrame = frame;
-            LastSaved = null;
-            LastRun = null;
-            return;
-        }
+        events.RunBegan += OnRunBegan;
+        events.ResultShown += OnResultShown;
+    }
+
+    private void OnRunBegan(RunBegun run)
+    {
+        _mode = run.Mode;
+        _stage = run.Stage;
+        _startFrame = run.Frame;
+        LastSaved = null;
+        LastRun = null;
+    }
+
+    private void OnResultShown(RunResultShown result)
+    {
         if (_mode == null) return;
-        var run = new ReplayRun(_mode, _stage, _startFrame, frame, root.GetProperty("outcome").GetString() ?? "",
-            root.GetProperty("score").GetInt32(), root.GetProperty("stars").GetInt32(), _now());
+        var run = new ReplayRun(_mode, _stage, _startFrame, result.Frame, result.Outcome, result.Score, result.Stars, _now());
         // The run stays open: a time run given thirty more seconds shows a second result, replayed from the same start.
         LastSaved = _shelf.Save(new ReplayFile(_header(run), _inputs.ToString(), Recorder.FramesRecorded));
         LastRun = LastSaved != null ? run : null;

@@ -12,7 +12,8 @@ public static class ReplayKeepers
         StageFileHash.Of(StagesFile(options) ?? StageFileHash.PackagedPath(GameSession.AssetRoot));
 
     /// <summary>
-    /// The launch's keeper, listening to its event log; null when the stage file cannot be read (the game will say why).
+    /// The launch's keeper, to be given the game's play events to listen to; null when the stage file cannot be read
+    /// (the game will say why).
     /// <paramref name="stageHash"/> is <see cref="StageHash"/>'s answer, which needs no store and so is read meanwhile.
     /// </summary>
     public static ReplayKeeper? For(ClankOptions options, int seed, ISettingsStore store, string dataFolder, DesktopDiagnostics diagnostics,
@@ -23,9 +24,7 @@ public static class ReplayKeepers
         if (sha == null) return null;
         var progress = LaunchProgress.Capture(store);
         var start = options.Start;
-        var keeper = new ReplayKeeper(new ReplayShelf(dataFolder, diagnostics), run => new ReplayHeader(seed, sha, stages, start, progress, run));
-        keeper.Listen(options.Scripted.Events);
-        return keeper;
+        return new ReplayKeeper(new ReplayShelf(dataFolder, diagnostics), run => new ReplayHeader(seed, sha, stages, start, progress, run));
     }
 
     private static string? StagesFile(ClankOptions options) => options.StagesFile != null ? Path.GetFullPath(options.StagesFile) : null;

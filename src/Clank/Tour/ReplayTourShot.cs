@@ -43,7 +43,7 @@ internal static class ReplayTourShot
         renderer.Overlays.Add(new ReplayBadge(fonts, new ReplaySpeed()));
         SceneSetup.Build(session.Scene, options, renderer);
         long frames = options.Replay!.Header.Run.StartFrame + (long)(SecondsIntoRun * 30);
-        for (long i = 0; i < frames; i++) session.Step(HeadlessHost.FrameSeconds);
+        for (long i = 0; i < frames; i++) session.Step();
         renderer.Render(session.Scene, capture: true);
         return renderer.SaveScreenshot(file);
     }

@@ -141,7 +141,7 @@ public static class ScreenshotTour
                 return -1;
             }
             var shot = steps.Current;
-            session.Step(TourFinger.FrameSeconds);
+            session.Step();
             renderer.Render(session.Scene, capture: shot != null);
             if (shot == null) continue;
             if (!renderer.SaveScreenshot(Path.Combine(into, shot.Name + ".png"))) return -1;

@@ -13,8 +13,6 @@ namespace Clank.Desktop.Tour;
 /// </summary>
 public sealed class TourFinger
 {
-    public const float FrameSeconds = 1f / 30f;
-
     private readonly Scene _scene;
     private readonly SimulatedAdNetwork? _ads;
     private readonly ButtonReach _reach = new();
@@ -31,14 +29,14 @@ public sealed class TourFinger
     /// <summary>Frames for <paramref name="seconds"/> of play.</summary>
     public static IEnumerable<TourShot?> Wait(float seconds)
     {
-        int frames = (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f);
+        int frames = (int)MathF.Ceiling(seconds / FrameDriver.StandardFrameSeconds - 1e-4f);
         for (int i = 0; i < frames; i++) yield return null;
     }
 
     /// <summary>Frames until <paramref name="done"/> holds; the tour stops with <paramref name="what"/> when it has not within <paramref name="seconds"/>.</summary>
     public static IEnumerable<TourShot?> Until(Func<bool> done, float seconds, string what)
     {
-        int limit = (int)MathF.Ceiling(seconds / FrameSeconds);
+        int limit = (int)MathF.Ceiling(seconds / FrameDriver.StandardFrameSeconds);
         for (int i = 0; !done(); i++)
         {
             if (i >= limit) throw new TourException($"waited {seconds} s for {what}");

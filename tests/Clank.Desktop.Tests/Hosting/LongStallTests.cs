@@ -46,7 +46,7 @@ public class LongStallTests
 
         Assert.True(before.standing.InPlay, "the run was not in play before the stall");
         Assert.InRange(after.steps - before.steps, 0, 5);
-        Assert.InRange(after.gameTime - before.gameTime, 0, Clock.MaxRealDelta + 1e-6);
+        Assert.InRange(after.gameTime - before.gameTime, 0, FrameDriver.MaxFrameSeconds + 1e-6);
         Assert.Equal(before.standing with { Time = after.standing.Time }, after.standing);
         Assert.InRange(before.standing.Time - after.standing.Time, 0, 1);
 

@@ -4,6 +4,7 @@ using Clank.Desktop.Tests.Support;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Input;
 using Clank.Game.Boot;
+using Clank.Game.Core;
 
 namespace Clank.Desktop.Tests.Replays;
 
@@ -13,19 +14,19 @@ public class ReplayKeeperTests
     public void A_result_keeps_the_launch_s_inputs_until_then_under_its_run_and_the_next_run_clears_the_latest()
     {
         using var data = new TempFolder();
-        var log = new EventLog();
+        var events = new PlayEvents(new EventLog());
         var played = new DateTime(2026, 7, 1, 10, 0, 0, DateTimeKind.Utc);
         var keeper = new ReplayKeeper(new ReplayShelf(data.Path, null),
             run => new ReplayHeader(3, new string('b', 64), null, StartRun.None, Array.Empty<SavedValue>(), run), () => played);
-        keeper.Listen(log);
+        keeper.Listen(events);
         var input = new InputState();
 
         input.TapKey(Key.Space);
         keeper.Recorder.Record(input, 1.5, 1f / 30f);
-        log.Begin("run").Text("mode", "arcade").Int("stage", 3).End();
-        log.Begin("smash").Int("id", 1).End();
+        events.Run("arcade", 3);
+        events.Smash(null, 1, 1);
         Assert.Null(keeper.LastSaved);
-        log.Begin("result").Text("outcome", "lose").Int("score", 12).Int("stars", 0).Int("coins", 0).End();
+        events.Result("lose", 12, 0, 0);
 
         var path = keeper.LastSaved;
         Assert.NotNull(path);
@@ -34,17 +35,17 @@ public class ReplayKeeperTests
         Assert.Equal(new ReplayRun("arcade", 3, 0, 0, "lose", 12, 0, played), replay.Header.Run);
         Assert.Equal(Key.Space, Assert.Single(replay.Script!.Inputs).Key);
 
-        log.Begin("run").Text("mode", "time").End();
+        events.Run("time", 0);
         Assert.Null(keeper.LastSaved);
     }
     [Fact]
     public void Recording_within_the_room_made_ahead_takes_no_memory_and_each_result_makes_the_room_again()
     {
         using var data = new TempFolder();
-        var log = new EventLog();
+        var events = new PlayEvents(new EventLog());
         var keeper = new ReplayKeeper(new ReplayShelf(data.Path, null),
             run => new ReplayHeader(3, new string('b', 64), null, StartRun.None, Array.Empty<SavedValue>(), run));
-        keeper.Listen(log);
+        keeper.Listen(events);
         var input = new InputState();
         double time = 0;
         int lines = 0;
@@ -69,13 +70,13 @@ public class ReplayKeeperTests
         }
 
         Frame();
-        log.Begin("run").Text("mode", "arcade").Int("stage", 1).End();
+        events.Run("arcade", 1);
         Assert.Equal(0, RecordUpTo(ReplayKeeper.InputReserve - 100));
-        log.Begin("result").Text("outcome", "win").Int("score", 5).Int("stars", 3).Int("coins", 0).End();
+        events.Result("win", 5, 3, 0);
         Assert.NotNull(keeper.LastSaved);
 
         Assert.Equal(0, RecordUpTo(keeper.RecordedLength + ReplayKeeper.InputReserve - 100));
-        log.Begin("result").Text("outcome", "win").Int("score", 9).Int("stars", 3).Int("coins", 0).End();
+        events.Result("win", 9, 3, 0);
         var path = keeper.LastSaved!;
         var replay = ReplayFile.Load(path);
         Assert.Equal(lines, replay.Script!.Inputs.Count);

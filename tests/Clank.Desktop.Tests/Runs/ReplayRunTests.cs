@@ -58,6 +58,32 @@ public class ReplayRunTests
         Assert.Equal(kept, Directory.GetFiles(Replays(data)).Length);
     }
 
+    [Theory]
+    [InlineData("arcade:1", 900, "win")]
+    [InlineData("time", 2700, "timeup")]
+    public void A_run_is_kept_from_the_game_s_own_result_alike_with_and_without_an_event_log(string start, int frames, string outcome)
+    {
+        using var logged = new TempFolder();
+        using var unlogged = new TempFolder();
+        var withLog = Play(logged, start, "e.jsonl", frames);
+        var withoutLog = ClankProcess.Run(null, "--headless", "--seed", "11", "--data-dir", unlogged.File("d"), "--autoplay",
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--start", start);
+        Assert.True(withLog.ExitCode == 0, withLog.ToString());
+        Assert.True(withoutLog.ExitCode == 0, withoutLog.ToString());
+
+        var kept = ReplayFile.Load(Assert.Single(Directory.GetFiles(Replays(logged))));
+        var keptUnlogged = ReplayFile.Load(Assert.Single(Directory.GetFiles(Replays(unlogged))));
+        // The run's first and last frames, outcome and score are those of the log's run and result lines.
+        var lines = File.ReadAllLines(logged.File("e.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var began = Assert.Single(lines, l => l.GetProperty("event").GetString() == "run");
+        var result = Assert.Single(lines, l => l.GetProperty("event").GetString() == "result");
+        Assert.Equal((began.GetProperty("frame").GetInt64(), result.GetProperty("frame").GetInt64(), outcome, result.GetProperty("score").GetInt32(),
+                result.GetProperty("stars").GetInt32()),
+            (kept.Header.Run.StartFrame, kept.Header.Run.EndFrame, kept.Header.Run.Outcome, kept.Header.Run.Score, kept.Header.Run.Stars));
+        Assert.Equal(kept.Header.Run, keptUnlogged.Header.Run with { PlayedUtc = kept.Header.Run.PlayedUtc });
+        Assert.Equal(kept.Inputs, keptUnlogged.Inputs);
+    }
+
     [Fact]
     public void The_folder_keeps_the_last_twenty_runs_and_the_bests_deletes_the_rest_and_leaves_what_is_not_its_own()
     {

@@ -171,7 +171,7 @@ public class RoutineTests
     public void Physics_steps_per_frame_follow_the_clamped_delta(float delta, int steps)
     {
         var scene = new Scene();
-        scene.RunFrame(delta);
+        new FrameDriver(scene).Step(delta);
         Assert.Equal(steps, scene.Clock.PhysicsStepCount);
     }
 }
