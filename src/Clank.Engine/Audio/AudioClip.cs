@@ -1,14 +1,14 @@
 namespace Clank.Engine.Audio;
 
 /// <summary>
-/// Mono or stereo PCM samples in [-1, 1], interleaved; or, for a long piece of music, a file that the output
-/// streams as it plays (<see cref="StreamPath"/>), of which only the format and length are known here.
+/// Mono or stereo 16-bit PCM samples, interleaved; or, for a long piece of music, a file that the output streams as
+/// it plays (<see cref="StreamPath"/>), of which only the format and length are known here.
 /// </summary>
 public sealed class AudioClip
 {
     private readonly int _frameCount;
 
-    public AudioClip(string name, float[] samples, int sampleRate, int channels)
+    public AudioClip(string name, short[] samples, int sampleRate, int channels)
     {
         Name = name;
         Samples = samples;
@@ -20,7 +20,7 @@ public sealed class AudioClip
     private AudioClip(string name, string path, int sampleRate, int channels, int frameCount)
     {
         Name = name;
-        Samples = Array.Empty<float>();
+        Samples = Array.Empty<short>();
         StreamPath = path;
         SampleRate = sampleRate;
         Channels = channels;
@@ -34,7 +34,7 @@ public sealed class AudioClip
     public string Name { get; }
 
     /// <summary>The samples; empty for a streamed clip.</summary>
-    public float[] Samples { get; }
+    public short[] Samples { get; }
 
     /// <summary>The file a streamed clip plays from; null when the samples are in memory.</summary>
     public string? StreamPath { get; }

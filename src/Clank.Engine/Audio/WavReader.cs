@@ -60,32 +60,40 @@ public static class WavReader
         return new AudioClip(name, Decode(bytes, format, bits), rate, channels);
     }
 
-    private static float[] Decode(byte[] b, int format, int bits)
+    /// <summary>
+    /// The samples as 16-bit integers, whatever the file's encoding: half the memory of floats, and all a clip made by
+    /// our own tool holds. Wider samples keep their top 16 bits; float samples are clamped to [-1, 1].
+    /// </summary>
+    private static short[] Decode(byte[] b, int format, int bits)
     {
         switch (format, bits)
         {
             case (1, 16):
             {
-                var s = new float[b.Length / 2];
-                for (int i = 0; i < s.Length; i++) s[i] = (short)(b[2 * i] | b[2 * i + 1] << 8) / 32768f;
+                var s = new short[b.Length / 2];
+                for (int i = 0; i < s.Length; i++) s[i] = (short)(b[2 * i] | b[2 * i + 1] << 8);
                 return s;
             }
             case (1, 8):
             {
-                var s = new float[b.Length];
-                for (int i = 0; i < s.Length; i++) s[i] = (b[i] - 128) / 128f;
+                var s = new short[b.Length];
+                for (int i = 0; i < s.Length; i++) s[i] = (short)((b[i] - 128) << 8);
                 return s;
             }
             case (1, 24):
             {
-                var s = new float[b.Length / 3];
-                for (int i = 0; i < s.Length; i++) s[i] = ((b[3 * i] << 8 | b[3 * i + 1] << 16 | b[3 * i + 2] << 24) >> 8) / 8388608f;
+                var s = new short[b.Length / 3];
+                for (int i = 0; i < s.Length; i++) s[i] = (short)(b[3 * i + 1] | b[3 * i + 2] << 8);
                 return s;
             }
             case (3, 32):
             {
-                var s = new float[b.Length / 4];
-                Buffer.BlockCopy(b, 0, s, 0, s.Length * 4);
+                var s = new short[b.Length / 4];
+                for (int i = 0; i < s.Length; i++)
+                {
+                    float f = BitConverter.ToSingle(b, 4 * i);
+                    s[i] = (short)MathF.Round(Math.Clamp(float.IsNaN(f) ? 0f : f, -1f, 1f) * short.MaxValue);
+                }
                 return s;
             }
             default:

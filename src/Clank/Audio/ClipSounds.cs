@@ -24,13 +24,13 @@ internal sealed unsafe class ClipSounds
     public static ClipSounds Load(AudioClip clip)
     {
         var samples = clip.Samples;
-        fixed (float* data = samples)
+        fixed (short* data = samples)
         {
             var wave = new Wave
             {
                 SampleCount = (uint)clip.FrameCount,
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.Channels,
                 Data = data,
             };
