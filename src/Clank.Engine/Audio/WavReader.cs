@@ -3,10 +3,25 @@ namespace Clank.Engine.Audio;
 /// <summary>Reads 8/16/24-bit integer and 32-bit float PCM WAV files.</summary>
 public static class WavReader
 {
+    /// <summary>
+    /// A clip of the file: its format and length are read now, its samples when first used
+    /// (<see cref="AudioClip.Decoded"/>).
+    /// </summary>
     public static AudioClip Read(string path)
     {
+        string full = Path.GetFullPath(path);
+        using var stream = File.OpenRead(full);
+        var (channels, rate, bits, format, dataBytes) = ReadHeader(stream, new BinaryReader(stream));
+        if (format is not (1 or 3) || bits is not (8 or 16 or 24 or 32) || (format == 3) != (bits == 32))
+            throw new InvalidDataException($"unsupported WAV encoding (format {format}, {bits} bits)");
+        int frames = dataBytes / (bits / 8) / channels;
+        return AudioClip.Decoded(Path.GetFileNameWithoutExtension(full), () => ReadSamples(full), rate, channels, frames);
+    }
+
+    private static short[] ReadSamples(string path)
+    {
         using var stream = File.OpenRead(path);
-        return Read(stream, Path.GetFileNameWithoutExtension(path));
+        return Read(stream, Path.GetFileNameWithoutExtension(path)).Samples;
     }
 
     /// <summary>A streamed clip of the file: its format and length are read, its samples are left in the file.</summary>

@@ -35,7 +35,9 @@ internal sealed unsafe class ClipSounds
                 Data = data,
             };
             // The device takes its own converted copy; the clip's array may move again afterwards.
-            return new ClipSounds(samples.Length > 0 && clip.SampleRate > 0 && clip.Channels > 0 ? LoadSoundFromWave(wave) : default);
+            var sounds = new ClipSounds(samples.Length > 0 && clip.SampleRate > 0 && clip.Channels > 0 ? LoadSoundFromWave(wave) : default);
+            clip.ReleaseSamples();
+            return sounds;
         }
     }
 

@@ -43,7 +43,9 @@ internal sealed unsafe class LoopingStream
         {
             var samples = _clip.Samples;
             int total = samples.Length;
-            for (int i = 0; i < _chunk.Length; i++)
+            // A clip whose file could not be read again loops silence.
+            if (total == 0) Array.Clear(_chunk);
+            for (int i = 0; i < _chunk.Length && total > 0; i++)
             {
                 _chunk[i] = samples[_position];
                 if (++_position == total) _position = 0;
