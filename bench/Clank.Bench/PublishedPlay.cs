@@ -22,36 +22,67 @@ internal sealed class PublishedPlay
     private readonly string _executable;
     private readonly string _folder;
 
-    private PublishedPlay(string executable, string folder, List<double> results)
+    private readonly List<double> _presses;
+
+    private PublishedPlay(string executable, string folder, List<double> results, List<double> presses)
     {
         _executable = executable;
         _folder = folder;
         ResultTimes = results;
+        _presses = presses;
     }
 
     /// <summary>The game's clock at each stage's result, from the headless plan.</summary>
     public IReadOnlyList<double> ResultTimes { get; }
 
-    /// <summary>Plays the executable headless once for each stage, each time pressing on past the results known so far.</summary>
+    /// <summary>
+    /// Plays the executable headless until it has shown <paramref name="stages"/> results, finding for each result
+    /// how long after it Enter gets through: an interstitial advertisement may cover the result screen for a while
+    /// first (the autoplayer closes it), and a press it takes is lost.
+    /// </summary>
     public static PublishedPlay Plan(string executable, int stages, string folder)
     {
-        var results = new List<double>();
-        for (int k = 1; k <= stages; k++)
+        var presses = new List<double>();
+        var (results, runs) = PlayHeadless(executable, folder, presses, 0);
+        for (int k = 1; k < stages; k++)
         {
-            string data = Path.Combine(folder, $"plan-{k}");
-            Directory.CreateDirectory(data);
-            string taps = WriteTaps(folder, $"plan-{k}.taps", results);
-            string events = Path.Combine(folder, $"plan-{k}.events");
-            double until = (results.Count > 0 ? results[^1] + SecondPress : 0) + StageLimitSeconds;
-            var info = Game(executable, data, "--headless", "--start", "arcade:1", "--autoplay", "--taps", taps, "--events", events,
-                "--frames", Frames(until));
-            ProcessWatch.Run(info);
-            var seen = ResultsIn(events);
-            if (seen.Count < k)
-                throw new InvalidOperationException($"played headless, '{executable}' showed {seen.Count} result(s) where {k} were expected (events in '{events}')");
-            results.Add(seen[k - 1]);
+            if (results.Count < k)
+                throw new InvalidOperationException($"played headless, '{executable}' showed {results.Count} result(s) where {k} were expected");
+            bool started = false;
+            foreach (double delay in PressDelays)
+            {
+                presses.Add(results[k - 1] + delay);
+                var (tried, triedRuns) = PlayHeadless(executable, folder, presses, results[k - 1] + delay);
+                if (triedRuns > k)
+                {
+                    (results, runs) = (tried, triedRuns);
+                    started = true;
+                    break;
+                }
+                presses.RemoveAt(presses.Count - 1);
+            }
+            if (!started)
+                throw new InvalidOperationException($"played headless, '{executable}' did not leave result {k} for the next stage on Enter within {PressDelays[^1]} s");
         }
-        return new PublishedPlay(executable, folder, results);
+        if (results.Count < stages)
+            throw new InvalidOperationException($"played headless, '{executable}' showed {results.Count} result(s) where {stages} were expected");
+        return new PublishedPlay(executable, folder, results.Take(stages).ToList(), presses);
+    }
+
+    private static readonly double[] PressDelays = { 1.0, 3.0, 5.0, 7.0, 9.0, 12.0, 15.0 };
+
+    /// <summary>The results and the number of runs started in one headless play with the given presses.</summary>
+    private static (List<double> Results, int Runs) PlayHeadless(string executable, string folder, List<double> presses, double from)
+    {
+        string name = $"plan-{presses.Count}-{Guid.NewGuid():N}";
+        string data = Path.Combine(folder, name);
+        Directory.CreateDirectory(data);
+        string taps = WriteTaps(folder, name + ".taps", presses);
+        string events = Path.Combine(folder, name + ".events");
+        var info = Game(executable, data, "--headless", "--start", "arcade:1", "--autoplay", "--taps", taps, "--events", events,
+            "--frames", Frames(from + StageLimitSeconds));
+        ProcessWatch.Run(info);
+        return (ResultsIn(events), EventsIn(events, "run").Count);
     }
 
     /// <summary>The launch left at the main menu for <paramref name="frames"/> frames.</summary>
@@ -60,13 +91,15 @@ internal sealed class PublishedPlay
     /// <summary>The first <paramref name="stages"/> stages in the window, their events written to <paramref name="events"/>.</summary>
     public ProcessStartInfo Stages(string data, int stages, string events)
     {
-        string taps = WriteTaps(_folder, $"window-{stages}.taps", ResultTimes.Take(stages - 1).ToList());
+        string taps = WriteTaps(_folder, $"window-{stages}.taps", _presses.Take(stages - 1).ToList());
         return Game(_executable, data, "--start", "arcade:1", "--autoplay", "--taps", taps, "--events", events,
             "--frames", Frames(ResultTimes[stages - 1] + AfterLast));
     }
 
     /// <summary>The game's clock at each result line of an events file.</summary>
-    public static List<double> ResultsIn(string events)
+    public static List<double> ResultsIn(string events) => EventsIn(events, "result");
+
+    private static List<double> EventsIn(string events, string kind)
     {
         var times = new List<double>();
         if (!File.Exists(events)) return times;
@@ -74,18 +107,19 @@ internal sealed class PublishedPlay
         {
             using var doc = JsonDocument.Parse(line);
             var root = doc.RootElement;
-            if (root.GetProperty("event").GetString() == "result") times.Add(root.GetProperty("t").GetDouble());
+            if (root.GetProperty("event").GetString() == kind) times.Add(root.GetProperty("t").GetDouble());
         }
         return times;
     }
 
-    private static string WriteTaps(string folder, string name, IReadOnlyList<double> results)
+    // Enter twice at each press: the first shows the focus ring, the second presses "Continue".
+    private static string WriteTaps(string folder, string name, IReadOnlyList<double> presses)
     {
         var text = new StringBuilder("# Enter twice on each result screen: the focus ring, then Continue\n");
-        foreach (double t in results)
+        foreach (double t in presses)
         {
-            text.Append(string.Create(CultureInfo.InvariantCulture, $"{t + FirstPress:0.###} key Enter\n"));
-            text.Append(string.Create(CultureInfo.InvariantCulture, $"{t + SecondPress:0.###} key Enter\n"));
+            text.Append(string.Create(CultureInfo.InvariantCulture, $"{t:0.###} key Enter\n"));
+            text.Append(string.Create(CultureInfo.InvariantCulture, $"{t + SecondPress - FirstPress:0.###} key Enter\n"));
         }
         string path = Path.Combine(folder, name);
         File.WriteAllText(path, text.ToString());
