@@ -4,7 +4,8 @@ namespace Clank.Bench;
 
 /// <summary>
 /// The memory benchmark's baseline: the least a raylib program in .NET does with a window of the game's size, a
-/// clear and a swap each frame at 30 frames a second, for the given number of frames.
+/// clear, one line of text and a swap each frame at 30 frames a second, for the given number of frames; the same
+/// program as the native floor (bench/Clank.Floor), on the runtime the bench runs on.
 /// Usage: memory-baseline FRAMES
 /// </summary>
 public static class MemoryBaseline
@@ -22,6 +23,7 @@ public static class MemoryBaseline
         {
             BeginDrawing();
             ClearBackground(Raylib_cs.Color.SkyBlue);
+            DrawText("Clank", 20, 20, 40, Raylib_cs.Color.White);
             EndDrawing();
         }
         Console.WriteLine(MemoryGame.DoneLine);

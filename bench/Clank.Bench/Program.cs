@@ -8,8 +8,8 @@ public static class Program
         ("engine-frame", "one engine frame of a scene shaped like a run in play", EngineFrameBench.Run),
         ("store", "one durable settings write", StoreBench.Run),
         ("campaign", "stages 1 to 60 played headless by the autoplayer", CampaignBench.Run),
-        ("startup", "launch to the main menu state in the window, against the designed floor (needs a display: xvfb-run -a)", StartupBench.Run),
-        ("memory", "peak resident memory of the game at the main menu and after five stages, against a bare raylib window (needs a display: xvfb-run -a)", MemoryBench.Run),
+        ("startup", "launch to the main menu state in the window, against the designed floor; --executable PATH times a published build (needs a display: xvfb-run -a)", StartupBench.Run),
+        ("memory", "peak resident memory of the game at the main menu and after five stages, against bare raylib windows (native and .NET); --executable PATH measures a published build (needs a display: xvfb-run -a)", MemoryBench.Run),
         ("soak", "hours of simulated play headless (--hours H, default 10): object, pool, effect and memory slopes; not in CI", SoakBench.Run),
         ("render", "a busy arcade frame (or --scene demo) through the Clank renderer against a bare raylib loop drawing the same (needs a display: xvfb-run -a)", RenderBench.Run),
     };

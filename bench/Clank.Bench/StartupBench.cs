@@ -11,17 +11,18 @@ namespace Clank.Bench;
 /// menu state, which closes the screen preload. Each launch is a new process on a new data folder, so every one is
 /// a first launch; only the operating system's file cache is warm after the first.
 /// The preload is designed to take at least 79 physics steps (18 screens, 60 stage buttons and the stage list, one
-/// step each) plus half a second of real time: that is the floor, and the goal is to stay within it plus 0.3 s.
+/// step each) plus half a second of real time: that is the floor, and the goal is to stay within it plus 0.1 s.
 /// The game's frames are timed from the window's clock, which starts as the window opens, so the floor counts from
 /// there: everything before it (the runtime, the window itself) comes on top, and so does the frame the preload ends
 /// in (up to one frame late, and the mark follows that frame's own pacing wait).
-/// Options: --launches N (default 5), --fps N (the game's own 30 unless given; 0 runs unthrottled).
+/// With --executable PATH, a published executable is launched instead (<see cref="PublishedStartup"/>).
+/// Options: --launches N (default 5), --fps N (the game's own 30 unless given; 0 runs unthrottled), --executable PATH.
 /// </summary>
 public static class StartupBench
 {
     public const int DesignedPhysicsSteps = 79;
     public const double SettleSeconds = 0.5;
-    public const double Allowance = 0.3;
+    public const double Allowance = 0.1;
     private const int GiveUpMilliseconds = 30_000;
     private const int CloseMilliseconds = 10_000;
 
@@ -37,6 +38,12 @@ public static class StartupBench
         {
             Console.Error.WriteLine($"startup: {problem}");
             return 3;
+        }
+        if (BenchOptions.Value(args, "--executable") is { } executable)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"startup: floor {FloorSeconds:F2} s ({DesignedPhysicsSteps} physics steps of {Clock.PhysicsStep:F2} s + {SettleSeconds:F1} s), goal {FloorSeconds + Allowance:F2} s"));
+            return PublishedStartup.Run(executable, launches, FloorSeconds, FloorSeconds + Allowance);
         }
         var inv = CultureInfo.InvariantCulture;
         var totals = new List<double>();

@@ -3,10 +3,25 @@ namespace Clank.Engine.Audio;
 /// <summary>Reads 8/16/24-bit integer and 32-bit float PCM WAV files.</summary>
 public static class WavReader
 {
+    /// <summary>
+    /// A clip of the file: its format and length are read now, its samples when first used
+    /// (<see cref="AudioClip.Decoded"/>).
+    /// </summary>
     public static AudioClip Read(string path)
     {
+        string full = Path.GetFullPath(path);
+        using var stream = File.OpenRead(full);
+        var (channels, rate, bits, format, dataBytes) = ReadHeader(stream, new BinaryReader(stream));
+        if (format is not (1 or 3) || bits is not (8 or 16 or 24 or 32) || (format == 3) != (bits == 32))
+            throw new InvalidDataException($"unsupported WAV encoding (format {format}, {bits} bits)");
+        int frames = dataBytes / (bits / 8) / channels;
+        return AudioClip.Decoded(Path.GetFileNameWithoutExtension(full), () => ReadSamples(full), rate, channels, frames);
+    }
+
+    private static short[] ReadSamples(string path)
+    {
         using var stream = File.OpenRead(path);
-        return Read(stream, Path.GetFileNameWithoutExtension(path));
+        return Read(stream, Path.GetFileNameWithoutExtension(path)).Samples;
     }
 
     /// <summary>A streamed clip of the file: its format and length are read, its samples are left in the file.</summary>
@@ -60,32 +75,40 @@ public static class WavReader
         return new AudioClip(name, Decode(bytes, format, bits), rate, channels);
     }
 
-    private static float[] Decode(byte[] b, int format, int bits)
+    /// <summary>
+    /// The samples as 16-bit integers, whatever the file's encoding: half the memory of floats, and all a clip made by
+    /// our own tool holds. Wider samples keep their top 16 bits; float samples are clamped to [-1, 1].
+    /// </summary>
+    private static short[] Decode(byte[] b, int format, int bits)
     {
         switch (format, bits)
         {
             case (1, 16):
             {
-                var s = new float[b.Length / 2];
-                for (int i = 0; i < s.Length; i++) s[i] = (short)(b[2 * i] | b[2 * i + 1] << 8) / 32768f;
+                var s = new short[b.Length / 2];
+                for (int i = 0; i < s.Length; i++) s[i] = (short)(b[2 * i] | b[2 * i + 1] << 8);
                 return s;
             }
             case (1, 8):
             {
-                var s = new float[b.Length];
-                for (int i = 0; i < s.Length; i++) s[i] = (b[i] - 128) / 128f;
+                var s = new short[b.Length];
+                for (int i = 0; i < s.Length; i++) s[i] = (short)((b[i] - 128) << 8);
                 return s;
             }
             case (1, 24):
             {
-                var s = new float[b.Length / 3];
-                for (int i = 0; i < s.Length; i++) s[i] = ((b[3 * i] << 8 | b[3 * i + 1] << 16 | b[3 * i + 2] << 24) >> 8) / 8388608f;
+                var s = new short[b.Length / 3];
+                for (int i = 0; i < s.Length; i++) s[i] = (short)(b[3 * i + 1] | b[3 * i + 2] << 8);
                 return s;
             }
             case (3, 32):
             {
-                var s = new float[b.Length / 4];
-                Buffer.BlockCopy(b, 0, s, 0, s.Length * 4);
+                var s = new short[b.Length / 4];
+                for (int i = 0; i < s.Length; i++)
+                {
+                    float f = BitConverter.ToSingle(b, 4 * i);
+                    s[i] = (short)MathF.Round(Math.Clamp(float.IsNaN(f) ? 0f : f, -1f, 1f) * short.MaxValue);
+                }
                 return s;
             }
             default:

@@ -2,6 +2,7 @@ using Clank.Engine.Animation;
 using Clank.Engine.Core;
 using Clank.Engine.Input;
 using Clank.Game.Core;
+using Clank.Game.Options;
 using Clank.Game.Services;
 
 namespace Clank.Game.Gameplay;
@@ -28,6 +29,7 @@ public sealed class PlayerControls : Component, ITicking
     public SceneObject fire = null!;
     public SceneObject traumaCall = null!;
     private TraumaInducer trauma = null!;
+    private GameOptions? options;
     internal Transform parentVFX = null!;
 
     // The window can be resized: the 85 % line follows the height it was last taken from.
@@ -47,6 +49,7 @@ public sealed class PlayerControls : Component, ITicking
         hammerAnim = GetComponent<AnimationController>()!;
         area = GetComponent<AreaCollider>()!;
         trauma = traumaCall.GetComponent<TraumaInducer>()!;
+        options = Scene.FindFirst<GameOptions>();
         fire.SetActive(false);
         traumaCall.SetActive(false);
     }
@@ -110,7 +113,7 @@ public sealed class PlayerControls : Component, ITicking
             traumaCall.SetActive(true);
         }
 
-        Scene.Services.Vibrator.Vibrate(IMPACT_VIBRATION_MS);
+        Vibrate(IMPACT_VIBRATION_MS);
         gm.weaponSetup!.PlayHammerVFX(parentVFX);
 
         var uim = gm.uim;
@@ -135,10 +138,17 @@ public sealed class PlayerControls : Component, ITicking
             gm.stats.BombStruck(area.obj);
             // The explosion overlay is a screen, absent when the scene is built without them.
             uim.explodeUI?.SetActive(true);
-            Scene.Services.Vibrator.Vibrate(BOMB_VIBRATION_MS);
+            Vibrate(BOMB_VIBRATION_MS);
         }
 
         if (area.nut != null) area.nut.GetHit();
+    }
+
+    // A scene built without the options (a gameplay rig) vibrates as the option's default does.
+    private void Vibrate(long ms)
+    {
+        if (options != null) options.Vibrate(ms);
+        else Scene.Services.Vibrator.Vibrate(ms);
     }
 
     /// <summary>Ends the shake object's activation, called by the swing animation after the impact.</summary>

@@ -8,7 +8,8 @@ using Clank.Game.Services;
 namespace Clank.Game.Options;
 
 /// <summary>
-/// The player's options: music and effects volume, screen shake, reduced motion, vertical sync and the frame cap.
+/// The player's options: music and effects volume, screen shake, reduced motion, vertical sync, the frame cap and
+/// vibration.
 /// Read from the settings store when the game starts; every change is saved and applied at once. Fullscreen is the
 /// window's own state (the desktop remembers it with the window), so it is read from and given to the display.
 /// </summary>
@@ -34,6 +35,9 @@ public sealed class GameOptions : Component
     public bool VerticalSync { get; private set; }
     public int FrameCap { get; private set; } = DefaultFrameCap;
 
+    /// <summary>Whether the game's vibration requests reach the platform's vibrator (a phone's motor, a pad's rumble).</summary>
+    public bool Vibration { get; private set; } = true;
+
     public bool Fullscreen => Display.Fullscreen;
 
     /// <summary>The camera shakes only when screen shake is on and reduced motion is off.</summary>
@@ -54,6 +58,7 @@ public sealed class GameOptions : Component
         ReducedMotion = OptionReader.ReadFlag(Store, OptionKeys.ReducedMotion, false, diagnostics);
         VerticalSync = OptionReader.ReadFlag(Store, OptionKeys.VerticalSync, false, diagnostics);
         FrameCap = OptionReader.Read(Store, OptionKeys.FrameCap, DefaultFrameCap, v => Array.IndexOf(FrameCaps, v) >= 0, "30, 60 or 0", diagnostics);
+        Vibration = OptionReader.ReadFlag(Store, OptionKeys.Vibration, true, diagnostics);
         Display.VerticalSync = VerticalSync;
         Display.FrameCap = FrameCap;
     }
@@ -94,6 +99,18 @@ public sealed class GameOptions : Component
     {
         ReducedMotion = on;
         Save(OptionKeys.ReducedMotion, on ? 1 : 0);
+    }
+
+    public void SetVibration(bool on)
+    {
+        Vibration = on;
+        Save(OptionKeys.Vibration, on ? 1 : 0);
+    }
+
+    /// <summary>Asks the platform to vibrate for <paramref name="milliseconds"/>, unless the player turned vibration off.</summary>
+    public void Vibrate(long milliseconds)
+    {
+        if (Vibration) Scene.Services.Vibrator.Vibrate(milliseconds);
     }
 
     public void SetVerticalSync(bool on)

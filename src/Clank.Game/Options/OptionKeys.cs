@@ -12,4 +12,5 @@ public static class OptionKeys
     public const string ReducedMotion = "clank.options.reduced_motion";
     public const string VerticalSync = "clank.options.vsync";
     public const string FrameCap = "clank.options.frame_cap";
+    public const string Vibration = "clank.options.vibration";
 }

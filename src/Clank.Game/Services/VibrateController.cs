@@ -1,4 +1,5 @@
 using Clank.Engine.Core;
+using Clank.Game.Options;
 
 namespace Clank.Game.Services;
 
@@ -7,6 +8,14 @@ public sealed class VibrateController : Component
 {
     public void Vib(int ms) => DoVibrate(ms);
 
-    /// <summary>Vibrates for <paramref name="ms"/> milliseconds; off the phone the platform's vibrator does nothing.</summary>
-    public void DoVibrate(long ms) => Scene.Services.Vibrator.Vibrate(ms);
+    /// <summary>
+    /// Vibrates for <paramref name="ms"/> milliseconds, unless the player turned vibration off; where the platform
+    /// has no motor its vibrator does nothing.
+    /// </summary>
+    public void DoVibrate(long ms)
+    {
+        var options = Scene.FindFirst<GameOptions>();
+        if (options != null) options.Vibrate(ms);
+        else Scene.Services.Vibrator.Vibrate(ms);
+    }
 }

@@ -26,6 +26,7 @@ public sealed class OptionsUI : Component
     public Button fullscreen = null!;
     public Button vsync = null!;
     public Button frameCap = null!;
+    public Button vibration = null!;
     public Button done = null!;
 
     private GameOptions _options = null!;
@@ -50,6 +51,7 @@ public sealed class OptionsUI : Component
         Toggle(vsync, () => Options.SetVerticalSync(!Options.VerticalSync));
         frameCap.OnClick.AddListener(() => Step(() => Options.NextFrameCap()));
         frameCap.Adjust = d => Step(() => Options.NextFrameCap(d));
+        Toggle(vibration, () => Options.SetVibration(!Options.Vibration));
         done.OnClick.AddListener(Close);
         Options.Changed += Refresh;
         _wired = true;
@@ -107,6 +109,7 @@ public sealed class OptionsUI : Component
         Show(fullscreen, OnOff(Options.Fullscreen));
         Show(vsync, OnOff(Options.VerticalSync));
         Show(frameCap, Options.FrameCap == 0 ? "Unlimited" : Options.FrameCap.ToString(CultureInfo.InvariantCulture) + " fps");
+        Show(vibration, OnOff(Options.Vibration));
     }
 
     private static string Percent(int volume) => volume.ToString(CultureInfo.InvariantCulture) + "%";

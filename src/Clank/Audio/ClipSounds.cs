@@ -24,18 +24,20 @@ internal sealed unsafe class ClipSounds
     public static ClipSounds Load(AudioClip clip)
     {
         var samples = clip.Samples;
-        fixed (float* data = samples)
+        fixed (short* data = samples)
         {
             var wave = new Wave
             {
                 SampleCount = (uint)clip.FrameCount,
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.Channels,
                 Data = data,
             };
             // The device takes its own converted copy; the clip's array may move again afterwards.
-            return new ClipSounds(samples.Length > 0 && clip.SampleRate > 0 && clip.Channels > 0 ? LoadSoundFromWave(wave) : default);
+            var sounds = new ClipSounds(samples.Length > 0 && clip.SampleRate > 0 && clip.Channels > 0 ? LoadSoundFromWave(wave) : default);
+            clip.ReleaseSamples();
+            return sounds;
         }
     }
 

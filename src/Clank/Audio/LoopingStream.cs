@@ -14,16 +14,16 @@ internal sealed unsafe class LoopingStream
     public const int ChunkFrames = 4096;
 
     private readonly AudioClip _clip;
-    private readonly float[] _chunk;
+    private readonly short[] _chunk;
     private AudioStream _stream;
     private int _position;
 
     public LoopingStream(AudioClip clip)
     {
         _clip = clip;
-        _chunk = new float[ChunkFrames * clip.Channels];
+        _chunk = new short[ChunkFrames * clip.Channels];
         SetAudioStreamBufferSizeDefault(ChunkFrames);
-        _stream = LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels);
+        _stream = LoadAudioStream((uint)clip.SampleRate, 16, (uint)clip.Channels);
     }
 
     public bool IsValid => IsAudioStreamValid(_stream) && _clip.FrameCount > 0;
@@ -43,12 +43,14 @@ internal sealed unsafe class LoopingStream
         {
             var samples = _clip.Samples;
             int total = samples.Length;
-            for (int i = 0; i < _chunk.Length; i++)
+            // A clip whose file could not be read again loops silence.
+            if (total == 0) Array.Clear(_chunk);
+            for (int i = 0; i < _chunk.Length && total > 0; i++)
             {
                 _chunk[i] = samples[_position];
                 if (++_position == total) _position = 0;
             }
-            fixed (float* data = _chunk) UpdateAudioStream(_stream, data, ChunkFrames);
+            fixed (short* data = _chunk) UpdateAudioStream(_stream, data, ChunkFrames);
         }
     }
 

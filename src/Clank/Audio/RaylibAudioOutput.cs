@@ -150,7 +150,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (clip.DeviceHandle is ClipSounds sounds) return sounds;
         sounds = ClipSounds.Load(clip);
-        if (!sounds.IsValid) _diagnostics.Warn($"audio: the device refused clip '{clip.Name}'; it stays silent");
+        if (clip.DecodeProblem != null) _diagnostics.Warn($"audio: clip '{clip.Name}' could not be read again ({clip.DecodeProblem}); it stays silent");
+        else if (!sounds.IsValid) _diagnostics.Warn($"audio: the device refused clip '{clip.Name}'; it stays silent");
         clip.DeviceHandle = sounds;
         _loadedClips.Add(clip);
         return sounds;

@@ -2,6 +2,7 @@ using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
 using Clank.Desktop.Replays;
 using Clank.Desktop.Services;
+using Clank.Desktop.Services.Rumble;
 using Clank.Engine.Audio;
 using Clank.Engine.Core;
 using Clank.Engine.Input;
@@ -62,8 +63,7 @@ public sealed class GameSession : IDisposable
             App = App,
             Seed = Seed,
             Events = options.Scripted.Events,
-            // Desktops do not vibrate; a development build logs each request instead, which shows every hammer impact.
-            Vibrator = new NullVibrator(options.Development ? ms => log.Write($"{VibrationLinePrefix}{ms} ms") : null),
+            Vibrator = MakeVibrator(options, diagnostics, log),
             Display = Display,
             Audio = _ => audioOutput,
             Publisher = Publisher.Install,
@@ -90,6 +90,20 @@ public sealed class GameSession : IDisposable
         if (TextMeasurer != null) services.Register<ITextMeasurer>(TextMeasurer);
         else diagnostics.Warn($"font: could not read '{fontPath}'; text is measured and drawn with a stand-in font");
     }
+
+    // A window's game rumbles the pad; a headless run and a replay being watched do not. A development build logs
+    // each request as well, which shows every hammer impact.
+    private IVibrator MakeVibrator(ClankOptions options, DesktopDiagnostics diagnostics, GameLog log)
+    {
+        Action<long>? logged = options.Development ? ms => log.Write($"{VibrationLinePrefix}{ms} ms") : null;
+        if (options.Headless || options.Replay != null) return new NullVibrator(logged);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Rumble = new GamepadVibrator(RumbleMotors.ForThisSystem(diagnostics), () => clock.Elapsed.TotalSeconds, logged);
+        return Rumble;
+    }
+
+    /// <summary>The pad's rumble, in a window; null headless and for a replay.</summary>
+    public GamepadVibrator? Rumble { get; private set; }
 
     /// <summary>How a development build's log line for a vibration request begins (the duration in ms follows).</summary>
     public const string VibrationLinePrefix = "vibrate: ";
@@ -157,6 +171,7 @@ public sealed class GameSession : IDisposable
         _driver.Step(measuredSeconds);
         // Saves what waits in memory once the file takes writes again, and notices a file deleted or replaced.
         (Store as SqliteSettingsStore)?.Poll();
+        Rumble?.Update();
     }
 
     public void Dispose()
@@ -164,6 +179,7 @@ public sealed class GameSession : IDisposable
         // Counts the game keeps in memory between its writes reach the store before it closes.
         Scene.FindFirst<PlayStatistics>()?.Flush();
         Audio.StopAll();
+        Rumble?.Dispose();
         Options.Scripted.Dispose();
         Publisher.Dispose();
         (Store as IDisposable)?.Dispose();

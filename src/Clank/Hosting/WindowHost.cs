@@ -190,6 +190,13 @@ public static class WindowHost
                 iconSet = true;
             }
             if (last) break;
+            if (options.QuitAtMenu && Clank.Game.UI.UIManager.Instance.IsPreloaded)
+            {
+                // The frame that switched to the main menu has just been drawn.
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ClankCommandLine.MenuLine} {GetTime():F3}"));
+                Console.Out.Flush();
+                break;
+            }
         }
     }
 

@@ -57,7 +57,12 @@ public static class ClankCommandLine
             (o, v) => o.TourFolder = v)
         .Group("Testing options")
         .Value("--fault-at", "N[:PLACE]", "throw an error from inside frame N (PLACE: frame, routine, thread or task; default frame), to try the crash report",
-            (o, v) => o.FaultAt = FaultPlan.Parse("--fault-at", v));
+            (o, v) => o.FaultAt = FaultPlan.Parse("--fault-at", v))
+        .Flag("--quit-at-menu", $"quit once the first frame of the main menu is drawn, printing '{MenuLine} S' (S: seconds since the window opened), to time a launch",
+            o => o.QuitAtMenu = true);
+
+    /// <summary>What --quit-at-menu prints as the main menu's first frame is drawn, before the window's seconds.</summary>
+    public const string MenuLine = "main menu";
 
     private static StartRun ParseStart(string value)
     {
@@ -79,6 +84,8 @@ public static class ClankCommandLine
             throw new OptionException("--screenshot needs a window; it cannot be used with --headless");
         if (options.Headless && options.WindowSize != null)
             throw new OptionException("--window sizes the window; it cannot be used with --headless");
+        if (options.Headless && options.QuitAtMenu)
+            throw new OptionException("--quit-at-menu times a window's launch; it cannot be used with --headless");
         if (options.Headless && options.TourFolder != null)
             throw new OptionException("--tour takes pictures of the window; it cannot be used with --headless");
         if (options.ReplayPath != null)

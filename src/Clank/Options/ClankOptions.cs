@@ -71,6 +71,9 @@ public sealed class ClankOptions
     /// <summary>Play the screenshot tour and keep its pictures in this folder (<c>--tour DIR</c>).</summary>
     public string? TourFolder { get; set; }
 
+    /// <summary>Quit once the first frame of the main menu is drawn, saying so on standard output (<c>--quit-at-menu</c>), to time a launch.</summary>
+    public bool QuitAtMenu { get; set; }
+
     /// <summary>Throw an error on purpose at this frame (<c>--fault-at N[:PLACE]</c>), to try the crash path.</summary>
     public FaultPlan? FaultAt { get; set; }
 }

@@ -12,7 +12,10 @@ namespace Clank.Desktop.Rendering;
 /// A size is baked once it has been asked for <see cref="DrawsBeforeBaking"/> times; until then it is drawn from a
 /// baked size at most <see cref="StandInShare"/> away, when there is one. Text that grows or shrinks in an animation
 /// passes each size in a frame or two, and would otherwise leave an atlas behind at every size it passed (dozens,
-/// tens of megabytes). Atlases are packed by <see cref="FontAtlasBaker"/>, no taller than their glyphs need.
+/// tens of megabytes). Atlases are packed by <see cref="FontAtlasBaker"/>, no taller than their glyphs need, and a size
+/// holds only the glyphs its text has needed (with the digits and '?' from the start): a banner size drawing
+/// "Options" keeps a few glyphs, not all two hundred (over two megabytes at 100 px). A text needing a glyph its size
+/// lacks bakes that size again with it, before the text is drawn.
 /// <see cref="DrawText"/> places glyphs by the measurer's advances, so drawn text matches measured layout.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
@@ -26,6 +29,7 @@ public sealed unsafe class FontLibrary : IDisposable
     public const string AssetPath = "Fonts/Comfortaa-Bold.ttf";
 
     private readonly Dictionary<int, Font> _fonts = new();
+    private readonly Dictionary<int, bool[]> _glyphs = new();
     private readonly Dictionary<int, int> _asked = new();
     private readonly string _path;
     private readonly IDiagnostics _diagnostics;
@@ -62,16 +66,51 @@ public sealed unsafe class FontLibrary : IDisposable
         return Math.Clamp(size, MinSize, MaxSize);
     }
 
-    /// <summary>The font baked for <paramref name="pixelSize"/>, loading it on first use. Needs the window's GL context.</summary>
-    public Font GetFont(int pixelSize)
+    /// <summary>Sizes baked so far, counting each time a size was baked again for glyphs it lacked.</summary>
+    public int Bakes { get; private set; }
+
+    /// <summary>
+    /// The font baked for <paramref name="pixelSize"/> (or a close stand-in), holding every glyph of
+    /// <paramref name="text"/>, loading or growing it first when it lacks one. Needs the window's GL context.
+    /// </summary>
+    public Font GetFont(int pixelSize, ReadOnlySpan<char> text)
     {
         int size = BakedSize(pixelSize);
-        if (_fonts.TryGetValue(size, out var font)) return font;
-        if (Measurer != null && TryStandIn(size, out font)) return font;
+        if (!_fonts.ContainsKey(size))
+        {
+            if (Measurer == null || !TryStandIn(size, out int standIn)) return Bake(size, text, null);
+            size = standIn;
+        }
+        var font = _fonts[size];
+        if (!_glyphs.TryGetValue(size, out var held)) return font;
+        foreach (char c in text)
+        {
+            int i = Needed(c);
+            if (i >= 0 && !held[i]) return Bake(size, text, held);
+        }
+        return font;
+    }
+
+    /// <summary>Bakes <paramref name="size"/> with the glyphs it held, those of <paramref name="text"/>, the digits and '?'.</summary>
+    private Font Bake(int size, ReadOnlySpan<char> text, bool[]? held)
+    {
+        var glyphs = held ?? Seed();
+        foreach (char c in text)
+        {
+            int i = Needed(c);
+            if (i >= 0) glyphs[i] = true;
+        }
+        var codepoints = new List<int>();
+        for (int i = 0; i < glyphs.Length; i++)
+            if (glyphs[i]) codepoints.Add(GlyphSet.Codepoints[i]);
+
         // raylib warns for every accented capital taller than the size; those glyphs still bake fine.
         SetTraceLogLevel(TraceLogLevel.Error);
-        font = Measurer != null && ReadFontFile() is { } ttf ? FontAtlasBaker.Bake(ttf, size, GlyphSet.Codepoints) : default;
+        var font = Measurer != null && ReadFontFile() is { } ttf ? FontAtlasBaker.Bake(ttf, size, codepoints.ToArray()) : default;
         RaylibLog.RestoreLevel();
+        Bakes++;
+        if (_fonts.Remove(size, out var old) && old.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(old);
+        _glyphs.Remove(size);
         if (!IsFontValid(font) || font.Texture.Id == 0)
         {
             if (font.GlyphCount > 0) UnloadFont(font);
@@ -82,9 +121,24 @@ public sealed unsafe class FontLibrary : IDisposable
             }
             font = GetFontDefault();
         }
-        else SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        else
+        {
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _glyphs[size] = glyphs;
+        }
         _fonts[size] = font;
         return font;
+    }
+
+    // A space is an advance, never a glyph drawn.
+    private static int Needed(char c) => c == ' ' ? -1 : GlyphSet.IndexOf(c);
+
+    // Scores and timers change digit by digit; '?' is what raylib draws for a character the font lacks.
+    private static bool[] Seed()
+    {
+        var glyphs = new bool[GlyphSet.Codepoints.Length];
+        foreach (char c in "0123456789?") glyphs[GlyphSet.IndexOf(c)] = true;
+        return glyphs;
     }
 
     /// <summary>The TTF's bytes, read again for each size baked rather than kept.</summary>
@@ -101,11 +155,11 @@ public sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>A baked font close enough to stand in for <paramref name="size"/> while that size is still rare.</summary>
-    private bool TryStandIn(int size, out Font font)
+    private bool TryStandIn(int size, out int standIn)
     {
         _asked.TryGetValue(size, out int asked);
         _asked[size] = ++asked;
-        font = default;
+        standIn = 0;
         if (asked >= DrawsBeforeBaking) return false;
         int best = 0;
         float bestShare = float.MaxValue;
@@ -119,7 +173,7 @@ public sealed unsafe class FontLibrary : IDisposable
             }
         }
         if (best == 0 || bestShare > StandInShare) return false;
-        font = _fonts[best];
+        standIn = best;
         return true;
     }
 
@@ -132,7 +186,7 @@ public sealed unsafe class FontLibrary : IDisposable
     /// </summary>
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, Raylib_cs.Color color)
     {
-        var font = GetFont(BakedSize(pixelSize));
+        var font = GetFont(BakedSize(pixelSize), text);
         float x = MathF.Round(topLeft.X);
         float y = MathF.Round(topLeft.Y);
         for (int i = 0; i < text.Length; i++)
@@ -149,5 +203,6 @@ public sealed unsafe class FontLibrary : IDisposable
         foreach (var font in _fonts.Values)
             if (font.Texture.Id != builtIn) UnloadFont(font);
         _fonts.Clear();
+        _glyphs.Clear();
     }
 }

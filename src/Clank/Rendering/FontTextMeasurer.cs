@@ -13,6 +13,7 @@ public sealed unsafe class FontTextMeasurer : ITextMeasurer
 {
     /// <summary>The size the advances are read at, in pixels.</summary>
     public const int ReferenceSize = 128;
+    private const int GlyphsAtOnce = 16;
 
     private readonly Dictionary<int, float> _advances = new();
     private readonly float _fallback;
@@ -40,16 +41,18 @@ public sealed unsafe class FontTextMeasurer : ITextMeasurer
         }
         if (!FontFileCheck.IsWhole(data)) return null;
         var codepoints = GlyphSet.Codepoints;
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* cps = codepoints)
-            glyphs = LoadFontData(bytes, data.Length, ReferenceSize, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
-        try
+        var advances = new Dictionary<int, float>(codepoints.Length);
+        float capTop = 0f, capHeight = 0f;
+        // A few glyphs at a time: each comes rendered at the reference size, and only its advance is kept.
+        for (int start = 0; start < codepoints.Length; start += GlyphsAtOnce)
         {
-            var advances = new Dictionary<int, float>(codepoints.Length);
-            float capTop = 0f, capHeight = 0f;
-            for (int i = 0; i < codepoints.Length; i++)
+            int count = Math.Min(GlyphsAtOnce, codepoints.Length - start);
+            GlyphInfo* glyphs;
+            fixed (byte* bytes = data)
+            fixed (int* cps = &codepoints[start])
+                glyphs = LoadFontData(bytes, data.Length, ReferenceSize, cps, count, FontType.Default);
+            if (glyphs == null) return null;
+            for (int i = 0; i < count; i++)
             {
                 var g = glyphs[i];
                 float advance = g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width + g.OffsetX;
@@ -60,15 +63,12 @@ public sealed unsafe class FontTextMeasurer : ITextMeasurer
                     capHeight = g.Image.Height;
                 }
             }
-            // raylib sizes a font by ascent minus descent, and 'H' stands on the baseline.
-            float ascent = capHeight > 0 ? (capTop + capHeight) / ReferenceSize : 0.8f;
-            var metrics = new FontMetrics(ascent, 1f - ascent, capHeight > 0 ? capHeight / ReferenceSize : 0.7f, 1.15f);
-            return new FontTextMeasurer(advances, metrics);
+            UnloadFontData(glyphs, count);
         }
-        finally
-        {
-            UnloadFontData(glyphs, codepoints.Length);
-        }
+        // raylib sizes a font by ascent minus descent, and 'H' stands on the baseline.
+        float ascent = capHeight > 0 ? (capTop + capHeight) / ReferenceSize : 0.8f;
+        var metrics = new FontMetrics(ascent, 1f - ascent, capHeight > 0 ? capHeight / ReferenceSize : 0.7f, 1.15f);
+        return new FontTextMeasurer(advances, metrics);
     }
 
     /// <summary>Advance of one character as a fraction of the font size.</summary>

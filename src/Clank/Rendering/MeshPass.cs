@@ -8,7 +8,8 @@ namespace Clank.Desktop.Rendering;
 
 /// <summary>
 /// Draws mesh renderers with the lit shader: <see cref="DrawOpaque"/> first, then (after the sky)
-/// <see cref="DrawTransparent"/>, far to near. Cracked materials use the shader variant with the crack pattern.
+/// <see cref="DrawTransparent"/>, far to near. Cracked materials use the shader variant with the crack pattern, made
+/// when the first cracked surface is drawn: until a hard nut takes a blow the driver holds one program fewer.
 /// Each mesh is uploaded once and again only when its version changes. Nothing is allocated per frame once the
 /// item arrays have grown to the scene's size.
 /// </summary>
@@ -20,7 +21,10 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly List<GpuMesh> _uploaded = new();
     private readonly HashSet<EngineMesh> _refused = new();
     private readonly LitShader _plain;
-    private readonly LitShader _cracked;
+    private LitShader? _cracked;
+    private bool _crackedRefused;
+    private FrameView _view;
+    private RenderSettings? _settings;
     private DrawItem[] _opaque = new DrawItem[128];
     private DrawItem[] _transparent = new DrawItem[32];
     private float[] _transparentKeys = new float[32];
@@ -35,15 +39,6 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         _diagnostics = diagnostics;
         _plain = new LitShader(cracks: false);
-        try
-        {
-            _cracked = new LitShader(cracks: true);
-        }
-        catch
-        {
-            _plain.Dispose();
-            throw;
-        }
     }
 
     /// <summary>Meshes drawn in the last frame (after culling).</summary>
@@ -127,7 +122,9 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        SetFrameUniforms(_cracked, view, settings);
+        _view = view;
+        _settings = settings;
+        if (_cracked != null) SetFrameUniforms(_cracked, view, settings);
         SetFrameUniforms(_plain, view, settings);
         _bound = _plain;
     }
@@ -206,7 +203,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private void DrawOne(in DrawItem item)
     {
         var material = item.Material;
-        var shader = material.Cracks > 0f ? _cracked : _plain;
+        var shader = material.Cracks > 0f ? Cracked() : _plain;
         if (shader != _bound)
         {
             Rlgl.EnableShader(shader.Id);
@@ -224,6 +221,24 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.DrawVertexArrayElements(0, item.Mesh.IndexCount, null);
     }
 
+    // A driver that compiled the plain variant takes this one too; if not, cracked surfaces are drawn plain.
+    private LitShader Cracked()
+    {
+        if (_cracked != null || _crackedRefused) return _cracked ?? _plain;
+        try
+        {
+            _cracked = new LitShader(cracks: true);
+        }
+        catch (InvalidOperationException e)
+        {
+            _crackedRefused = true;
+            _diagnostics.Warn($"renderer: {e.Message} Cracks are not drawn.");
+            return _plain;
+        }
+        SetFrameUniforms(_cracked, _view, _settings!);
+        return _cracked;
+    }
+
     private static void SetVec3(int location, Vector3 value) =>
         Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
@@ -235,6 +250,6 @@ internal sealed unsafe class MeshPass : IDisposable
         foreach (var gpu in _uploaded) gpu.Unload();
         _uploaded.Clear();
         _plain.Dispose();
-        _cracked.Dispose();
+        _cracked?.Dispose();
     }
 }

@@ -30,6 +30,7 @@ public static class LaunchProgress
         yield return (OptionKeys.ReducedMotion, false);
         yield return (OptionKeys.VerticalSync, false);
         yield return (OptionKeys.FrameCap, false);
+        yield return (OptionKeys.Vibration, false);
     }
 
     /// <summary>The keys present in <paramref name="store"/>, in the order of <see cref="Keys"/>.</summary>

@@ -29,7 +29,7 @@ internal sealed unsafe class TextPainter
         float pixelScale = MathF.Sqrt(MathF.Abs(localToScreen.GetDeterminant()));
         float pixelSize = layout.FontSize * pixelScale;
         if (pixelSize < 1f) return;
-        var font = _fonts.GetFont(FontLibrary.BakedSize(pixelSize));
+        var font = _fonts.GetFont(FontLibrary.BakedSize(pixelSize), label.Text);
         var measurer = label.Measurer;
 
         bool upright = MathF.Abs(localToScreen.M12) < 1e-4f && MathF.Abs(localToScreen.M21) < 1e-4f

@@ -37,6 +37,7 @@ public class ClankCommandLineTests
     [InlineData("--window x960", "--window needs a size WxH")]
     [InlineData("--window 99999x960", "to 16384x16384")]
     [InlineData("--headless --window 540x960", "--window sizes the window")]
+    [InlineData("--headless --quit-at-menu", "--quit-at-menu times a window's launch")]
     [InlineData("--replay r.replay --taps t.txt", "--taps cannot be used with --replay")]
     [InlineData("--replay r.replay --autoplay", "--autoplay cannot be used with --replay")]
     [InlineData("--seed 3 --replay r.replay", "--seed cannot be used with --replay")]

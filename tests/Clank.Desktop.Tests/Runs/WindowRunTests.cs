@@ -1,5 +1,6 @@
 using Clank.Desktop.Demo;
 using Clank.Desktop.Hosting;
+using Clank.Desktop.Options;
 using Clank.Desktop.Tests.Support;
 using Clank.Engine.Rendering;
 using Clank.Engine.Storage;
@@ -70,5 +71,19 @@ public class WindowRunTests
     {
         var (r, g, b, _) = expected.ToBytes();
         return Math.Abs(r - actual.R) <= tolerance && Math.Abs(g - actual.G) <= tolerance && Math.Abs(b - actual.B) <= tolerance;
+    }
+
+    [FactWithWindow]
+    public void Quit_at_menu_says_when_the_main_menus_first_frame_is_drawn_and_ends_there()
+    {
+        using var data = new TempFolder();
+        var run = ClankProcess.RunWithDisplay("--quit-at-menu", "--data-dir", data.Path);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var line = Assert.Single(run.StandardOutput.Split('\n'), l => l.StartsWith(ClankCommandLine.MenuLine, StringComparison.Ordinal));
+        double seconds = double.Parse(line[(ClankCommandLine.MenuLine.Length + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        // The screen preload takes 79 physics steps and half a second of real time before it shows the menu.
+        Assert.InRange(seconds, 79 * 0.02 + 0.5, 20.0);
+        Assert.True(run.Elapsed.TotalSeconds < seconds + 10, run.ToString());
     }
 }

@@ -25,7 +25,7 @@ internal sealed class AudioRig
     public AudioSource Effects { get; }
 
     public static AudioClip Clip(string name, float seconds, int rate = 1000) =>
-        new(name, new float[(int)MathF.Round(seconds * rate)], rate, 1);
+        new(name, new short[(int)MathF.Round(seconds * rate)], rate, 1);
 
     public void Run(int frames, float delta = Frame)
     {

@@ -234,5 +234,5 @@ public class AudioManagerTests
         Assert.Equal(muted ? 0f : 0.3f, music.Volume);
     }
 
-    private static AudioClip Clip(string name) => new(name, new float[4410], 44100, 1);
+    private static AudioClip Clip(string name) => new(name, new short[4410], 44100, 1);
 }

@@ -15,7 +15,7 @@ public sealed class OptionsTemplate : ScreenTemplate
     public const float CardWidth = 960f;
     public const float CardHeight = 1560f;
     private const float FirstRowY = -300f;
-    private const float RowStep = -132f;
+    private const float RowStep = -120f;
     private const float ValueX = 175f;
     private static readonly Vector2 ValueSize = new(250f, 104f);
 
@@ -50,6 +50,7 @@ public sealed class OptionsTemplate : ScreenTemplate
         screen.fullscreen = ValueRow(card, "Fullscreen", row++);
         screen.vsync = ValueRow(card, "Vertical sync", row++);
         screen.frameCap = ValueRow(card, "Frame rate", row++);
+        screen.vibration = ValueRow(card, "Vibration", row++);
         screen.music.IsDefaultFocus = true;
 
         screen.done = ScreenStyle.IconTextButton(card, "Done", IconKind.Check, "Done", ScreenStyle.Bottom,

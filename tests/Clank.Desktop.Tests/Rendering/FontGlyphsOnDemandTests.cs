@@ -1,0 +1,101 @@
+using System.Numerics;
+using Clank.Desktop.Hosting;
+using Clank.Desktop.Rendering;
+using Clank.Desktop.Tests.Support;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Clank.Desktop.Tests.Rendering;
+
+/// <summary>
+/// A baked size holds the glyphs its text has needed, not the whole set: a banner size drawing one word keeps a
+/// small atlas, grows when a text needs more, and draws exactly as an atlas of every glyph does.
+/// </summary>
+public class FontGlyphsOnDemandTests
+{
+    private const int Width = 540;
+    private const int Height = 320;
+    private const int Size = 102;
+
+    // raylib answers a codepoint the font lacks with its '?'.
+    private static bool Holds(Font font, int codepoint) => GetGlyphInfo(font, codepoint).Value == codepoint;
+
+    [FactWithOwnDisplay]
+    public void A_size_bakes_what_its_text_needs_grows_for_a_new_glyph_and_draws_as_the_full_atlas_does()
+    {
+        SetTraceLogLevel(TraceLogLevel.Error);
+        OwnWindow.Open(Width, Height, "Clank glyphs on demand test");
+        string path = Path.Combine(GameSession.AssetRoot, FontLibrary.AssetPath);
+        var full = FontAtlasBaker.Bake(File.ReadAllBytes(path), Size, GlyphSet.Codepoints);
+        try
+        {
+            Assert.True(IsWindowReady(), "no window");
+            using var folder = new TempFolder();
+            using var fonts = new FontLibrary(path, FontTextMeasurer.Load(path), new DesktopDiagnostics());
+
+            var first = fonts.GetFont(Size, "Options");
+            // The word's seven letters, the digits and '?', and nothing else.
+            Assert.Equal(18, first.GlyphCount);
+            Assert.True("Options0123456789?".All(c => Holds(first, c)));
+            Assert.False(Holds(first, 'Z'));
+            Assert.True(first.Texture.Width * first.Texture.Height * 4 < full.Texture.Width * full.Texture.Height,
+                $"atlas {first.Texture.Width}x{first.Texture.Height} against the full set's {full.Texture.Width}x{full.Texture.Height}");
+
+            int bakes = fonts.Bakes;
+            fonts.GetFont(Size, "Options 42?");
+            fonts.GetFont(Size, "\u6f22"); // not in the set: drawn as raylib's '?', never baked
+            Assert.Equal(bakes, fonts.Bakes);
+
+            var grown = fonts.GetFont(Size, "Zebra");
+            Assert.Equal(bakes + 1, fonts.Bakes);
+            Assert.True("OptionsZebra0123456789?".All(c => Holds(grown, c)));
+            Assert.Equal(23, grown.GlyphCount);
+
+            SetTextureFilter(full.Texture, TextureFilter.Bilinear);
+            var expected = Draw(full, "Zebra42", folder.File("full.png"));
+            var actual = Draw(grown, "Zebra42", folder.File("grown.png"));
+            int differing = 0, most = 0;
+            for (int y = 0; y < Height; y++)
+                for (int x = 0; x < Width; x++)
+                {
+                    var (e, a) = (expected[x, y], actual[x, y]);
+                    int delta = Math.Max(Math.Max(Math.Abs(e.R - a.R), Math.Abs(e.G - a.G)), Math.Max(Math.Abs(e.B - a.B), Math.Abs(e.A - a.A)));
+                    if (delta > 1) differing++;
+                    most = Math.Max(most, delta);
+                }
+            // As FontAtlasBakerTests: atlases of other sizes may round texture coordinates one level of 255 apart.
+            Assert.True(differing == 0, $"{differing} pixels differ, by up to {most} levels");
+            Assert.True(expected.DistinctColours() > 10, "nothing was drawn");
+        }
+        finally
+        {
+            UnloadFont(full);
+            CloseWindow();
+        }
+    }
+
+    private static PngImage Draw(Font font, string text, string file)
+    {
+        BeginDrawing();
+        ClearBackground(new Color(30, 60, 90, 255));
+        float x = 4f;
+        foreach (char c in text)
+        {
+            DrawTextCodepoint(font, c, new Vector2(x, 40f), Size, new Color(255, 240, 200, 255));
+            x += Math.Max(GetGlyphInfo(font, c).AdvanceX, 1);
+        }
+        Rlgl.DrawRenderBatchActive();
+        var screen = LoadImageFromScreen();
+        EndDrawing();
+        try
+        {
+            ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8A8);
+            Assert.True(ExportImage(screen, file), "the window's pixels could not be written");
+        }
+        finally
+        {
+            UnloadImage(screen);
+        }
+        return PngImage.Load(file);
+    }
+}
