@@ -10,9 +10,10 @@ public class WideWindowRunTests
     {
         using var data = new TempFolder();
         string shot = data.File("shop.png");
-        // The menu's "Hammers" button, where a 1280 x 720 window draws it, once the loading is over.
-        File.WriteAllText(data.File("taps.txt"), "3 0.412 0.701\n");
-        var run = ClankProcess.RunWithDisplay("--data-dir", data.File("d"), "--window", "1280x720", "--frames", "150",
+        // The menu's "Hammers" button, where a 1280 x 720 window draws it, well after the loading is over: at 3 s a
+        // busy machine's window had not always brought the menu in yet, and the tap fell on nothing.
+        File.WriteAllText(data.File("taps.txt"), "4.5 0.412 0.701\n");
+        var run = ClankProcess.RunWithDisplay("--data-dir", data.File("d"), "--window", "1280x720", "--frames", "200",
             "--taps", data.File("taps.txt"), "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
 
