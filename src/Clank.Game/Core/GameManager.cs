@@ -5,6 +5,8 @@ using Clank.Engine.Storage;
 using Clank.Game.Content.InGame;
 using Clank.Game.Gameplay;
 using Clank.Game.Monetisation;
+using Clank.Game.Services;
+using Clank.Game.Play;
 using Clank.Game.Stage;
 using Clank.Game.UI;
 
@@ -18,7 +20,6 @@ public sealed class GameManager : SingletonComponent<GameManager>
 {
     private const int StageCount = 60;
     private const int TimeRunSeconds = 60;
-    private const float RunSpeed = 10f;
 
     private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
     private static readonly WaitSeconds SpeedStep = Wait.Seconds(0.1f);
@@ -31,27 +32,30 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public bool isTime;
     public bool adsUsed;
 
+    /// <summary>The rules of the run in play; the controller carries out what they decide.</summary>
+    public PlayRun Run { get; } = new();
+
     /// <summary>A bomb took a blow in this run: its explosion decides the run, so the stage's end is not a win.</summary>
-    public bool bombStruck;
+    public bool bombStruck => Run.BombStruck;
 
     /// <summary>
     /// The arcade stage in play is settled, by a struck bomb or by its last heart: from then on until the revive
     /// or the result nothing scores, no nut costs a heart and the hammer does not swing.
     /// </summary>
     public bool IsStageDecided =>
-        isArcade && isGameStarted && !isGameEnded && (bombStruck || lifeSystem != null && lifeSystem.life == 0);
+        isArcade && isGameStarted && !isGameEnded && Run.IsSettled;
     public int level;
     public int curLevel;
     public int[] star = new int[StageCount];
     public int coins;
     public int weaponID;
     public int counter;
-    public int nut;
-    public int checkNut;
-    public int time;
-    public int score;
+    public int nut => Run.NutCount;
+    public int checkNut => Run.Arrivals;
+    public int time => Run.Seconds;
+    public int score => Run.Score;
     public int highScore;
-    public int combo;
+    public int combo => Run.Combo;
     public LifeSystem lifeSystem = null!;
     public ClearZone? clearZone;
     public Movement? movement;
@@ -77,7 +81,18 @@ public sealed class GameManager : SingletonComponent<GameManager>
         for (int i = 0; i < StageCount; i++) star[i] = GetLevelStar(i + 1);
         level = GetLatestStage();
         stats = Object.AddComponent<PlayStatistics>();
+        Run.ComboRose += ShowComboRise;
+        Run.ComboEnded += ShowComboEnd;
     }
+
+    private void ShowComboRise(int value)
+    {
+        stats.ComboReached(value);
+        if (value >= 2) uim.comboScript?.ComboCall(value);
+    }
+
+    // The combo banner is a screen; without the screens there is no banner to hide.
+    private void ShowComboEnd() => uim.comboScript?.ComboLeave();
 
     // Created only where absent: a store that cannot be read now must not have 0 written over the saved value later.
     private StoredInt ReadOrCreate(string key)
@@ -122,100 +137,123 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public IEnumerator Preload()
     {
         lifeSystem = Object.AddComponent<LifeSystem>();
+        lifeSystem.Use(Run);
         yield return Wait.PhysicsStep;
     }
 
     public void ArcadeStart()
     {
-        score = 0;
         counter = 0;
-        combo = 0;
-        checkNut = 0;
         StopAllRoutines();
-        if (Movement.Instance.speed == 0f) StartRoutine(_move());
+        if (Movement.Instance.Speed == 0f) StartRoutine(_move());
         isGameStarted = true;
         isGameEnded = false;
         adsUsed = false;
-        bombStruck = false;
-        uim.comboScript?.ComboLeave();
+        Run.Begin(arcade: true);
         Scene.PlayEvents()?.Run("arcade", curLevel);
         stats.RunStarted(arcade: true);
     }
 
     public void TimeStart()
     {
-        score = 0;
         uim.timeScript?.ScoreUpdate(0);
         StopAllRoutines();
         isGameEnded = false;
         adsUsed = false;
-        bombStruck = false;
         isGameStarted = true;
-        if (Movement.Instance.speed == 0f) StartRoutine(_move());
+        if (Movement.Instance.Speed == 0f) StartRoutine(_move());
         StartRoutine(CountDown(TimeRunSeconds));
-        combo = 0;
-        uim.comboScript?.ComboLeave();
+        Run.Begin(arcade: false);
         Scene.PlayEvents()?.Run("time", 0);
         stats.RunStarted(arcade: false);
     }
 
     private IEnumerator CountDown(int amount)
     {
-        time = amount;
+        Run.StartClock(amount);
         uim.timeScript?.TimerUpdate(time);
         while (true)
         {
             uim.timeScript?.TimerUpdate(time);
             yield return OneSecond;
-            if (time == 0)
+            if (Run.SecondPassed())
             {
                 GameOver();
                 yield break;
             }
-            time--;
             uim.timeScript?.TimerUpdate(time);
         }
     }
 
-    /// <summary>One smashed nut in a time run; a score landing on a multiple of three buys a second.</summary>
-    public void TimeScoring()
+    /// <summary>
+    /// A nut broke: the run scores it (on the clock in a time run, plainly in an arcade stage, not at all outside a
+    /// run) and grows the combo. Returns the points.
+    /// </summary>
+    public int Smashed(SmashKind kind)
     {
-        score += ComboPoints();
+        var scoring = isTime ? RunScoring.Time : isArcade ? RunScoring.Arcade : RunScoring.None;
+        int points = Run.Smashed(kind, scoring);
+        if (scoring == RunScoring.None) return points;
         stats.NutSmashed();
-        if (score % 3 == 0) time++;
-        uim.timeScript?.ScoreUpdate(score);
-        uim.timeScript?.TimerUpdate(time);
+        if (scoring == RunScoring.Time)
+        {
+            uim.timeScript?.ScoreUpdate(score);
+            uim.timeScript?.TimerUpdate(time);
+        }
+        return points;
     }
 
-    /// <summary>One smashed nut in an arcade stage.</summary>
-    public int AddScore()
+    /// <summary>A swing landed on nothing: the combo ends.</summary>
+    public void EmptySwing() => Run.EmptySwing();
+
+    /// <summary>
+    /// An unbroken nut rode past the hammer: the combo ends and, in an arcade stage, a heart goes; the last one
+    /// settles the stage.
+    /// </summary>
+    public void Missed()
     {
-        score += ComboPoints();
-        stats.NutSmashed();
-        return score;
+        bool arcade = isArcade;
+        if (arcade) AudioManager.Instance.PlaySFX(TYPE.UI_SFX, 1);
+        if (Run.Missed(arcade)) lifeSystem.TellHeartLost();
+        if (!arcade) return;
+        uim.arcadeScript?.LifeCheck(lifeSystem.life);
+        if (lifeSystem.life == 0) StageDecided();
     }
 
-    public int AddScore(int amount)
+    /// <summary>The hammer struck a bomb: the stage is lost from this blow on, and the track stops.</summary>
+    public void StruckBomb()
     {
-        score += amount;
-        return score;
+        Run.StruckBomb();
+        StageDecided();
     }
 
-    private int ComboPoints() => combo > 1 ? combo : 1;
+    /// <summary>
+    /// A lost stage's loss has played out (the heart gauge drained, or the bomb's blast shown): the run offers its one
+    /// revive when it may, and otherwise the stage is lost.
+    /// </summary>
+    public void LossShown()
+    {
+        if (PlayRun.AnswerLoss(adsManager != null && adsManager.IsRewardedVideoReady(), adsUsed) == LossAnswer.OfferRevive)
+        {
+            ForceStop();
+            uim.adUI?.SetActive(true);
+        }
+        else
+        {
+            Lose();
+        }
+    }
 
     /// <summary>One road-piece arrival at the clear zone in an arcade stage; the (nut + 5)-th ends it.</summary>
     public void Winning()
     {
         // While a struck bomb's blast plays out, its outcome (the revive offer or the loss) decides the run; after a
         // revive the next arrival ends the stage.
-        if (checkNut > nut + 3 && !bombStruck)
-        {
-            ForceStop();
-            if (lifeSystem.life != 0) Win();
-            else Lose();
-            return;
-        }
-        checkNut++;
+        var end = Run.Arrived();
+        if (end == StageEnd.None) return;
+        ForceStop();
+        if (end == StageEnd.Won) Win();
+        else Lose();
     }
 
     public void Win()
@@ -224,7 +262,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         if (isGameEnded) return;
         ClearHitArea();
         StarJudgement();
-        Scene.PlayEvents()?.Result("win", score, StarsFor(lifeSystem.life), 0);
+        Scene.PlayEvents()?.Result("win", score, Run.Stars, 0);
         if (curLevel == level)
         {
             level = curLevel + 1;
@@ -241,7 +279,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public void StarJudgement()
     {
-        int stars = StarsFor(lifeSystem.life);
+        int stars = Run.Stars;
         // Replays above the last numbered stage have no entry in the table, so they earn no stored stars.
         int index = curLevel - 1;
         if (index < 0 || index >= star.Length) return;
@@ -250,14 +288,6 @@ public sealed class GameManager : SingletonComponent<GameManager>
             star[index] = SetLevelStar(curLevel, stars);
         }
     }
-
-    private static int StarsFor(int lives) => lives switch
-    {
-        3 => 3,
-        2 => 2,
-        1 => 1,
-        _ => 0,
-    };
 
     public void Lose()
     {
@@ -300,7 +330,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         isTime = false;
     }
 
-    public void ForceStop() => Movement.Instance.speed = 0f;
+    public void ForceStop() => Movement.Instance.Stop();
 
     public void TimeReset(int amount)
     {
@@ -325,10 +355,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void Revive()
     {
         Scene.PlayEvents()?.Revive();
-        lifeSystem.ResetLife();
+        lifeSystem.Revive();
         adsUsed = true;
-        // The revive answers the blast of a struck bomb too: the stage goes on and may still be won.
-        bombStruck = false;
         StageLoad.Instance.PutAwayReached(HammerRig.ReachedHammerZ);
         StartMoving();
     }
@@ -347,13 +375,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         while (true)
         {
-            Movement.Instance.speed += 0.5f;
+            Movement.Instance.Accelerate();
             yield return SpeedStep;
-            if (Movement.Instance.speed < RunSpeed)
-            {
-                Movement.Instance.speed = RunSpeed;
-                yield break;
-            }
+            if (Movement.Instance.CatchUp()) yield break;
         }
     }
 

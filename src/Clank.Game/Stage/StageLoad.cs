@@ -65,7 +65,7 @@ public sealed class StageLoad : Component
         theme = stageJson.theme;
         ResourcesManager.Instance.theme.SkyBoxUsage(theme);
         nut = stageJson.nut;
-        gm.nut = nut;
+        gm.Run.LoadStage(nut);
     }
 
     /// <summary>

@@ -83,7 +83,7 @@ public sealed class GameOverUI : ResultScreen
         gm.isGameEnded = false;
         gm.isTime = true;
         var track = gm.movement ?? Stage.Movement.Instance;
-        if (track != null) track.speed = UIManager.MENU_TRACK_SPEED;
+        track?.Idle();
         UIManager.Instance.StateUpdate(STATE.TIME);
         gm.TimeReset(EXTRA_SECONDS);
         Object.SetActive(false);

@@ -31,7 +31,7 @@ internal static class RunStarter
                     gm.lifeSystem.ResetLife();
                     break;
                 case RunStep.WriteLives:
-                    gm.lifeSystem.life = LifeSystem.MAX_LIFE;
+                    gm.Run.RefillHearts();
                     break;
                 case RunStep.SetupHud:
                     uim.arcadeScript?.Setup();
