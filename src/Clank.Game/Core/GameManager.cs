@@ -5,8 +5,8 @@ using Clank.Engine.Storage;
 using Clank.Game.Content.InGame;
 using Clank.Game.Gameplay;
 using Clank.Game.Monetisation;
-using Clank.Game.Services;
 using Clank.Game.Play;
+using Clank.Game.Services;
 using Clank.Game.Stage;
 using Clank.Game.UI;
 

@@ -30,7 +30,7 @@ internal sealed class GameplayRig
     /// <summary>The run flags of an arcade stage in play, without a stage: the track stays still.</summary>
     public void InArcadeRun()
     {
-        Movement.Instance.speed = 0f;
+        Movement.Instance.Stop();
         Gm.isArcade = true;
         Gm.isTime = false;
         Gm.isGameStarted = true;

@@ -111,6 +111,6 @@ public class SwingTests
         // A swing lasts about a quarter of a second, and each lands once.
         int blows = rig.Vibrations.Count - before;
         Assert.InRange(blows, 4, 5);
-        Movement.Instance.speed = 0f;
+        Movement.Instance.Stop();
     }
 }
