@@ -26,11 +26,11 @@ public sealed class GameManager : SingletonComponent<GameManager>
     private static readonly WaitRealSeconds TimeScaleStep = Wait.RealSeconds(0.01f);
 
     public UIManager uim = null!;
-    public bool isGameStarted { get; set; }
-    public bool isGameEnded { get; set; }
-    public bool isArcade;
-    public bool isTime;
-    public bool adsUsed;
+    public bool isGameStarted => Run.IsStarted;
+    public bool isGameEnded => Run.IsEnded;
+    public bool isArcade => Run.IsArcade;
+    public bool isTime => Run.IsTime;
+    public bool adsUsed => Run.ReviveUsed;
 
     /// <summary>The rules of the run in play; the controller carries out what they decide.</summary>
     public PlayRun Run { get; } = new();
@@ -42,10 +42,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// The arcade stage in play is settled, by a struck bomb or by its last heart: from then on until the revive
     /// or the result nothing scores, no nut costs a heart and the hammer does not swing.
     /// </summary>
-    public bool IsStageDecided =>
-        isArcade && isGameStarted && !isGameEnded && Run.IsSettled;
+    public bool IsStageDecided => Run.IsStageDecided;
     public int level;
-    public int curLevel;
+    public int curLevel => Run.Stage;
     public int[] star = new int[StageCount];
     public int coins;
     public int weaponID;
@@ -146,9 +145,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         counter = 0;
         StopAllRoutines();
         if (Movement.Instance.Speed == 0f) StartRoutine(_move());
-        isGameStarted = true;
-        isGameEnded = false;
-        adsUsed = false;
+        Run.Start();
         Run.Begin(arcade: true);
         Scene.PlayEvents()?.Run("arcade", curLevel);
         stats.RunStarted(arcade: true);
@@ -158,9 +155,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         uim.timeScript?.ScoreUpdate(0);
         StopAllRoutines();
-        isGameEnded = false;
-        adsUsed = false;
-        isGameStarted = true;
+        Run.Start();
         if (Movement.Instance.Speed == 0f) StartRoutine(_move());
         StartRoutine(CountDown(TimeRunSeconds));
         Run.Begin(arcade: false);
@@ -191,8 +186,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// </summary>
     public int Smashed(SmashKind kind)
     {
-        var scoring = isTime ? RunScoring.Time : isArcade ? RunScoring.Arcade : RunScoring.None;
-        int points = Run.Smashed(kind, scoring);
+        var scoring = Run.Scoring;
+        int points = Run.Smashed(kind);
         if (scoring == RunScoring.None) return points;
         stats.NutSmashed();
         if (scoring == RunScoring.Time)
@@ -214,7 +209,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         bool arcade = isArcade;
         if (arcade) AudioManager.Instance.PlaySFX(TYPE.UI_SFX, 1);
-        if (Run.Missed(arcade)) lifeSystem.TellHeartLost();
+        if (Run.Missed()) lifeSystem.TellHeartLost();
         if (!arcade) return;
         uim.arcadeScript?.LifeCheck(lifeSystem.life);
         if (lifeSystem.life == 0) StageDecided();
@@ -227,13 +222,17 @@ public sealed class GameManager : SingletonComponent<GameManager>
         StageDecided();
     }
 
+    /// <summary>A failed run may be offered its one revive: a rewarded advertisement is ready and it has had none.</summary>
+    public bool CanRevive =>
+        Run.AnswerLoss(adsManager != null && adsManager.IsRewardedVideoReady()) == LossAnswer.OfferRevive;
+
     /// <summary>
     /// A lost stage's loss has played out (the heart gauge drained, or the bomb's blast shown): the run offers its one
     /// revive when it may, and otherwise the stage is lost.
     /// </summary>
     public void LossShown()
     {
-        if (PlayRun.AnswerLoss(adsManager != null && adsManager.IsRewardedVideoReady(), adsUsed) == LossAnswer.OfferRevive)
+        if (CanRevive)
         {
             ForceStop();
             uim.adUI?.SetActive(true);
@@ -268,11 +267,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
             level = curLevel + 1;
             SetLatestStage(level);
         }
-        curLevel++;
+        Run.NextStage();
         stats.StageCleared();
-        isGameStarted = false;
-        isGameEnded = true;
-        isArcade = false;
+        Run.EndStage();
         uim.StateUpdate(STATE.WIN);
         StageLoad.Instance.DeleteAllItem();
     }
@@ -295,9 +292,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         Scene.PlayEvents()?.Result(bombStruck ? "lose" : "gameover", score, 0, 0);
         ClearHitArea();
         ForceStop();
-        isGameStarted = false;
-        isGameEnded = true;
-        isArcade = false;
+        Run.EndStage();
         uim.StateUpdate(STATE.LOSE);
         StageLoad.Instance.DeleteAllItem();
     }
@@ -306,9 +301,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         ClearHitArea();
         ForceStop();
-        isGameStarted = false;
-        isTime = false;
-        isGameEnded = true;
+        Run.EndTimeRun();
         // Added to what the store holds, so coins another copy of the game earned meanwhile are kept.
         coins = Store.AddInt(SavedKeys.Coins, score, 0, SavedRanges.MaxCount);
         Scene.PlayEvents()?.Result("timeup", score, 0, score);
@@ -322,13 +315,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         }
     }
 
-    public void GameReset()
-    {
-        isGameStarted = false;
-        isGameEnded = false;
-        isArcade = false;
-        isTime = false;
-    }
+    public void GameReset() => Run.Clear();
 
     public void ForceStop() => Movement.Instance.Stop();
 
@@ -356,17 +343,11 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         Scene.PlayEvents()?.Revive();
         lifeSystem.Revive();
-        adsUsed = true;
         StageLoad.Instance.PutAwayReached(HammerRig.ReachedHammerZ);
         StartMoving();
     }
 
-    public void StartGame()
-    {
-        isGameEnded = false;
-        isGameStarted = true;
-        adsUsed = false;
-    }
+    public void StartGame() => Run.Start();
 
     public void NormalCall() => StartRoutine(Normal());
 

@@ -1,7 +1,7 @@
 namespace Clank.Game.Play;
 
 /// <summary>
-/// The rules of one run, with no scene in it: score and combo, hearts, the time run's clock, the arrivals that end an
+/// The rules of one run, with no scene in it: its mode and whether it is in play, the stage, score and combo, hearts, the time run's clock, the arrivals that end an
 /// arcade stage, a struck bomb, stars by hearts left. Components report what happened; this decides, and raises what
 /// changed for the screens.
 /// </summary>
@@ -11,6 +11,24 @@ public sealed class PlayRun
 
     /// <summary>Arrivals past the stage's nut count before the next one ends it.</summary>
     public const int ArrivalsAfterLastNut = 4;
+
+    /// <summary>An arcade stage is the run's mode.</summary>
+    public bool IsArcade { get; private set; }
+
+    /// <summary>A time run is the run's mode.</summary>
+    public bool IsTime { get; private set; }
+
+    /// <summary>The run is in play.</summary>
+    public bool IsStarted { get; private set; }
+
+    /// <summary>The run's result has been shown; it is final.</summary>
+    public bool IsEnded { get; private set; }
+
+    /// <summary>The run has had its one revive.</summary>
+    public bool ReviveUsed { get; private set; }
+
+    /// <summary>The arcade stage in play, or the next one after a win.</summary>
+    public int Stage { get; private set; }
 
     /// <summary>Score of the run in play.</summary>
     public int Score { get; private set; }
@@ -42,6 +60,15 @@ public sealed class PlayRun
     /// <summary>Settled by a struck bomb or by the last heart: nothing more scores, costs a heart or swings.</summary>
     public bool IsSettled => BombStruck || Hearts == 0;
 
+    /// <summary>
+    /// The arcade stage in play is settled, by a struck bomb or by its last heart: from then on until the revive or
+    /// the result nothing scores, no nut costs a heart and the hammer does not swing.
+    /// </summary>
+    public bool IsStageDecided => IsArcade && IsStarted && !IsEnded && IsSettled;
+
+    /// <summary>How a smash scores now.</summary>
+    public RunScoring Scoring => IsTime ? RunScoring.Time : IsArcade ? RunScoring.Arcade : RunScoring.None;
+
     /// <summary>Stars the hearts left are worth.</summary>
     public int Stars => StarsFor(Hearts);
 
@@ -56,6 +83,55 @@ public sealed class PlayRun
     /// <summary>Points a smash is worth on <paramref name="combo"/>: the combo's value from 2 up, else 1.</summary>
     public static int PointsFor(int combo) => combo > 1 ? combo : 1;
 
+    /// <summary>The run about to start is an arcade stage or a time run.</summary>
+    public void SetMode(bool arcade)
+    {
+        IsArcade = arcade;
+        IsTime = !arcade;
+    }
+
+    /// <summary>The run is in play, its revive still to come.</summary>
+    public void Start()
+    {
+        IsStarted = true;
+        IsEnded = false;
+        ReviveUsed = false;
+    }
+
+    /// <summary>An arcade stage's result is shown: won or lost, it is final.</summary>
+    public void EndStage()
+    {
+        IsStarted = false;
+        IsEnded = true;
+        IsArcade = false;
+    }
+
+    /// <summary>A time run's result is shown.</summary>
+    public void EndTimeRun()
+    {
+        IsStarted = false;
+        IsTime = false;
+        IsEnded = true;
+    }
+
+    /// <summary>No run: back to the menus.</summary>
+    public void Clear()
+    {
+        IsStarted = false;
+        IsEnded = false;
+        IsArcade = false;
+        IsTime = false;
+    }
+
+    /// <summary>The time run's revive: the same run goes on, on a fresh clock.</summary>
+    public void ContinueTimeRun()
+    {
+        ReviveUsed = true;
+        IsStarted = true;
+        IsEnded = false;
+        IsTime = true;
+    }
+
     /// <summary>A new run: no score, no combo, no bomb; an arcade stage also counts its arrivals afresh.</summary>
     public void Begin(bool arcade)
     {
@@ -65,12 +141,20 @@ public sealed class PlayRun
         EndCombo();
     }
 
-    /// <summary>The stage just loaded sends <paramref name="nuts"/> nuts.</summary>
-    public void LoadStage(int nuts) => NutCount = nuts;
+    /// <summary>Stage <paramref name="stage"/> is loaded; it sends <paramref name="nuts"/> nuts.</summary>
+    public void LoadStage(int stage, int nuts)
+    {
+        Stage = stage;
+        NutCount = nuts;
+    }
+
+    /// <summary>A won stage: the next one is the one to play.</summary>
+    public void NextStage() => Stage++;
 
     /// <summary>A nut broke. Returns the points it scored.</summary>
-    public int Smashed(SmashKind kind, RunScoring scoring)
+    public int Smashed(SmashKind kind)
     {
+        var scoring = Scoring;
         if (kind == SmashKind.Outright) RaiseCombo();
         int points = scoring == RunScoring.None ? 0 : PointsFor(Combo);
         Score += points;
@@ -86,10 +170,10 @@ public sealed class PlayRun
     /// An unbroken nut rode past the hammer: the combo ends and, in an arcade stage, a heart goes. Returns whether a
     /// heart was lost (none is at none left).
     /// </summary>
-    public bool Missed(bool arcade)
+    public bool Missed()
     {
         EndCombo();
-        return arcade && LoseHeart();
+        return IsArcade && LoseHeart();
     }
 
     /// <summary>One heart lost; at none left nothing more is, and false says so.</summary>
@@ -110,9 +194,12 @@ public sealed class PlayRun
     /// <summary>A bomb took a blow: the stage is lost from this blow on.</summary>
     public void StruckBomb() => BombStruck = true;
 
-    /// <summary>The run's revive: whole hearts, and the struck bomb's blast answered, so the stage may still be won.</summary>
+    /// <summary>
+    /// The arcade stage's revive: whole hearts, and the struck bomb's blast answered, so the stage may still be won.
+    /// </summary>
     public void Revive()
     {
+        ReviveUsed = true;
         RefillHearts();
         BombStruck = false;
     }
@@ -132,8 +219,8 @@ public sealed class PlayRun
     /// A stage lost to its hearts (once the gauge has drained) or to a bomb (once its blast has played): the revive
     /// is offered when a rewarded advertisement is ready and the run has had none.
     /// </summary>
-    public static LossAnswer AnswerLoss(bool rewardedReady, bool reviveUsed) =>
-        rewardedReady && !reviveUsed ? LossAnswer.OfferRevive : LossAnswer.Lose;
+    public LossAnswer AnswerLoss(bool rewardedReady) =>
+        rewardedReady && !ReviveUsed ? LossAnswer.OfferRevive : LossAnswer.Lose;
 
     /// <summary>The time run's clock starts at <paramref name="seconds"/>.</summary>
     public void StartClock(int seconds) => Seconds = seconds;
@@ -148,8 +235,14 @@ public sealed class PlayRun
 
     /// <summary>Puts the run in the middle of play, for tests that start from there.</summary>
     internal void Arrange(int? score = null, int? combo = null, int? hearts = null, int? seconds = null, int? arrivals = null,
-        bool? bombStruck = null)
+        bool? bombStruck = null, bool? arcade = null, bool? time = null, bool? started = null, bool? ended = null,
+        bool? reviveUsed = null)
     {
+        IsArcade = arcade ?? IsArcade;
+        IsTime = time ?? IsTime;
+        IsStarted = started ?? IsStarted;
+        IsEnded = ended ?? IsEnded;
+        ReviveUsed = reviveUsed ?? ReviveUsed;
         Score = score ?? Score;
         Combo = combo ?? Combo;
         Hearts = hearts ?? Hearts;

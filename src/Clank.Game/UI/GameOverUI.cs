@@ -78,10 +78,7 @@ public sealed class GameOverUI : ResultScreen
     /// <summary>The run goes on with thirty seconds and the score it had.</summary>
     public void Reward()
     {
-        gm.adsUsed = true;
-        gm.isGameStarted = true;
-        gm.isGameEnded = false;
-        gm.isTime = true;
+        gm.Run.ContinueTimeRun();
         var track = gm.movement ?? Stage.Movement.Instance;
         track?.Idle();
         UIManager.Instance.StateUpdate(STATE.TIME);

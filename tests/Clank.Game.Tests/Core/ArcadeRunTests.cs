@@ -77,11 +77,8 @@ public class ArcadeRunTests
     {
         Started.Game();
         var gm = Started.Gm;
-        gm.Run.Arrange(score: 12);
-        gm.Run.Arrange(combo: 4);
+        gm.Run.Arrange(score: 12, combo: 4, arrivals: 9, reviveUsed: true);
         gm.counter = 7;
-        gm.Run.Arrange(arrivals: 9);
-        gm.adsUsed = true;
 
         Started.Arcade(3);
 

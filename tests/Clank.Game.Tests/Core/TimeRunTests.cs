@@ -88,10 +88,7 @@ public class TimeRunTests
         gm.GameOver();
         Assert.Equal(8, store.GetInt(SavedKeys.Coins));
 
-        gm.adsUsed = true;
-        gm.isGameStarted = true;
-        gm.isGameEnded = false;
-        gm.isTime = true;
+        gm.Run.ContinueTimeRun();
         gm.TimeReset(30);
         Assert.Equal(30, gm.time);
         Assert.True(host.RunUntil(() => gm.isGameEnded, 40f));

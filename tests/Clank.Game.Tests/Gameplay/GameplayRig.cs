@@ -31,10 +31,7 @@ internal sealed class GameplayRig
     public void InArcadeRun()
     {
         Movement.Instance.Stop();
-        Gm.isArcade = true;
-        Gm.isTime = false;
-        Gm.isGameStarted = true;
-        Gm.isGameEnded = false;
+        Gm.Run.Arrange(arcade: true, time: false, started: true, ended: false);
         Gm.lifeSystem.ResetLife();
     }
 

@@ -76,8 +76,8 @@ public class NutHitTableTests
     {
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
-        rig.Gm.isArcade = false;
-        rig.Gm.isTime = true;
+        rig.Gm.Run.Arrange(arcade: false);
+        rig.Gm.Run.Arrange(time: true);
         rig.Gm.Run.Arrange(seconds: 10);
         var nut = rig.PlaceNut(1);
         rig.Gm.Run.Arrange(combo: 2);

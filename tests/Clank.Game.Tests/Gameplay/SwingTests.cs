@@ -36,10 +36,7 @@ public class SwingTests
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
         var gm = rig.Gm;
-        gm.isGameStarted = started;
-        gm.isGameEnded = ended;
-        gm.isArcade = arcade;
-        gm.isTime = time;
+        gm.Run.Arrange(started: started, ended: ended, arcade: arcade, time: time);
         var uim = rig.Uim;
         uim.tutorialUI!.SetActive(overlay == Overlay.Tutorial);
         uim.adUI!.SetActive(overlay == Overlay.Revive);

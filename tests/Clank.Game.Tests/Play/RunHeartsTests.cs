@@ -25,9 +25,8 @@ public class RunHeartsTests
     [InlineData(false, 3)]
     public void A_miss_costs_a_heart_only_in_an_arcade_stage(bool arcade, int heartsAfter)
     {
-        var run = new PlayRun();
-        run.RefillHearts();
-        Assert.Equal(arcade, run.Missed(arcade));
+        var run = Runs.InPlay(arcade);
+        Assert.Equal(arcade, run.Missed());
         Assert.Equal(heartsAfter, run.Hearts);
     }
 
@@ -49,12 +48,38 @@ public class RunHeartsTests
     [InlineData(0, false, true)]
     [InlineData(3, true, true)]
     [InlineData(0, true, true)]
-    public void The_last_heart_or_a_struck_bomb_settles_the_stage(int hearts, bool bomb, bool settled)
+    public void The_last_heart_or_a_struck_bomb_decides_the_stage_in_play(int hearts, bool bomb, bool decided)
     {
-        var run = new PlayRun();
+        var run = Runs.InPlay(arcade: true);
         run.Arrange(hearts: hearts);
         if (bomb) run.StruckBomb();
-        Assert.Equal(settled, run.IsSettled);
+        Assert.Equal(decided, run.IsStageDecided);
+    }
+
+    public enum Moment
+    {
+        InPlay,
+        TimeRun,
+        NotStarted,
+        ResultShown,
+        BackAtTheMenu,
+    }
+
+    [Theory]
+    [InlineData(Moment.InPlay, true)]
+    [InlineData(Moment.TimeRun, false)]
+    [InlineData(Moment.NotStarted, false)]
+    [InlineData(Moment.ResultShown, false)]
+    [InlineData(Moment.BackAtTheMenu, false)]
+    public void Only_an_arcade_stage_in_play_is_decided_by_its_last_heart(Moment moment, bool decided)
+    {
+        var run = new PlayRun();
+        run.SetMode(arcade: moment != Moment.TimeRun);
+        if (moment != Moment.NotStarted) run.Start();
+        if (moment == Moment.ResultShown) run.EndStage();
+        if (moment == Moment.BackAtTheMenu) run.Clear();
+        Assert.Equal(0, run.Hearts);
+        Assert.Equal(decided, run.IsStageDecided);
     }
 
     [Fact]
@@ -75,7 +100,7 @@ public class RunHeartsTests
     public void The_arrival_after_the_nut_count_plus_four_ends_the_stage_and_the_hearts_decide(int nuts, int hearts, StageEnd end)
     {
         var run = new PlayRun();
-        run.LoadStage(nuts);
+        run.LoadStage(7, nuts);
         run.Arrange(hearts: hearts);
 
         for (int arrival = 1; arrival <= nuts + 4; arrival++)
@@ -90,7 +115,7 @@ public class RunHeartsTests
     public void While_a_struck_bomb_plays_out_the_stage_does_not_end_at_the_clear_zone()
     {
         var run = new PlayRun();
-        run.LoadStage(1);
+        run.LoadStage(7, 1);
         run.RefillHearts();
         run.Arrange(arrivals: 5);
         run.StruckBomb();
@@ -105,6 +130,10 @@ public class RunHeartsTests
     [InlineData(true, true, LossAnswer.Lose)]
     [InlineData(false, false, LossAnswer.Lose)]
     [InlineData(false, true, LossAnswer.Lose)]
-    public void A_loss_is_offered_the_one_revive_only_with_a_rewarded_advertisement_ready(bool ready, bool used, LossAnswer answer) =>
-        Assert.Equal(answer, PlayRun.AnswerLoss(ready, used));
+    public void A_loss_is_offered_the_one_revive_only_with_a_rewarded_advertisement_ready(bool ready, bool used, LossAnswer answer)
+    {
+        var run = Runs.InPlay(arcade: true);
+        if (used) run.Revive();
+        Assert.Equal(answer, run.AnswerLoss(ready));
+    }
 }

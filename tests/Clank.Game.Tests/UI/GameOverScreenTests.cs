@@ -57,7 +57,7 @@ public class GameOverScreenTests
         _ = new FakeAds(Gm.adsManager!, loaded);
         Started.TimeRun();
         host.RunFrames(2);
-        Gm.adsUsed = used;
+        Gm.Run.Arrange(reviveUsed: used);
         Gm.GameOver();
         host.RunFrames(1);
 

@@ -83,7 +83,7 @@ public class HeartGaugeTests
     {
         var (host, _) = LastLifeGoing();
         new FakeAds(Started.Gm.adsManager!, loaded);
-        Started.Gm.adsUsed = alreadyRevived;
+        Started.Gm.Run.Arrange(reviveUsed: alreadyRevived);
 
         host.RunFrames(24);
 
@@ -150,7 +150,7 @@ public class HeartGaugeTests
     public void Outside_a_run_the_gauge_holds_still()
     {
         var (host, hud) = LastLifeGoing();
-        Started.Gm.isGameStarted = false;
+        Started.Gm.Run.Arrange(started: false);
         host.RunFrames(30);
         Assert.Equal(0.33f, hud.heartFill.LocalScale.Y);
     }

@@ -21,7 +21,7 @@ public class ReviveOfferTests
         var ads = new FakeAds(Gm.adsManager!, rewardedLoaded);
         Started.Arcade(1);
         host.RunFrames(2);
-        Gm.adsUsed = reviveUsed;
+        Gm.Run.Arrange(reviveUsed: reviveUsed);
         DrainLastLife(host);
         return (host, ads);
     }
