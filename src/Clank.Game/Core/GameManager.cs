@@ -80,18 +80,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
         for (int i = 0; i < StageCount; i++) star[i] = GetLevelStar(i + 1);
         level = GetLatestStage();
         stats = Object.AddComponent<PlayStatistics>();
-        Run.ComboRose += ShowComboRise;
-        Run.ComboEnded += ShowComboEnd;
+        Run.ComboRose += stats.ComboReached;
     }
-
-    private void ShowComboRise(int value)
-    {
-        stats.ComboReached(value);
-        if (value >= 2) uim.comboScript?.ComboCall(value);
-    }
-
-    // The combo banner is a screen; without the screens there is no banner to hide.
-    private void ShowComboEnd() => uim.comboScript?.ComboLeave();
 
     // Created only where absent: a store that cannot be read now must not have 0 written over the saved value later.
     private StoredInt ReadOrCreate(string key)

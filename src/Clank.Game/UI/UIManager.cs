@@ -154,6 +154,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
         {
             comboUI = obj;
             comboScript = obj?.GetComponent<ComboUI>();
+            comboScript?.Watch(gm.Run);
         });
         yield return LoadScreen("Pause", obj =>
         {
