@@ -13,8 +13,8 @@ using Clank.Game.UI;
 namespace Clank.Game.Core;
 
 /// <summary>
-/// The one owner of the state of play: mode and run flags, score and combo, coins and best score, the time-run
-/// clock, stage numbers and stars. Starts and ends runs, and writes progress the moment it changes.
+/// Starts and ends runs and carries out what the run's rules (<see cref="Run"/>) decide; holds coins and best score,
+/// the unlocked stage and stars, and writes progress the moment it changes.
 /// </summary>
 public sealed class GameManager : SingletonComponent<GameManager>
 {
