@@ -48,7 +48,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public int[] star = new int[StageCount];
     public int coins;
     public int weaponID;
-    public int counter;
+    public int counter => Run.Passed;
     public int nut => Run.NutCount;
     public int checkNut => Run.Arrivals;
     public int time => Run.Seconds;
@@ -132,7 +132,6 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public void ArcadeStart()
     {
-        counter = 0;
         StopAllRoutines();
         if (Movement.Instance.Speed == 0f) StartRoutine(_move());
         Run.Start();

@@ -42,6 +42,9 @@ public sealed class PlayRun
     /// <summary>Seconds left on a time run's clock.</summary>
     public int Seconds { get; private set; }
 
+    /// <summary>Nuts and bombs that have ridden past the hammer in this arcade stage, as the HUD counts them.</summary>
+    public int Passed { get; private set; }
+
     /// <summary>Arrivals at the clear zone counted in this arcade stage.</summary>
     public int Arrivals { get; private set; }
 
@@ -132,11 +135,15 @@ public sealed class PlayRun
         IsTime = true;
     }
 
-    /// <summary>A new run: no score, no combo, no bomb; an arcade stage also counts its arrivals afresh.</summary>
+    /// <summary>A new run: no score, no combo, no bomb; an arcade stage also counts what passes and arrives afresh.</summary>
     public void Begin(bool arcade)
     {
         Score = 0;
-        if (arcade) Arrivals = 0;
+        if (arcade)
+        {
+            Passed = 0;
+            Arrivals = 0;
+        }
         BombStruck = false;
         EndCombo();
     }
@@ -162,6 +169,9 @@ public sealed class PlayRun
         if (kind == SmashKind.LastHit) RaiseCombo();
         return points;
     }
+
+    /// <summary>A nut or a bomb rode past the hammer in an arcade stage.</summary>
+    public void ItemPassed() => Passed++;
 
     /// <summary>A swing that landed on nothing.</summary>
     public void EmptySwing() => EndCombo();
@@ -235,7 +245,7 @@ public sealed class PlayRun
 
     /// <summary>Puts the run in the middle of play, for tests that start from there.</summary>
     internal void Arrange(int? score = null, int? combo = null, int? hearts = null, int? seconds = null, int? arrivals = null,
-        bool? bombStruck = null, bool? arcade = null, bool? time = null, bool? started = null, bool? ended = null,
+        int? passed = null, bool? bombStruck = null, bool? arcade = null, bool? time = null, bool? started = null, bool? ended = null,
         bool? reviveUsed = null)
     {
         IsArcade = arcade ?? IsArcade;
@@ -248,6 +258,7 @@ public sealed class PlayRun
         Hearts = hearts ?? Hearts;
         Seconds = seconds ?? Seconds;
         Arrivals = arrivals ?? Arrivals;
+        Passed = passed ?? Passed;
         BombStruck = bombStruck ?? BombStruck;
     }
 

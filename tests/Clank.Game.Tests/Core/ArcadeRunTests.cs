@@ -77,8 +77,7 @@ public class ArcadeRunTests
     {
         Started.Game();
         var gm = Started.Gm;
-        gm.Run.Arrange(score: 12, combo: 4, arrivals: 9, reviveUsed: true);
-        gm.counter = 7;
+        gm.Run.Arrange(score: 12, combo: 4, arrivals: 9, passed: 7, reviveUsed: true);
 
         Started.Arcade(3);
 

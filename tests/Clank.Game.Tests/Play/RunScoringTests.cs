@@ -109,11 +109,11 @@ public class RunScoringTests
     public void A_new_run_clears_the_score_combo_and_bomb_and_an_arcade_stage_its_arrivals()
     {
         var run = Runs.InPlay(arcade: true);
-        run.Arrange(score: 12, combo: 4, arrivals: 9, bombStruck: true);
+        run.Arrange(score: 12, combo: 4, arrivals: 9, passed: 7, bombStruck: true);
         run.Begin(arcade: false);
-        Assert.Equal((0, 0, 9, false), (run.Score, run.Combo, run.Arrivals, run.BombStruck));
+        Assert.Equal((0, 0, 9, 7, false), (run.Score, run.Combo, run.Arrivals, run.Passed, run.BombStruck));
 
         run.Begin(arcade: true);
-        Assert.Equal(0, run.Arrivals);
+        Assert.Equal((0, 0), (run.Arrivals, run.Passed));
     }
 }
