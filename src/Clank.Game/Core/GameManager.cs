@@ -5,53 +5,56 @@ using Clank.Engine.Storage;
 using Clank.Game.Content.InGame;
 using Clank.Game.Gameplay;
 using Clank.Game.Monetisation;
+using Clank.Game.Play;
+using Clank.Game.Services;
 using Clank.Game.Stage;
 using Clank.Game.UI;
 
 namespace Clank.Game.Core;
 
 /// <summary>
-/// The one owner of the state of play: mode and run flags, score and combo, coins and best score, the time-run
-/// clock, stage numbers and stars. Starts and ends runs, and writes progress the moment it changes.
+/// Starts and ends runs and carries out what the run's rules (<see cref="Run"/>) decide; holds coins and best score,
+/// the unlocked stage and stars, and writes progress the moment it changes.
 /// </summary>
 public sealed class GameManager : SingletonComponent<GameManager>
 {
     private const int StageCount = 60;
     private const int TimeRunSeconds = 60;
-    private const float RunSpeed = 10f;
 
     private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
     private static readonly WaitSeconds SpeedStep = Wait.Seconds(0.1f);
     private static readonly WaitRealSeconds TimeScaleStep = Wait.RealSeconds(0.01f);
 
     public UIManager uim = null!;
-    public bool isGameStarted { get; set; }
-    public bool isGameEnded { get; set; }
-    public bool isArcade;
-    public bool isTime;
-    public bool adsUsed;
+    public bool isGameStarted => Run.IsStarted;
+    public bool isGameEnded => Run.IsEnded;
+    public bool isArcade => Run.IsArcade;
+    public bool isTime => Run.IsTime;
+    public bool adsUsed => Run.ReviveUsed;
+
+    /// <summary>The rules of the run in play; the controller carries out what they decide.</summary>
+    public PlayRun Run { get; } = new();
 
     /// <summary>A bomb took a blow in this run: its explosion decides the run, so the stage's end is not a win.</summary>
-    public bool bombStruck;
+    public bool bombStruck => Run.BombStruck;
 
     /// <summary>
     /// The arcade stage in play is settled, by a struck bomb or by its last heart: from then on until the revive
     /// or the result nothing scores, no nut costs a heart and the hammer does not swing.
     /// </summary>
-    public bool IsStageDecided =>
-        isArcade && isGameStarted && !isGameEnded && (bombStruck || lifeSystem != null && lifeSystem.life == 0);
+    public bool IsStageDecided => Run.IsStageDecided;
     public int level;
-    public int curLevel;
+    public int curLevel => Run.Stage;
     public int[] star = new int[StageCount];
     public int coins;
     public int weaponID;
-    public int counter;
-    public int nut;
-    public int checkNut;
-    public int time;
-    public int score;
+    public int counter => Run.Passed;
+    public int nut => Run.NutCount;
+    public int checkNut => Run.Arrivals;
+    public int time => Run.Seconds;
+    public int score => Run.Score;
     public int highScore;
-    public int combo;
+    public int combo => Run.Combo;
     public LifeSystem lifeSystem = null!;
     public ClearZone? clearZone;
     public Movement? movement;
@@ -77,6 +80,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         for (int i = 0; i < StageCount; i++) star[i] = GetLevelStar(i + 1);
         level = GetLatestStage();
         stats = Object.AddComponent<PlayStatistics>();
+        Run.ComboRose += stats.ComboReached;
     }
 
     // Created only where absent: a store that cannot be read now must not have 0 written over the saved value later.
@@ -122,100 +126,122 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public IEnumerator Preload()
     {
         lifeSystem = Object.AddComponent<LifeSystem>();
+        lifeSystem.Use(Run);
         yield return Wait.PhysicsStep;
     }
 
     public void ArcadeStart()
     {
-        score = 0;
-        counter = 0;
-        combo = 0;
-        checkNut = 0;
         StopAllRoutines();
-        if (Movement.Instance.speed == 0f) StartRoutine(_move());
-        isGameStarted = true;
-        isGameEnded = false;
-        adsUsed = false;
-        bombStruck = false;
-        uim.comboScript?.ComboLeave();
+        if (Movement.Instance.Speed == 0f) StartRoutine(_move());
+        Run.Start();
+        Run.Begin(arcade: true);
         Scene.PlayEvents()?.Run("arcade", curLevel);
         stats.RunStarted(arcade: true);
     }
 
     public void TimeStart()
     {
-        score = 0;
         uim.timeScript?.ScoreUpdate(0);
         StopAllRoutines();
-        isGameEnded = false;
-        adsUsed = false;
-        bombStruck = false;
-        isGameStarted = true;
-        if (Movement.Instance.speed == 0f) StartRoutine(_move());
+        Run.Start();
+        if (Movement.Instance.Speed == 0f) StartRoutine(_move());
         StartRoutine(CountDown(TimeRunSeconds));
-        combo = 0;
-        uim.comboScript?.ComboLeave();
+        Run.Begin(arcade: false);
         Scene.PlayEvents()?.Run("time", 0);
         stats.RunStarted(arcade: false);
     }
 
     private IEnumerator CountDown(int amount)
     {
-        time = amount;
+        Run.StartClock(amount);
         uim.timeScript?.TimerUpdate(time);
         while (true)
         {
             uim.timeScript?.TimerUpdate(time);
             yield return OneSecond;
-            if (time == 0)
+            if (Run.SecondPassed())
             {
                 GameOver();
                 yield break;
             }
-            time--;
             uim.timeScript?.TimerUpdate(time);
         }
     }
 
-    /// <summary>One smashed nut in a time run; a score landing on a multiple of three buys a second.</summary>
-    public void TimeScoring()
+    /// <summary>
+    /// A nut broke: the run scores it (on the clock in a time run, plainly in an arcade stage, not at all outside a
+    /// run) and grows the combo. Returns the points.
+    /// </summary>
+    public int Smashed(SmashKind kind)
     {
-        score += ComboPoints();
+        var scoring = Run.Scoring;
+        int points = Run.Smashed(kind);
+        if (scoring == RunScoring.None) return points;
         stats.NutSmashed();
-        if (score % 3 == 0) time++;
-        uim.timeScript?.ScoreUpdate(score);
-        uim.timeScript?.TimerUpdate(time);
+        if (scoring == RunScoring.Time)
+        {
+            uim.timeScript?.ScoreUpdate(score);
+            uim.timeScript?.TimerUpdate(time);
+        }
+        return points;
     }
 
-    /// <summary>One smashed nut in an arcade stage.</summary>
-    public int AddScore()
+    /// <summary>A swing landed on nothing: the combo ends.</summary>
+    public void EmptySwing() => Run.EmptySwing();
+
+    /// <summary>
+    /// An unbroken nut rode past the hammer: the combo ends and, in an arcade stage, a heart goes; the last one
+    /// settles the stage.
+    /// </summary>
+    public void Missed()
     {
-        score += ComboPoints();
-        stats.NutSmashed();
-        return score;
+        bool arcade = isArcade;
+        if (arcade) AudioManager.Instance.PlaySFX(TYPE.UI_SFX, 1);
+        if (Run.Missed()) lifeSystem.TellHeartLost();
+        if (!arcade) return;
+        uim.arcadeScript?.LifeCheck(lifeSystem.life);
+        if (lifeSystem.life == 0) StageDecided();
     }
 
-    public int AddScore(int amount)
+    /// <summary>The hammer struck a bomb: the stage is lost from this blow on, and the track stops.</summary>
+    public void StruckBomb()
     {
-        score += amount;
-        return score;
+        Run.StruckBomb();
+        StageDecided();
     }
 
-    private int ComboPoints() => combo > 1 ? combo : 1;
+    /// <summary>A failed run may be offered its one revive: a rewarded advertisement is ready and it has had none.</summary>
+    public bool CanRevive =>
+        Run.AnswerLoss(adsManager != null && adsManager.IsRewardedVideoReady()) == LossAnswer.OfferRevive;
+
+    /// <summary>
+    /// A lost stage's loss has played out (the heart gauge drained, or the bomb's blast shown): the run offers its one
+    /// revive when it may, and otherwise the stage is lost.
+    /// </summary>
+    public void LossShown()
+    {
+        if (CanRevive)
+        {
+            ForceStop();
+            uim.adUI?.SetActive(true);
+        }
+        else
+        {
+            Lose();
+        }
+    }
 
     /// <summary>One road-piece arrival at the clear zone in an arcade stage; the (nut + 5)-th ends it.</summary>
     public void Winning()
     {
         // While a struck bomb's blast plays out, its outcome (the revive offer or the loss) decides the run; after a
         // revive the next arrival ends the stage.
-        if (checkNut > nut + 3 && !bombStruck)
-        {
-            ForceStop();
-            if (lifeSystem.life != 0) Win();
-            else Lose();
-            return;
-        }
-        checkNut++;
+        var end = Run.Arrived();
+        if (end == StageEnd.None) return;
+        ForceStop();
+        if (end == StageEnd.Won) Win();
+        else Lose();
     }
 
     public void Win()
@@ -224,24 +250,22 @@ public sealed class GameManager : SingletonComponent<GameManager>
         if (isGameEnded) return;
         ClearHitArea();
         StarJudgement();
-        Scene.PlayEvents()?.Result("win", score, StarsFor(lifeSystem.life), 0);
+        Scene.PlayEvents()?.Result("win", score, Run.Stars, 0);
         if (curLevel == level)
         {
             level = curLevel + 1;
             SetLatestStage(level);
         }
-        curLevel++;
+        Run.NextStage();
         stats.StageCleared();
-        isGameStarted = false;
-        isGameEnded = true;
-        isArcade = false;
+        Run.EndStage();
         uim.StateUpdate(STATE.WIN);
         StageLoad.Instance.DeleteAllItem();
     }
 
     public void StarJudgement()
     {
-        int stars = StarsFor(lifeSystem.life);
+        int stars = Run.Stars;
         // Replays above the last numbered stage have no entry in the table, so they earn no stored stars.
         int index = curLevel - 1;
         if (index < 0 || index >= star.Length) return;
@@ -251,23 +275,13 @@ public sealed class GameManager : SingletonComponent<GameManager>
         }
     }
 
-    private static int StarsFor(int lives) => lives switch
-    {
-        3 => 3,
-        2 => 2,
-        1 => 1,
-        _ => 0,
-    };
-
     public void Lose()
     {
         if (isGameEnded) return;
         Scene.PlayEvents()?.Result(bombStruck ? "lose" : "gameover", score, 0, 0);
         ClearHitArea();
         ForceStop();
-        isGameStarted = false;
-        isGameEnded = true;
-        isArcade = false;
+        Run.EndStage();
         uim.StateUpdate(STATE.LOSE);
         StageLoad.Instance.DeleteAllItem();
     }
@@ -276,9 +290,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         ClearHitArea();
         ForceStop();
-        isGameStarted = false;
-        isTime = false;
-        isGameEnded = true;
+        Run.EndTimeRun();
         // Added to what the store holds, so coins another copy of the game earned meanwhile are kept.
         coins = Store.AddInt(SavedKeys.Coins, score, 0, SavedRanges.MaxCount);
         Scene.PlayEvents()?.Result("timeup", score, 0, score);
@@ -292,15 +304,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
         }
     }
 
-    public void GameReset()
-    {
-        isGameStarted = false;
-        isGameEnded = false;
-        isArcade = false;
-        isTime = false;
-    }
+    public void GameReset() => Run.Clear();
 
-    public void ForceStop() => Movement.Instance.speed = 0f;
+    public void ForceStop() => Movement.Instance.Stop();
 
     public void TimeReset(int amount)
     {
@@ -325,20 +331,12 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void Revive()
     {
         Scene.PlayEvents()?.Revive();
-        lifeSystem.ResetLife();
-        adsUsed = true;
-        // The revive answers the blast of a struck bomb too: the stage goes on and may still be won.
-        bombStruck = false;
+        lifeSystem.Revive();
         StageLoad.Instance.PutAwayReached(HammerRig.ReachedHammerZ);
         StartMoving();
     }
 
-    public void StartGame()
-    {
-        isGameEnded = false;
-        isGameStarted = true;
-        adsUsed = false;
-    }
+    public void StartGame() => Run.Start();
 
     public void NormalCall() => StartRoutine(Normal());
 
@@ -347,13 +345,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         while (true)
         {
-            Movement.Instance.speed += 0.5f;
+            Movement.Instance.Accelerate();
             yield return SpeedStep;
-            if (Movement.Instance.speed < RunSpeed)
-            {
-                Movement.Instance.speed = RunSpeed;
-                yield break;
-            }
+            if (Movement.Instance.CatchUp()) yield break;
         }
     }
 

@@ -26,17 +26,7 @@ public sealed class AutoDeactive : Component
         if (entering.CompareTag(PIECE_TAG) && !gm.IsStageDecided)
         {
             Scene.PlayEvents()?.Missed(entering.GetComponentInParent<TrackItem>());
-            var uim = gm.uim;
-            gm.combo = 0;
-            // The HUDs are screens; without them there is nothing to update.
-            uim.comboScript?.ComboLeave();
-            if (gm.isArcade)
-            {
-                AudioManager.Instance.PlaySFX(TYPE.UI_SFX, 1);
-                gm.lifeSystem.LifeDamaged();
-                uim.arcadeScript?.LifeCheck(gm.lifeSystem.life);
-                if (gm.lifeSystem.life == 0) gm.StageDecided();
-            }
+            gm.Missed();
         }
         if (entering.CompareTag(Nut.NUT_TAG)) entering.SetActive(false);
         if (entering.CompareTag(BOMB_TAG))

@@ -119,7 +119,7 @@ public sealed class AutoPlayer : Component, IInputSource
 
         float areaCentre = area.WorldCenter.Z;
         float areaHalf = area.Size.Z / 2f;
-        float travel = Movement.Instance.speed * lead;
+        float travel = Movement.Instance.Speed * lead;
 
         var pool = ItemPooling.Instance.item;
         bool target = false;

@@ -4,6 +4,7 @@ using Clank.Engine.Physics;
 using Clank.Engine.Rendering;
 using Clank.Engine.Routines;
 using Clank.Game.Core;
+using Clank.Game.Play;
 using Clank.Game.Services;
 using Clank.Game.Stage;
 using Clank.Game.UI;
@@ -20,8 +21,8 @@ public sealed class Nut : Component
     public const string NUT_TAG = "Nut1";
     public const string SLOW_ZONE_TAG = "SlowMotion";
     public const string FAST_ZONE_TAG = "SpeedMotion";
-    public const float SLOW_SPEED = 3.5f;
-    public const float FAST_SPEED = 10f;
+    public const float SLOW_SPEED = Movement.SlowSpeed;
+    public const float FAST_SPEED = Movement.FastSpeed;
 
     private static readonly WaitRealSeconds CooldownTime = Wait.RealSeconds(0.2f);
 
@@ -119,11 +120,8 @@ public sealed class Nut : Component
         else if (h == 1)
         {
             // Scored before the combo grows: the points use the combo before this hit.
-            Score();
-            gm.combo++;
-            gm.stats.ComboReached(gm.combo);
+            gm.Smashed(SmashKind.LastHit);
             if (gm.combo >= 10) gm.controls!.fire.SetActive(true);
-            if (gm.combo >= 2) ComboBanner()?.ComboCall(gm.combo);
             getHitted = 0;
             vfx.SetActive(true);
             // The impact breaks the nut itself: the head touches nothing, so an armed nut waits for this blow.
@@ -148,20 +146,8 @@ public sealed class Nut : Component
     private void BreakAndCount()
     {
         dp.ManualBreak();
-        gm.combo++;
-        gm.stats.ComboReached(gm.combo);
-        if (gm.combo >= 2) ComboBanner()?.ComboCall(gm.combo);
-        Score();
+        gm.Smashed(SmashKind.Outright);
     }
-
-    private void Score()
-    {
-        if (gm.isTime) gm.TimeScoring();
-        else if (gm.isArcade) gm.AddScore();
-    }
-
-    // The combo banner is a screen; headless runs without the screens have none to show.
-    private ComboUI? ComboBanner() => gm.uim.comboScript;
 
     private void SetMat(int colorIndex)
     {
@@ -172,7 +158,7 @@ public sealed class Nut : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var zone = other.Object;
-        if (zone.CompareTag(SLOW_ZONE_TAG)) Movement.Instance.speed = SLOW_SPEED;
-        if (zone.CompareTag(FAST_ZONE_TAG)) Movement.Instance.speed = FAST_SPEED;
+        if (zone.CompareTag(SLOW_ZONE_TAG)) Movement.Instance.SlowDown();
+        if (zone.CompareTag(FAST_ZONE_TAG)) Movement.Instance.SpeedUp();
     }
 }

@@ -121,15 +121,12 @@ public sealed class PlayerControls : Component, ITicking
         events?.Impact(area.obj?.GetComponent<TrackItem>());
         if (area.obj == null)
         {
-            gm.combo = 0;
-            // The combo banner is a screen; without the screens there is no banner to hide.
-            uim.comboScript?.ComboLeave();
+            gm.EmptySwing();
         }
         else if (area.obj.CompareTag(BOMB_TAG))
         {
             // The stage is lost from this blow on: its end can no longer turn into a win.
-            gm.bombStruck = true;
-            gm.StageDecided();
+            gm.StruckBomb();
             var bomb = area.obj.GetComponent<TrackItem>();
             if (bomb != null) bomb.struck = true;
             events?.Explode(bomb);

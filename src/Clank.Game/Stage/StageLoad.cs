@@ -58,14 +58,13 @@ public sealed class StageLoad : Component
     public void LoadStage(int level)
     {
         this.level = level;
-        gm.curLevel = level;
         nutType.Clear();
         stageJson = level > MAX_STAGE ? GetRandomStage() : jsonLoader.stageJson[level];
         nutType.AddRange(stageJson.nutType);
         theme = stageJson.theme;
         ResourcesManager.Instance.theme.SkyBoxUsage(theme);
         nut = stageJson.nut;
-        gm.nut = nut;
+        gm.Run.LoadStage(level, nut);
     }
 
     /// <summary>

@@ -108,15 +108,7 @@ public sealed class ArcadeUI : Component, ITicking
         {
             heartFill.LocalScale = StepTowardsTarget(scale);
             if (heartFill.LocalScale.Y > EMPTY_GAUGE) return;
-            if (ReviveOffer.CanOffer(gm))
-            {
-                gm.ForceStop();
-                uim.adUI?.SetActive(true);
-            }
-            else
-            {
-                gm.Lose();
-            }
+            gm.LossShown();
         }
         else if (scale.Y < lifeF)
         {

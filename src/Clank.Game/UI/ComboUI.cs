@@ -4,6 +4,7 @@ using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
 using Clank.Game.Core;
+using Clank.Game.Play;
 
 namespace Clank.Game.UI;
 
@@ -31,6 +32,32 @@ public sealed class ComboUI : Component
 
     /// <summary>The index of the next colour.</summary>
     public int colorRoute;
+
+    private PlayRun? run;
+
+    /// <summary>Shows the combo of <paramref name="playRun"/>: the banner from a combo of two, gone when it ends.</summary>
+    public void Watch(PlayRun playRun)
+    {
+        Unwatch();
+        run = playRun;
+        run.ComboRose += OnComboRose;
+        run.ComboEnded += ComboLeave;
+    }
+
+    private void OnComboRose(int amount)
+    {
+        if (amount >= 2) ComboCall(amount);
+    }
+
+    private void Unwatch()
+    {
+        if (run == null) return;
+        run.ComboRose -= OnComboRose;
+        run.ComboEnded -= ComboLeave;
+        run = null;
+    }
+
+    protected override void OnDestroyed() => Unwatch();
 
     protected override void OnStart()
     {

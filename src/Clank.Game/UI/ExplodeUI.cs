@@ -23,15 +23,6 @@ public sealed class ExplodeUI : Component
 
     public void PlayLose()
     {
-        var gm = GameManager.Instance;
-        if (ReviveOffer.CanOffer(gm))
-        {
-            UIManager.Instance.adUI?.SetActive(true);
-            gm.ForceStop();
-        }
-        else
-        {
-            gm.Lose();
-        }
+        GameManager.Instance.LossShown();
     }
 }

@@ -78,12 +78,9 @@ public sealed class GameOverUI : ResultScreen
     /// <summary>The run goes on with thirty seconds and the score it had.</summary>
     public void Reward()
     {
-        gm.adsUsed = true;
-        gm.isGameStarted = true;
-        gm.isGameEnded = false;
-        gm.isTime = true;
+        gm.Run.ContinueTimeRun();
         var track = gm.movement ?? Stage.Movement.Instance;
-        if (track != null) track.speed = UIManager.MENU_TRACK_SPEED;
+        track?.Idle();
         UIManager.Instance.StateUpdate(STATE.TIME);
         gm.TimeReset(EXTRA_SECONDS);
         Object.SetActive(false);

@@ -6,6 +6,5 @@ namespace Clank.Game.UI;
 public static class ReviveOffer
 {
     /// <summary>A rewarded advertisement is loaded and this run has not been revived yet.</summary>
-    public static bool CanOffer(GameManager gm) =>
-        gm.adsManager != null && gm.adsManager.IsRewardedVideoReady() && !gm.adsUsed;
+    public static bool CanOffer(GameManager gm) => gm.CanRevive;
 }

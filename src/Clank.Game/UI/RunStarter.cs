@@ -21,8 +21,7 @@ internal static class RunStarter
                     Load(run);
                     break;
                 case RunStep.SetMode:
-                    gm.isArcade = run.IsArcade;
-                    gm.isTime = !run.IsArcade;
+                    gm.Run.SetMode(run.IsArcade);
                     break;
                 case RunStep.ShowScreens:
                     uim.StateUpdate(run.IsArcade ? STATE.ARCADE : STATE.TIME);
@@ -31,7 +30,7 @@ internal static class RunStarter
                     gm.lifeSystem.ResetLife();
                     break;
                 case RunStep.WriteLives:
-                    gm.lifeSystem.life = LifeSystem.MAX_LIFE;
+                    gm.Run.RefillHearts();
                     break;
                 case RunStep.SetupHud:
                     uim.arcadeScript?.Setup();

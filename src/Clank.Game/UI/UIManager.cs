@@ -21,7 +21,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
 {
     public const string PATH = "Prefabs/UI/";
 
-    public const float MENU_TRACK_SPEED = 10f;
+    public const float MENU_TRACK_SPEED = Movement.IdleSpeed;
     public const int STAGES_PER_PAGE = 20;
 
     private static readonly WaitRealSeconds SettleTime = Wait.RealSeconds(0.5f);
@@ -154,6 +154,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
         {
             comboUI = obj;
             comboScript = obj?.GetComponent<ComboUI>();
+            comboScript?.Watch(gm.Run);
         });
         yield return LoadScreen("Pause", obj =>
         {
@@ -235,7 +236,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
                 Publisher.ShowCPVideo();
                 gm.controls?.area?.NullAll();
                 gm.GameReset();
-                Movement.Instance.speed = MENU_TRACK_SPEED;
+                Movement.Instance.Idle();
                 Show(menuUI);
                 break;
             case STATE.ARCADE:

@@ -53,7 +53,7 @@ public class LongStallTests
         // Later frames are ordinary ones again, and the run goes on.
         for (int i = StallFrame + 2; i < frames.Count; i++) Assert.InRange(frames[i].steps - frames[i - 1].steps, 1, 2);
         Assert.True(Standing.Now().InPlay, "the run did not go on after the stall");
-        Assert.True(Movement.Instance.speed > 0f, "the track stopped");
+        Assert.True(Movement.Instance.Speed > 0f, "the track stopped");
     }
 
     private static void CloseTheTutorialIfShown(Scene scene)

@@ -22,8 +22,8 @@ public class ArcadeRunTests
         var gm = Started.Gm;
 
         Started.Arcade(2);
-        Movement.Instance.speed = 0f;
-        gm.lifeSystem.life = lives;
+        Movement.Instance.Stop();
+        gm.Run.Arrange(hearts: lives);
         Assert.Equal(nut, gm.nut);
 
         for (int arrival = 1; arrival <= nut + 4; arrival++)
@@ -39,17 +39,7 @@ public class ArcadeRunTests
         Assert.Equal(result, Started.Uim.curState);
         Assert.Equal(stars, store.GetInt(SavedKeys.StarLevel(2)));
         Assert.Equal(nut + 4, gm.checkNut);
-        Assert.Equal(0f, Movement.Instance.speed);
-    }
-
-    [Fact]
-    public void Lives_never_drop_below_zero()
-    {
-        Started.Game();
-        var lives = Started.Gm.lifeSystem;
-        lives.ResetLife();
-        for (int i = 0; i < 5; i++) lives.LifeDamaged();
-        Assert.Equal(0, lives.life);
+        Assert.Equal(0f, Movement.Instance.Speed);
     }
 
     [Fact]
@@ -60,13 +50,13 @@ public class ArcadeRunTests
         gm.ForceStop();
 
         Started.Arcade(1);
-        Assert.Equal(0.5f, Movement.Instance.speed);
+        Assert.Equal(0.5f, Movement.Instance.Speed);
 
         host.RunSeconds(0.05f);
-        Assert.Equal(0.5f, Movement.Instance.speed);
+        Assert.Equal(0.5f, Movement.Instance.Speed);
 
         host.RunSeconds(0.1f);
-        Assert.Equal(10f, Movement.Instance.speed);
+        Assert.Equal(10f, Movement.Instance.Speed);
         Assert.Equal(0, gm.RunningRoutineCount);
     }
 
@@ -74,12 +64,12 @@ public class ArcadeRunTests
     public void A_stage_started_from_the_running_menu_track_keeps_its_speed()
     {
         var host = Started.Game();
-        Assert.Equal(10f, Movement.Instance.speed);
+        Assert.Equal(10f, Movement.Instance.Speed);
 
         Started.Arcade(1);
         Assert.Equal(0, Started.Gm.RunningRoutineCount);
         host.RunSeconds(0.3f);
-        Assert.Equal(10f, Movement.Instance.speed);
+        Assert.Equal(10f, Movement.Instance.Speed);
     }
 
     [Fact]
@@ -87,11 +77,7 @@ public class ArcadeRunTests
     {
         Started.Game();
         var gm = Started.Gm;
-        gm.score = 12;
-        gm.combo = 4;
-        gm.counter = 7;
-        gm.checkNut = 9;
-        gm.adsUsed = true;
+        gm.Run.Arrange(score: 12, combo: 4, arrivals: 9, passed: 7, reviveUsed: true);
 
         Started.Arcade(3);
 
@@ -105,18 +91,4 @@ public class ArcadeRunTests
         Assert.Equal(STATE.ARCADE, Started.Uim.curState);
     }
 
-    [Theory]
-    [InlineData(0, 1, 1)]
-    [InlineData(1, 1, 1)]
-    [InlineData(7, 7, 7)]
-    public void An_arcade_smash_scores_the_combo_or_one(int combo, int points, int scoreAfter)
-    {
-        Started.Game();
-        var gm = Started.Gm;
-        gm.score = 0;
-        gm.combo = combo;
-        Assert.Equal(scoreAfter, gm.AddScore());
-        Assert.Equal(points, gm.score);
-        Assert.Equal(scoreAfter + 5, gm.AddScore(5));
-    }
 }

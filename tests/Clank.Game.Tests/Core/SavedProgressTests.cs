@@ -105,8 +105,8 @@ public class SavedProgressTests
     {
         var gm = Started.Gm;
         Started.Arcade(stage);
-        Movement.Instance.speed = 0f;
-        gm.lifeSystem.life = lives;
+        Movement.Instance.Stop();
+        gm.Run.Arrange(hearts: lives);
         for (int i = 0; i < gm.nut + 5; i++) gm.Winning();
         Assert.True(gm.isGameEnded);
     }

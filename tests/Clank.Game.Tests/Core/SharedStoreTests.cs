@@ -74,7 +74,7 @@ public class SharedStoreTests
         // The other copy has cleared stage 1 with three stars and gone on to stage 9.
         store.SetInt(SavedKeys.StarLevel(1), 3);
         store.SetInt(SavedKeys.LatestStage, 9);
-        Started.Gm.lifeSystem.life = 1;
+        Started.Gm.Run.Arrange(hearts: 1);
         Assert.True(host.RunUntil(() => Started.Gm.isGameEnded, 180f), "the stage did not end");
 
         Assert.Equal(STATE.WIN, Started.Uim.curState);

@@ -28,7 +28,7 @@ public class TimeRunTests
         Assert.Equal(0, gm.time);
         Assert.Equal(0, store.GetInt(SavedKeys.Coins));
         Assert.Contains((SavedKeys.Highscore, 0), store.IntWrites);
-        Assert.Equal(0f, Clank.Game.Stage.Movement.Instance.speed);
+        Assert.Equal(0f, Clank.Game.Stage.Movement.Instance.Speed);
     }
 
     private const double GameHostFrame = Clank.Game.Boot.GameHost.FrameSeconds + 1e-6;
@@ -50,42 +50,6 @@ public class TimeRunTests
     }
 
     [Theory]
-    [InlineData(2, 0, 3, 1)]
-    [InlineData(5, 1, 6, 1)]
-    [InlineData(0, 0, 1, 0)]
-    [InlineData(2, 5, 7, 0)]
-    [InlineData(7, 6, 13, 0)]
-    [InlineData(4, 5, 9, 1)]
-    [InlineData(0, 12, 12, 1)]
-    public void A_score_that_lands_on_a_multiple_of_three_adds_a_second(int scoreBefore, int combo, int scoreAfter, int secondsGained)
-    {
-        Started.Game();
-        var gm = Started.Gm;
-        Started.TimeRun();
-        gm.score = scoreBefore;
-        gm.combo = combo;
-        int timeBefore = gm.time;
-
-        gm.TimeScoring();
-
-        Assert.Equal(scoreAfter, gm.score);
-        Assert.Equal(timeBefore + secondsGained, gm.time);
-    }
-
-    [Fact]
-    public void Smashes_one_point_at_a_time_add_a_second_at_3_6_9_and_12()
-    {
-        Started.Game();
-        var gm = Started.Gm;
-        Started.TimeRun();
-        gm.time = 30;
-        gm.combo = 0;
-        for (int i = 0; i < 12; i++) gm.TimeScoring();
-        Assert.Equal(12, gm.score);
-        Assert.Equal(34, gm.time);
-    }
-
-    [Theory]
     [InlineData(10, 25, 35, 25)]
     [InlineData(25, 25, 50, 25)]
     [InlineData(30, 25, 55, 30)]
@@ -102,7 +66,7 @@ public class TimeRunTests
         gm.uim = screen;
 
         Started.TimeRun();
-        gm.score = score;
+        gm.Run.Arrange(score: score);
         gm.GameOver();
 
         Assert.Equal(coinsAfter, store.GetInt(SavedKeys.Coins));
@@ -120,14 +84,11 @@ public class TimeRunTests
         var host = Started.Game(store: store);
         var gm = Started.Gm;
         Started.TimeRun();
-        gm.score = 8;
+        gm.Run.Arrange(score: 8);
         gm.GameOver();
         Assert.Equal(8, store.GetInt(SavedKeys.Coins));
 
-        gm.adsUsed = true;
-        gm.isGameStarted = true;
-        gm.isGameEnded = false;
-        gm.isTime = true;
+        gm.Run.ContinueTimeRun();
         gm.TimeReset(30);
         Assert.Equal(30, gm.time);
         Assert.True(host.RunUntil(() => gm.isGameEnded, 40f));

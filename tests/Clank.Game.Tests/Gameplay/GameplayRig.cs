@@ -30,11 +30,8 @@ internal sealed class GameplayRig
     /// <summary>The run flags of an arcade stage in play, without a stage: the track stays still.</summary>
     public void InArcadeRun()
     {
-        Movement.Instance.speed = 0f;
-        Gm.isArcade = true;
-        Gm.isTime = false;
-        Gm.isGameStarted = true;
-        Gm.isGameEnded = false;
+        Movement.Instance.Stop();
+        Gm.Run.Arrange(arcade: true, time: false, started: true, ended: false);
         Gm.lifeSystem.ResetLife();
     }
 

@@ -30,7 +30,7 @@ public class HammerFireTests
     {
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
-        rig.Gm.isGameEnded = true;
+        rig.Gm.Run.Arrange(ended: true);
         int mark = rig.AudioMark;
 
         rig.Controls.fire.SetActive(true);

@@ -11,7 +11,7 @@ public class HammerImpactTests
     {
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
-        rig.Gm.combo = 12;
+        rig.Gm.Run.Arrange(combo: 12);
         rig.Controls.fire.SetActive(true);
         rig.Uim.comboScript!.ComboCall(12);
 
@@ -28,7 +28,7 @@ public class HammerImpactTests
     {
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
-        rig.Gm.combo = 5;
+        rig.Gm.Run.Arrange(combo: 5);
         rig.Area.obj = rig.Host.Scene.CreateObject("Stray");
 
         rig.Controls.Hit();

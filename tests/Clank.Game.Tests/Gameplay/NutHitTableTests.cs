@@ -53,8 +53,8 @@ public class NutHitTableTests
         var bannerLabel = rig.Uim.comboScript!.combo;
         bannerLabel.Object.SetActive(false);
         rig.Controls.fire.SetActive(false);
-        gm.combo = combo;
-        gm.score = 0;
+        gm.Run.Arrange(combo: combo);
+        gm.Run.Arrange(score: 0);
 
         nut.GetHit();
 
@@ -76,11 +76,11 @@ public class NutHitTableTests
     {
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
-        rig.Gm.isArcade = false;
-        rig.Gm.isTime = true;
-        rig.Gm.time = 10;
+        rig.Gm.Run.Arrange(arcade: false);
+        rig.Gm.Run.Arrange(time: true);
+        rig.Gm.Run.Arrange(seconds: 10);
         var nut = rig.PlaceNut(1);
-        rig.Gm.combo = 2;
+        rig.Gm.Run.Arrange(combo: 2);
         int mark = rig.AudioMark;
 
         nut.GetHit(); // smashed: 2 points take the score to 2

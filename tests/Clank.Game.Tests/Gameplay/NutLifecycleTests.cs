@@ -40,7 +40,7 @@ public class NutLifecycleTests
         Assert.False(pool.FirstStart);
         Assert.Equal(start, pool.piecesPosOri);
 
-        rig.Gm.combo = 25;
+        rig.Gm.Run.Arrange(combo: 25);
         nut.GetHit();
         Assert.True(item.pieceParent.ActiveSelf);
         // The pieces fly and tumble; the whole piece was moved and turned while hidden.
@@ -102,11 +102,11 @@ public class NutLifecycleTests
         box.Size = Vector3.One;
         zone.Transform.Position = GameplayRig.Aside + new Vector3(0f, 0f, 10f);
         var nut = rig.PlaceNut(1);
-        Movement.Instance.speed = 6f;
+        Movement.Instance.SetSpeedForTests(6f);
 
         nut.Transform.Position = zone.Transform.Position;
         rig.Host.RunFrames(2);
 
-        Assert.Equal(expected, Movement.Instance.speed);
+        Assert.Equal(expected, Movement.Instance.Speed);
     }
 }

@@ -36,10 +36,7 @@ public class SwingTests
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
         var gm = rig.Gm;
-        gm.isGameStarted = started;
-        gm.isGameEnded = ended;
-        gm.isArcade = arcade;
-        gm.isTime = time;
+        gm.Run.Arrange(started: started, ended: ended, arcade: arcade, time: time);
         var uim = rig.Uim;
         uim.tutorialUI!.SetActive(overlay == Overlay.Tutorial);
         uim.adUI!.SetActive(overlay == Overlay.Revive);
@@ -111,6 +108,6 @@ public class SwingTests
         // A swing lasts about a quarter of a second, and each lands once.
         int blows = rig.Vibrations.Count - before;
         Assert.InRange(blows, 4, 5);
-        Movement.Instance.speed = 0f;
+        Movement.Instance.Stop();
     }
 }

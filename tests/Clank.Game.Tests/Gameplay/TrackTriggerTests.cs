@@ -40,9 +40,9 @@ public class TrackTriggerTests
         var item = FirstPlaced(rig);
         // Just past the hammer, where nothing but the miss trigger is left ahead of it.
         Assert.True(rig.Host.RunUntil(() => item.Transform.Position.Z < TrackLayout.MissTriggerZ + 1.5f, 20f));
-        rig.Gm.lifeSystem.life = lives;
+        rig.Gm.Run.Arrange(hearts: lives);
         rig.Uim.arcadeScript!.LifeCheck(lives);
-        rig.Gm.combo = 7;
+        rig.Gm.Run.Arrange(combo: 7);
         if (smashed) item.GetComponent<Clank.Game.Gameplay.DestructableItem>()!.Break();
         int mark = rig.AudioMark;
 
@@ -60,8 +60,8 @@ public class TrackTriggerTests
         var rig = GameplayRig.Start();
         Started.TimeRun();
         var item = FirstPlaced(rig);
-        rig.Gm.lifeSystem.life = 2;
-        rig.Gm.combo = 4;
+        rig.Gm.Run.Arrange(hearts: 2);
+        rig.Gm.Run.Arrange(combo: 4);
         int mark = rig.AudioMark;
 
         Assert.True(rig.Host.RunUntil(() => !item.ActiveSelf, 20f), "the nut was not put away");

@@ -85,7 +85,7 @@ public class RewardedContinueTests
     {
         var game = LoseLastLifeInArcade(eventsFromAPoolThread);
         Assert.True(Shown(game, "Ads"), "no revive was offered");
-        Assert.Equal(0f, Movement.Instance.speed);
+        Assert.Equal(0f, Movement.Instance.Speed);
         Assert.True(game.Host.Ads!.Display.BannerVisible, "the banner stays up in play");
 
         TapOn(game, "Ads/Panel/Watch");
@@ -99,7 +99,7 @@ public class RewardedContinueTests
         Assert.Equal(3, Gm.lifeSystem.life);
         Assert.True(Gm.adsUsed && Gm.isGameStarted);
         game.Host.RunSeconds(0.3f);
-        Assert.Equal(10f, Movement.Instance.speed);
+        Assert.Equal(10f, Movement.Instance.Speed);
 
         // The one revive of the run is spent: when the next nuts have taken the lives again, the stage is lost.
         bool offeredAgain = false;
@@ -135,7 +135,7 @@ public class RewardedContinueTests
         Assert.True(game.Host.RunUntil(() => Started.Uim.curState == STATE.END, 65f));
         game.Host.RunSeconds(1f);
         Assert.True(Shown(game, "GameOver/Ads"), "the continuation was not offered");
-        Gm.score = 12;
+        Gm.Run.Arrange(score: 12);
 
         TapOn(game, "GameOver/Ads");
         WatchThenClose(game, 5.1f, ResultGone);

@@ -66,7 +66,7 @@ public class RunRuleTests
         var road = ObjectPooling.Instance.Transform.Position;
         host.RunSeconds(1f);
         Assert.Equal(road, ObjectPooling.Instance.Transform.Position);
-        Assert.Equal(0f, Movement.Instance.speed);
+        Assert.Equal(0f, Movement.Instance.Speed);
     }
 
     [Fact]
@@ -131,13 +131,13 @@ public class RunRuleTests
     public void The_track_start_keeps_speeding_up_while_something_holds_it_at_full_speed()
     {
         var (host, _) = ScriptedStage.Launch([1]);
-        Movement.Instance.speed = 0f;
+        Movement.Instance.Stop();
         Gm.StartMoving();
         host.RunFrames(1);
-        Assert.Equal(0.5f, Movement.Instance.speed);
+        Assert.Equal(0.5f, Movement.Instance.Speed);
         // A fast zone sets full speed during the start's wait: the start then goes on adding half a unit a tenth.
-        Movement.Instance.speed = 10f;
+        Movement.Instance.SetSpeedForTests(10f);
         host.RunSeconds(0.4f);
-        Assert.InRange(Movement.Instance.speed, 11f, 12.5f);
+        Assert.InRange(Movement.Instance.Speed, 11f, 12.5f);
     }
 }

@@ -76,7 +76,7 @@ public class StageLoadTests
         var piece = Started.Gm.clearZone!.roadParents[0].Transform;
 
         Started.Arcade(1);
-        Movement.Instance.speed = 0f;
+        Movement.Instance.Stop();
         var placed = new List<int>();
         for (int arrival = 0; arrival < 6; arrival++)
         {
@@ -100,7 +100,7 @@ public class StageLoadTests
         Started.Game();
         var piece = Started.Gm.clearZone!.roadParents[3].Transform;
         Started.Arcade(1);
-        Movement.Instance.speed = 0f;
+        Movement.Instance.Stop();
 
         var spawn = piece.Position + Vector3.UnitY;
         Started.Loader.LoadObject(spawn, piece);
@@ -117,7 +117,7 @@ public class StageLoadTests
         var host = Started.Game(seed: 7);
         var piece = Started.Gm.clearZone!.roadParents[0].Transform;
         Started.TimeRun();
-        Movement.Instance.speed = 0f;
+        Movement.Instance.Stop();
         var seen = new HashSet<int>();
 
         for (int i = 0; i < 400; i++)

@@ -32,8 +32,8 @@ public static class Started
     /// <summary>Starts a time run as the main menu's time button does.</summary>
     public static void TimeRun()
     {
-        Gm.isArcade = false;
-        Gm.isTime = true;
+        Gm.Run.Arrange(arcade: false);
+        Gm.Run.Arrange(time: true);
         Uim.StateUpdate(STATE.TIME);
         Gm.TimeStart();
     }

@@ -17,12 +17,12 @@ public class TrackTests
         var left = Vector3.Transform(-Vector3.UnitX, track.Rotation);
         Assert.True(Vector3.Distance(-Vector3.UnitZ, left) < 1e-5f);
 
-        Movement.Instance.speed = 0f;
+        Movement.Instance.Stop();
         var zs = Started.Gm.clearZone!.roadParents.Select(p => p.Transform.Position.Z).OrderBy(z => z).ToArray();
         for (int i = 1; i < zs.Length; i++) Assert.Equal(TrackLayout.PieceLength, zs[i] - zs[i - 1], 3);
 
         var before = track.Position;
-        Movement.Instance.speed = 6f;
+        Movement.Instance.SetSpeedForTests(6f);
         host.RunSeconds(0.5f);
         var moved = track.Position - before;
         Assert.Equal(-3f, moved.Z, 3);
@@ -38,7 +38,7 @@ public class TrackTests
     public void An_arriving_piece_lands_exactly_56_further_whatever_the_speed(float speed)
     {
         var host = Started.Game();
-        Movement.Instance.speed = speed;
+        Movement.Instance.SetSpeedForTests(speed);
         var watch = new TrackWatch(host);
 
         watch.RunUntilJumps(10, maxFrames: 20000);
@@ -71,7 +71,7 @@ public class TrackTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Movement.Instance.speed = speed;
+        Movement.Instance.SetSpeedForTests(speed);
         host.Clock.TimeScale = timeScale;
         var track = ResourcesManager.Instance.planes!.Transform;
         var before = track.Position;
@@ -94,7 +94,7 @@ public class TrackTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Movement.Instance.speed = 0f;
+        Movement.Instance.Stop();
         var visitor = host.Scene.CreateObject("Visitor");
         visitor.Tag = tag;
         visitor.AddComponent<BoxCollider>().Size = Vector3.One;
@@ -147,7 +147,7 @@ public class TrackTests
         using var file = StageFile.Create(new Dictionary<int, string> { [1] = StageFile.Record(types) });
         var host = Started.Game(new GameStartOptions { StagesFile = file.Path });
         Started.Arcade(1);
-        Movement.Instance.speed = speed;
+        Movement.Instance.SetSpeedForTests(speed);
 
         Assert.True(host.RunUntil(() => Started.Gm.isGameEnded, 400f), "the stage did not end");
 

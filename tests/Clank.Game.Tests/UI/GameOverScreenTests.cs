@@ -22,7 +22,7 @@ public class GameOverScreenTests
         _ = new FakeAds(Gm.adsManager!, rewardedLoaded);
         Started.TimeRun();
         host.RunFrames(2);
-        Gm.score = score;
+        Gm.Run.Arrange(score: score);
         Gm.GameOver();
         host.RunFrames(1);
         return host;
@@ -57,7 +57,7 @@ public class GameOverScreenTests
         _ = new FakeAds(Gm.adsManager!, loaded);
         Started.TimeRun();
         host.RunFrames(2);
-        Gm.adsUsed = used;
+        Gm.Run.Arrange(reviveUsed: used);
         Gm.GameOver();
         host.RunFrames(1);
 
@@ -112,9 +112,9 @@ public class GameOverScreenTests
         Assert.True(Gm.adsUsed && Gm.isTime && Gm.isGameStarted && !Gm.isGameEnded);
         Assert.Equal(30, Gm.time);
         Assert.Equal(14, Gm.score);
-        Assert.Equal(10f, Movement.Instance.speed);
+        Assert.Equal(10f, Movement.Instance.Speed);
 
-        Gm.score = 20;
+        Gm.Run.Arrange(score: 20);
         Gm.GameOver();
         host.RunFrames(1);
         Assert.Equal(34, store.GetInt(SavedKeys.Coins));

@@ -16,7 +16,7 @@ public class HeartGaugeTests
         host.RunFrames(2);
         var hud = Started.Uim.arcadeScript!;
         hud.heartFill.LocalScale = new Vector3(1f, 0.33f, 1f);
-        Started.Gm.lifeSystem.life = 0;
+        Started.Gm.Run.Arrange(hearts: 0);
         hud.LifeCheck(0);
         return (host, hud);
     }
@@ -71,7 +71,7 @@ public class HeartGaugeTests
 
         Assert.Equal(STATE.ARCADE, Started.Uim.curState);
         Assert.True(Started.Uim.adUI!.ActiveSelf);
-        Assert.Equal(0f, Movement.Instance.speed);
+        Assert.Equal(0f, Movement.Instance.Speed);
         Assert.True(Started.Gm.isGameStarted);
         Assert.Equal(0, ads.Rewarded.Shows);
     }
@@ -83,7 +83,7 @@ public class HeartGaugeTests
     {
         var (host, _) = LastLifeGoing();
         new FakeAds(Started.Gm.adsManager!, loaded);
-        Started.Gm.adsUsed = alreadyRevived;
+        Started.Gm.Run.Arrange(reviveUsed: alreadyRevived);
 
         host.RunFrames(24);
 
@@ -96,7 +96,7 @@ public class HeartGaugeTests
     {
         var (host, hud) = LastLifeGoing();
         // The belt held still: no nut may reach the miss trigger and take the restored lives again.
-        Movement.Instance.speed = 0f;
+        Movement.Instance.Stop();
         host.RunFrames(10);
         float drained = hud.heartFill.LocalScale.Y;
 
@@ -122,8 +122,8 @@ public class HeartGaugeTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Movement.Instance.speed = 0f;
-        Started.Gm.lifeSystem.life = lives;
+        Movement.Instance.Stop();
+        Started.Gm.Run.Arrange(hearts: lives);
         Started.Uim.arcadeScript!.LifeCheck(lives);
         host.RunSeconds(3f);
 
@@ -135,7 +135,7 @@ public class HeartGaugeTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Movement.Instance.speed = 0f;
+        Movement.Instance.Stop();
         host.RunFrames(2);
         Started.Uim.arcadeScript!.LifeCheck(2);
         host.RunFrames(6);
@@ -150,7 +150,7 @@ public class HeartGaugeTests
     public void Outside_a_run_the_gauge_holds_still()
     {
         var (host, hud) = LastLifeGoing();
-        Started.Gm.isGameStarted = false;
+        Started.Gm.Run.Arrange(started: false);
         host.RunFrames(30);
         Assert.Equal(0.33f, hud.heartFill.LocalScale.Y);
     }

@@ -59,7 +59,7 @@ public class LossCauseTests
         Assert.Equal(LoseTemplate.HeartsHint, Label(host, "Lose/Panel/Hint"));
 
         // The same card shown again for a bomb tells of the bomb.
-        AdPlay.Gm.bombStruck = true;
+        AdPlay.Gm.Run.Arrange(bombStruck: true);
         Started.Uim.StateUpdate(STATE.LOSE);
         Assert.Equal("Panel/Badge/BombIcon,Panel/Bomb,Panel/BombHint", LoseCard(host));
     }

@@ -21,14 +21,14 @@ public class ReviveOfferTests
         var ads = new FakeAds(Gm.adsManager!, rewardedLoaded);
         Started.Arcade(1);
         host.RunFrames(2);
-        Gm.adsUsed = reviveUsed;
+        Gm.Run.Arrange(reviveUsed: reviveUsed);
         DrainLastLife(host);
         return (host, ads);
     }
 
     private static void DrainLastLife(GameHost host)
     {
-        Gm.lifeSystem.life = 0;
+        Gm.Run.Arrange(hearts: 0);
         Started.Uim.arcadeScript!.LifeCheck(0);
         Assert.True(host.RunUntil(() => Shown(host, "Ads") || Started.Uim.curState == STATE.LOSE, 5f),
             "the drained gauge neither offered a revive nor lost the stage");
@@ -49,7 +49,7 @@ public class ReviveOfferTests
         if (offered)
         {
             Assert.True(Shown(host, "Arcade"), "the offer shows over the arcade HUD");
-            Assert.Equal(0f, Movement.Instance.speed);
+            Assert.Equal(0f, Movement.Instance.Speed);
         }
     }
 
@@ -71,7 +71,7 @@ public class ReviveOfferTests
         Assert.True(Gm.adsUsed && Gm.isGameStarted && Gm.isArcade);
         Assert.Equal(level, Gm.curLevel);
         host.RunSeconds(0.3f);
-        Assert.Equal(10f, Movement.Instance.speed);
+        Assert.Equal(10f, Movement.Instance.Speed);
 
         DrainLastLife(host);
         Assert.False(Shown(host, "Ads"));

@@ -35,7 +35,7 @@ public class RunStartTests
             Started.Arcade(2);
             host.RunFrames(2);
             gm.ForceStop();
-            gm.lifeSystem.life = start == "continue" ? 1 : 0;
+            gm.Run.Arrange(hearts: start == "continue" ? 1 : 0);
             if (start == "continue") gm.Win();
             else gm.Lose();
             host.RunFrames(1);

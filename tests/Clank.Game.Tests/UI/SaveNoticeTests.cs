@@ -40,7 +40,7 @@ public class SaveNoticeTests
         // It stops again during a run: the result screen says so from its first frame.
         Click(host, "MainMenu/Play/Arcade");
         store.Saving = false;
-        Started.Gm.lifeSystem.life = 0;
+        Started.Gm.Run.Arrange(hearts: 0);
         Started.Gm.Lose();
         host.RunFrames(1);
         Assert.True(Shown(host, "Lose"));
@@ -68,7 +68,7 @@ public class SaveNoticeTests
         Assert.Equal("Unusable save moved to settings.db.foreign-20270103-053000: starting fresh", Notice(host, "MainMenu"));
 
         Click(host, "MainMenu/Play/Arcade");
-        Started.Gm.lifeSystem.life = 0;
+        Started.Gm.Run.Arrange(hearts: 0);
         Started.Gm.Lose();
         host.RunFrames(1);
         Assert.Null(Notice(host, "Lose"));

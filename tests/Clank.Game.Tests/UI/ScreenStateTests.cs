@@ -47,7 +47,7 @@ public class ScreenStateTests
 
         Assert.False(Started.Gm.isArcade);
         Assert.False(Started.Gm.isGameStarted);
-        Assert.Equal(UIManager.MENU_TRACK_SPEED, Movement.Instance.speed);
+        Assert.Equal(UIManager.MENU_TRACK_SPEED, Movement.Instance.Speed);
     }
 
     [Fact]

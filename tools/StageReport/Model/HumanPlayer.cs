@@ -149,7 +149,7 @@ public sealed class HumanPlayer
         if (area == null) return false;
         float areaCentre = area.WorldCenter.Z;
         float areaHalf = area.Size.Z / 2f;
-        float travel = Movement.Instance.speed * ImpactLead;
+        float travel = Movement.Instance.Speed * ImpactLead;
 
         bool target = false;
         for (int i = 0; i < belt.Count; i++)

@@ -23,7 +23,7 @@ public sealed class ParentsPlaneTemplate : Template
     {
         var track = scene.CreateObject("ParentsPlane");
         track.Transform.LocalRotation = TrackRotation;
-        track.AddComponent<Movement>().speed = 0f;
+        track.AddComponent<Movement>();
 
         for (int i = 0; i < TrackLayout.PieceCount; i++)
         {
