@@ -21,9 +21,9 @@ public class SavedProgressTests
         }
         Assert.False(store.HasKey(SavedKeys.LatestStage));
         Assert.Equal(1, gm.GetLatestStage());
-        Assert.Equal(1, gm.level);
-        Assert.Equal(60, gm.star.Length);
-        Assert.All(gm.star, s => Assert.Equal(0, s));
+        Assert.Equal(1, gm.Level);
+        Assert.Equal(60, gm.Star.Count);
+        Assert.All(gm.Star, s => Assert.Equal(0, s));
         for (int n = 1; n <= 60; n++) Assert.False(store.HasKey(SavedKeys.StarLevel(n)));
     }
 
@@ -42,10 +42,10 @@ public class SavedProgressTests
         Started.Game(store: store);
         var gm = Started.Gm;
 
-        Assert.Equal((120, 45, 2, 7), (gm.coins, gm.highScore, gm.weaponID, gm.level));
-        Assert.Equal(3, gm.star[0]);
-        Assert.Equal(1, gm.star[59]);
-        Assert.Equal(0, gm.star[1]);
+        Assert.Equal((120, 45, 2, 7), (gm.Coins, gm.HighScore, gm.WeaponId, gm.Level));
+        Assert.Equal(3, gm.Star[0]);
+        Assert.Equal(1, gm.Star[59]);
+        Assert.Equal(0, gm.Star[1]);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public class SavedProgressTests
         PlayToEnd(stage: 4, lives: secondLives);
 
         Assert.Equal(storedStars, store.GetInt(SavedKeys.StarLevel(4)));
-        Assert.Equal(storedStars, Started.Gm.star[3]);
+        Assert.Equal(storedStars, Started.Gm.Star[3]);
         Assert.All(store.IntWrites.Where(w => w.Key == SavedKeys.StarLevel(4)).Zip(store.IntWrites.Where(w => w.Key == SavedKeys.StarLevel(4)).Skip(1)),
             pair => Assert.True(pair.Second.Value > pair.First.Value, "stars were written without rising"));
     }
@@ -83,7 +83,7 @@ public class SavedProgressTests
         PlayToEnd(stage: cleared, lives: 2);
 
         Assert.Equal(latestAfter, store.GetInt(SavedKeys.LatestStage, 1));
-        Assert.Equal(latestAfter, Started.Gm.level);
+        Assert.Equal(latestAfter, Started.Gm.Level);
         Assert.Equal(cleared + 1, Started.Gm.curLevel);
     }
 
