@@ -155,6 +155,9 @@ public class ProgressTests
     [InlineData(60, 60, 61)]
     [InlineData(61, 61, 62)]
     [InlineData(61, 60, 61)]
+    // A stage past the unlocked ones, started from the command line, opens nothing either.
+    [InlineData(1, 45, 1)]
+    [InlineData(5, 7, 5)]
     public void Only_clearing_the_latest_stage_raises_it(int latest, int cleared, int latestAfter)
     {
         var progress = Loaded(s => { if (latest > 1) s.SetInt(SavedKeys.LatestStage, latest); });
@@ -178,14 +181,21 @@ public class ProgressTests
         Assert.Equal(9, progress.LatestStage);
     }
 
-    /// <summary>Best at load, the best the other copy saved meanwhile (or none), the run's score; the best after and the writes of it.</summary>
+    /// <summary>
+    /// Best at load, the best the store holds meanwhile (or no change), the run's score; the best after, what the
+    /// store holds after, and the writes of the key.
+    /// </summary>
     [Theory]
-    [InlineData(10, null, 11, 11, 1)]
-    [InlineData(10, null, 10, 10, 1)]
-    [InlineData(10, null, 9, 10, 0)]
-    [InlineData(0, null, 0, 0, 1)]
-    [InlineData(10, 1_000_000, 50, 1_000_000, 0)]
-    public void A_score_at_least_the_best_is_saved_as_the_best(int best, int? meanwhile, int score, int bestAfter, int writes)
+    [InlineData(10, null, 11, 11, 11, 1)]
+    [InlineData(10, null, 10, 10, 10, 1)]
+    [InlineData(10, null, 9, 10, 10, 0)]
+    [InlineData(0, null, 0, 0, 0, 1)]
+    // Another copy saved a higher best: it is kept.
+    [InlineData(10, 1_000_000, 50, 1_000_000, 1_000_000, 0)]
+    // The store now holds less than the best this launch knows (a file put back under the game): a score under
+    // the known best is no best, and is not written.
+    [InlineData(10, 5, 7, 10, 5, 0)]
+    public void A_score_at_least_the_best_is_saved_as_the_best(int best, int? meanwhile, int score, int bestAfter, int stored, int writes)
     {
         var progress = Loaded(s => s.SetInt(SavedKeys.Highscore, best));
         if (meanwhile is int other) _store.SetInt(SavedKeys.Highscore, other);
@@ -194,7 +204,7 @@ public class ProgressTests
         progress.OfferBest(score);
 
         Assert.Equal(bestAfter, progress.HighScore);
-        Assert.Equal(bestAfter, _store.GetInt(SavedKeys.Highscore));
+        Assert.Equal(stored, _store.GetInt(SavedKeys.Highscore));
         Assert.Equal(writes, _store.WritesOf(SavedKeys.Highscore));
     }
 
