@@ -11,6 +11,7 @@ using Clank.Game.Core;
 using Clank.Game.Gameplay;
 using Clank.Game.Monetisation;
 using Clank.Game.Options;
+using Clank.Game.Progression;
 using Clank.Game.Services;
 using Clank.Game.Services.Config;
 using Clank.Game.Stage;
@@ -54,6 +55,9 @@ public static class StartScene
         focus.RingColor = ScreenStyle.Gold;
         focus.RingWidth = 14f;
         focus.RingEdgeColor = ScreenStyle.Ink;
+
+        // One per scene, read when the game controller wakes; the controller and the shop take it from the services.
+        scene.Services.Register(new Progress(scene.Services.Settings, scene.Diagnostics, HammerCatalogue.Prices()));
 
         // The screen manager comes first: the game controller looks it up when it wakes.
         Place(scene, "UIManager", obj =>

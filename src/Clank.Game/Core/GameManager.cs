@@ -1,11 +1,11 @@
 using System.Collections;
 using Clank.Engine.Routines;
 using Clank.Engine.Services.Ads;
-using Clank.Engine.Storage;
 using Clank.Game.Content.InGame;
 using Clank.Game.Gameplay;
 using Clank.Game.Monetisation;
 using Clank.Game.Play;
+using Clank.Game.Progression;
 using Clank.Game.Services;
 using Clank.Game.Stage;
 using Clank.Game.UI;
@@ -18,7 +18,6 @@ namespace Clank.Game.Core;
 /// </summary>
 public sealed class GameManager : SingletonComponent<GameManager>
 {
-    private const int StageCount = 60;
     private const int TimeRunSeconds = 60;
 
     private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
@@ -43,17 +42,12 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// or the result nothing scores, no nut costs a heart and the hammer does not swing.
     /// </summary>
     public bool IsStageDecided => Run.IsStageDecided;
-    public int level;
     public int curLevel => Run.Stage;
-    public int[] star = new int[StageCount];
-    public int coins;
-    public int weaponID;
     public int counter => Run.Passed;
     public int nut => Run.NutCount;
     public int checkNut => Run.Arrivals;
     public int time => Run.Seconds;
     public int score => Run.Score;
-    public int highScore;
     public int combo => Run.Combo;
     public LifeSystem lifeSystem = null!;
     public ClearZone? clearZone;
@@ -66,61 +60,36 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// <summary>The player's statistics, added beside the controller when it wakes.</summary>
     public PlayStatistics stats = null!;
 
-    private ISettingsStore Store => Scene.Services.Settings;
+    /// <summary>The player's saved progress, handed in by the start scene through its services.</summary>
+    public Progress Progress { get; private set; } = null!;
+
+    /// <summary>The highest unlocked stage.</summary>
+    public int Level => Progress.LatestStage;
+
+    /// <summary>Best stars of stage n at index n − 1.</summary>
+    public IReadOnlyList<int> Star => Progress.Stars;
+    public int Coins => Progress.Coins;
+    public int WeaponId => Progress.WeaponId;
+    public int HighScore => Progress.HighScore;
 
     protected override void OnWake()
     {
         uim = UIManager.Instance;
-        star = new int[StageCount];
-        var diagnostics = Scene.Diagnostics;
-        coins = SavedIndex.Within(SavedKeys.Coins, ReadOrCreate(SavedKeys.Coins), 0, 0, SavedRanges.MaxCount, diagnostics);
-        highScore = SavedIndex.Within(SavedKeys.Highscore, ReadOrCreate(SavedKeys.Highscore), 0, 0, SavedRanges.MaxCount, diagnostics);
-        weaponID = UsableWeapon(SavedIndex.Within(SavedKeys.WeaponID, ReadOrCreate(SavedKeys.WeaponID), 0, 0, HammerCatalogue.Count - 1, diagnostics));
+        Progress = Scene.Services.Get<Progress>()
+            ?? throw new InvalidOperationException("the start scene hands the game controller its saved progress");
+        Progress.Load();
         Scene.Services.Get<ISdkServices>()?.StartAnalytics();
-        for (int i = 0; i < StageCount; i++) star[i] = GetLevelStar(i + 1);
-        level = GetLatestStage();
         stats = Object.AddComponent<PlayStatistics>();
         Run.ComboRose += stats.ComboReached;
     }
 
-    // Created only where absent: a store that cannot be read now must not have 0 written over the saved value later.
-    private StoredInt ReadOrCreate(string key)
-    {
-        if (Store.HasKey(key)) return Store.GetStoredInt(key);
-        Store.CreateInt(key, 0);
-        return StoredInt.Of(0);
-    }
+    public int GetLatestStage() => Progress.GetLatestStage();
 
-    /// <summary>
-    /// The saved hammer (already checked to be one the shop lists) when it is owned; otherwise the first hammer, which
-    /// is always owned. The game never saves anything else, so anything else is a damaged store: warn and play on.
-    /// </summary>
-    private int UsableWeapon(int index)
-    {
-        var diagnostics = Scene.Diagnostics;
-        if (index == 0) return 0;
-        if (SavedIndex.ReadFlag(Store, SavedKeys.Weapon(index + 1), 0, diagnostics) == 1) return index;
-        return SavedIndex.Reject(SavedKeys.WeaponID, StoredInt.Of(index), 0, "a hammer that is not owned", diagnostics);
-    }
+    public void SetLatestStage(int value) => Progress.SetLatestStage(value);
 
-    /// <summary>The highest unlocked stage; a saved value below 1 plays as 1 (with a warning) and stays saved.</summary>
-    public int GetLatestStage() =>
-        SavedIndex.ReadWithin(Store, SavedKeys.LatestStage, 1, 1, SavedRanges.MaxStage, Scene.Diagnostics);
+    public int GetLevelStar(int index) => Progress.GetLevelStar(index);
 
-    /// <summary>
-    /// Unlocks up to stage <paramref name="value"/>. The store keeps the higher of this and what it holds (another copy
-    /// of the game may have gone further), and <see cref="level"/> takes what it keeps.
-    /// </summary>
-    public void SetLatestStage(int value) =>
-        level = Store.RaiseInt(SavedKeys.LatestStage, value, 1, SavedRanges.MaxStage);
-
-    /// <summary>The best stars of stage <paramref name="index"/>; a saved value outside 0..3 plays as 0 (with a warning).</summary>
-    public int GetLevelStar(int index) =>
-        SavedIndex.ReadWithin(Store, SavedKeys.StarLevel(index), 0, 0, SavedRanges.MaxStars, Scene.Diagnostics);
-
-    /// <summary>Stores stars for stage <paramref name="index"/> unless the store holds more; returns what it holds.</summary>
-    public int SetLevelStar(int index, int value) =>
-        Store.RaiseInt(SavedKeys.StarLevel(index), value, 0, SavedRanges.MaxStars);
+    public int SetLevelStar(int index, int value) => Progress.SetLevelStar(index, value);
 
     /// <summary>Start-up routine, run on the in-game scene assembly's component: creates the life counter.</summary>
     public IEnumerator Preload()
@@ -251,11 +220,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         ClearHitArea();
         StarJudgement();
         Scene.PlayEvents()?.Result("win", score, Run.Stars, 0);
-        if (curLevel == level)
-        {
-            level = curLevel + 1;
-            SetLatestStage(level);
-        }
+        Progress.StageCleared(curLevel);
         Run.NextStage();
         stats.StageCleared();
         Run.EndStage();
@@ -263,17 +228,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         StageLoad.Instance.DeleteAllItem();
     }
 
-    public void StarJudgement()
-    {
-        int stars = Run.Stars;
-        // Replays above the last numbered stage have no entry in the table, so they earn no stored stars.
-        int index = curLevel - 1;
-        if (index < 0 || index >= star.Length) return;
-        if (star[index] < stars)
-        {
-            star[index] = SetLevelStar(curLevel, stars);
-        }
-    }
+    public void StarJudgement() => Progress.RecordStars(curLevel, Run.Stars);
 
     public void Lose()
     {
@@ -291,17 +246,13 @@ public sealed class GameManager : SingletonComponent<GameManager>
         ClearHitArea();
         ForceStop();
         Run.EndTimeRun();
-        // Added to what the store holds, so coins another copy of the game earned meanwhile are kept.
-        coins = Store.AddInt(SavedKeys.Coins, score, 0, SavedRanges.MaxCount);
+        Progress.PayIn(score);
         Scene.PlayEvents()?.Result("timeup", score, 0, score);
         stats.CoinsEarned(score);
         uim.StateUpdate(STATE.END);
         StageLoad.Instance.DeleteAllItem();
         // After the result screen has been switched on, so that it still compares the run with the previous best.
-        if (score >= highScore)
-        {
-            highScore = Store.RaiseInt(SavedKeys.Highscore, score, 0, SavedRanges.MaxCount);
-        }
+        Progress.OfferBest(score);
     }
 
     public void GameReset() => Run.Clear();

@@ -65,8 +65,8 @@ public sealed class PlayStatistics : Component, ITicking
     public int TotalStars()
     {
         int total = 0;
-        var stars = _gm.star;
-        for (int i = 0; i < stars.Length; i++)
+        var stars = _gm.Star;
+        for (int i = 0; i < stars.Count; i++)
             if (stars[i] > 0 && stars[i] <= 3) total += stars[i];
         return total;
     }
@@ -82,11 +82,11 @@ public sealed class PlayStatistics : Component, ITicking
     /// </remarks>
     public int DistinctStagesCleared()
     {
-        var stars = _gm.star;
+        var stars = _gm.Star;
         int cleared = 0;
-        for (int i = 0; i < stars.Length; i++)
+        for (int i = 0; i < stars.Count; i++)
             if (stars[i] > 0 && stars[i] <= 3) cleared++;
-        long past = (long)_gm.level - 1 - stars.Length;
+        long past = (long)_gm.Level - 1 - stars.Count;
         return (int)Math.Min(cleared + Math.Max(0L, past), MaxPlausible);
     }
 

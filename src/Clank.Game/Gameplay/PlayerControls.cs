@@ -97,7 +97,7 @@ public sealed class PlayerControls : Component, ITicking
     /// <summary>The impact, called by the swing animation when the head lands.</summary>
     public void Hit()
     {
-        int weapon = gm.weaponID;
+        int weapon = gm.WeaponId;
         if (weapon >= 2)
         {
             if (weapon == 2)

@@ -69,6 +69,6 @@ public sealed class ResourcesManager : SingletonComponent<ResourcesManager>
             gm.weaponSetup = PreLoader.Get<WeaponSkinSetup>(obj);
         }, true);
 
-        gm.weaponSetup?.Setup(gm.weaponID);
+        gm.weaponSetup?.Setup(gm.WeaponId);
     }
 }

@@ -51,7 +51,7 @@ public sealed class StageLoad : Component
         gm = GameManager.Instance;
         objectPooling = ObjectPooling.Instance;
         itemPooling = ItemPooling.Instance;
-        level = gm.level;
+        level = gm.Level;
         DeleteAllItem();
     }
 

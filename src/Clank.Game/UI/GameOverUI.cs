@@ -41,8 +41,8 @@ public sealed class GameOverUI : ResultScreen
         string digits = score.ToString(CultureInfo.InvariantCulture);
         scoreText.Text = digits;
         coinText.Text = digits;
-        bool newBest = score > game.highScore;
-        comment.Text = newBest ? NEW_BEST : BEST_PREFIX + game.highScore.ToString(CultureInfo.InvariantCulture);
+        bool newBest = score > game.HighScore;
+        comment.Text = newBest ? NEW_BEST : BEST_PREFIX + game.HighScore.ToString(CultureInfo.InvariantCulture);
         comment.Color = newBest ? newBestColor : bestColor;
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Clank.Engine.Core;
-using Clank.Engine.Storage;
 using Clank.Engine.UI;
 using Clank.Game.Core;
+using Clank.Game.Progression;
 using Clank.Game.Services;
 
 namespace Clank.Game.UI;
@@ -50,28 +50,22 @@ public class HammerSelectUI : Component
     /// <summary>The hammer whose model is shown.</summary>
     public int ShownIndex { get; private set; }
 
-    private ISettingsStore Store => Scene.Services.Settings;
+    /// <summary>The saved coins and hammers, from the scene's services: the shop asks it to equip and to buy.</summary>
+    private Progress _progress = null!;
 
     protected override void OnStart()
     {
         gm = GameManager.Instance;
         am = AudioManager.Instance;
+        _progress = ProgressOf(Scene);
         AlignmentSets.AlignmentSetup(modelName, ALIGNMENT.CENTER);
         AlignmentSets.AlignmentSetup(coins, ALIGNMENT.LEFT);
         menu.OnClick.AddListener(ReturnToMenu);
 
         for (int i = 0; i < buttonChoices.Count; i++)
         {
-            int flag;
-            if (i == 0)
-            {
-                // The first hammer is always owned, whatever the store says.
-                flag = SavedIndex.ReadFlag(Store, SavedKeys.Weapon(1), 1, Scene.Diagnostics);
-                Store.SetInt(SavedKeys.Weapon(1), 1);
-            }
-            else flag = SavedIndex.ReadFlag(Store, SavedKeys.Weapon(i + 1), 0, Scene.Diagnostics);
-
-            if (flag == 1) locked[i].SetActive(false);
+            bool owned = i == 0 ? _progress.ClaimFirstHammer() == 1 : _progress.IsOwned(i);
+            if (owned) locked[i].SetActive(false);
             int index = i;
             buttonChoices[i].OnClick.AddListener(() => Pick(index));
             selected[i].SetActive(false);
@@ -85,10 +79,13 @@ public class HammerSelectUI : Component
     protected override void OnEnable()
     {
         ResetCoin();
-        var game = GameManager.Instance;
-        CoinUpdate.Set(coins, game.coins);
-        ModelSet(game.weaponID);
+        var progress = ProgressOf(Scene);
+        CoinUpdate.Set(coins, progress.Coins);
+        ModelSet(progress.WeaponId);
     }
+
+    private static Progress ProgressOf(Clank.Engine.Core.Scene scene) =>
+        scene.Services.Get<Progress>() ?? throw new InvalidOperationException("the start scene hands the shop the saved progress");
 
     /// <summary>Shows hammer <paramref name="index"/>'s model and name; its choice button cannot be pressed while it shows.</summary>
     public void ModelSet(int index)
@@ -112,22 +109,20 @@ public class HammerSelectUI : Component
 
     public void Pick(int index)
     {
-        int flag = SavedIndex.ReadFlag(Store, SavedKeys.Weapon(index + 1), 0, Scene.Diagnostics);
+        bool equipped = _progress.TryEquip(index);
         am.PlayClick();
         ModelSet(index);
 
-        if (flag == 1)
+        if (equipped)
         {
             buy.Interactable = false;
-            gm.weaponID = index;
             gm.weaponSetup?.Setup(index);
-            Store.SetInt(SavedKeys.WeaponID, gm.weaponID);
             for (int i = 0; i < selected.Count; i++) selected[i].SetActive(false);
         }
-        else if (flag == 0)
+        else
         {
             for (int i = 0; i < selected.Count; i++) selected[i].SetActive(i == index);
-            if (gm.coins < price[index])
+            if (!_progress.CanAfford(index))
             {
                 buy.Interactable = false;
                 indexHold = NO_HOLD;
@@ -142,29 +137,24 @@ public class HammerSelectUI : Component
 
     /// <summary>Buys the held hammer. Only reachable while <see cref="Pick"/> has left the buy button pressable.</summary>
     /// <remarks>
-    /// The price is taken from the balance the store holds, in one step, so coins another copy of the game earned or
-    /// spent meanwhile count. When that balance no longer covers the price, nothing is bought: the shop shows the
-    /// balance there is and the buy button stays off.
+    /// When the purchase is refused (the balance the store holds no longer covers the price, or another copy of the
+    /// game bought the hammer meanwhile), the shop shows the balance there is and the buy button stays off.
     /// </remarks>
     public void Buy()
     {
-        bool paid = Store.TryTakeInt(SavedKeys.Coins, price[indexHold], 0, SavedRanges.MaxCount, out int left);
-        gm.coins = left;
-        if (!paid)
+        var purchase = _progress.TryBuy(indexHold);
+        if (!purchase.Bought)
         {
-            CoinUpdate.Set(coins, gm.coins);
+            CoinUpdate.Set(coins, purchase.Balance);
             buy.Interactable = false;
             indexHold = NO_HOLD;
             return;
         }
         am.PlayUpgrade();
-        gm.stats.CoinsSpent(price[indexHold]);
-        Store.SetInt(SavedKeys.Weapon(indexHold + 1), 1);
+        gm.stats.CoinsSpent(purchase.Price);
         locked[indexHold].SetActive(false);
-        gm.weaponID = indexHold;
         gm.weaponSetup?.Setup(indexHold);
-        Store.SetInt(SavedKeys.WeaponID, gm.weaponID);
-        CoinUpdate.Set(coins, gm.coins);
+        CoinUpdate.Set(coins, purchase.Balance);
         buy.Interactable = false;
     }
 

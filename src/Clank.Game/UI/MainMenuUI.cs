@@ -122,7 +122,7 @@ public sealed class MainMenuUI : Component
     }
 
     /// <summary>Plays the latest unlocked stage with three lives.</summary>
-    public void OpenArcade() => uim.StartRun(RunStart.MenuArcade(gm.level));
+    public void OpenArcade() => uim.StartRun(RunStart.MenuArcade(gm.Level));
 
     public void OpenTime() => uim.StartRun(RunStart.MenuTime);
 

@@ -33,12 +33,12 @@ public class StageSelectUI : Component
     {
         ResetCoin();
         UIManager.Instance.StageSelect();
-        if (coins != null) CoinUpdate.Set(coins, GameManager.Instance.coins);
+        if (coins != null) CoinUpdate.Set(coins, GameManager.Instance.Coins);
         ShowNextStage();
     }
 
     /// <summary>The next stage to play, the highest unlocked: its button is where the keyboard's focus starts.</summary>
-    public int NextStage => Math.Clamp(GameManager.Instance.level, 1, LevelOrganizer.TOTAL_STAGE);
+    public int NextStage => Math.Clamp(GameManager.Instance.Level, 1, LevelOrganizer.TOTAL_STAGE);
 
     private void ShowNextStage()
     {
@@ -59,7 +59,7 @@ public class StageSelectUI : Component
     public void SetStar()
     {
         var buttons = UIManager.Instance.stageButton;
-        var stars = GameManager.Instance.star;
+        var stars = GameManager.Instance.Star;
         for (int i = 0; i < LevelOrganizer.TOTAL_STAGE; i++) buttons[i]?.SetStar(stars[i]);
     }
 

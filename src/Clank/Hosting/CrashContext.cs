@@ -44,7 +44,7 @@ public static class CrashContext
     {
         var gm = session.Scene.FindFirst<GameManager>(includeInactive: true);
         if (gm == null) return "none";
-        return string.Create(CultureInfo.InvariantCulture, $"{gm.curLevel} (latest unlocked {gm.level})");
+        return string.Create(CultureInfo.InvariantCulture, $"{gm.curLevel} (latest unlocked {gm.Level})");
     }
 
     private static string Screen(GameSession session)

@@ -94,8 +94,8 @@ public class SavedFormatTests
             var host = GameHost.Start(store: store);
             host.RunFrames(1);
             var gm = GameManager.Instance;
-            Assert.Equal((905, 1405, 2, 3), (gm.coins, gm.highScore, gm.weaponID, gm.level));
-            Assert.Equal([3, 3, 0], gm.star.Take(3));
+            Assert.Equal((905, 1405, 2, 3), (gm.Coins, gm.HighScore, gm.WeaponId, gm.Level));
+            Assert.Equal([3, 3, 0], gm.Star.Take(3));
             Assert.DoesNotContain(host.Diagnostics.Messages, m => m.StartsWith("saved progress:", StringComparison.Ordinal));
         }
         Assert.Empty(diagnostics.Messages);

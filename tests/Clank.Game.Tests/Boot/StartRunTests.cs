@@ -94,7 +94,7 @@ public class StartRunTests
         Assert.True(host.RunUntil(() => gm.isGameStarted, 5f));
         Assert.True(gm.isArcade);
         Assert.Equal(5, gm.curLevel);
-        Assert.Equal(1, gm.level);
+        Assert.Equal(1, gm.Level);
         Assert.Equal(JsonLoad.Instance.stageJson[5].nut, gm.nut);
         Assert.Equal(3, gm.lifeSystem.life);
         Assert.Equal(STATE.ARCADE, UIManager.Instance.curState);

@@ -98,7 +98,7 @@ public class SavedValueHardeningTests
 
         var host = Launch(store);
 
-        Assert.Equal(0, Started.Gm.weaponID);
+        Assert.Equal(0, Started.Gm.WeaponId);
         Assert.Equal(Only(0), InPlay());
         AssertOneWarning(host.Diagnostics, SavedKeys.WeaponID, saved, 0);
         bool badFlag = ownFlag is int f && f != 0 && f != 1;
@@ -134,7 +134,7 @@ public class SavedValueHardeningTests
 
         var third = Launch(store);
         Assert.Empty(Warnings(third.Diagnostics));
-        Assert.Equal(1, Started.Gm.weaponID);
+        Assert.Equal(1, Started.Gm.WeaponId);
     }
 
     [Theory]
@@ -186,7 +186,7 @@ public class SavedValueHardeningTests
         AssertOneWarning(host.Diagnostics, SavedKeys.Weapon(number), saved, 0);
 
         Screens.Click(host, $"HammerSelect/Choices/Slot{number}/Button");
-        Assert.Equal(0, Started.Gm.weaponID);
+        Assert.Equal(0, Started.Gm.WeaponId);
         Assert.True(shop.selected[index].ActiveSelf);
         Assert.True(shop.buy.Interactable);
         Assert.Equal(saved, store.GetInt(SavedKeys.Weapon(number)));
@@ -194,7 +194,7 @@ public class SavedValueHardeningTests
         Screens.Click(host, "HammerSelect/Buy");
         Assert.Equal(1, store.GetInt(SavedKeys.Weapon(number)));
         Assert.False(shop.locked[index].ActiveSelf);
-        Assert.Equal(index, Started.Gm.weaponID);
+        Assert.Equal(index, Started.Gm.WeaponId);
         Screens.Click(host, "HammerSelect/Back");
 
         PlayAStageWith(host, index);
@@ -219,7 +219,7 @@ public class SavedValueHardeningTests
 
         // The shop writes the first hammer's flag each time it starts, so the damaged value does not outlive it.
         Assert.Equal(1, store.GetInt(SavedKeys.Weapon(1)));
-        Assert.Equal(0, Started.Gm.weaponID);
+        Assert.Equal(0, Started.Gm.WeaponId);
         Assert.False(shop.selected[0].ActiveSelf);
         AssertOneWarning(host.Diagnostics, SavedKeys.Weapon(1), saved, 1);
         Assert.Single(Warnings(host.Diagnostics));
@@ -273,7 +273,7 @@ public class SavedValueHardeningTests
         store.SetInt(SavedKeys.IsMute, 1);
         var host = Launch(store);
 
-        Assert.Equal(2, Started.Gm.weaponID);
+        Assert.Equal(2, Started.Gm.WeaponId);
         Assert.Equal(IconKind.SoundOff, Started.Uim.menuUI!.GetComponent<MainMenuUI>()!.soundIcon.Icon);
         Screens.Click(host, "MainMenu/Row/Hammers");
         Assert.False(Started.Uim.hammerSelectScript!.locked[2].ActiveSelf);

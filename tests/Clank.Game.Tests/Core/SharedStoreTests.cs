@@ -32,9 +32,9 @@ public class SharedStoreTests
         int score = Started.Gm.score;
         Assert.True(score > 0);
         Assert.Equal(1100 + score, store.GetInt(SavedKeys.Coins));
-        Assert.Equal(1100 + score, Started.Gm.coins);
+        Assert.Equal(1100 + score, Started.Gm.Coins);
         Assert.Equal(1_000_000, store.GetInt(SavedKeys.Highscore));
-        Assert.Equal(1_000_000, Started.Gm.highScore);
+        Assert.Equal(1_000_000, Started.Gm.HighScore);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class SharedStoreTests
         Assert.Equal(120, store.GetInt(SavedKeys.Coins));
         Assert.Equal(0, store.GetInt(SavedKeys.Weapon(3)));
         Assert.True(shop.locked[2].ActiveSelf);
-        Assert.Equal(0, Started.Gm.weaponID);
+        Assert.Equal(0, Started.Gm.WeaponId);
         Assert.Equal("120", shop.coins.Text);
         Assert.False(shop.buy.Interactable);
     }
@@ -80,8 +80,8 @@ public class SharedStoreTests
         Assert.Equal(STATE.WIN, Started.Uim.curState);
         Assert.Equal(1, Started.Gm.lifeSystem.life);
         Assert.Equal(3, store.GetInt(SavedKeys.StarLevel(1)));
-        Assert.Equal(3, Started.Gm.star[0]);
+        Assert.Equal(3, Started.Gm.Star[0]);
         Assert.Equal(9, store.GetInt(SavedKeys.LatestStage));
-        Assert.Equal(9, Started.Gm.level);
+        Assert.Equal(9, Started.Gm.Level);
     }
 }

@@ -71,7 +71,7 @@ public class TimeRunTests
 
         Assert.Equal(coinsAfter, store.GetInt(SavedKeys.Coins));
         Assert.Equal(bestAfter, store.GetInt(SavedKeys.Highscore));
-        Assert.Equal(bestAfter, gm.highScore);
+        Assert.Equal(bestAfter, gm.HighScore);
         // The result screen compares the run with the best as it was before the run.
         Assert.Equal(best, screen.BestWhenShown);
         Assert.Equal(score >= best ? 1 : 0, store.WritesOf(SavedKeys.Highscore));
@@ -116,7 +116,7 @@ public class TimeRunTests
 
         public override void StateUpdate(STATE state)
         {
-            if (state == STATE.END) BestWhenShown = GameManager.Instance.highScore;
+            if (state == STATE.END) BestWhenShown = GameManager.Instance.HighScore;
             base.StateUpdate(state);
         }
     }

@@ -64,10 +64,10 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
             BuyTheIronSledgeAndPlayAStageWithIt(host, hand, autoplayer, coinsAfterTimeRuns);
             MuteThenQuitThroughTheExitDialog(host, hand);
 
-            coinsLeft = Gm.coins;
-            bestLeft = Gm.highScore;
-            latestLeft = Gm.level;
-            starsLeft = (int[])Gm.star.Clone();
+            coinsLeft = Gm.Coins;
+            bestLeft = Gm.HighScore;
+            latestLeft = Gm.Level;
+            starsLeft = Gm.Star.ToArray();
             leftByFirst = SavedRows.Read(_dataFolder);
             output.WriteLine("Left by the first launch: " + SavedRows.Describe(leftByFirst));
             AssertSavedAsPlayed(leftByFirst, coinsLeft, bestLeft, latestLeft, starsLeft);
@@ -84,11 +84,11 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
                 if (value.Int is long number) Assert.Equal(number, store.GetInt(key, int.MinValue));
                 if (value.Text is string text) Assert.Equal(text, store.GetString(key, "(absent)"));
             }
-            Assert.Equal(coinsLeft, Gm.coins);
-            Assert.Equal(bestLeft, Gm.highScore);
-            Assert.Equal(latestLeft, Gm.level);
-            Assert.Equal(starsLeft, Gm.star);
-            Assert.Equal(IronSledge, Gm.weaponID);
+            Assert.Equal(coinsLeft, Gm.Coins);
+            Assert.Equal(bestLeft, Gm.HighScore);
+            Assert.Equal(latestLeft, Gm.Level);
+            Assert.Equal(starsLeft, Gm.Star);
+            Assert.Equal(IronSledge, Gm.WeaponId);
             Assert.True(Gm.weaponSetup!.weapons[IronSledge].ActiveSelf, "the second launch plays with another hammer");
 
             // Still muted, and the menu shows it.
@@ -134,7 +134,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(0, host.Store.GetInt(key, -1));
         }
         Assert.False(host.Store.HasKey(SavedKeys.LatestStage));
-        Assert.Equal(1, Gm.level);
+        Assert.Equal(1, Gm.Level);
         Assert.True(host.Ads!.Display.BannerVisible, "the menu shows no banner");
     }
 
@@ -154,10 +154,10 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(STATE.WIN, Uim.curState);
         autoplayer.Enabled = false;
 
-        Assert.Equal(2, Gm.level);
+        Assert.Equal(2, Gm.Level);
         Assert.Equal(2, host.Store.GetInt(SavedKeys.LatestStage));
-        Assert.InRange(Gm.star[0], 1, 3);
-        Assert.Equal(Gm.star[0], host.Store.GetInt(SavedKeys.StarLevel(1)));
+        Assert.InRange(Gm.Star[0], 1, 3);
+        Assert.Equal(Gm.Star[0], host.Store.GetInt(SavedKeys.StarLevel(1)));
         // First result of the launch: no interstitial yet.
         Assert.Equal(AdDisplayKind.None, hand.CloseAnyAdvertisement());
     }
@@ -204,7 +204,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(stage <= 3, tile.unlocked.Interactable);
             Assert.Equal(stage <= 3, tile.starPanel.ActiveSelf);
         }
-        Assert.Equal(Gm.star[0], Uim.stageButton[0]!.star.Count(s => s.ActiveSelf));
+        Assert.Equal(Gm.Star[0], Uim.stageButton[0]!.star.Count(s => s.ActiveSelf));
 
         hand.Tap("StageSelect/Pager/Next");
         Assert.True(host.RunUntil(() => range.Text == "21 - 40", 2f), $"the next page did not come; the pager reads '{range.Text}'");
@@ -228,7 +228,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
     /// <summary>Returns the balance after both payouts.</summary>
     private static int TimeRunToGameOverContinuedOnceByTheRewardedAdvertisement(GameHost host, PlayerHand hand, AutoPlayer autoplayer)
     {
-        int coinsBefore = Gm.coins;
+        int coinsBefore = Gm.Coins;
         hand.Tap("MainMenu/Play/ChangeRight");
         hand.Tap("MainMenu/Play/Time");
         Assert.Equal(STATE.TIME, Uim.curState);
@@ -263,7 +263,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
         Assert.False(hand.Shown("GameOver/Ads"), "a second continuation was offered");
         // The run's whole score is paid out again at its second end.
         int coins = coinsBefore + firstScore + finalScore;
-        Assert.Equal(coins, Gm.coins);
+        Assert.Equal(coins, Gm.Coins);
         Assert.Equal(coins, host.Store.GetInt(SavedKeys.Coins));
         Assert.Equal(finalScore, host.Store.GetInt(SavedKeys.Highscore));
 
@@ -284,11 +284,11 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
 
         hand.Tap("HammerSelect/Choices/Slot2/Button");
         Assert.Equal("Iron Sledge", shop.modelName.Text);
-        Assert.Equal(0, Gm.weaponID);
+        Assert.Equal(0, Gm.WeaponId);
         hand.Tap("HammerSelect/Buy");
 
         int price = HammerCatalogue.All[IronSledge].Price;
-        Assert.Equal(coins - price, Gm.coins);
+        Assert.Equal(coins - price, Gm.Coins);
         Assert.Equal(coins - price, host.Store.GetInt(SavedKeys.Coins));
         Assert.Equal(1, host.Store.GetInt(SavedKeys.Weapon(IronSledge + 1)));
         Assert.Equal(IronSledge, host.Store.GetInt(SavedKeys.WeaponID));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clank.Game.Content.InGame;
+using Clank.Game.Core;
 using Clank.Game.Gameplay;
 
 namespace Clank.Game.Tests.Gameplay;
@@ -66,7 +67,9 @@ public class HammerImpactTests
     {
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
-        rig.Gm.weaponID = weapon;
+        // Owned as a purchase would leave it, then picked.
+        rig.Host.Scene.Services.Settings.SetInt(SavedKeys.Weapon(weapon + 1), 1);
+        Assert.True(rig.Gm.Progress.TryEquip(weapon));
         var inducer = rig.Controls.traumaCall.GetComponent<TraumaInducer>()!;
         float defaultStress = new TraumaInducer().MaximumStress;
         inducer.MaximumStress = defaultStress;

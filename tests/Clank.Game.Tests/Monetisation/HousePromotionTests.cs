@@ -73,7 +73,7 @@ public class HousePromotionTests
         TapBannerAction(game);
         game.Host.RunFrames(2);
         Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.Equal(Started.Gm.level, Started.Gm.curLevel);
+        Assert.Equal(Started.Gm.Level, Started.Gm.curLevel);
         Assert.True(Started.Gm.isGameStarted);
 
         game.Host.RunSeconds(1f);

@@ -43,13 +43,13 @@ public class RunRuleTests
         Started.Arcade(1);
         Assert.True(host.RunUntil(() => Gm.isGameEnded, 30f));
         Assert.Equal(STATE.WIN, Uim.curState);
-        int unlocked = Gm.level;
+        int unlocked = Gm.Level;
 
         Gm.Lose();
         host.RunSeconds(1f);
 
         Assert.Equal(STATE.WIN, Uim.curState);
-        Assert.Equal(unlocked, Gm.level);
+        Assert.Equal(unlocked, Gm.Level);
         Assert.Single(ScriptedStage.Read(log), e => e.Name == "result");
     }
 

@@ -42,7 +42,7 @@ public class GameOverScreenTests
         Assert.Equal(comment, Screen.comment.Text);
         Assert.Equal(score.ToString(), Screen.scoreText.Text);
         Assert.Equal(score.ToString(), Screen.coinText.Text);
-        Assert.Equal(Math.Max(score, best), Gm.highScore);
+        Assert.Equal(Math.Max(score, best), Gm.HighScore);
     }
 
     [Theory]

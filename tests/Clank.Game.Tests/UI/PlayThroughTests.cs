@@ -28,7 +28,7 @@ public class PlayThroughTests
         Assert.True(host.RunUntil(() => !Uim.firstStart && !Uim.tutorialUI.ActiveSelf, 10f), "the tutorial was not closed");
         Assert.True(host.RunUntil(() => Uim.curState != STATE.ARCADE, 180f), "stage 1 did not end");
         Assert.Equal(STATE.WIN, Uim.curState);
-        Assert.Equal(2, Started.Gm.level);
+        Assert.Equal(2, Started.Gm.Level);
 
         autoplayer.Enabled = false;
         TapButton(host, "Win/Panel/Continue");

@@ -34,7 +34,7 @@ public class ShopScenarioTests
             runs++;
         }
         int earned = store.GetInt(SavedKeys.Coins);
-        Assert.Equal(earned, gm.coins);
+        Assert.Equal(earned, gm.Coins);
 
         hand.Tap("GameOver/Panel/MainMenu");
         hand.Tap("MainMenu/Row/Hammers");

@@ -71,7 +71,7 @@ public class ShopTests
 
         Screens.Click(host, Choice(2));
 
-        Assert.Equal(2, Started.Gm.weaponID);
+        Assert.Equal(2, Started.Gm.WeaponId);
         Assert.Equal(2, store.GetInt(SavedKeys.WeaponID));
         Assert.Equal(Only(2), InPlay());
         Assert.Equal(Only(2), Flags(Shop.modelList));
@@ -80,7 +80,7 @@ public class ShopTests
         Assert.True(Shop.buttonChoices[0].Interactable);
         Assert.False(Shop.buy.Interactable);
         Assert.All(Shop.selected, marker => Assert.False(marker.ActiveSelf));
-        Assert.Equal(1000, Started.Gm.coins);
+        Assert.Equal(1000, Started.Gm.Coins);
     }
 
     [Theory]
@@ -101,7 +101,7 @@ public class ShopTests
         Assert.Equal(affordable, Shop.buy.Interactable);
         Assert.Equal(affordable ? index : HammerSelectUI.NO_HOLD, Shop.indexHold);
         // Nothing is equipped or spent by looking.
-        Assert.Equal(0, Started.Gm.weaponID);
+        Assert.Equal(0, Started.Gm.WeaponId);
         Assert.Equal(Only(0), InPlay());
         Assert.Equal(coins, store.GetInt(SavedKeys.Coins));
     }
@@ -118,11 +118,11 @@ public class ShopTests
         Assert.Equal(50, store.GetInt(SavedKeys.Coins));
         Assert.Equal(1, store.GetInt(SavedKeys.Weapon(3)));
         Assert.Equal(2, store.GetInt(SavedKeys.WeaponID));
-        Assert.Equal(50, Started.Gm.coins);
+        Assert.Equal(50, Started.Gm.Coins);
         Assert.Equal("50", Shop.coins.Text);
         Assert.False(Shop.locked[2].ActiveSelf);
         Assert.False(Shop.buy.Interactable);
-        Assert.Equal(2, Started.Gm.weaponID);
+        Assert.Equal(2, Started.Gm.WeaponId);
         Assert.Equal(Only(2), InPlay());
         // The marker of the bought hammer stays until the next pick.
         Assert.True(Shop.selected[2].ActiveSelf);
@@ -138,7 +138,7 @@ public class ShopTests
         Screens.Click(host, Choice(2));
         Assert.False(Shop.buy.Interactable);
         Assert.All(Shop.selected, marker => Assert.False(marker.ActiveSelf));
-        Assert.Equal(50, Started.Gm.coins);
+        Assert.Equal(50, Started.Gm.Coins);
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public class ShopTests
         Assert.Equal(1, Shop.indexHold);
         Screens.Click(host, "HammerSelect/Buy");
         Assert.Equal(1, store.GetInt(SavedKeys.Weapon(2)));
-        Assert.Equal(1, Started.Gm.weaponID);
+        Assert.Equal(1, Started.Gm.WeaponId);
         Assert.Equal(0, store.GetInt(SavedKeys.Coins));
     }
 
@@ -172,7 +172,8 @@ public class ShopTests
 
         Screens.Click(host, Choice(4));
         Screens.Click(host, "HammerSelect/Back");
-        Started.Gm.coins = 75;
+        // A time run pays in meanwhile.
+        Started.Gm.Progress.PayIn(45);
         Screens.Click(host, "MainMenu/Row/Hammers");
 
         Assert.Equal(Only(1), Flags(Shop.modelList));

@@ -43,12 +43,12 @@ public sealed class StatisticsTests
         hand.Tap("Win/Panel/MainMenu");
         Assert.True(host.RunUntil(() => Uim.curState == STATE.MAINMENU, 3f));
 
-        int coinsBefore = Gm.coins;
+        int coinsBefore = Gm.Coins;
         hand.Tap("MainMenu/Play/ChangeRight");
         hand.Tap("MainMenu/Play/Time");
         int timeScore = tally.TimeRun();
         Assert.True(timeScore > 0, "the autoplayer scored nothing in the time run");
-        Assert.Equal(coinsBefore + timeScore, Gm.coins);
+        Assert.Equal(coinsBefore + timeScore, Gm.Coins);
         hand.Tap("GameOver/Panel/MainMenu");
         Assert.True(host.RunUntil(() => Uim.curState == STATE.MAINMENU, 3f));
 
@@ -204,7 +204,7 @@ public sealed class StatisticsTests
         hand.Tap("MainMenu/Row/Hammers");
         hand.Tap("HammerSelect/Choices/Slot2/Button");
         hand.Tap("HammerSelect/Buy");
-        int spent = 5000 - Gm.coins;
+        int spent = 5000 - Gm.Coins;
         Assert.True(spent > 0, "the purchase took no coins");
         hand.Tap("HammerSelect/Back");
 
@@ -340,7 +340,7 @@ public sealed class StatisticsTests
             int stars = 0;
             if (Uim.curState == STATE.WIN)
             {
-                stars = Gm.star[Gm.curLevel - 2];
+                stars = Gm.Star[Gm.curLevel - 2];
                 Assert.Equal(LifeSystem.MAX_LIFE - heartsLost, stars);
             }
             return new StageTally(nuts, bombs, Smashes - smashesBefore, heartsLost, _bombsRodeBy, stars);

@@ -21,7 +21,7 @@ public class TutorialTests
         Assert.Equal(0, Started.Gm.checkNut);
         Assert.DoesNotContain(ItemPooling.Instance.item, nut => nut.ActiveSelf);
         Assert.False(Started.Gm.isGameEnded);
-        Assert.Equal(0, Started.Gm.star[0]);
+        Assert.Equal(0, Started.Gm.Star[0]);
 
         // The player taps the close button; the overlay plays its way out before the stage begins.
         var close = uim.TutorialCloseButton;

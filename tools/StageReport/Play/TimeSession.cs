@@ -70,7 +70,7 @@ public sealed class TimeSession
         // As a person would: from the last run's result screen back to the menu, and its time button.
         if (uim.curState == STATE.END) uim.gameOverUI?.GetComponent<GameOverUI>()?.MainMenu();
         if (uim.curState != STATE.MAINMENU) throw new InvalidOperationException($"the game is at {uim.curState}, not at its main menu");
-        int coinsBefore = gm.coins;
+        int coinsBefore = gm.Coins;
         Menu().timeButton.OnClick.Invoke();
         if (!gm.isTime) throw new InvalidOperationException("the time button did not start a time run");
 
@@ -89,7 +89,7 @@ public sealed class TimeSession
         bool stalled = !gm.isGameEnded;
         if (stalled) gm.GameOver();
         int score = gm.score;
-        int coins = gm.coins - coinsBefore;
+        int coins = gm.Coins - coinsBefore;
         // The result is on screen for a frame before the next run is started from the menu.
         _host.RunFrames(1);
         return new TimeRunResult(run, score, coins, frames * GameHost.FrameSeconds, maxCombo, player.Presses, stalled);

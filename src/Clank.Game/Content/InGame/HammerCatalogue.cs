@@ -21,4 +21,7 @@ public static class HammerCatalogue
     };
 
     public static int Count => All.Count;
+
+    /// <summary>Each hammer's price in coins, in shop order.</summary>
+    public static int[] Prices() => All.Select(h => h.Price).ToArray();
 }

@@ -56,8 +56,8 @@ public sealed class HammerShopDisplay : Component, ITicking
         if ((uint)shown >= (uint)shop.locked.Count || _prices.Length == 0) return;
         int held = shop.buy.Interactable ? shop.indexHold : HammerSelectUI.NO_HOLD;
         bool shownOwned = !shop.locked[shown].ActiveSelf;
-        int equipped = GameManager.Instance.weaponID;
-        int coins = GameManager.Instance.coins;
+        int equipped = GameManager.Instance.WeaponId;
+        int coins = GameManager.Instance.Coins;
         if (shown == _shown && held == _held && shownOwned == _shownOwned && equipped == _equipped && coins == _coins) return;
         if (shown != _shown && turntable != null) turntable.LocalRotation = MathUtil.Euler(0f, presentYaw, 0f);
         _shown = shown;
