@@ -5,9 +5,10 @@ namespace Clank.Desktop.Tests.Hosting;
 
 /// <summary>
 /// Freed C heap memory leaves the process's resident set: large blocks at once, smaller ones at a trim. Each case
-/// holds a block allocated after the freed ones, so the heap's top cannot simply shrink over them.
+/// holds a block allocated after the freed ones, so the heap's top cannot simply shrink over them, and counts the
+/// resident pages of the freed blocks' own addresses, which other tests running beside it do not touch.
 /// </summary>
-public class NativeHeapTests
+public partial class NativeHeapTests
 {
     private const int Megabyte = 1024 * 1024;
 
@@ -18,9 +19,9 @@ public class NativeHeapTests
         // Left to itself glibc raises its threshold to the size of a mapped block once one is freed.
         Marshal.FreeHGlobal(Touched(4 * Megabyte));
 
-        long freed = ResidentDropOnFree(blocks: 24, blockBytes: Megabyte, trim: false);
+        var (before, after) = ResidentPagesAroundFree(blocks: 24, blockBytes: Megabyte, trim: false);
 
-        Assert.True(freed > 16 * Megabyte, $"freeing 24 MB of large blocks gave back {freed / Megabyte} MB");
+        Assert.True(after < before / 8, $"of {before} resident pages of large blocks, {after} stayed resident once they were freed");
     }
 
     [Fact]
@@ -28,23 +29,26 @@ public class NativeHeapTests
     {
         NativeHeap.MapLargeBlocksApart();
 
-        long freed = ResidentDropOnFree(blocks: 400, blockBytes: 64 * 1024, trim: true);
+        var (before, after) = ResidentPagesAroundFree(blocks: 400, blockBytes: 64 * 1024, trim: true);
 
-        Assert.True(freed > 16 * Megabyte, $"freeing 25 MB of small blocks and trimming gave back {freed / Megabyte} MB");
+        Assert.True(after < before / 8, $"of {before} resident pages of small blocks, {after} stayed resident once they were freed and trimmed");
     }
 
-    /// <summary>Allocates and touches the blocks, holds one more after them, frees the blocks (and trims), and measures.</summary>
-    private static long ResidentDropOnFree(int blocks, int blockBytes, bool trim)
+    /// <summary>
+    /// Allocates and touches the blocks, holds one more after them, frees the blocks (and trims), and counts the
+    /// resident pages of each freed block's range before and after.
+    /// </summary>
+    private static (long Before, long After) ResidentPagesAroundFree(int blocks, int blockBytes, bool trim)
     {
         var held = new List<nint>();
         for (int i = 0; i < blocks; i++) held.Add(Touched(blockBytes));
-        nint after = Touched(blockBytes);
-        long before = ResidentBytes();
+        nint later = Touched(blockBytes);
+        long before = held.Sum(b => ResidentPages(b, blockBytes));
         foreach (nint block in held) Marshal.FreeHGlobal(block);
         if (trim) NativeHeap.Trim();
-        long drop = before - ResidentBytes();
-        Marshal.FreeHGlobal(after);
-        return drop;
+        long after = held.Sum(b => ResidentPages(b, blockBytes));
+        Marshal.FreeHGlobal(later);
+        return (before, after);
     }
 
     /// <summary>A block from the C heap (what the allocation calls on Linux), every page of it written.</summary>
@@ -55,6 +59,28 @@ public class NativeHeapTests
         return block;
     }
 
-    private static long ResidentBytes() =>
-        long.Parse(File.ReadAllText("/proc/self/statm").Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture) * Environment.SystemPageSize;
+    /// <summary>Resident whole pages inside [start, start + bytes); none where the range is no longer mapped.</summary>
+    private static long ResidentPages(nint start, int bytes)
+    {
+        long page = Environment.SystemPageSize;
+        long first = ((long)start + page - 1) / page * page, end = ((long)start + bytes) / page * page;
+        if (end <= first) return 0;
+        int pages = (int)((end - first) / page);
+        nint flags = Marshal.AllocHGlobal(pages);
+        try
+        {
+            if (PageResidency((nint)first, (nuint)(end - first), flags) != 0) return 0;
+            long resident = 0;
+            for (int i = 0; i < pages; i++)
+                if ((Marshal.ReadByte(flags, i) & 1) != 0) resident++;
+            return resident;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(flags);
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mincore")]
+    private static partial int PageResidency(nint start, nuint length, nint flags);
 }
