@@ -4,24 +4,29 @@ using Clank.Desktop.Hosting;
 namespace Clank.Desktop.Tests.Hosting;
 
 /// <summary>
-/// Freed C heap memory leaves the process's resident set: large blocks at once, smaller ones at a trim. Each case
-/// holds a block allocated after the freed ones, so the heap's top cannot simply shrink over them, and counts the
-/// resident pages of the freed blocks' own addresses, which other tests running beside it do not touch.
+/// Freed C heap memory leaves the process's resident set: large blocks are mappings of their own, unmapped when
+/// freed, and smaller ones are given back at a trim. The trim's case holds a block allocated after the freed ones,
+/// so the heap's top cannot simply shrink over them, and counts the resident pages of the freed blocks' own addresses.
 /// </summary>
 public partial class NativeHeapTests
 {
     private const int Megabyte = 1024 * 1024;
+    private const long MappedChunk = 2;
 
     [Fact]
-    public void Large_blocks_are_mapped_apart_and_freeing_them_gives_their_pages_back()
+    public void Large_blocks_are_mapped_on_their_own()
     {
         Assert.True(NativeHeap.MapLargeBlocksApart());
         // Left to itself glibc raises its threshold to the size of a mapped block once one is freed.
         Marshal.FreeHGlobal(Touched(4 * Megabyte));
 
-        var (before, after) = ResidentPagesAroundFree(blocks: 24, blockBytes: Megabyte, trim: false);
+        var blocks = Enumerable.Range(0, 8).Select(_ => Touched(Megabyte)).ToList();
+        // glibc marks a block mapped on its own in the size word just before it (the mappings themselves may
+        // lie side by side, and the system then lists them as one).
+        int apart = blocks.Count(b => (Marshal.ReadInt64(b, -8) & MappedChunk) != 0);
+        blocks.ForEach(Marshal.FreeHGlobal);
 
-        Assert.True(after < before / 8, $"of {before} resident pages of large blocks, {after} stayed resident once they were freed");
+        Assert.Equal(blocks.Count, apart);
     }
 
     [Fact]
@@ -29,23 +34,23 @@ public partial class NativeHeapTests
     {
         NativeHeap.MapLargeBlocksApart();
 
-        var (before, after) = ResidentPagesAroundFree(blocks: 400, blockBytes: 64 * 1024, trim: true);
+        var (before, after) = ResidentPagesAroundFree(blocks: 400, blockBytes: 64 * 1024);
 
         Assert.True(after < before / 8, $"of {before} resident pages of small blocks, {after} stayed resident once they were freed and trimmed");
     }
 
     /// <summary>
-    /// Allocates and touches the blocks, holds one more after them, frees the blocks (and trims), and counts the
+    /// Allocates and touches the blocks, holds one more after them, frees the blocks, trims, and counts the
     /// resident pages of each freed block's range before and after.
     /// </summary>
-    private static (long Before, long After) ResidentPagesAroundFree(int blocks, int blockBytes, bool trim)
+    private static (long Before, long After) ResidentPagesAroundFree(int blocks, int blockBytes)
     {
         var held = new List<nint>();
         for (int i = 0; i < blocks; i++) held.Add(Touched(blockBytes));
         nint later = Touched(blockBytes);
         long before = held.Sum(b => ResidentPages(b, blockBytes));
         foreach (nint block in held) Marshal.FreeHGlobal(block);
-        if (trim) NativeHeap.Trim();
+        NativeHeap.Trim();
         long after = held.Sum(b => ResidentPages(b, blockBytes));
         Marshal.FreeHGlobal(later);
         return (before, after);
