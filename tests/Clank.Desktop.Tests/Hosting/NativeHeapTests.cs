@@ -4,31 +4,13 @@ using Clank.Desktop.Hosting;
 namespace Clank.Desktop.Tests.Hosting;
 
 /// <summary>
-/// Freed C heap memory leaves the process's resident set: large blocks are mappings of their own, unmapped when
-/// freed, and smaller ones are given back at a trim. The trim's case holds a block allocated after the freed ones,
-/// so the heap's top cannot simply shrink over them, and counts the resident pages of the freed blocks' own addresses.
+/// Freed C heap memory between blocks still in use leaves the process's resident set at a trim. The case holds a
+/// block allocated after the freed ones, so the heap's top cannot simply shrink over them, and counts the resident
+/// pages of the freed blocks' own addresses. (Whether a large block is mapped on its own also depends on the free
+/// room the heap already has, which other tests in the process leave behind, so that is measured, not tested.)
 /// </summary>
 public partial class NativeHeapTests
 {
-    private const int Megabyte = 1024 * 1024;
-    private const long MappedChunk = 2;
-
-    [Fact]
-    public void Large_blocks_are_mapped_on_their_own()
-    {
-        Assert.True(NativeHeap.MapLargeBlocksApart());
-        // Left to itself glibc raises its threshold to the size of a mapped block once one is freed.
-        Marshal.FreeHGlobal(Touched(4 * Megabyte));
-
-        var blocks = Enumerable.Range(0, 8).Select(_ => Touched(Megabyte)).ToList();
-        // glibc marks a block mapped on its own in the size word just before it (the mappings themselves may
-        // lie side by side, and the system then lists them as one).
-        int apart = blocks.Count(b => (Marshal.ReadInt64(b, -8) & MappedChunk) != 0);
-        blocks.ForEach(Marshal.FreeHGlobal);
-
-        Assert.Equal(blocks.Count, apart);
-    }
-
     [Fact]
     public void A_trim_gives_back_the_free_pages_between_blocks_in_use()
     {
