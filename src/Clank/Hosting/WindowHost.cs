@@ -23,6 +23,7 @@ public static class WindowHost
     public static int Run(ClankOptions options, DesktopDiagnostics diagnostics, string dataFolder, CrashGuard crashes)
     {
         X11.ComposeTable.LeaveEmptyForThisProcess();
+        NativeHeap.MapLargeBlocksApart();
         // The session, made on a worker thread while the window opens, is handed the sound device unopened: it plays
         // nothing before the first frame, and the device opens once the window is up.
         var audio = new RaylibAudioOutput(diagnostics);
@@ -143,6 +144,9 @@ public static class WindowHost
         }
     }
 
+    /// <summary>Frames between two trims of the C heap: every five seconds at the game's 30 a second.</summary>
+    public const int FramesBetweenTrims = 150;
+
     private static void RunFrames(GameSession session, RaylibAudioOutput audio, SceneRenderer renderer, ClankOptions options,
         WindowPlacementTracker placement)
     {
@@ -180,7 +184,8 @@ public static class WindowHost
             }
             session.Step(GetFrameTime());
             audio.Update();
-            bool last = options.FrameLimit != null && ++frames >= options.FrameLimit;
+            frames++;
+            bool last = options.FrameLimit != null && frames >= options.FrameLimit;
             // Only a frame that is kept goes through the render target; the others draw straight to the window.
             renderer.Render(session.Scene, capture: last && options.ScreenshotPath != null);
             if (!iconSet)
@@ -190,6 +195,7 @@ public static class WindowHost
                 iconSet = true;
             }
             if (last) break;
+            if (frames % FramesBetweenTrims == 0) NativeHeap.Trim();
             if (options.QuitAtMenu && Clank.Game.UI.UIManager.Instance.IsPreloaded)
             {
                 // The frame that switched to the main menu has just been drawn.
