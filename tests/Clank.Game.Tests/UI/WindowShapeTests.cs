@@ -154,6 +154,27 @@ public sealed class WindowShapeTests
         Assert.True(failures.Count == 0, $"{scenario}:\n" + string.Join("\n", failures.Take(20)));
     }
 
+    [Fact]
+    public void The_options_rows_and_their_done_button_never_overlap_at_any_shape()
+    {
+        var (host, _) = Open("Options");
+        var card = Screen(host, "Options").Transform.Find("Panel")!;
+        var parts = card.Children.Select(c => c.Object)
+            .Where(o => o.Transform.Find("Value") != null || o.Name == "Done")
+            .Select(o => (o.Name, rect: o.GetComponent<RectTransform>()!)).ToArray();
+        Assert.Contains(parts, p => p.Name == "Vibration");
+        var failures = new List<string>();
+        foreach (var (width, height) in Sizes)
+        {
+            Resize(host, width, height);
+            for (int i = 0; i < parts.Length; i++)
+                for (int j = i + 1; j < parts.Length; j++)
+                    if (Overlap(parts[i].rect.CanvasBounds, parts[j].rect.CanvasBounds) > 1f)
+                        failures.Add($"{width}x{height}: {parts[i].Name} overlaps {parts[j].Name}");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     [Theory]
     [InlineData("MainMenu")]
     [InlineData("Arcade")]

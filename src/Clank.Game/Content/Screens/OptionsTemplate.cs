@@ -25,9 +25,10 @@ public sealed class OptionsTemplate : ScreenTemplate
     private const float ShortCardHeight = 1180f;
     private const float ShortCardY = 25f;
     private const float ShortTitleY = -160f;
-    private const float ShortFirstRowY = -270f;
-    private const float ShortRowStep = -100f;
-    private const float ShortRowHeight = 94f;
+    // Nine rows between the title and "Done" in a card that cannot grow past the banner.
+    private const float ShortFirstRowY = -250f;
+    private const float ShortRowStep = -90f;
+    private const float ShortRowHeight = 86f;
     private const float ShortDoneY = 80f;
     private static readonly Vector2 ShortDoneSize = new(480f, 130f);
 
