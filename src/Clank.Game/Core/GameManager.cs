@@ -8,7 +8,6 @@ using Clank.Game.Play;
 using Clank.Game.Progression;
 using Clank.Game.Services;
 using Clank.Game.Stage;
-using Clank.Game.UI;
 
 namespace Clank.Game.Core;
 
@@ -20,11 +19,13 @@ public sealed class GameManager : SingletonComponent<GameManager>
 {
     private const int TimeRunSeconds = 60;
 
+    /// <summary>Seconds a time run's revive puts back on the clock.</summary>
+    public const int TimeRunExtraSeconds = 30;
+
     private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
     private static readonly WaitSeconds SpeedStep = Wait.Seconds(0.1f);
     private static readonly WaitRealSeconds TimeScaleStep = Wait.RealSeconds(0.01f);
 
-    public UIManager uim = null!;
     public bool isGameStarted => Run.IsStarted;
     public bool isGameEnded => Run.IsEnded;
     public bool isArcade => Run.IsArcade;
@@ -57,6 +58,18 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public WeaponSkinSetup? weaponSetup;
     public AdsManager? adsManager;
 
+    /// <summary>A run's result is decided and final: the screens show it. Raised before the items are put away.</summary>
+    public event Action<RunOutcome>? ResultReached;
+
+    /// <summary>A lost stage may be revived: the track has stopped and the screens offer the rewarded advertisement.</summary>
+    public event Action? ReviveOffered;
+
+    /// <summary>A struck bomb's blast begins: the screens show it, and its end reports <see cref="LossShown"/>.</summary>
+    public event Action? BombBlastBegan;
+
+    /// <summary>A time run goes on after its revive: the screens show its HUD again before the clock restarts.</summary>
+    public event Action? TimeRunContinued;
+
     /// <summary>The player's statistics, added beside the controller when it wakes.</summary>
     public PlayStatistics stats = null!;
 
@@ -74,7 +87,6 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     protected override void OnWake()
     {
-        uim = UIManager.Instance;
         Progress = Scene.Services.Get<Progress>()
             ?? throw new InvalidOperationException("the start scene hands the game controller its saved progress");
         Progress.Load();
@@ -111,7 +123,6 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     public void TimeStart()
     {
-        uim.timeScript?.ScoreUpdate(0);
         StopAllRoutines();
         Run.Start();
         if (Movement.Instance.Speed == 0f) StartRoutine(_move());
@@ -124,17 +135,14 @@ public sealed class GameManager : SingletonComponent<GameManager>
     private IEnumerator CountDown(int amount)
     {
         Run.StartClock(amount);
-        uim.timeScript?.TimerUpdate(time);
         while (true)
         {
-            uim.timeScript?.TimerUpdate(time);
             yield return OneSecond;
             if (Run.SecondPassed())
             {
                 GameOver();
                 yield break;
             }
-            uim.timeScript?.TimerUpdate(time);
         }
     }
 
@@ -148,11 +156,6 @@ public sealed class GameManager : SingletonComponent<GameManager>
         int points = Run.Smashed(kind);
         if (scoring == RunScoring.None) return points;
         stats.NutSmashed();
-        if (scoring == RunScoring.Time)
-        {
-            uim.timeScript?.ScoreUpdate(score);
-            uim.timeScript?.TimerUpdate(time);
-        }
         return points;
     }
 
@@ -169,7 +172,6 @@ public sealed class GameManager : SingletonComponent<GameManager>
         if (arcade) AudioManager.Instance.PlaySFX(TYPE.UI_SFX, 1);
         if (Run.Missed()) lifeSystem.TellHeartLost();
         if (!arcade) return;
-        uim.arcadeScript?.LifeCheck(lifeSystem.life);
         if (lifeSystem.life == 0) StageDecided();
     }
 
@@ -193,7 +195,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         if (CanRevive)
         {
             ForceStop();
-            uim.adUI?.SetActive(true);
+            ReviveOffered?.Invoke();
         }
         else
         {
@@ -224,7 +226,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         Run.NextStage();
         stats.StageCleared();
         Run.EndStage();
-        uim.StateUpdate(STATE.WIN);
+        ResultReached?.Invoke(RunOutcome.Won);
         StageLoad.Instance.DeleteAllItem();
     }
 
@@ -237,7 +239,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         ClearHitArea();
         ForceStop();
         Run.EndStage();
-        uim.StateUpdate(STATE.LOSE);
+        ResultReached?.Invoke(RunOutcome.Lost);
         StageLoad.Instance.DeleteAllItem();
     }
 
@@ -246,10 +248,10 @@ public sealed class GameManager : SingletonComponent<GameManager>
         ClearHitArea();
         ForceStop();
         Run.EndTimeRun();
-        Progress.PayIn(score);
-        Scene.PlayEvents()?.Result("timeup", score, 0, score);
-        stats.CoinsEarned(score);
-        uim.StateUpdate(STATE.END);
+        Progress.PayIn(Run.CoinsEarned);
+        Scene.PlayEvents()?.Result("timeup", score, 0, Run.CoinsEarned);
+        stats.CoinsEarned(Run.CoinsEarned);
+        ResultReached?.Invoke(RunOutcome.TimeUp);
         StageLoad.Instance.DeleteAllItem();
         // After the result screen has been switched on, so that it still compares the run with the previous best.
         Progress.OfferBest(score);
@@ -262,9 +264,32 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void TimeReset(int amount)
     {
         StopAllRoutines();
-        uim.timeScript?.TimerUpdate(amount);
         StartRoutine(CountDown(amount));
     }
+
+    /// <summary>
+    /// A time run's revive: the same run goes on with the score it had, the track idling until it is brought up to
+    /// speed, on <see cref="TimeRunExtraSeconds"/> more seconds.
+    /// </summary>
+    public void ContinueTimeRun()
+    {
+        Run.ContinueTimeRun();
+        var track = movement ?? Movement.Instance;
+        track?.Idle();
+        TimeRunContinued?.Invoke();
+        TimeReset(TimeRunExtraSeconds);
+    }
+
+    /// <summary>Back to the menus with no run: the hit area forgets what it held and the track idles under the menu.</summary>
+    public void BackToMenus()
+    {
+        controls?.area?.NullAll();
+        GameReset();
+        Movement.Instance.Idle();
+    }
+
+    /// <summary>The struck bomb's blast begins.</summary>
+    public void BombBlasted() => BombBlastBegan?.Invoke();
 
     public void StartMoving() => StartRoutine(_move());
 

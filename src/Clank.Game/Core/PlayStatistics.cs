@@ -153,7 +153,7 @@ public sealed class PlayStatistics : Component, ITicking
         if (!inRun) return;
 
         // Real time while the run is not paused: the revive offer and slow motion count, the pause dialog does not.
-        if (_gm.uim is not { isPaused: true })
+        if (Scene.Screens() is not { IsPaused: true })
         {
             _secondsNotCounted += Clock.RealDeltaTime;
             if (_secondsNotCounted >= 1f)

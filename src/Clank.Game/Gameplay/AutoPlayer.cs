@@ -7,7 +7,6 @@ using Clank.Engine.Services.Ads;
 using Clank.Engine.UI;
 using Clank.Game.Core;
 using Clank.Game.Stage;
-using Clank.Game.UI;
 
 namespace Clank.Game.Gameplay;
 
@@ -89,7 +88,7 @@ public sealed class AutoPlayer : Component, IInputSource
 
     private bool TryTapTutorialClose(InputState input)
     {
-        var rect = UIManager.Instance.TutorialCloseButton?.GetComponent<RectTransform>();
+        var rect = Scene.Screens()?.TutorialCloseButton?.GetComponent<RectTransform>();
         if (rect == null) return false;
         Tap(input, UiQuery.ScreenCenter(rect));
         return true;

@@ -4,7 +4,7 @@ using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
 using Clank.Game.Content.InGame;
-using Clank.Game.UI;
+using Clank.Game.Core;
 
 namespace Clank.Game.Gameplay;
 
@@ -30,14 +30,14 @@ public sealed class CameraFraming : Component, ITicking
     public const float SlideRate = 6f;
 
     private Camera? _camera;
-    private UIManager? _ui;
+    private IScreenFlow? _screens;
     private int _framedWidth;
     private int _framedHeight;
     private float _menuShift;
 
     protected override void OnWake() => _camera = GetComponent<Camera>();
 
-    protected override void OnStart() => _ui = Scene.FindFirst<UIManager>();
+    protected override void OnStart() => _screens = Scene.Screens();
 
     protected override void OnEnable() => Frame();
 
@@ -68,8 +68,7 @@ public sealed class CameraFraming : Component, ITicking
         if (_camera == null) return;
         // Only while the menu itself shows: a screen over it that folds it away (the shop with its own window onto the
         // scene, a dialog) has the picture straight again.
-        bool menu = _ui != null && _ui.curState == STATE.MAINMENU && _ui.menuUI is { ActiveInHierarchy: true } shown
-                    && shown.Transform.LocalScale.X > 0f;
+        bool menu = _screens is { IsMenuColumnShown: true };
         float target = menu ? _menuShift : 0f;
         float now = _camera.LensShift.X;
         if (now == target) return;

@@ -16,7 +16,5 @@ public sealed class Counter : Component
         if (!gm.isArcade) return;
         if (!other.CompareTag(AutoDeactive.PIECE_TAG) && !other.CompareTag(AutoDeactive.BOMB_TAG)) return;
         gm.Run.ItemPassed();
-        // The arcade HUD is a screen; without the screens the count is kept but not shown.
-        gm.uim.arcadeScript?.UpdateNut(gm.counter);
     }
 }

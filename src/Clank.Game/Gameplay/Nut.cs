@@ -7,7 +7,6 @@ using Clank.Game.Core;
 using Clank.Game.Play;
 using Clank.Game.Services;
 using Clank.Game.Stage;
-using Clank.Game.UI;
 
 namespace Clank.Game.Gameplay;
 

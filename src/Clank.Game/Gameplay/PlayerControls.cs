@@ -85,14 +85,11 @@ public sealed class PlayerControls : Component, ITicking
     private bool PlayAllowed()
     {
         if (!gm.isGameStarted || gm.isGameEnded || gm.IsStageDecided) return false;
-        var uim = gm.uim;
-        if (uim.isPaused) return false;
-        if (Showing(uim.tutorialUI) || Showing(uim.adUI)) return false;
+        // A scene built without the screens has nothing that could pause or cover the track.
+        var screens = Scene.Screens();
+        if (screens != null && (screens.IsPaused || screens.IsPlayCovered)) return false;
         return gm.isArcade || gm.isTime;
     }
-
-    // The overlays are screens; a scene built without them has nothing that could block the hammer.
-    private static bool Showing(SceneObject? screen) => screen != null && screen.ActiveInHierarchy;
 
     /// <summary>The impact, called by the swing animation when the head lands.</summary>
     public void Hit()
@@ -116,7 +113,6 @@ public sealed class PlayerControls : Component, ITicking
         Vibrate(IMPACT_VIBRATION_MS);
         gm.weaponSetup!.PlayHammerVFX(parentVFX);
 
-        var uim = gm.uim;
         var events = Scene.PlayEvents();
         events?.Impact(area.obj?.GetComponent<TrackItem>());
         if (area.obj == null)
@@ -133,8 +129,7 @@ public sealed class PlayerControls : Component, ITicking
             area.obj.GetComponent<DestructableItem>()?.ManualBreak();
             AudioManager.Instance.PlayBomb();
             gm.stats.BombStruck(area.obj);
-            // The explosion overlay is a screen, absent when the scene is built without them.
-            uim.explodeUI?.SetActive(true);
+            gm.BombBlasted();
             Vibrate(BOMB_VIBRATION_MS);
         }
 

@@ -1,6 +1,6 @@
 using Clank.Engine.Core;
 using Clank.Engine.Services.Ads;
-using Clank.Game.UI;
+using Clank.Game.Core;
 
 namespace Clank.Game.Monetisation;
 
@@ -26,38 +26,5 @@ public sealed class HousePromotionLinks : Component, ITicking
     }
 
     /// <summary>Goes where <paramref name="link"/> (one of the <see cref="HousePromotions"/> links) leads.</summary>
-    public void Open(string link)
-    {
-        var uim = UIManager.Instance;
-        if (!uim.IsPreloaded) return;
-        switch (uim.curState)
-        {
-            case STATE.ARCADE:
-            case STATE.TIME:
-                // The revive offer has its own answer to wait for.
-                if (!uim.isPaused && uim.adUI?.ActiveSelf != true) uim.Pausing();
-                return;
-            case STATE.PAUSE:
-                return;
-            case STATE.WIN:
-            case STATE.LOSE:
-            case STATE.END:
-                uim.LeaveResult();
-                break;
-            default:
-                // Whatever was open over the menu closes.
-                uim.StateUpdate(STATE.MAINMENU);
-                break;
-        }
-
-        var menu = uim.menuUI?.GetComponent<MainMenuUI>();
-        if (menu == null) return;
-        switch (link)
-        {
-            case HousePromotions.ArcadeLink: menu.OpenArcade(); break;
-            case HousePromotions.StagesLink: menu.OpenStageSelect(); break;
-            case HousePromotions.TimeRunLink: menu.OpenTime(); break;
-            case HousePromotions.ShopLink: menu.OpenHammerSelect(); break;
-        }
-    }
+    public void Open(string link) => Scene.Screens()?.OpenPromotion(link);
 }

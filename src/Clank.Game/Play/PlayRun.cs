@@ -60,6 +60,18 @@ public sealed class PlayRun
     /// <summary>The combo was ended (even one already at nothing).</summary>
     public event Action? ComboEnded;
 
+    /// <summary>A time run's score, as the run begins and as a smash adds to it (an arcade stage's score is not shown).</summary>
+    public event Action<int>? TimeScoreChanged;
+
+    /// <summary>The seconds left on the time run's clock, as it starts, ticks down or gains a second.</summary>
+    public event Action<int>? ClockChanged;
+
+    /// <summary>The hearts left, as one goes and as they are refilled.</summary>
+    public event Action<int>? HeartsChanged;
+
+    /// <summary>The nuts and bombs that have ridden past the hammer in this arcade stage.</summary>
+    public event Action<int>? PassedChanged;
+
     /// <summary>Settled by a struck bomb or by the last heart: nothing more scores, costs a heart or swings.</summary>
     public bool IsSettled => BombStruck || Hearts == 0;
 
@@ -71,6 +83,9 @@ public sealed class PlayRun
 
     /// <summary>How a smash scores now.</summary>
     public RunScoring Scoring => IsTime ? RunScoring.Time : IsArcade ? RunScoring.Arcade : RunScoring.None;
+
+    /// <summary>Coins a time run pays when its clock runs out: its score.</summary>
+    public int CoinsEarned => Score;
 
     /// <summary>Stars the hearts left are worth.</summary>
     public int Stars => StarsFor(Hearts);
@@ -145,6 +160,7 @@ public sealed class PlayRun
             Arrivals = 0;
         }
         BombStruck = false;
+        if (!arcade) TimeScoreChanged?.Invoke(Score);
         EndCombo();
     }
 
@@ -165,13 +181,24 @@ public sealed class PlayRun
         if (kind == SmashKind.Outright) RaiseCombo();
         int points = scoring == RunScoring.None ? 0 : PointsFor(Combo);
         Score += points;
-        if (scoring == RunScoring.Time && Score % 3 == 0) Seconds++;
+        if (scoring == RunScoring.Time)
+        {
+            // Every third point of a time run buys a second.
+            bool second = Score % 3 == 0;
+            if (second) Seconds++;
+            TimeScoreChanged?.Invoke(Score);
+            if (second) ClockChanged?.Invoke(Seconds);
+        }
         if (kind == SmashKind.LastHit) RaiseCombo();
         return points;
     }
 
     /// <summary>A nut or a bomb rode past the hammer in an arcade stage.</summary>
-    public void ItemPassed() => Passed++;
+    public void ItemPassed()
+    {
+        Passed++;
+        PassedChanged?.Invoke(Passed);
+    }
 
     /// <summary>A swing that landed on nothing.</summary>
     public void EmptySwing() => EndCombo();
@@ -195,11 +222,16 @@ public sealed class PlayRun
             return false;
         }
         Hearts--;
+        HeartsChanged?.Invoke(Hearts);
         return true;
     }
 
     /// <summary>Whole hearts again.</summary>
-    public void RefillHearts() => Hearts = MaxHearts;
+    public void RefillHearts()
+    {
+        Hearts = MaxHearts;
+        HeartsChanged?.Invoke(Hearts);
+    }
 
     /// <summary>A bomb took a blow: the stage is lost from this blow on.</summary>
     public void StruckBomb() => BombStruck = true;
@@ -233,13 +265,18 @@ public sealed class PlayRun
         rewardedReady && !ReviveUsed ? LossAnswer.OfferRevive : LossAnswer.Lose;
 
     /// <summary>The time run's clock starts at <paramref name="seconds"/>.</summary>
-    public void StartClock(int seconds) => Seconds = seconds;
+    public void StartClock(int seconds)
+    {
+        Seconds = seconds;
+        ClockChanged?.Invoke(Seconds);
+    }
 
     /// <summary>One second of the clock has passed. Returns true when it had already run out: the run is over.</summary>
     public bool SecondPassed()
     {
         if (Seconds == 0) return true;
         Seconds--;
+        ClockChanged?.Invoke(Seconds);
         return false;
     }
 

@@ -144,6 +144,9 @@ public sealed class Progress
         return Coins;
     }
 
+    /// <summary>Whether a finished time run's score is shown as a new best: only one above the best so far is.</summary>
+    public bool IsNewBest(int score) => score > HighScore;
+
     /// <summary>A finished time run's score: a score at least the best is saved as the best (the store keeps the higher).</summary>
     public void OfferBest(int score)
     {

@@ -1,7 +1,6 @@
 using Clank.Engine.Audio;
 using Clank.Engine.Core;
 using Clank.Game.Core;
-using Clank.Game.UI;
 
 namespace Clank.Game.Services;
 
@@ -31,12 +30,12 @@ public sealed class MusicDirector : Component, ITicking
 
     public void OnTick()
     {
-        var uim = UIManager.Instance;
+        var screens = Scene.Screens();
         var am = AudioManager.Instance;
-        if (uim == null || am == null || !uim.IsPreloaded || _loops.Length < 3) return;
+        if (screens == null || am == null || !screens.IsPreloaded || _loops.Length < 3) return;
 
-        Wanted = Choose(uim.curState, GameManager.Instance?.curLevel ?? 1);
-        am.SetMusicQuiet(uim.isPaused);
+        Wanted = Choose(screens, GameManager.Instance?.curLevel ?? 1);
+        am.SetMusicQuiet(screens.IsPaused);
         if (Wanted == null)
         {
             if (am.musicSource.Clip != null) am.StopMusic();
@@ -44,15 +43,15 @@ public sealed class MusicDirector : Component, ITicking
         else am.PlayMusic(Wanted);
     }
 
-    private AudioClip? Choose(STATE state, int stage) => state switch
+    private AudioClip? Choose(IScreenFlow screens, int stage)
     {
-        STATE.MAINMENU => _loops[0],
-        STATE.TIME => _loops[1],
-        STATE.ARCADE => PlayLoop(stage),
+        if (screens.IsOnMainMenu) return _loops[0];
+        if (screens.IsOnTimeRun) return _loops[1];
+        if (screens.IsOnArcade) return PlayLoop(stage);
         // Paused from the HUD's button: whatever was playing goes on.
-        STATE.PAUSE => AudioManager.Instance.musicSource.Clip,
-        _ => null,
-    };
+        if (screens.IsOnPause) return AudioManager.Instance.musicSource.Clip;
+        return null;
+    }
 
     private AudioClip PlayLoop(int stage)
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.Physics;
 using Clank.Game.Core;
-using Clank.Game.UI;
 
 namespace Clank.Game.Stage;
 
@@ -24,12 +23,10 @@ public sealed class ClearZone : Component
     public SceneObject[] roadParents = [];
 
     private GameManager _gm = null!;
-    private UIManager _uim = null!;
 
     protected override void OnWake()
     {
         _gm = GameManager.Instance;
-        _uim = UIManager.Instance;
     }
 
     protected override void OnTriggerEnter(Collider other) => Arrive(other.Object);
@@ -48,7 +45,7 @@ public sealed class ClearZone : Component
 
         // While the first run's tutorial shows, nothing is placed and the stage's count waits: a player who
         // reads the tutorial for a while must not find the stage cut short or cleared without a swing.
-        if (_uim.firstStart) return;
+        if (Scene.Screens()?.IsFirstStart == true) return;
         StageLoad.Instance.LoadObject(spawn, transform);
         if (_gm.isArcade) _gm.Winning();
     }

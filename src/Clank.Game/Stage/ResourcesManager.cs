@@ -3,7 +3,6 @@ using Clank.Engine.Core;
 using Clank.Game.Core;
 using Clank.Game.Gameplay;
 using Clank.Game.Services;
-using Clank.Game.UI;
 
 namespace Clank.Game.Stage;
 
@@ -35,7 +34,8 @@ public sealed class ResourcesManager : SingletonComponent<ResourcesManager>
         gm = GameManager.Instance;
         StartRoutine(Preload());
         StartRoutine(gm.Preload());
-        StartRoutine(UIManager.Instance.Preload());
+        var screens = Scene.Screens();
+        if (screens != null) StartRoutine(screens.Preload());
         AudioManager.Instance.AudioLoad();
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
 using Clank.Game.Core;
+using Clank.Game.Play;
 using Clank.Game.Services;
 using Clank.Game.Stage;
 
@@ -10,15 +11,12 @@ namespace Clank.Game.UI;
 
 /// <summary>
 /// The arcade HUD: stage number, nut counter, the heart gauge and the pause button. The gauge drains towards the
-/// lives left, and only once it has visibly run down does the run end or the revive get offered.
+/// lives left by the rules of <see cref="HeartGauge"/>, and reports when it has shown the loss.
 /// </summary>
 public sealed class ArcadeUI : Component, ITicking
 {
-    /// <summary>The gauge moves this fraction of the remaining way each frame (per frame, not per second).</summary>
-    public const float GAUGE_STEP = 0.05f;
-
-    /// <summary>The shown fill at or below which a drained gauge ends the run.</summary>
-    public const float EMPTY_GAUGE = 0.1f;
+    public const float GAUGE_STEP = HeartGauge.StepShare;
+    public const float EMPTY_GAUGE = HeartGauge.EmptyFill;
 
     public GameManager gm = null!;
     public UIManager uim = null!;
@@ -72,16 +70,31 @@ public sealed class ArcadeUI : Component, ITicking
     private NumberTexts? nutTexts;
     private int nutTextsTotal;
 
+    private PlayRun? run;
+
+    /// <summary>Shows the hearts and the passed count of <paramref name="playRun"/> as they change.</summary>
+    public void Watch(PlayRun playRun)
+    {
+        Unwatch();
+        run = playRun;
+        run.HeartsChanged += LifeCheck;
+        run.PassedChanged += UpdateNut;
+    }
+
+    private void Unwatch()
+    {
+        if (run == null) return;
+        run.HeartsChanged -= LifeCheck;
+        run.PassedChanged -= UpdateNut;
+        run = null;
+    }
+
+    protected override void OnDestroyed() => Unwatch();
+
     /// <summary>Sets the gauge's target for <paramref name="life"/> lives; counts outside 0 to 3 leave it.</summary>
     public void LifeCheck(int life)
     {
-        switch (life)
-        {
-            case 0: lifeF = 0f; break;
-            case 1: lifeF = 0.33f; break;
-            case 2: lifeF = 0.67f; break;
-            case 3: lifeF = 1f; break;
-        }
+        if (HeartGauge.TryTargetFor(life, out float target)) lifeF = target;
     }
 
     /// <summary>
@@ -102,20 +115,10 @@ public sealed class ArcadeUI : Component, ITicking
 
     public void OnTick()
     {
-        if (!gm.isGameStarted || gm.isGameEnded) return;
         var scale = heartFill.LocalScale;
-        if (scale.Y > lifeF)
-        {
-            heartFill.LocalScale = StepTowardsTarget(scale);
-            if (heartFill.LocalScale.Y > EMPTY_GAUGE) return;
-            gm.LossShown();
-        }
-        else if (scale.Y < lifeF)
-        {
-            heartFill.LocalScale = StepTowardsTarget(scale);
-        }
+        var frame = HeartGauge.Next(gm.Run, scale.X, scale.Y, lifeF);
+        if (!frame.Moves) return;
+        heartFill.LocalScale = new Vector3(frame.Width, frame.Fill, scale.Z);
+        if (frame.LossShown) gm.LossShown();
     }
-
-    private Vector3 StepTowardsTarget(Vector3 scale) =>
-        new(scale.X + (1f - scale.X) * GAUGE_STEP, scale.Y + (lifeF - scale.Y) * GAUGE_STEP, scale.Z);
 }

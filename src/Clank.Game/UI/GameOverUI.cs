@@ -14,7 +14,7 @@ public sealed class GameOverUI : ResultScreen
 {
     public const string NEW_BEST = "New Best";
     public const string BEST_PREFIX = "Best: ";
-    public const int EXTRA_SECONDS = 30;
+    public const int EXTRA_SECONDS = GameManager.TimeRunExtraSeconds;
 
     public Button retry = null!;
     public Button ads = null!;
@@ -38,10 +38,9 @@ public sealed class GameOverUI : ResultScreen
         ads.Object.SetActive(ReviveOffer.CanOffer(game));
 
         score = game.score;
-        string digits = score.ToString(CultureInfo.InvariantCulture);
-        scoreText.Text = digits;
-        coinText.Text = digits;
-        bool newBest = score > game.HighScore;
+        scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+        coinText.Text = game.Run.CoinsEarned.ToString(CultureInfo.InvariantCulture);
+        bool newBest = game.Progress.IsNewBest(score);
         comment.Text = newBest ? NEW_BEST : BEST_PREFIX + game.HighScore.ToString(CultureInfo.InvariantCulture);
         comment.Color = newBest ? newBestColor : bestColor;
     }
@@ -78,11 +77,7 @@ public sealed class GameOverUI : ResultScreen
     /// <summary>The run goes on with thirty seconds and the score it had.</summary>
     public void Reward()
     {
-        gm.Run.ContinueTimeRun();
-        var track = gm.movement ?? Stage.Movement.Instance;
-        track?.Idle();
-        UIManager.Instance.StateUpdate(STATE.TIME);
-        gm.TimeReset(EXTRA_SECONDS);
+        gm.ContinueTimeRun();
         Object.SetActive(false);
     }
 }

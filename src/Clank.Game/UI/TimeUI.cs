@@ -1,6 +1,7 @@
 using System.Globalization;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
+using Clank.Game.Play;
 using Clank.Game.Services;
 
 namespace Clank.Game.UI;
@@ -28,6 +29,27 @@ public sealed class TimeUI : Component
         scoreValue.Text = "0";
         pause.OnClick.AddListener(Pausing);
     }
+
+    private PlayRun? run;
+
+    /// <summary>Shows the clock and the score of <paramref name="playRun"/> as they change.</summary>
+    public void Watch(PlayRun playRun)
+    {
+        Unwatch();
+        run = playRun;
+        run.TimeScoreChanged += ScoreUpdate;
+        run.ClockChanged += TimerUpdate;
+    }
+
+    private void Unwatch()
+    {
+        if (run == null) return;
+        run.TimeScoreChanged -= ScoreUpdate;
+        run.ClockChanged -= TimerUpdate;
+        run = null;
+    }
+
+    protected override void OnDestroyed() => Unwatch();
 
     public void TimerUpdate(int time) => timer.Text = time.ToString(CultureInfo.InvariantCulture);
 

@@ -17,7 +17,7 @@ namespace Clank.Game.UI;
 /// the sixty stage buttons; afterwards it switches screens by <see cref="STATE"/>, handles the back key, pauses and
 /// resumes runs, pauses when the app goes to the background, refreshes the stage locks and starts stages.
 /// </summary>
-public class UIManager : SingletonComponent<UIManager>, ITicking
+public class UIManager : SingletonComponent<UIManager>, ITicking, IScreenFlow
 {
     public const string PATH = "Prefabs/UI/";
 
@@ -87,14 +87,41 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
     public Button? TutorialCloseButton =>
         tutorialUI?.GetComponent<TutorialUI>() is { IsWaitingForClose: true } tutorial ? tutorial.closeBtn : null;
 
+    public bool IsPaused => isPaused;
+    public bool IsFirstStart => firstStart;
+    public bool IsOnMainMenu => curState == STATE.MAINMENU;
+    public bool IsOnArcade => curState == STATE.ARCADE;
+    public bool IsOnTimeRun => curState == STATE.TIME;
+    public bool IsOnPause => curState == STATE.PAUSE;
+    public bool IsPlayCovered => IsShowing(tutorialUI) || IsShowing(adUI);
+
+    public bool IsMenuColumnShown =>
+        curState == STATE.MAINMENU && menuUI is { ActiveInHierarchy: true } shown && shown.Transform.LocalScale.X > 0f;
+
     private static SDKController Publisher => SDKController.Instance;
     private AdsManager? Ads => gm.adsManager;
+
+    private GameManager? _heard;
+
+    // The first screen manager of a scene is the one the game under the screens asks.
+    protected override void OnWake()
+    {
+        if (Scene.Singles.Get<IScreenFlow>() == null) Scene.Singles.Set<IScreenFlow>(this);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Scene.Singles.Get<IScreenFlow>() == this) Scene.Singles.Set<IScreenFlow>(null);
+        if (_heard != null) Unhear(_heard);
+        base.OnDestroyed();
+    }
 
     protected override void OnStart()
     {
         gm = GameManager.Instance;
         am = AudioManager.Instance;
         levelOrganizer = GetComponent<LevelOrganizer>();
+        Hear(gm);
     }
 
     /// <summary>A screen manager added to a running scene may be asked to switch before it has started.</summary>
@@ -102,7 +129,43 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
     {
         gm ??= GameManager.Instance;
         am ??= AudioManager.Instance;
+        Hear(gm);
     }
+
+    /// <summary>Shows what the game controller decides: the results, the revive offer, the blast, a run going on.</summary>
+    private void Hear(GameManager game)
+    {
+        if (_heard == game) return;
+        if (_heard != null) Unhear(_heard);
+        _heard = game;
+        game.ResultReached += ShowResult;
+        game.ReviveOffered += ShowReviveOffer;
+        game.BombBlastBegan += ShowBlast;
+        game.TimeRunContinued += ShowTimeRun;
+    }
+
+    private void Unhear(GameManager game)
+    {
+        game.ResultReached -= ShowResult;
+        game.ReviveOffered -= ShowReviveOffer;
+        game.BombBlastBegan -= ShowBlast;
+        game.TimeRunContinued -= ShowTimeRun;
+        _heard = null;
+    }
+
+    private void ShowResult(RunOutcome outcome) => StateUpdate(outcome switch
+    {
+        RunOutcome.Won => STATE.WIN,
+        RunOutcome.Lost => STATE.LOSE,
+        _ => STATE.END,
+    });
+
+    private void ShowReviveOffer() => Show(adUI);
+
+    // The explosion overlay; its animation reports when the blast has shown.
+    private void ShowBlast() => Show(explodeUI);
+
+    private void ShowTimeRun() => StateUpdate(STATE.TIME);
 
     /// <summary>
     /// The start-up routine: every screen and the sixty stage buttons, one load per physics step behind the
@@ -142,11 +205,13 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
         {
             arcadeUI = obj;
             arcadeScript = obj?.GetComponent<ArcadeUI>();
+            arcadeScript?.Watch(gm.Run);
         });
         yield return LoadScreen("Time", obj =>
         {
             timeUI = obj;
             timeScript = obj?.GetComponent<TimeUI>();
+            timeScript?.Watch(gm.Run);
         });
         yield return LoadScreen("Tutorial", obj => tutorialUI = obj);
         yield return LoadScreen("Explode", obj => explodeUI = obj);
@@ -234,9 +299,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
         {
             case STATE.MAINMENU:
                 Publisher.ShowCPVideo();
-                gm.controls?.area?.NullAll();
-                gm.GameReset();
-                Movement.Instance.Idle();
+                gm.BackToMenus();
                 Show(menuUI);
                 break;
             case STATE.ARCADE:
@@ -281,6 +344,8 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
     private static void Show(SceneObject? screen) => screen?.SetActive(true);
 
     private static bool IsOpen(SceneObject? screen) => screen != null && screen.ActiveSelf;
+
+    private static bool IsShowing(SceneObject? screen) => screen != null && screen.ActiveInHierarchy;
 
     /// <summary>Whether a screen that opens over the main menu (the shop, the stage select, the statistics) is open.</summary>
     private bool IsMenuScreenOpen() => IsOpen(hammerSelectUI) || IsOpen(stageSelectUI) || IsOpen(statisticsUI) || IsOpen(replaysUI);
@@ -428,6 +493,44 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
             }
             if (button != null) button.unlocked.Interactable = level.isUnlock;
             levelStage++;
+        }
+    }
+
+    /// <summary>
+    /// Goes where a house promotion's link leads, as the main menu's buttons would. A result screen is left for the
+    /// menu first; a run in progress is never left behind: it pauses, and the pause dialog offers the way out.
+    /// </summary>
+    public void OpenPromotion(string link)
+    {
+        if (!IsPreloaded) return;
+        switch (curState)
+        {
+            case STATE.ARCADE:
+            case STATE.TIME:
+                // The revive offer has its own answer to wait for.
+                if (!isPaused && adUI?.ActiveSelf != true) Pausing();
+                return;
+            case STATE.PAUSE:
+                return;
+            case STATE.WIN:
+            case STATE.LOSE:
+            case STATE.END:
+                LeaveResult();
+                break;
+            default:
+                // Whatever was open over the menu closes.
+                StateUpdate(STATE.MAINMENU);
+                break;
+        }
+
+        var menu = menuUI?.GetComponent<MainMenuUI>();
+        if (menu == null) return;
+        switch (link)
+        {
+            case HousePromotions.ArcadeLink: menu.OpenArcade(); break;
+            case HousePromotions.StagesLink: menu.OpenStageSelect(); break;
+            case HousePromotions.TimeRunLink: menu.OpenTime(); break;
+            case HousePromotions.ShopLink: menu.OpenHammerSelect(); break;
         }
     }
 

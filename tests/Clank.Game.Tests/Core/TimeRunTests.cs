@@ -62,8 +62,11 @@ public class TimeRunTests
         var gm = Started.Gm;
         store.IntWrites.Clear();
 
-        var screen = host.Scene.CreateObject("Result probe").AddComponent<ResultScreenProbe>();
-        gm.uim = screen;
+        int? bestWhenShown = null;
+        gm.ResultReached += outcome =>
+        {
+            if (outcome == RunOutcome.TimeUp) bestWhenShown = gm.HighScore;
+        };
 
         Started.TimeRun();
         gm.Run.Arrange(score: score);
@@ -73,7 +76,7 @@ public class TimeRunTests
         Assert.Equal(bestAfter, store.GetInt(SavedKeys.Highscore));
         Assert.Equal(bestAfter, gm.HighScore);
         // The result screen compares the run with the best as it was before the run.
-        Assert.Equal(best, screen.BestWhenShown);
+        Assert.Equal(best, bestWhenShown);
         Assert.Equal(score >= best ? 1 : 0, store.WritesOf(SavedKeys.Highscore));
     }
 
@@ -107,17 +110,5 @@ public class TimeRunTests
         Started.TimeRun();
         host.RunSeconds(5.5f);
         Assert.Equal(55, gm.time);
-    }
-
-    /// <summary>A screen manager that notes the best score the time-run result screen sees when it is shown.</summary>
-    private sealed class ResultScreenProbe : UIManager
-    {
-        public int? BestWhenShown { get; private set; }
-
-        public override void StateUpdate(STATE state)
-        {
-            if (state == STATE.END) BestWhenShown = GameManager.Instance.HighScore;
-            base.StateUpdate(state);
-        }
     }
 }
