@@ -29,7 +29,7 @@ public sealed class WinUI : StageResultScreen
         coinText.Text = game.score.ToString(CultureInfo.InvariantCulture);
         // Win has already moved curLevel on to the next stage.
         ShowStageNumber(game.curLevel - 1);
-        int earned = EarnedStars(game.lifeSystem.life);
+        int earned = game.Run.Stars;
         for (int i = 0; i < stars.Length; i++) stars[i].SetActive(i < earned);
     }
 
@@ -57,9 +57,6 @@ public sealed class WinUI : StageResultScreen
         stageSelect.OnClick.AddListener(StageSelect);
         mainMenu.OnClick.AddListener(MainMenu);
     }
-
-    /// <summary>The stars a stage is judged to earn with this many lives left.</summary>
-    public static int EarnedStars(int life) => life is >= 1 and <= LifeSystem.MAX_LIFE ? life : 0;
 
     /// <summary>The next stage with three lives.</summary>
     public void Continue() => uim.StartRun(RunStart.NextStage);

@@ -208,6 +208,24 @@ public class ProgressTests
         Assert.Equal(writes, _store.WritesOf(SavedKeys.Highscore));
     }
 
+    /// <summary>
+    /// The time run's result names a new best only above the best before the run; a tie is saved but is no new best.
+    /// Once the score is saved as the best it is no longer new, which is why the result is shown before it is saved.
+    /// </summary>
+    [Theory]
+    [InlineData(10, 11, true)]
+    [InlineData(10, 10, false)]
+    [InlineData(10, 9, false)]
+    [InlineData(0, 0, false)]
+    public void Only_a_score_above_the_best_so_far_is_a_new_best(int best, int score, bool newBest)
+    {
+        var progress = Loaded(s => s.SetInt(SavedKeys.Highscore, best));
+
+        Assert.Equal(newBest, progress.IsNewBest(score));
+        progress.OfferBest(score);
+        Assert.False(progress.IsNewBest(score));
+    }
+
     [Theory]
     [InlineData(100, null, 40, 140)]
     [InlineData(100, 1100, 40, 1140)]
