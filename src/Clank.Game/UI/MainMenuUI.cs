@@ -1,7 +1,6 @@
 using Clank.Engine.Core;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
-using Clank.Game.Content.Screens;
 using Clank.Game.Core;
 using Clank.Game.Monetisation;
 using Clank.Game.Services;
@@ -42,7 +41,8 @@ public sealed class MainMenuUI : Component
     /// <summary>The toggle's picture; it shows entry 0 (sound on) or 1 (muted) of <see cref="soundImages"/>.</summary>
     public Image soundIcon = null!;
 
-    public IconKind[] soundImages = { IconKind.SoundOn, IconKind.SoundOff };
+    /// <summary>The toggle's two pictures, sound on and muted, as the template draws them.</summary>
+    public Enum[] soundImages = [];
 
     private ISettingsStore Store => Scene.Services.Settings;
 

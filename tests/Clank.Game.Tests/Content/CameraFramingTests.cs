@@ -44,6 +44,28 @@ public class CameraFramingTests
         Assert.InRange(MathF.Max(left.X, right.X), 0.7f, 0.98f);
     }
 
+    /// <summary>
+    /// In a landscape window the picture slides aside for the main menu's column, only while the menu itself shows:
+    /// a screen that folds it away (the shop) or a run has the picture straight.
+    /// </summary>
+    [Theory]
+    [InlineData("menu", true)]
+    [InlineData("shop", false)]
+    [InlineData("arcade", false)]
+    public void A_landscape_picture_makes_room_for_the_menu_only_while_it_shows(string shown, bool shifted)
+    {
+        var host = Started.Game();
+        host.Scene.Input.ScreenWidth = 1280;
+        host.Scene.Input.ScreenHeight = 720;
+        if (shown == "shop") Clank.Game.Tests.UI.Screens.Click(host, "MainMenu/Row/Hammers");
+        if (shown == "arcade") Started.Arcade(1);
+        host.RunSeconds(2f);
+
+        float shift = Started.Gm.Scene.MainCamera!.LensShift.X;
+        if (shifted) Assert.NotEqual(0f, shift);
+        else Assert.Equal(0f, shift);
+    }
+
     [Fact]
     public void A_placed_nut_is_farther_from_the_miss_trigger_than_nothing_but_closer_than_five_road_pieces()
     {

@@ -1,6 +1,7 @@
 using Clank.Engine.Storage;
 using Clank.Game.Boot;
 using Clank.Game.Core;
+using Clank.Game.Play;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
@@ -57,6 +58,26 @@ public class HudTests
         Assert.Equal("57", hud.timer.Text);
         hud.ScoreUpdate(42);
         Assert.Equal("42", hud.scoreValue.Text);
+    }
+
+    [Fact]
+    public void The_time_hud_follows_the_run_smash_by_smash_and_a_new_run_starts_it_again_at_0()
+    {
+        var host = Started.Game();
+        Started.TimeRun();
+        host.RunFrames(1);
+        var hud = Started.Uim.timeScript!;
+
+        // Combos of 1 and 2: three points, which buy a second.
+        Started.Gm.Smashed(SmashKind.Outright);
+        Started.Gm.Smashed(SmashKind.Outright);
+        Assert.Equal("3", hud.scoreValue.Text);
+        Assert.Equal("61", hud.timer.Text);
+
+        Started.Gm.GameOver();
+        Started.TimeRun();
+        Assert.Equal("0", hud.scoreValue.Text);
+        Assert.Equal("60", hud.timer.Text);
     }
 
     [Theory]

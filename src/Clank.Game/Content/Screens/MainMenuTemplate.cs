@@ -74,6 +74,7 @@ public sealed class MainMenuTemplate : ScreenTemplate
         menu.optionsButton = ScreenStyle.TextButton(root, "Options", "Options", ScreenStyle.TopLeft,
             new Vector2(400f, -134f), new Vector2(330f, 130f), ButtonTone.Neutral, ScreenStyle.BodySize);
         menu.soundIcon = menu.soundToggle.Object.Transform.Find("Icon")!.Object.GetComponent<Image>()!;
+        menu.soundImages = [IconKind.SoundOn, IconKind.SoundOff];
 
         // Kept free: the video panel lives beside the screens and is placed over this band when it plays.
         ScreenStyle.Group(root, "VideoSlot", ScreenStyle.Bottom, VideoSlotPosition, VideoSlotSize);
