@@ -1,4 +1,5 @@
 using System.Collections;
+using Clank.Engine.Core;
 using Clank.Engine.Routines;
 using Clank.Engine.Services.Ads;
 using Clank.Game.Content.InGame;
@@ -16,7 +17,7 @@ namespace Clank.Game.Core;
 /// Starts and ends runs and carries out what the run's rules (<see cref="Run"/>) decide; holds coins and best score,
 /// the unlocked stage and stars, and writes progress the moment it changes.
 /// </summary>
-public sealed class GameManager : SingletonComponent<GameManager>
+public sealed class GameManager : Component, IUsesParts
 {
     private const int TimeRunSeconds = 60;
 
@@ -25,6 +26,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
     private static readonly WaitRealSeconds TimeScaleStep = Wait.RealSeconds(0.01f);
 
     public UIManager uim = null!;
+    private AudioManager _audio = null!;
+    private StageLoad _stageLoad = null!;
     public bool isGameStarted => Run.IsStarted;
     public bool isGameEnded => Run.IsEnded;
     public bool isArcade => Run.IsArcade;
@@ -72,9 +75,15 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public int WeaponId => Progress.WeaponId;
     public int HighScore => Progress.HighScore;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        uim = parts.Get<UIManager>();
+        _audio = parts.Get<AudioManager>();
+        _stageLoad = parts.Get<StageLoad>();
+    }
+
     protected override void OnWake()
     {
-        uim = UIManager.Instance;
         Progress = Scene.Services.Get<Progress>()
             ?? throw new InvalidOperationException("the start scene hands the game controller its saved progress");
         Progress.Load();
@@ -102,7 +111,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void ArcadeStart()
     {
         StopAllRoutines();
-        if (Movement.Instance.Speed == 0f) StartRoutine(_move());
+        if (movement!.Speed == 0f) StartRoutine(_move());
         Run.Start();
         Run.Begin(arcade: true);
         Scene.PlayEvents()?.Run("arcade", curLevel);
@@ -114,7 +123,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         uim.timeScript?.ScoreUpdate(0);
         StopAllRoutines();
         Run.Start();
-        if (Movement.Instance.Speed == 0f) StartRoutine(_move());
+        if (movement!.Speed == 0f) StartRoutine(_move());
         StartRoutine(CountDown(TimeRunSeconds));
         Run.Begin(arcade: false);
         Scene.PlayEvents()?.Run("time", 0);
@@ -166,7 +175,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void Missed()
     {
         bool arcade = isArcade;
-        if (arcade) AudioManager.Instance.PlaySFX(TYPE.UI_SFX, 1);
+        if (arcade) _audio.PlaySFX(TYPE.UI_SFX, 1);
         if (Run.Missed()) lifeSystem.TellHeartLost();
         if (!arcade) return;
         uim.arcadeScript?.LifeCheck(lifeSystem.life);
@@ -225,7 +234,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         stats.StageCleared();
         Run.EndStage();
         uim.StateUpdate(STATE.WIN);
-        StageLoad.Instance.DeleteAllItem();
+        _stageLoad.DeleteAllItem();
     }
 
     public void StarJudgement() => Progress.RecordStars(curLevel, Run.Stars);
@@ -238,7 +247,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         ForceStop();
         Run.EndStage();
         uim.StateUpdate(STATE.LOSE);
-        StageLoad.Instance.DeleteAllItem();
+        _stageLoad.DeleteAllItem();
     }
 
     public void GameOver()
@@ -250,14 +259,14 @@ public sealed class GameManager : SingletonComponent<GameManager>
         Scene.PlayEvents()?.Result("timeup", score, 0, score);
         stats.CoinsEarned(score);
         uim.StateUpdate(STATE.END);
-        StageLoad.Instance.DeleteAllItem();
+        _stageLoad.DeleteAllItem();
         // After the result screen has been switched on, so that it still compares the run with the previous best.
         Progress.OfferBest(score);
     }
 
     public void GameReset() => Run.Clear();
 
-    public void ForceStop() => Movement.Instance.Stop();
+    public void ForceStop() => movement!.Stop();
 
     public void TimeReset(int amount)
     {
@@ -283,7 +292,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         Scene.PlayEvents()?.Revive();
         lifeSystem.Revive();
-        StageLoad.Instance.PutAwayReached(HammerRig.ReachedHammerZ);
+        _stageLoad.PutAwayReached(HammerRig.ReachedHammerZ);
         StartMoving();
     }
 
@@ -296,9 +305,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         while (true)
         {
-            Movement.Instance.Accelerate();
+            movement!.Accelerate();
             yield return SpeedStep;
-            if (Movement.Instance.CatchUp()) yield break;
+            if (movement!.CatchUp()) yield break;
         }
     }
 

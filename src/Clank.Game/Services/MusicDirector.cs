@@ -12,15 +12,25 @@ namespace Clank.Game.Services;
 /// plays on, quieter. The loops are streamed from "Audio/Music" (file-name order: the menu, the time run, then the
 /// play loops).
 /// </summary>
-public sealed class MusicDirector : Component, ITicking
+public sealed class MusicDirector : Component, ITicking, IUsesParts
 {
     public const string MUSIC_PATH = "Audio/Music";
     public const int StagesPerPlayLoop = 10;
 
+    private UIManager _screens = null!;
+    private AudioManager _audio = null!;
+    private GameManager _game = null!;
     private AudioClip[] _loops = Array.Empty<AudioClip>();
 
     /// <summary>The loop that should be playing now, or null for none.</summary>
     public AudioClip? Wanted { get; private set; }
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _screens = parts.Get<UIManager>();
+        _audio = parts.Get<AudioManager>();
+        _game = parts.Get<GameManager>();
+    }
 
     protected override void OnStart()
     {
@@ -31,11 +41,12 @@ public sealed class MusicDirector : Component, ITicking
 
     public void OnTick()
     {
-        var uim = UIManager.Instance;
-        var am = AudioManager.Instance;
-        if (uim == null || am == null || !uim.IsPreloaded || _loops.Length < 3) return;
+        var uim = _screens;
+        var am = _audio;
+        // Once the app quits and tears the managers down, there is nothing left to play through.
+        if (uim.IsDestroyed || am.IsDestroyed || !uim.IsPreloaded || _loops.Length < 3) return;
 
-        Wanted = Choose(uim.curState, GameManager.Instance?.curLevel ?? 1);
+        Wanted = Choose(uim.curState, _game.IsDestroyed ? 1 : _game.curLevel);
         am.SetMusicQuiet(uim.isPaused);
         if (Wanted == null)
         {
@@ -50,7 +61,7 @@ public sealed class MusicDirector : Component, ITicking
         STATE.TIME => _loops[1],
         STATE.ARCADE => PlayLoop(stage),
         // Paused from the HUD's button: whatever was playing goes on.
-        STATE.PAUSE => AudioManager.Instance.musicSource.Clip,
+        STATE.PAUSE => _audio.musicSource.Clip,
         _ => null,
     };
 

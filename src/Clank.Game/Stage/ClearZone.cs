@@ -10,8 +10,10 @@ namespace Clank.Game.Stage;
 /// The trigger volume behind the player where road pieces end their pass: each piece that enters is sent
 /// 56 units forward to the front of the line, receives the stage's next nut and is counted as an arrival.
 /// </summary>
-public sealed class ClearZone : Component
+public sealed class ClearZone : Component, IUsesParts
 {
+    private StageLoad _stageLoad = null!;
+
     public const string ZONE_TAG = "Zone";
 
     /// <summary>The length of the road loop: every piece that arrives moves exactly this far forward.</summary>
@@ -26,10 +28,15 @@ public sealed class ClearZone : Component
     private GameManager _gm = null!;
     private UIManager _uim = null!;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _gm = parts.Get<GameManager>();
+        _uim = parts.Get<UIManager>();
+        _stageLoad = parts.Get<StageLoad>();
+    }
+
     protected override void OnWake()
     {
-        _gm = GameManager.Instance;
-        _uim = UIManager.Instance;
     }
 
     protected override void OnTriggerEnter(Collider other) => Arrive(other.Object);
@@ -49,7 +56,7 @@ public sealed class ClearZone : Component
         // While the first run's tutorial shows, nothing is placed and the stage's count waits: a player who
         // reads the tutorial for a while must not find the stage cut short or cleared without a swing.
         if (_uim.firstStart) return;
-        StageLoad.Instance.LoadObject(spawn, transform);
+        _stageLoad.LoadObject(spawn, transform);
         if (_gm.isArcade) _gm.Winning();
     }
 }

@@ -17,7 +17,7 @@ namespace Clank.Game.UI;
 /// the sixty stage buttons; afterwards it switches screens by <see cref="STATE"/>, handles the back key, pauses and
 /// resumes runs, pauses when the app goes to the background, refreshes the stage locks and starts stages.
 /// </summary>
-public class UIManager : SingletonComponent<UIManager>, ITicking
+public class UIManager : Component, ITicking, IUsesParts
 {
     public const string PATH = "Prefabs/UI/";
 
@@ -87,21 +87,21 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
     public Button? TutorialCloseButton =>
         tutorialUI?.GetComponent<TutorialUI>() is { IsWaitingForClose: true } tutorial ? tutorial.closeBtn : null;
 
-    private static SDKController Publisher => SDKController.Instance;
+    private SDKController Publisher { get; set; } = null!;
+    private StageLoad _stageLoad = null!;
     private AdsManager? Ads => gm.adsManager;
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        gm = parts.Get<GameManager>();
+        am = parts.Get<AudioManager>();
+        Publisher = parts.Get<SDKController>();
+        _stageLoad = parts.Get<StageLoad>();
+    }
 
     protected override void OnStart()
     {
-        gm = GameManager.Instance;
-        am = AudioManager.Instance;
         levelOrganizer = GetComponent<LevelOrganizer>();
-    }
-
-    /// <summary>A screen manager added to a running scene may be asked to switch before it has started.</summary>
-    private void EnsureManagers()
-    {
-        gm ??= GameManager.Instance;
-        am ??= AudioManager.Instance;
     }
 
     /// <summary>
@@ -179,7 +179,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
     }
 
     private IEnumerator LoadScreen(string name, Action<SceneObject?> stored, bool active = false) =>
-        PreLoader.Load(PATH, name, stored, canvas!, active);
+        PreLoader.Load(Scene, PATH, name, stored, canvas!, active);
 
     private IEnumerator LoadStageButton(Level level)
     {
@@ -187,7 +187,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
         bool hasPage = pages != null && containerTemp < pages.Length;
         var page = hasPage ? pages![containerTemp] : canvas!;
         // Without its page a button would float over every screen; it then waits hidden on the canvas.
-        yield return PreLoader.Load(PATH, "StageButton", obj => stageSelectBtn = obj, page, hasPage);
+        yield return PreLoader.Load(Scene, PATH, "StageButton", obj => stageSelectBtn = obj, page, hasPage);
 
         var button = stageSelectBtn?.GetComponent<StageButton>();
         stageButton[tempLevel] = button;
@@ -211,7 +211,6 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
     /// <summary>Hides every screen but the loading screen and the explosion, then shows those of <paramref name="state"/>.</summary>
     public virtual void StateUpdate(STATE state)
     {
-        EnsureManagers();
         curState = state;
         Hide(menuUI);
         Hide(hammerSelectUI);
@@ -236,7 +235,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
                 Publisher.ShowCPVideo();
                 gm.controls?.area?.NullAll();
                 gm.GameReset();
-                Movement.Instance.Idle();
+                gm.movement!.Idle();
                 Show(menuUI);
                 break;
             case STATE.ARCADE:
@@ -288,7 +287,6 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
     /// <summary>Pauses the run, or starts the resume sequence when it is already paused.</summary>
     public void Pausing()
     {
-        EnsureManagers();
         if (isPaused)
         {
             StartRoutine(_unpauseWait());
@@ -358,11 +356,10 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
     /// <summary>From a result screen back to the main menu, as the back key goes.</summary>
     public void LeaveResult()
     {
-        EnsureManagers();
         am.PlayClick();
         gm.GameReset();
         comboScript?.ComboLeave();
-        if (curState != STATE.END) StageLoad.Instance.DeleteAllItem();
+        if (curState != STATE.END) _stageLoad.DeleteAllItem();
         StateUpdate(STATE.MAINMENU);
     }
 
@@ -437,7 +434,6 @@ public class UIManager : SingletonComponent<UIManager>, ITicking
     /// <summary>Starts a run: the one way every button, screen and the command line start one.</summary>
     public void StartRun(RunStart run)
     {
-        EnsureManagers();
-        RunStarter.Start(run, this, gm, am);
+        RunStarter.Start(run, this, gm, am, _stageLoad);
     }
 }
