@@ -33,8 +33,7 @@ public sealed class Combo : Component, IUsesParts
 
     protected override void OnDisable()
     {
-        // Empty while the app quits.
-        var am = _audio;
-        if (am != null) am.StopBGM();
+        // Gone while the app quits.
+        if (!_audio.IsDestroyed) _audio.StopBGM();
     }
 }

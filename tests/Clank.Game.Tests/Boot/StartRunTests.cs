@@ -48,14 +48,14 @@ public class StartRunTests
         {
             using (var store = new SqliteSettingsStore(folder, new RecordingDiagnostics()))
             {
-                var host = GameHost.Start(new GameStartOptions { Start = StartRun.Parse("arcade:1"), Autoplay = true }, store);
+                var host = Started.Host(new GameStartOptions { Start = StartRun.Parse("arcade:1"), Autoplay = true }, store);
                 // The first stage of a launch opens with the tutorial; the autoplayer taps it away, then smashes every nut.
-                Assert.True(host.RunUntil(() => UIManager.Instance.tutorialUI?.ActiveSelf == true, 10f), "no tutorial");
-                Assert.True(host.RunUntil(() => GameManager.Instance.isGameEnded, 60f), "the stage did not end");
+                Assert.True(host.RunUntil(() => TestScene.Part<UIManager>().tutorialUI?.ActiveSelf == true, 10f), "no tutorial");
+                Assert.True(host.RunUntil(() => TestScene.Part<GameManager>().isGameEnded, 60f), "the stage did not end");
 
-                Assert.Equal(STATE.WIN, UIManager.Instance.curState);
-                Assert.Equal(3, GameManager.Instance.lifeSystem.life);
-                Assert.Equal(2, GameManager.Instance.curLevel);
+                Assert.Equal(STATE.WIN, TestScene.Part<UIManager>().curState);
+                Assert.Equal(3, TestScene.Part<GameManager>().lifeSystem.life);
+                Assert.Equal(2, TestScene.Part<GameManager>().curLevel);
             }
 
             using var reopened = new SqliteSettingsStore(folder, new RecordingDiagnostics());
@@ -71,32 +71,32 @@ public class StartRunTests
     [Fact]
     public void Start_time_runs_the_menu_time_button_calls_after_start_up()
     {
-        var host = GameHost.Start(new GameStartOptions { Start = StartRun.Time });
-        var gm = GameManager.Instance;
+        var host = Started.Host(new GameStartOptions { Start = StartRun.Time });
+        var gm = TestScene.Part<GameManager>();
         Assert.False(gm.isTime);
 
         Assert.True(host.RunUntil(() => gm.isGameStarted, 5f));
         Assert.True(gm.isTime);
         Assert.False(gm.isArcade);
-        Assert.Equal(STATE.TIME, UIManager.Instance.curState);
+        Assert.Equal(STATE.TIME, TestScene.Part<UIManager>().curState);
         Assert.Equal(60, gm.time);
 
         Assert.True(host.RunUntil(() => gm.isGameEnded, 65f));
-        Assert.Equal(STATE.END, UIManager.Instance.curState);
+        Assert.Equal(STATE.END, TestScene.Part<UIManager>().curState);
     }
 
     [Fact]
     public void Start_arcade_n_plays_that_stage_even_when_it_is_locked()
     {
-        var host = GameHost.Start(new GameStartOptions { Start = StartRun.Arcade(5) });
-        var gm = GameManager.Instance;
+        var host = Started.Host(new GameStartOptions { Start = StartRun.Arcade(5) });
+        var gm = TestScene.Part<GameManager>();
 
         Assert.True(host.RunUntil(() => gm.isGameStarted, 5f));
         Assert.True(gm.isArcade);
         Assert.Equal(5, gm.curLevel);
         Assert.Equal(1, gm.Level);
-        Assert.Equal(JsonLoad.Instance.stageJson[5].nut, gm.nut);
+        Assert.Equal(TestScene.Part<JsonLoad>().stageJson[5].nut, gm.nut);
         Assert.Equal(3, gm.lifeSystem.life);
-        Assert.Equal(STATE.ARCADE, UIManager.Instance.curState);
+        Assert.Equal(STATE.ARCADE, TestScene.Part<UIManager>().curState);
     }
 }

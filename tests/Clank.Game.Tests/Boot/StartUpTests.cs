@@ -16,14 +16,14 @@ public class StartUpTests
     {
         var host = Started.Game();
         var gm = Started.Gm;
-        var assembly = ResourcesManager.Instance;
+        var assembly = TestScene.Part<ResourcesManager>();
 
         Assert.NotNull(assembly.border);
         Assert.NotNull(assembly.zoneChecker);
         Assert.NotNull(assembly.planes);
         Assert.Same(assembly.zoneChecker!.GetComponentInChildren<ClearZone>(), gm.clearZone);
         Assert.Same(assembly.planes!.GetComponent<Movement>(), gm.movement);
-        Assert.Same(Movement.Instance, gm.movement);
+        Assert.Same(Started.Gm.movement!, gm.movement);
         Assert.NotNull(gm.lifeSystem);
         Assert.Same(gm.Object, gm.lifeSystem.Object);
 
@@ -75,21 +75,21 @@ public class StartUpTests
     public void The_app_targets_30_frames_per_second_and_keeps_the_device_sleep_setting()
     {
         var app = new RecordingApp();
-        GameHost.Start(app: app);
+        Started.Host(app: app);
 
         // Both the publisher services and the scene assembly ask for 30 when they wake; neither leaves it to a default.
         Assert.Equal([30, 30], app.FrameRatesSet);
         Assert.Equal(30, app.TargetFrameRate);
         Assert.Equal(-2, app.SleepTimeout);
-        Assert.True(ResourcesManager.Instance.Object.KeepAcrossLoads);
+        Assert.True(TestScene.Part<ResourcesManager>().Object.KeepAcrossLoads);
     }
 
     [Fact]
     public void The_three_start_up_routines_run_on_the_assembly_and_survive_the_controller_stopping_its_own()
     {
-        var host = GameHost.Start();
-        var assembly = ResourcesManager.Instance;
-        var gm = GameManager.Instance;
+        var host = Started.Host();
+        var assembly = TestScene.Part<ResourcesManager>();
+        var gm = TestScene.Part<GameManager>();
 
         Assert.Equal(3, assembly.RunningRoutineCount);
         Assert.Equal(0, gm.RunningRoutineCount);
@@ -97,7 +97,7 @@ public class StartUpTests
         gm.StopAllRoutines();
         Assert.Equal(3, assembly.RunningRoutineCount);
 
-        Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f));
+        Assert.True(host.RunUntil(() => TestScene.Part<UIManager>().IsPreloaded, 5f));
         Assert.Equal(0, assembly.RunningRoutineCount);
         Assert.NotNull(gm.movement);
     }
@@ -105,8 +105,8 @@ public class StartUpTests
     [Fact]
     public void Each_in_game_object_takes_at_least_one_physics_step_and_they_arrive_in_order()
     {
-        var host = GameHost.Start();
-        var assembly = ResourcesManager.Instance;
+        var host = Started.Host();
+        var assembly = TestScene.Part<ResourcesManager>();
         var seen = new List<(long step, string what)>();
         long start = host.Clock.PhysicsStepCount;
         bool border = false, zone = false, planes = false;

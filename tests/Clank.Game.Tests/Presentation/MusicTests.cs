@@ -23,7 +23,7 @@ public class MusicTests
         host.RunFrames(1);
         var menu = OneMusicVoice(host);
         Assert.Equal(("00-menu", true), (menu.ClipName, menu.Loop));
-        Assert.True(AudioManager.Instance.musicSource.Clip!.IsStreamed);
+        Assert.True(TestScene.Part<AudioManager>().musicSource.Clip!.IsStreamed);
         Assert.Equal(AudioManager.BackgroundVolume * 0.7f, menu.Volume, 4);
 
         Started.TimeRun();
@@ -75,7 +75,7 @@ public class MusicTests
         var host = Started.Game();
         Started.TimeRun();
         host.RunFrames(1);
-        AudioManager.Instance.PlayFireBG();
+        TestScene.Part<AudioManager>().PlayFireBG();
         host.RunFrames(1);
         var fire = Assert.Single(host.Audio!.Sounding.Values, v => v.ClipName == "00-fire-loop");
         Assert.Equal(AudioManager.MusicVolume, fire.Volume, 4);

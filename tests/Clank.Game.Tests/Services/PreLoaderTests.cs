@@ -13,7 +13,6 @@ public class PreLoaderTests
     public PreLoaderTests()
     {
         _scene = new Scene(services: new PlatformServices { Log = new GameLog(enabled: true) });
-        SceneContext.ResetForNewScene(_scene);
         _owner = _scene.CreateObject("Owner").AddComponent<Holder>();
         _scene.Resources.RegisterTemplate("Prefabs/UI/Win", new DelegateTemplate(s =>
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Game.Gameplay;
 using Clank.Game.Stage;
+using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.StageReport;
 
@@ -18,8 +19,8 @@ internal sealed class BombOnEveryNut : Component, ITicking
 
     public void OnTick()
     {
-        var pool = ItemPooling.Instance;
-        var bomb = StageLoad.Instance.item[BombType]!;
+        var pool = TestScene.Part<ItemPooling>();
+        var bomb = TestScene.Part<StageLoad>().item[BombType]!;
         for (int i = 0; i < pool.item.Count; i++)
         {
             var obj = pool.item[i];

@@ -16,10 +16,10 @@ public class HudTests
         Started.Arcade(7);
         var hud = Started.Uim.arcadeScript!;
         Assert.Equal("Stage 7", hud.stageNumber.Text);
-        Assert.Equal("0/" + StageLoad.Instance.ItemsOnStage, hud.nutOnStage.Text);
+        Assert.Equal("0/" + TestScene.Part<StageLoad>().ItemsOnStage, hud.nutOnStage.Text);
 
         hud.UpdateNut(4);
-        Assert.Equal("4/" + StageLoad.Instance.ItemsOnStage, hud.nutOnStage.Text);
+        Assert.Equal("4/" + TestScene.Part<StageLoad>().ItemsOnStage, hud.nutOnStage.Text);
     }
 
     /// <summary>
