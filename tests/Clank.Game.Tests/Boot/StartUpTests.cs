@@ -125,6 +125,47 @@ public class StartUpTests
         Assert.True(seen[2].step >= 3);
     }
 
+    /// <summary>
+    /// The scene's order is its tick order and the order in which anything is found in it, so the event logs follow
+    /// it: the managers the start scene makes first stand where start-up has always put them, the particle manager
+    /// right after the in-game border. Each object carries the very manager the scene hands its components.
+    /// </summary>
+    [Fact]
+    public void The_managers_stand_in_the_scene_in_start_ups_order_and_are_the_ones_handed_in()
+    {
+        var host = Started.Game();
+        var roots = host.Scene.Roots.Select(r => r.Name).Take(20).ToArray();
+        Assert.Equal(new[]
+        {
+            "Main Camera", "Sun", "Canvas", "EventSystem", "FocusNavigator", "UIManager", "JsonLoad", "StageLoad",
+            "ItemPooling", "ObjectPooling", "Environment", "AdsManager", "SDKController", "(singleton) GameManager", "Options",
+            "MusicDirector", "ResourcesManager", "(singleton) AudioManager", "Border", "(singleton) ParticleManager",
+        }, roots);
+
+        var parts = host.Scene.Parts;
+        var placed = new (string Path, Component? OnIt, Component Handed)[]
+        {
+            ("UIManager", host.Scene.FindByPath("UIManager")?.GetComponent<UIManager>(), parts.Get<UIManager>()),
+            ("JsonLoad", host.Scene.FindByPath("JsonLoad")?.GetComponent<JsonLoad>(), parts.Get<JsonLoad>()),
+            ("StageLoad", host.Scene.FindByPath("StageLoad")?.GetComponent<StageLoad>(), parts.Get<StageLoad>()),
+            ("ItemPooling", host.Scene.FindByPath("ItemPooling")?.GetComponent<ItemPooling>(), parts.Get<ItemPooling>()),
+            ("ObjectPooling", host.Scene.FindByPath("ObjectPooling")?.GetComponent<ObjectPooling>(), parts.Get<ObjectPooling>()),
+            ("SDKController", host.Scene.FindByPath("SDKController")?.GetComponent<Clank.Game.Monetisation.SDKController>(),
+                parts.Get<Clank.Game.Monetisation.SDKController>()),
+            ("(singleton) GameManager", host.Scene.FindByPath("(singleton) GameManager")?.GetComponent<GameManager>(), parts.Get<GameManager>()),
+            ("ResourcesManager", host.Scene.FindByPath("ResourcesManager")?.GetComponent<ResourcesManager>(), parts.Get<ResourcesManager>()),
+            ("(singleton) AudioManager", host.Scene.FindByPath("(singleton) AudioManager")?.GetComponent<Clank.Game.Services.AudioManager>(),
+                parts.Get<Clank.Game.Services.AudioManager>()),
+            ("(singleton) ParticleManager", host.Scene.FindByPath("(singleton) ParticleManager")?.GetComponent<Clank.Game.Services.ParticleManager>(),
+                parts.Get<Clank.Game.Services.ParticleManager>()),
+        };
+        foreach (var (path, onIt, handed) in placed)
+        {
+            Assert.True(ReferenceEquals(onIt, handed), path + " carries another manager than the one handed in");
+            Assert.True(handed.IsActiveAndEnabled, path + " is not awake");
+        }
+    }
+
     [Fact]
     public void Start_up_creates_the_managers_the_overview_lists()
     {

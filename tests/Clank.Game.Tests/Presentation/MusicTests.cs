@@ -45,6 +45,25 @@ public class MusicTests
         Assert.Empty(MusicVoices(host));
     }
 
+    /// <summary>While the app quits its managers go first: the music director then leaves the gone sound player alone.</summary>
+    [Fact]
+    public void Once_the_sound_player_is_gone_the_music_director_plays_nothing_more()
+    {
+        var host = Started.Game();
+        host.RunFrames(1);
+        var audio = host.Part<AudioManager>();
+        host.Scene.Destroy(audio.Object);
+        host.RunFrames(1);
+        Assert.True(audio.IsDestroyed);
+        audio.StopMusic();
+        int voices = host.Audio!.Events.Count;
+
+        host.RunFrames(3);
+
+        Assert.Null(audio.musicSource.Clip);
+        Assert.Equal(voices, host.Audio.Events.Count);
+    }
+
     [Fact]
     public void Paused_the_music_plays_on_quieter_and_muted_it_is_silent()
     {
