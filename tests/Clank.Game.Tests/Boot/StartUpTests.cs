@@ -16,7 +16,7 @@ public class StartUpTests
     {
         var host = Started.Game();
         var gm = Started.Gm;
-        var assembly = TestScene.Part<ResourcesManager>();
+        var assembly = host.Part<ResourcesManager>();
 
         Assert.NotNull(assembly.border);
         Assert.NotNull(assembly.zoneChecker);
@@ -88,8 +88,8 @@ public class StartUpTests
     public void The_three_start_up_routines_run_on_the_assembly_and_survive_the_controller_stopping_its_own()
     {
         var host = Started.Host();
-        var assembly = TestScene.Part<ResourcesManager>();
-        var gm = TestScene.Part<GameManager>();
+        var assembly = host.Part<ResourcesManager>();
+        var gm = host.Game;
 
         Assert.Equal(3, assembly.RunningRoutineCount);
         Assert.Equal(0, gm.RunningRoutineCount);
@@ -97,7 +97,7 @@ public class StartUpTests
         gm.StopAllRoutines();
         Assert.Equal(3, assembly.RunningRoutineCount);
 
-        Assert.True(host.RunUntil(() => TestScene.Part<UIManager>().IsPreloaded, 5f));
+        Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f));
         Assert.Equal(0, assembly.RunningRoutineCount);
         Assert.NotNull(gm.movement);
     }
@@ -106,7 +106,7 @@ public class StartUpTests
     public void Each_in_game_object_takes_at_least_one_physics_step_and_they_arrive_in_order()
     {
         var host = Started.Host();
-        var assembly = TestScene.Part<ResourcesManager>();
+        var assembly = host.Part<ResourcesManager>();
         var seen = new List<(long step, string what)>();
         long start = host.Clock.PhysicsStepCount;
         bool border = false, zone = false, planes = false;

@@ -26,7 +26,7 @@ public sealed class SteadyPlayAllocationTests(ITestOutputHelper output)
     {
         var host = Started.Host(new GameStartOptions { Start = StartRun.Parse("arcade:" + Stage), Autoplay = true },
             developmentBuild: false, audio: _ => new SilentOutput());
-        Assert.True(host.RunUntil(() => TestScene.Part<GameManager>() is { isGameStarted: true }, 30f), "the stage did not start");
+        Assert.True(host.RunUntil(() => host.Game is { isGameStarted: true }, 30f), "the stage did not start");
         for (int play = 0; play < WarmPlays; play++)
         {
             PlayToTheEnd(host);
@@ -34,11 +34,11 @@ public sealed class SteadyPlayAllocationTests(ITestOutputHelper output)
         }
 
         var vibrator = Assert.IsType<NullVibrator>(host.Scene.Services.Vibrator);
-        var particles = TestScene.Part<ParticleManager>();
-        var pool = TestScene.Part<ItemPooling>();
+        var particles = host.Part<ParticleManager>();
+        var pool = host.Part<ItemPooling>();
         int impacts = 0, spawns = 0;
         var allocating = new List<string>();
-        for (int frame = 0; !TestScene.Part<GameManager>().isGameEnded; frame++)
+        for (int frame = 0; !host.Game.isGameEnded; frame++)
         {
             Assert.True(frame < 3000, "the watched play did not end");
             long calls = vibrator.CallCount;
@@ -49,7 +49,7 @@ public sealed class SteadyPlayAllocationTests(ITestOutputHelper output)
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
             // The frame that ends the run shows its result and is no frame of play.
-            if (TestScene.Part<GameManager>().isGameEnded) break;
+            if (host.Game.isGameEnded) break;
             bool impact = vibrator.CallCount != calls;
             bool effect = particles.PendingCount < pending, nut = Placed(pool) > placed;
             bool spawn = effect || nut;
@@ -68,14 +68,14 @@ public sealed class SteadyPlayAllocationTests(ITestOutputHelper output)
     }
 
     private static void PlayToTheEnd(GameHost host) =>
-        Assert.True(host.RunUntil(() => TestScene.Part<GameManager>().isGameEnded, 200f), "the stage did not end");
+        Assert.True(host.RunUntil(() => host.Game.isGameEnded, 200f), "the stage did not end");
 
     // As the result screen's button does, a frame after the result is shown.
     private static void Replay(GameHost host)
     {
         host.RunFrames(1);
-        TestScene.Part<UIManager>().LoadStage(Stage);
-        Assert.True(host.RunUntil(() => !TestScene.Part<GameManager>().isGameEnded && TestScene.Part<GameManager>().isGameStarted, 30f),
+        host.Screens.LoadStage(Stage);
+        Assert.True(host.RunUntil(() => !host.Game.isGameEnded && host.Game.isGameStarted, 30f),
             "the stage did not start again");
     }
 

@@ -95,7 +95,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
             // Still muted, and the menu shows it.
             var menu = Uim.menuUI!.GetComponent<MainMenuUI>()!;
             Assert.Equal(IconKind.SoundOff, menu.soundIcon.Icon);
-            Assert.True(TestScene.Part<AudioManager>().sfxSource.Mute && TestScene.Part<AudioManager>().bgmSource.Mute);
+            Assert.True(host.Part<AudioManager>().sfxSource.Mute && host.Part<AudioManager>().bgmSource.Mute);
 
             // The stage select and the shop show the same progress.
             hand.Tap("MainMenu/Row/Stages");

@@ -64,8 +64,8 @@ public sealed class PublisherGame
         });
         if (toMenu)
         {
-            Assert.True(host.RunUntil(() => TestScene.Part<UIManager>().IsPreloaded, 5f), "start-up did not reach the main menu");
-            TestScene.Part<UIManager>().firstStart = false;
+            Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f), "start-up did not reach the main menu");
+            host.Screens.firstStart = false;
             // The menu has just been shown: one frame lets it start and bind its buttons.
             host.RunFrames(1);
         }

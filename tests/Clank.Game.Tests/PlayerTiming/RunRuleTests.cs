@@ -63,9 +63,9 @@ public class RunRuleTests
         Assert.True(host.RunUntil(() => Gm.isGameEnded, 20f));
         Assert.Equal("lose", ScriptedStage.Read(log).Last(e => e.Name == "result").Text("outcome"));
 
-        var road = TestScene.Part<ObjectPooling>().Transform.Position;
+        var road = host.Part<ObjectPooling>().Transform.Position;
         host.RunSeconds(1f);
-        Assert.Equal(road, TestScene.Part<ObjectPooling>().Transform.Position);
+        Assert.Equal(road, host.Part<ObjectPooling>().Transform.Position);
         Assert.Equal(0f, Started.Gm.movement!.Speed);
     }
 

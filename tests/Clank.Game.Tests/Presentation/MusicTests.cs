@@ -23,7 +23,7 @@ public class MusicTests
         host.RunFrames(1);
         var menu = OneMusicVoice(host);
         Assert.Equal(("00-menu", true), (menu.ClipName, menu.Loop));
-        Assert.True(TestScene.Part<AudioManager>().musicSource.Clip!.IsStreamed);
+        Assert.True(host.Part<AudioManager>().musicSource.Clip!.IsStreamed);
         Assert.Equal(AudioManager.BackgroundVolume * 0.7f, menu.Volume, 4);
 
         Started.TimeRun();
@@ -94,7 +94,7 @@ public class MusicTests
         var host = Started.Game();
         Started.TimeRun();
         host.RunFrames(1);
-        TestScene.Part<AudioManager>().PlayFireBG();
+        host.Part<AudioManager>().PlayFireBG();
         host.RunFrames(1);
         var fire = Assert.Single(host.Audio!.Sounding.Values, v => v.ClipName == "00-fire-loop");
         Assert.Equal(AudioManager.MusicVolume, fire.Volume, 4);

@@ -93,6 +93,6 @@ public sealed class StageFileAttempt
     public void PlayToTheEnd(float seconds)
     {
         var host = Host ?? throw new Xunit.Sdk.XunitException("the game did not start");
-        Assert.True(host.RunUntil(() => TestScene.Part<GameManager>().isGameEnded, seconds), "the stage did not end");
+        Assert.True(host.RunUntil(() => host.Game.isGameEnded, seconds), "the stage did not end");
     }
 }

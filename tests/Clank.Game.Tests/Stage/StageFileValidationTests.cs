@@ -76,8 +76,8 @@ public class StageFileValidationTests
     public void The_packaged_stage_file_passes()
     {
         var host = Started.Host();
-        Assert.True(TestScene.Part<JsonLoad>().stageJson.Length >= StageFileValidator.RequiredRecords);
-        Assert.EndsWith(Path.Combine("TextAsset", "Stage", "Main.json"), TestScene.Part<JsonLoad>().SourceFile);
+        Assert.True(host.Part<JsonLoad>().stageJson.Length >= StageFileValidator.RequiredRecords);
+        Assert.EndsWith(Path.Combine("TextAsset", "Stage", "Main.json"), host.Part<JsonLoad>().SourceFile);
         Assert.Empty(host.Diagnostics.Messages);
     }
 

@@ -42,7 +42,7 @@ public class StageLoadTests
         Started.Loader.LoadStage(stage);
 
         Assert.Equal([(0, 60)], random.Asked);
-        Assert.Same(TestScene.Part<JsonLoad>().stageJson[drawn], Started.Loader.stageJson);
+        Assert.Same(host.Part<JsonLoad>().stageJson[drawn], Started.Loader.stageJson);
         Assert.Equal(stage, Started.Gm.curLevel);
     }
 
@@ -57,11 +57,11 @@ public class StageLoadTests
         loader.LoadStage(60);
         loader.NextLevel();
         Assert.Equal(61, loader.level);
-        Assert.Same(TestScene.Part<JsonLoad>().stageJson[4], loader.stageJson);
+        Assert.Same(host.Part<JsonLoad>().stageJson[4], loader.stageJson);
 
         loader.RetryLevel();
         Assert.Equal(61, loader.level);
-        Assert.Same(TestScene.Part<JsonLoad>().stageJson[9], loader.stageJson);
+        Assert.Same(host.Part<JsonLoad>().stageJson[9], loader.stageJson);
         Assert.Equal(2, random.Asked.Count);
     }
 
@@ -128,7 +128,7 @@ public class StageLoadTests
         }
 
         Assert.Equal(new HashSet<int> { 1, 2, 3, 4 }, seen);
-        Assert.DoesNotContain(5, TestScene.Part<ItemPooling>().itemType);
+        Assert.DoesNotContain(5, host.Part<ItemPooling>().itemType);
     }
 
     [Fact]
@@ -145,9 +145,9 @@ public class StageLoadTests
     public void Loading_a_stage_switches_the_sky_to_its_theme_at_once()
     {
         var host = Started.Game();
-        var records = TestScene.Part<JsonLoad>().stageJson;
+        var records = host.Part<JsonLoad>().stageJson;
         int stage = Enumerable.Range(1, 60).First(n => records[n].theme == 2);
-        var colours = TestScene.Part<ResourcesManager>().theme.listSkybox;
+        var colours = host.Part<ResourcesManager>().theme.listSkybox;
 
         Started.Loader.LoadStage(stage);
 

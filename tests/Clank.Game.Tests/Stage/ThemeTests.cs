@@ -15,7 +15,7 @@ public class ThemeTests
     public void Theme_t_writes_colours_3t_to_3t_plus_2_into_the_shared_sky(int t)
     {
         var host = Started.Game();
-        var theme = TestScene.Part<ResourcesManager>().theme;
+        var theme = host.Part<ResourcesManager>().theme;
 
         theme.SkyBoxUsage(t);
 

@@ -13,7 +13,7 @@ public class TrackTests
     public void The_track_moves_along_world_minus_z_with_its_pieces_laid_end_to_end()
     {
         var host = Started.Game();
-        var track = TestScene.Part<ResourcesManager>().planes!.Transform;
+        var track = host.Part<ResourcesManager>().planes!.Transform;
         var left = Vector3.Transform(-Vector3.UnitX, track.Rotation);
         Assert.True(Vector3.Distance(-Vector3.UnitZ, left) < 1e-5f);
 
@@ -59,7 +59,7 @@ public class TrackTests
         watch.RunFrames(300);
 
         Assert.True(watch.Jumps.Count >= 12);
-        Assert.Empty(TestScene.Part<ItemPooling>().item);
+        Assert.Empty(host.Part<ItemPooling>().item);
         Assert.Equal(0, Started.Gm.checkNut);
         Assert.Equal(0, Started.Loader.number);
     }
@@ -73,7 +73,7 @@ public class TrackTests
         Started.Arcade(1);
         Started.Gm.movement!.SetSpeedForTests(speed);
         host.Clock.TimeScale = timeScale;
-        var track = TestScene.Part<ResourcesManager>().planes!.Transform;
+        var track = host.Part<ResourcesManager>().planes!.Transform;
         var before = track.Position;
         var watch = new TrackWatch(host);
 
@@ -121,7 +121,7 @@ public class TrackTests
         watch.RunFrames(240);
 
         Assert.True(watch.Jumps.Count >= 8);
-        Assert.Empty(TestScene.Part<ItemPooling>().item);
+        Assert.Empty(host.Part<ItemPooling>().item);
         Assert.Equal(0, Started.Gm.checkNut);
         Assert.False(Started.Gm.isGameEnded);
 
@@ -131,7 +131,7 @@ public class TrackTests
         watch.RunUntilJumps(jumpsBefore + 3, 600);
         Assert.Equal(3, Started.Gm.checkNut);
         Assert.Equal(3, Started.Loader.number);
-        Assert.NotEmpty(TestScene.Part<ItemPooling>().item);
+        Assert.NotEmpty(host.Part<ItemPooling>().item);
     }
 
     [Theory]
@@ -151,7 +151,7 @@ public class TrackTests
 
         Assert.True(host.RunUntil(() => Started.Gm.isGameEnded, 400f), "the stage did not end");
 
-        var nut = Assert.Single(TestScene.Part<ItemPooling>().item);
+        var nut = Assert.Single(host.Part<ItemPooling>().item);
         float z = nut.Transform.Position.Z;
         Assert.True(z < TrackLayout.MissTriggerZ - 1f, $"the last nut was at z = {z} when the stage ended");
         Assert.True(z < TrackLayout.HammerZ);
@@ -163,9 +163,9 @@ public class TrackTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Assert.True(host.RunUntil(() => TestScene.Part<ItemPooling>().item.Count > 0, 10f));
+        Assert.True(host.RunUntil(() => host.Part<ItemPooling>().item.Count > 0, 10f));
 
-        var nut = TestScene.Part<ItemPooling>().item[0].Transform;
+        var nut = host.Part<ItemPooling>().item[0].Transform;
         Assert.Equal(1f, nut.Position.Y, 4);
         Assert.InRange(nut.Position.Z, TrackLayout.SpawnZ - 1f, TrackLayout.SpawnZ + 0.01f);
         Assert.True(nut.Parent!.Object.CompareTag("Zone"));

@@ -104,7 +104,7 @@ public class PauseTests
         var uim = Started.Uim;
         Started.Arcade(1);
         host.RunSeconds(3f);
-        Assert.Contains(TestScene.Part<ItemPooling>().item, nut => nut.ActiveSelf);
+        Assert.Contains(host.Part<ItemPooling>().item, nut => nut.ActiveSelf);
         uim.comboScript!.ComboCall(4);
 
         Screens.Click(host, "Arcade/Pause");
@@ -113,7 +113,7 @@ public class PauseTests
         Assert.Equal(1f, host.Clock.TimeScale);
         Assert.Equal(STATE.MAINMENU, uim.curState);
         Assert.Equal("MainMenu", Screens.Showing(uim));
-        Assert.DoesNotContain(TestScene.Part<ItemPooling>().item, nut => nut.ActiveSelf);
+        Assert.DoesNotContain(host.Part<ItemPooling>().item, nut => nut.ActiveSelf);
         Assert.False(uim.comboScript.combo.Object.ActiveSelf);
         Assert.Equal(0, Started.Gm.RunningRoutineCount);
         host.RunSeconds(ResumeWait + 0.05f);

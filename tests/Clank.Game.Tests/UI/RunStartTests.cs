@@ -26,8 +26,8 @@ public class RunStartTests
     {
         var log = new EventLog(output: null, keepLines: true);
         var host = Started.Host(new GameStartOptions(), new MemorySettingsStore(), seed: 1, events: log);
-        Assert.True(host.RunUntil(() => TestScene.Part<UIManager>().IsPreloaded, 5f));
-        TestScene.Part<UIManager>().firstStart = false;
+        Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f));
+        host.Screens.firstStart = false;
         host.RunFrames(1);
         var gm = Started.Gm;
         if (start is "continue" or "retry")

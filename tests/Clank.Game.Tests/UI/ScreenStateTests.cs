@@ -66,7 +66,7 @@ public class ScreenStateTests
     {
         var host = Started.Host();
         var loads = RecordScreenLoads(host.Scene);
-        var uim = TestScene.Part<UIManager>();
+        var uim = host.Screens;
         Assert.True(uim.firstStart);
 
         // The loading screen is the first thing built and stays up until the very end.

@@ -373,7 +373,7 @@ public sealed class StatisticsTests
 
         private void CountBombs()
         {
-            var items = TestScene.Part<ItemPooling>().item;
+            var items = host.Part<ItemPooling>().item;
             for (int i = 0; i < items.Count; i++)
             {
                 var item = items[i];
