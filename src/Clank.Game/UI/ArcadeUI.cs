@@ -52,7 +52,7 @@ public sealed class ArcadeUI : Component, ITicking, IUsesParts
         pause.OnClick.AddListener(Pausing);
     }
 
-    /// <summary>Fills the HUD for the stage just loaded. Runs before this HUD's first start, so it asks the managers itself.</summary>
+    /// <summary>Fills the HUD for the stage just loaded. May run before this HUD's first start: its managers came when it woke.</summary>
     public void Setup()
     {
         var game = gm;
