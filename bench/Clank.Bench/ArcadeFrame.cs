@@ -58,7 +58,7 @@ internal sealed class ArcadeFrame : IDisposable
     /// <summary>Plays until the frame is busy; false if it never got so.</summary>
     public bool PlayUntilBusy()
     {
-        var gm = GameManager.Instance;
+        var gm = Scene.Parts.Get<GameManager>();
         for (int i = 0; i < GiveUpFrames; i++)
         {
             Scene.Input.ScreenWidth = GetRenderWidth();

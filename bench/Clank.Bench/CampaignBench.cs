@@ -55,8 +55,8 @@ public static class CampaignBench
             using var session = new GameSession(options, diagnostics, data, new SilentAudioOutput());
             SceneSetup.Build(session.Scene, options, renderer: null);
             var meter = new FrameMeter(session);
-            var gm = GameManager.Instance;
-            var uim = UIManager.Instance;
+            var gm = session.Scene.Parts.Get<GameManager>();
+            var uim = session.Scene.Parts.Get<UIManager>();
             for (int i = 0; i < 600 && !gm.isGameStarted; i++) meter.Run();
             if (!gm.isGameStarted)
             {
@@ -95,7 +95,7 @@ public static class CampaignBench
                 if (!quiet)
                 {
                     Console.WriteLine(string.Create(inv,
-                        $"campaign: stage {stage,2}: {(won ? "won " : "lost")}, {lives} lives, score {gm.score,4}, {StageLoad.Instance.nut,2} positions, {meter.Count - stageStart,5} frames"));
+                        $"campaign: stage {stage,2}: {(won ? "won " : "lost")}, {lives} lives, score {gm.score,4}, {session.Scene.Parts.Get<StageLoad>().nut,2} positions, {meter.Count - stageStart,5} frames"));
                 }
                 // The result is on screen for a frame before the next stage button is pressed, and an advertisement
                 // shown over it is closed first.

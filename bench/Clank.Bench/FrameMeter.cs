@@ -55,13 +55,13 @@ internal sealed class FrameMeter
 
     public void Run()
     {
-        int created = ItemPooling.Instance.item.Count;
+        int created = _scene.Parts.Get<ItemPooling>().item.Count;
         int placed = Items(active: true, broken: false);
         int broken = Items(active: true, broken: true);
         int roots = _scene.Roots.Count;
         int effects = EffectsUnderHammer();
         long impacts = Impacts();
-        bool ended = GameManager.Instance.isGameEnded;
+        bool ended = _scene.Parts.Get<GameManager>().isGameEnded;
 
         bool bodies = _scene.Physics.BodyCount > 0;
         long start = Stopwatch.GetTimestamp();
@@ -72,20 +72,20 @@ internal sealed class FrameMeter
         Count++;
 
         bool spawn = _spawnMarked
-            || ItemPooling.Instance.item.Count != created
+            || _scene.Parts.Get<ItemPooling>().item.Count != created
             || Items(active: true, broken: false) > placed
             || _scene.Roots.Count != roots
             || EffectsUnderHammer() != effects;
         _spawnMarked = false;
         bool impact = Impacts() != impacts || Items(active: true, broken: true) > broken;
-        bool runEnd = !ended && GameManager.Instance.isGameEnded;
+        bool runEnd = !ended && _scene.Parts.Get<GameManager>().isGameEnded;
         (runEnd ? RunEnd : spawn ? Spawn : impact ? Impact : Quiet).Add(bytes);
     }
 
     /// <summary>Pooled items that are active, and either whole or in pieces.</summary>
-    private static int Items(bool active, bool broken)
+    private int Items(bool active, bool broken)
     {
-        var items = ItemPooling.Instance.item;
+        var items = _scene.Parts.Get<ItemPooling>().item;
         int n = 0;
         for (int i = 0; i < items.Count; i++)
         {

@@ -33,7 +33,7 @@ public static class MemoryGame
         int? applied = null;
         var driver = new RunDriver(game.Session, _ => false);
         // The preload waits real time; until it is done the frames take the window's own clock.
-        while (!UIManager.Instance.IsPreloaded)
+        while (!game.Session.Scene.Parts.Get<UIManager>().IsPreloaded)
         {
             if (WindowShouldClose()) return 1;
             DesktopLaunch.Frame(game, GetFrameTime(), ref applied);

@@ -53,9 +53,9 @@ internal sealed class RunDriver
     public void BeforeFrame()
     {
         _frame++;
-        var uim = UIManager.Instance;
+        var uim = _scene.Parts.Get<UIManager>();
         if (!uim.IsPreloaded || AdvertisementUp()) return;
-        var gm = GameManager.Instance;
+        var gm = _scene.Parts.Get<GameManager>();
         switch (_phase)
         {
             case Phase.Menu:

@@ -36,10 +36,10 @@ public static class StartupLaunch
         double slowest = 0, last = GetTime();
         while (!WindowShouldClose() && GetTime() < GiveUpSeconds)
         {
-            bool menu = UIManager.Instance.IsPreloaded;
+            bool menu = scene.Parts.Get<UIManager>().IsPreloaded;
             DesktopLaunch.Frame(game, GetFrameTime(), ref applied);
             // The frame that switched to the main menu has just been drawn.
-            menu = !menu && UIManager.Instance.IsPreloaded;
+            menu = !menu && scene.Parts.Get<UIManager>().IsPreloaded;
             frames++;
             double now = GetTime();
             slowest = Math.Max(slowest, now - last);
@@ -48,7 +48,7 @@ public static class StartupLaunch
             if (!menu) continue;
             Mark(MenuMark);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{StatsPrefix}{frames} {scene.Clock.PhysicsStepCount} {slowest:F4} {UIManager.Instance.curState}"));
+                $"{StatsPrefix}{frames} {scene.Clock.PhysicsStepCount} {slowest:F4} {scene.Parts.Get<UIManager>().curState}"));
             return 0;
         }
         return 1;

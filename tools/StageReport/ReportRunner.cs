@@ -66,8 +66,7 @@ public static class ReportRunner
     /// <summary>The records of the stage file, read and checked by a game started on it, as the game reads and checks it.</summary>
     public static StageJson[] ReadStageFile(string? stagesFile)
     {
-        GameHost.Start(new GameStartOptions { StagesFile = stagesFile }, developmentBuild: false);
-        return JsonLoad.Instance.stageJson;
+        return GameHost.Start(new GameStartOptions { StagesFile = stagesFile }, developmentBuild: false).Part<JsonLoad>().stageJson;
     }
 
     public static List<StageStats> Summarise(StageJson[] records, IReadOnlyList<int> stages, IReadOnlyList<RunResult> results)

@@ -19,8 +19,8 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
 
-    /// <summary>The objects this scene holds one of per type (a game's managers).</summary>
-    public SceneSingles Singles { get; } = new();
+    /// <summary>What this scene's components are handed as they wake (a game's managers), one per type.</summary>
+    public SceneParts Parts { get; } = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _tickers = new();
     private readonly List<Component> _steppers = new();
@@ -288,6 +288,7 @@ public sealed class Scene
     {
         c.Woken = true;
         Register(c);
+        if (c is IUsesParts user) user.TakeParts(Parts);
         c.InvokeWake();
         if (c.IsDestroyed) return;
         if (c.Enabled && c.Object.ActiveInHierarchy) EnableComponent(c);

@@ -52,13 +52,20 @@ public sealed class SceneObject
     /// <summary>Tags compare exactly and case-sensitively.</summary>
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
-    public T AddComponent<T>() where T : Component, new()
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>
+    /// Attaches a component made beforehand, as a scene's builder does with a part it hands out before the part's
+    /// place in the scene comes. A component belongs to one object only.
+    /// </summary>
+    public T AddComponent<T>(T component) where T : Component
     {
-        var c = new T();
-        c.Attach(this);
-        _components.Add(c);
-        Scene.OnComponentAdded(c);
-        return c;
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.Object != null) throw new InvalidOperationException(component.GetType().Name + " is already on " + component.Object.Name + ".");
+        component.Attach(this);
+        _components.Add(component);
+        Scene.OnComponentAdded(component);
+        return component;
     }
 
     public T? GetComponent<T>() where T : class

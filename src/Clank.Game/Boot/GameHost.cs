@@ -38,6 +38,15 @@ public sealed class GameHost
     public GameLog Log => Scene.Services.Log;
     public Clock Clock => Scene.Clock;
 
+    /// <summary>The game controller the start scene made.</summary>
+    public Core.GameManager Game => Scene.Parts.Get<Core.GameManager>();
+
+    /// <summary>The screen manager the start scene made.</summary>
+    public UI.UIManager Screens => Scene.Parts.Get<UI.UIManager>();
+
+    /// <summary>Any of the scene's parts: the managers the start scene hands its components.</summary>
+    public T Part<T>() where T : class => Scene.Parts.Get<T>();
+
     /// <summary>The event log the host was started with (off unless one was given).</summary>
     public EventLog Events => Scene.Services.Events;
 

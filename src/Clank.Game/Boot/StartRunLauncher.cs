@@ -8,15 +8,22 @@ namespace Clank.Game.Boot;
 /// Starts the run (or opens the screen) the command line asked for once start-up has reached the main menu,
 /// through the same calls the menu's buttons make.
 /// </summary>
-public sealed class StartRunLauncher : Component
+public sealed class StartRunLauncher : Component, IUsesParts
 {
+    private UIManager _screens = null!;
+
     public StartRun request;
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _screens = parts.Get<UIManager>();
+    }
 
     protected override void OnStart() => StartRoutine(LaunchWhenReady());
 
     private IEnumerator LaunchWhenReady()
     {
-        var uim = UIManager.Instance;
+        var uim = _screens;
         while (!uim.IsPreloaded) yield return null;
         // The menu starts in the frame after it was shown: it binds its buttons and applies the saved sound choice
         // then, which a run started in the same frame would skip.

@@ -30,7 +30,6 @@ public static class StartScene
     public static void Build(Scene scene, GameStartOptions? options = null)
     {
         options ??= new GameStartOptions();
-        SceneContext.ResetForNewScene(scene);
 
         if (options.StagesFile != null)
             scene.Resources.OverrideTextFile(JsonLoad.STAGE_PATH, Path.GetFullPath(options.StagesFile));
@@ -44,6 +43,8 @@ public static class StartScene
         var roadPiece = InGameTemplates.Register(scene.Resources);
         var nutTemplates = NutTemplate.CreateAll();
         EffectTemplates.Register(scene.Resources);
+        // Before anything is placed: whatever wakes first is handed the managers placed after it.
+        var managers = Managers.Register(scene.Parts);
 
         SetUpLook(scene);
         CreateCamera(scene);
@@ -59,16 +60,16 @@ public static class StartScene
         // One per scene, read when the game controller wakes; the controller and the shop take it from the services.
         scene.Services.Register(new Progress(scene.Services.Settings, scene.Diagnostics, HammerCatalogue.Prices()));
 
-        // The screen manager comes first: the game controller looks it up when it wakes.
+        // The screen manager comes first: everything after it may call it.
         Place(scene, "UIManager", obj =>
         {
-            obj.AddComponent<UIManager>().canvas = canvas.Transform;
+            obj.AddComponent(managers.Screens).canvas = canvas.Transform;
             obj.AddComponent<LevelOrganizer>();
         });
-        var stageFile = Place(scene, "JsonLoad", obj => obj.AddComponent<JsonLoad>()).GetComponent<JsonLoad>()!;
-        Place(scene, "StageLoad", obj => obj.AddComponent<StageLoad>().item = nutTemplates);
-        Place(scene, "ItemPooling", obj => obj.AddComponent<ItemPooling>());
-        Place(scene, "ObjectPooling", obj => obj.AddComponent<ObjectPooling>().itemTemplate = roadPiece);
+        var stageFile = Place(scene, "JsonLoad", obj => obj.AddComponent(managers.StageFile)).GetComponent<JsonLoad>()!;
+        Place(scene, "StageLoad", obj => obj.AddComponent(managers.StageLoad).item = nutTemplates);
+        Place(scene, "ItemPooling", obj => obj.AddComponent(managers.ItemPool));
+        Place(scene, "ObjectPooling", obj => obj.AddComponent(managers.ObjectPool).itemTemplate = roadPiece);
         var theme = Place(scene, "Environment", obj => obj.AddComponent<EnvironmentUsage>().listSkybox = SkyThemes.Colours())
             .GetComponent<EnvironmentUsage>()!;
 
@@ -83,17 +84,25 @@ public static class StartScene
         var video = scene.Instantiate(scene.Resources.LoadTemplate(UIManager.PATH + "CPVideo")!, canvas).GetComponent<CPVideo>();
         Place(scene, "SDKController", obj =>
         {
-            var sdk = obj.AddComponent<SDKController>();
+            var sdk = obj.AddComponent(managers.Publisher);
             sdk.adsManager = ads;
             sdk.cpVideo = video;
             PublisherConfig.Apply(sdk, config);
+            // The game controller's object follows the publisher's, and wakes before it: the publisher hands it
+            // the advertising manager as it wakes.
+            ManagerObject.Place(scene, managers.Game);
         });
 
         Place(scene, "Options", obj => obj.AddComponent<GameOptions>());
         Place(scene, "MusicDirector", obj => obj.AddComponent<MusicDirector>());
 
         // Last: its wake starts the start-up routines, which need everything above.
-        Place(scene, "ResourcesManager", obj => obj.AddComponent<ResourcesManager>().theme = theme);
+        Place(scene, "ResourcesManager", obj =>
+        {
+            obj.AddComponent(managers.Resources).theme = theme;
+            // Its wake has the sounds loaded.
+            ManagerObject.Place(scene, managers.Audio);
+        });
 
         if (options.Autoplay) Place(scene, "AutoPlayer", obj => obj.AddComponent<AutoPlayer>());
         if (options.Start.Kind != StartRunKind.None)

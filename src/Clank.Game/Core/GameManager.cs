@@ -1,4 +1,5 @@
 using System.Collections;
+using Clank.Engine.Core;
 using Clank.Engine.Routines;
 using Clank.Engine.Services.Ads;
 using Clank.Game.Content.InGame;
@@ -15,7 +16,7 @@ namespace Clank.Game.Core;
 /// Starts and ends runs and carries out what the run's rules (<see cref="Run"/>) decide; holds coins and best score,
 /// the unlocked stage and stars, and writes progress the moment it changes.
 /// </summary>
-public sealed class GameManager : SingletonComponent<GameManager>
+public sealed class GameManager : Component, IUsesParts
 {
     private const int TimeRunSeconds = 60;
 
@@ -26,6 +27,8 @@ public sealed class GameManager : SingletonComponent<GameManager>
     private static readonly WaitSeconds SpeedStep = Wait.Seconds(0.1f);
     private static readonly WaitRealSeconds TimeScaleStep = Wait.RealSeconds(0.01f);
 
+    private AudioManager _audio = null!;
+    private StageLoad _stageLoad = null!;
     public bool isGameStarted => Run.IsStarted;
     public bool isGameEnded => Run.IsEnded;
     public bool isArcade => Run.IsArcade;
@@ -85,6 +88,12 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public int WeaponId => Progress.WeaponId;
     public int HighScore => Progress.HighScore;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _audio = parts.Get<AudioManager>();
+        _stageLoad = parts.Get<StageLoad>();
+    }
+
     protected override void OnWake()
     {
         Progress = Scene.Services.Get<Progress>()
@@ -114,7 +123,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void ArcadeStart()
     {
         StopAllRoutines();
-        if (Movement.Instance.Speed == 0f) StartRoutine(_move());
+        if (movement!.Speed == 0f) StartRoutine(_move());
         Run.Start();
         Run.Begin(arcade: true);
         Scene.PlayEvents()?.Run("arcade", curLevel);
@@ -125,7 +134,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         StopAllRoutines();
         Run.Start();
-        if (Movement.Instance.Speed == 0f) StartRoutine(_move());
+        if (movement!.Speed == 0f) StartRoutine(_move());
         StartRoutine(CountDown(TimeRunSeconds));
         Run.Begin(arcade: false);
         Scene.PlayEvents()?.Run("time", 0);
@@ -169,7 +178,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void Missed()
     {
         bool arcade = isArcade;
-        if (arcade) AudioManager.Instance.PlaySFX(TYPE.UI_SFX, 1);
+        if (arcade) _audio.PlaySFX(TYPE.UI_SFX, 1);
         if (Run.Missed()) lifeSystem.TellHeartLost();
         if (!arcade) return;
         if (lifeSystem.life == 0) StageDecided();
@@ -227,7 +236,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         stats.StageCleared();
         Run.EndStage();
         ResultReached?.Invoke(RunOutcome.Won);
-        StageLoad.Instance.DeleteAllItem();
+        _stageLoad.DeleteAllItem();
     }
 
     public void StarJudgement() => Progress.RecordStars(curLevel, Run.Stars);
@@ -240,7 +249,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         ForceStop();
         Run.EndStage();
         ResultReached?.Invoke(RunOutcome.Lost);
-        StageLoad.Instance.DeleteAllItem();
+        _stageLoad.DeleteAllItem();
     }
 
     public void GameOver()
@@ -252,14 +261,14 @@ public sealed class GameManager : SingletonComponent<GameManager>
         Scene.PlayEvents()?.Result("timeup", score, 0, Run.CoinsEarned);
         stats.CoinsEarned(Run.CoinsEarned);
         ResultReached?.Invoke(RunOutcome.TimeUp);
-        StageLoad.Instance.DeleteAllItem();
+        _stageLoad.DeleteAllItem();
         // After the result screen has been switched on, so that it still compares the run with the previous best.
         Progress.OfferBest(score);
     }
 
     public void GameReset() => Run.Clear();
 
-    public void ForceStop() => Movement.Instance.Stop();
+    public void ForceStop() => movement!.Stop();
 
     public void TimeReset(int amount)
     {
@@ -274,8 +283,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     public void ContinueTimeRun()
     {
         Run.ContinueTimeRun();
-        var track = movement ?? Movement.Instance;
-        track?.Idle();
+        movement?.Idle();
         TimeRunContinued?.Invoke();
         TimeReset(TimeRunExtraSeconds);
     }
@@ -285,7 +293,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         controls?.area?.NullAll();
         GameReset();
-        Movement.Instance.Idle();
+        movement!.Idle();
     }
 
     /// <summary>The struck bomb's blast begins.</summary>
@@ -308,7 +316,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         Scene.PlayEvents()?.Revive();
         lifeSystem.Revive();
-        StageLoad.Instance.PutAwayReached(HammerRig.ReachedHammerZ);
+        _stageLoad.PutAwayReached(HammerRig.ReachedHammerZ);
         StartMoving();
     }
 
@@ -321,9 +329,9 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         while (true)
         {
-            Movement.Instance.Accelerate();
+            movement!.Accelerate();
             yield return SpeedStep;
-            if (Movement.Instance.CatchUp()) yield break;
+            if (movement!.CatchUp()) yield break;
         }
     }
 

@@ -18,7 +18,7 @@ namespace Clank.Game.Core;
 /// next changes. Counters are written as what they grew by, added to what the store holds (the best combo as a
 /// maximum), so two copies of the game on one folder lose none of each other's counts.
 /// </remarks>
-public sealed class PlayStatistics : Component, ITicking
+public sealed class PlayStatistics : Component, ITicking, IUsesParts
 {
     /// <summary>No honest counter gets near this; anything above it is a damaged or hand-edited store.</summary>
     public const int MaxPlausible = 1_000_000_000;
@@ -43,9 +43,16 @@ public sealed class PlayStatistics : Component, ITicking
 
     private ISettingsStore Store => Scene.Services.Settings;
 
+    private IScreenFlow? _screens;
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _gm = GetComponent<GameManager>() ?? parts.Get<GameManager>();
+        _screens = parts.Find<IScreenFlow>();
+    }
+
     protected override void OnWake()
     {
-        _gm = GetComponent<GameManager>() ?? GameManager.Instance;
         for (int i = 0; i < StatisticKeys.All.Length; i++) _values[StatisticKeys.All[i]] = Load(StatisticKeys.All[i]);
     }
 
@@ -153,7 +160,7 @@ public sealed class PlayStatistics : Component, ITicking
         if (!inRun) return;
 
         // Real time while the run is not paused: the revive offer and slow motion count, the pause dialog does not.
-        if (Scene.Screens() is not { IsPaused: true })
+        if (_screens is not { IsPaused: true })
         {
             _secondsNotCounted += Clock.RealDeltaTime;
             if (_secondsNotCounted >= 1f)

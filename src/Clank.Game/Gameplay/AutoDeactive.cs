@@ -9,14 +9,17 @@ namespace Clank.Game.Gameplay;
 /// The miss trigger behind the hit area. An unbroken nut piece ("Nut") reaching it was missed: the combo ends
 /// and, in arcade mode, a life goes. Nut objects ("Nut1") and bombs reaching it are put away, back to the pool.
 /// </summary>
-public sealed class AutoDeactive : Component
+public sealed class AutoDeactive : Component, IUsesParts
 {
     public const string PIECE_TAG = "Nut";
     public const string BOMB_TAG = "Bomb";
 
     private GameManager gm = null!;
 
-    protected override void OnWake() => gm = GameManager.Instance;
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        gm = parts.Get<GameManager>();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -21,8 +21,12 @@ namespace Clank.Game.Gameplay;
 /// whether the hammer is still swinging. The host calls <see cref="FeedInput"/> before each frame, where a device
 /// would report the pointer, so everything that looks at the pointer in the frame sees its presses.
 /// </remarks>
-public sealed class AutoPlayer : Component, IInputSource
+public sealed class AutoPlayer : Component, IInputSource, IUsesParts
 {
+    private GameManager _game = null!;
+    private IScreenFlow? _screens;
+    private ItemPooling _itemPool = null!;
+
     // Used for the length of a swing that has only just begun.
     private const float ASSUMED_SWING = 0.25f;
 
@@ -38,6 +42,13 @@ public sealed class AutoPlayer : Component, IInputSource
 
     /// <summary>Frames in which it held the pointer down to swing.</summary>
     public int PressFrames { get; private set; }
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _screens = parts.Find<IScreenFlow>();
+        _game = parts.Get<GameManager>();
+        _itemPool = parts.Get<ItemPooling>();
+    }
 
     /// <summary>Sets the pointer for the coming frame. Does nothing while this component is off.</summary>
     public void FeedInput(InputState input)
@@ -88,7 +99,7 @@ public sealed class AutoPlayer : Component, IInputSource
 
     private bool TryTapTutorialClose(InputState input)
     {
-        var rect = Scene.Screens()?.TutorialCloseButton?.GetComponent<RectTransform>();
+        var rect = _screens?.TutorialCloseButton?.GetComponent<RectTransform>();
         if (rect == null) return false;
         Tap(input, UiQuery.ScreenCenter(rect));
         return true;
@@ -104,7 +115,7 @@ public sealed class AutoPlayer : Component, IInputSource
 
     private bool WantsToSwing()
     {
-        var gm = GameManager.Instance;
+        var gm = _game;
         if (!gm.isGameStarted || gm.isGameEnded || (!gm.isArcade && !gm.isTime)) return false;
         var controls = gm.controls;
         var area = controls?.GetComponent<BoxCollider>();
@@ -118,9 +129,9 @@ public sealed class AutoPlayer : Component, IInputSource
 
         float areaCentre = area.WorldCenter.Z;
         float areaHalf = area.Size.Z / 2f;
-        float travel = Movement.Instance.Speed * lead;
+        float travel = _game.movement!.Speed * lead;
 
-        var pool = ItemPooling.Instance.item;
+        var pool = _itemPool.item;
         bool target = false;
         for (int i = 0; i < pool.Count; i++)
         {

@@ -15,7 +15,7 @@ namespace Clank.Game.Gameplay;
 /// degrees further down, which brings the foot of the post clear of the banner along the bottom edge; behind the main
 /// menu it also slides the picture sideways, so the hammer stands beside the menu's column instead of behind its buttons.
 /// </summary>
-public sealed class CameraFraming : Component, ITicking
+public sealed class CameraFraming : Component, ITicking, IUsesParts
 {
     /// <summary>The farthest from the centre, as a fraction of the half-width, that a point of the rig may lie.</summary>
     public const float EdgeMargin = 0.94f;
@@ -37,7 +37,7 @@ public sealed class CameraFraming : Component, ITicking
 
     protected override void OnWake() => _camera = GetComponent<Camera>();
 
-    protected override void OnStart() => _screens = Scene.Screens();
+    void IUsesParts.TakeParts(SceneParts parts) => _screens = parts.Find<IScreenFlow>();
 
     protected override void OnEnable() => Frame();
 

@@ -8,27 +8,32 @@ namespace Clank.Game.Gameplay;
 /// The hammer fire's sound, on the fire object: lighting it during a run plays the fire-lit sound and starts the
 /// fire loop on the music source; putting it out stops the loop.
 /// </summary>
-public sealed class Combo : Component
+public sealed class Combo : Component, IUsesParts
 {
+    private AudioManager _audio = null!;
+
     public const int FIRE_LIT_SOUND = 1;
     public const int FIRE_LOOP = 0;
 
     private GameManager gm = null!;
 
-    protected override void OnWake() => gm = GameManager.Instance;
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        gm = parts.Get<GameManager>();
+        _audio = parts.Get<AudioManager>();
+    }
 
     protected override void OnEnable()
     {
         if (!gm.isGameStarted || gm.isGameEnded) return;
-        var am = AudioManager.Instance;
+        var am = _audio;
         am.PlaySFX(TYPE.WPN_SFX, FIRE_LIT_SOUND, true);
         am.PlayBGM(FIRE_LOOP);
     }
 
     protected override void OnDisable()
     {
-        // Empty while the app quits.
-        var am = AudioManager.Instance;
-        if (am != null) am.StopBGM();
+        // Gone while the app quits.
+        if (!_audio.IsDestroyed) _audio.StopBGM();
     }
 }

@@ -5,11 +5,14 @@ using Clank.Game.Core;
 namespace Clank.Game.Gameplay;
 
 /// <summary>Counts, in arcade mode, the nuts and bombs that come past it, for the HUD's "count/total".</summary>
-public sealed class Counter : Component
+public sealed class Counter : Component, IUsesParts
 {
     private GameManager gm = null!;
 
-    protected override void OnWake() => gm = GameManager.Instance;
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        gm = parts.Get<GameManager>();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -15,7 +15,7 @@ namespace Clank.Game.Gameplay;
 /// shows the hits left by its material, breaks through its breakable item, grows the combo and scores. After each
 /// accepted hit it ignores hits for 0.2 s of real time. A pooled nut restores all of this when it is placed again.
 /// </summary>
-public sealed class Nut : Component
+public sealed class Nut : Component, IUsesParts
 {
     public const string NUT_TAG = "Nut1";
     public const string SLOW_ZONE_TAG = "SlowMotion";
@@ -46,13 +46,17 @@ public sealed class Nut : Component
     /// <summary>True while hits are ignored after an accepted one.</summary>
     public bool IsCoolingDown => cooldown.Active;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        gm = parts.Get<GameManager>();
+        am = parts.Get<AudioManager>();
+    }
+
     protected override void OnWake()
     {
         tempHit = getHitted;
         SetMat(getHitted - 1);
         dp.Enabled = false;
-        gm = GameManager.Instance;
-        am = AudioManager.Instance;
     }
 
     protected override void OnEnable()
@@ -157,7 +161,7 @@ public sealed class Nut : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var zone = other.Object;
-        if (zone.CompareTag(SLOW_ZONE_TAG)) Movement.Instance.SlowDown();
-        if (zone.CompareTag(FAST_ZONE_TAG)) Movement.Instance.SpeedUp();
+        if (zone.CompareTag(SLOW_ZONE_TAG)) gm.movement!.SlowDown();
+        if (zone.CompareTag(FAST_ZONE_TAG)) gm.movement!.SpeedUp();
     }
 }

@@ -11,8 +11,10 @@ namespace Clank.Game.Gameplay;
 /// The hammer's input and impact, on the hammer rig's root. A press in the lower 85 % of the screen (or the
 /// Space key) during a run swings the hammer; the swing's animation calls <see cref="Hit"/> when the head lands.
 /// </summary>
-public sealed class PlayerControls : Component, ITicking
+public sealed class PlayerControls : Component, ITicking, IUsesParts
 {
+    private AudioManager _audio = null!;
+
     public const string HIT_STATE = "Hit";
     public const string BOMB_TAG = "Bomb";
 
@@ -41,11 +43,19 @@ public sealed class PlayerControls : Component, ITicking
     /// <summary>Highest pointer position, in pixels above the bottom edge, at which a press swings.</summary>
     internal float ScreenPosY => screenPosY;
 
+    private IScreenFlow? _screens;
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        gm = parts.Get<GameManager>();
+        _audio = parts.Get<AudioManager>();
+        _screens = parts.Find<IScreenFlow>();
+    }
+
     protected override void OnWake() => TakeScreenHeight(Scene.Input.ScreenHeight);
 
     protected override void OnStart()
     {
-        gm = GameManager.Instance;
         hammerAnim = GetComponent<AnimationController>()!;
         area = GetComponent<AreaCollider>()!;
         trauma = traumaCall.GetComponent<TraumaInducer>()!;
@@ -86,7 +96,7 @@ public sealed class PlayerControls : Component, ITicking
     {
         if (!gm.isGameStarted || gm.isGameEnded || gm.IsStageDecided) return false;
         // A scene built without the screens has nothing that could pause or cover the track.
-        var screens = Scene.Screens();
+        var screens = _screens;
         if (screens != null && (screens.IsPaused || screens.IsPlayCovered)) return false;
         return gm.isArcade || gm.isTime;
     }
@@ -127,7 +137,7 @@ public sealed class PlayerControls : Component, ITicking
             if (bomb != null) bomb.struck = true;
             events?.Explode(bomb);
             area.obj.GetComponent<DestructableItem>()?.ManualBreak();
-            AudioManager.Instance.PlayBomb();
+            _audio.PlayBomb();
             gm.stats.BombStruck(area.obj);
             gm.BombBlasted();
             Vibrate(BOMB_VIBRATION_MS);

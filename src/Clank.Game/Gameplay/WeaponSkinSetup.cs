@@ -11,8 +11,11 @@ namespace Clank.Game.Gameplay;
 /// The effect code is this component's own numbering (0 wind, 1 smoke, 2 lightning), which is not the order of
 /// <see cref="VFX"/>. A model with any other tag keeps the previous hammer's effect.
 /// </remarks>
-public sealed class WeaponSkinSetup : Component
+public sealed class WeaponSkinSetup : Component, IUsesParts
 {
+    private AudioManager _audio = null!;
+    private ParticleManager _particles = null!;
+
     public const string SlashTag = "Slash";
     public const string BashTag = "Bash";
     public const string LightningTag = "Special_Lightning";
@@ -25,6 +28,12 @@ public sealed class WeaponSkinSetup : Component
     public List<SceneObject> weapons = new();
 
     private int vfxID;
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _audio = parts.Get<AudioManager>();
+        _particles = parts.Get<ParticleManager>();
+    }
 
     /// <summary>Shows hammer <paramref name="index"/> (shop order) and takes its impact effect. The index must be one the shop lists.</summary>
     public void Setup(int index)
@@ -51,8 +60,8 @@ public sealed class WeaponSkinSetup : Component
     /// <summary>Plays the shown hammer's impact sound and spawns its effect under <paramref name="parent"/>.</summary>
     public void PlayHammerVFX(Transform parent)
     {
-        var audio = AudioManager.Instance;
-        var particles = ParticleManager.Instance;
+        var audio = _audio;
+        var particles = _particles;
         switch (vfxID)
         {
             case LightningCode:

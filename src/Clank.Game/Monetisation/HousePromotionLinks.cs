@@ -9,10 +9,17 @@ namespace Clank.Game.Monetisation;
 /// opens what it promotes (<see cref="HousePromotions"/>), as the main menu's buttons would. A result screen is left
 /// for the menu first; a run in progress is never left behind: it pauses, and the pause dialog offers the way out.
 /// </summary>
-public sealed class HousePromotionLinks : Component, ITicking
+public sealed class HousePromotionLinks : Component, ITicking, IUsesParts
 {
+    private IScreenFlow? _screens;
+
     private AdDisplay? _display;
     private bool _lookedForNetwork;
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _screens = parts.Find<IScreenFlow>();
+    }
 
     public void OnTick()
     {
@@ -26,5 +33,5 @@ public sealed class HousePromotionLinks : Component, ITicking
     }
 
     /// <summary>Goes where <paramref name="link"/> (one of the <see cref="HousePromotions"/> links) leads.</summary>
-    public void Open(string link) => Scene.Screens()?.OpenPromotion(link);
+    public void Open(string link) => _screens?.OpenPromotion(link);
 }

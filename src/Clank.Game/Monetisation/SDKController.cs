@@ -12,12 +12,14 @@ namespace Clank.Game.Monetisation;
 /// and keeps the cross-promotion feed (cached under "cpvideo", fetched anew each launch) whose videos play in
 /// the main menu's panel.
 /// </summary>
-public sealed class SDKController : Component
+public sealed class SDKController : Component, IUsesParts
 {
     public const string LOG_SOCIAL_FAILED = "Failed to initialise the social network SDK";
 
     private const int TargetFrameRate = 30;
 
+
+    private GameManager _game = null!;
 
     public AdsManager? adsManager;
     public string ATTRIBUTION_SDK_KEY = "";
@@ -40,26 +42,15 @@ public sealed class SDKController : Component
     /// <summary>Videos shown so far in this launch; a new app is drawn on every second one.</summary>
     public int roll;
 
-    public static SDKController Instance
-    {
-        get
-        {
-            var scene = SceneContext.Current;
-            var known = scene.Singles.Get<SDKController>();
-            if (known != null && !known.IsDestroyed) return known;
-            var found = scene.FindFirst<SDKController>() ?? scene.CreateObject("SDKController").AddComponent<SDKController>();
-            scene.Singles.Set(found);
-            return found;
-        }
-    }
-
     private ISdkServices? Sdk => Scene.Services.Get<ISdkServices>();
+
+    void IUsesParts.TakeParts(SceneParts parts) => _game = parts.Get<GameManager>();
 
     protected override void OnWake()
     {
         Init();
         Object.KeepAcrossLoads = true;
-        GameManager.Instance.adsManager = adsManager;
+        _game.adsManager = adsManager;
         Scene.Services.App.TargetFrameRate = TargetFrameRate;
 
         var sdk = Sdk;

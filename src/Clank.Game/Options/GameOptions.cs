@@ -13,8 +13,11 @@ namespace Clank.Game.Options;
 /// Read from the settings store when the game starts; every change is saved and applied at once. Fullscreen is the
 /// window's own state (the desktop remembers it with the window), so it is read from and given to the display.
 /// </summary>
-public sealed class GameOptions : Component
+public sealed class GameOptions : Component, IUsesParts
 {
+    private AudioManager _audio = null!;
+    private ParticleManager _particles = null!;
+
     public const int VolumeStep = 10;
     public const int DefaultMusicVolume = 70;
     public const int DefaultEffectsVolume = 100;
@@ -48,6 +51,12 @@ public sealed class GameOptions : Component
 
     private ISettingsStore Store => Scene.Services.Settings;
     private IDisplaySettings Display => Scene.Services.Display;
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _audio = parts.Get<AudioManager>();
+        _particles = parts.Get<ParticleManager>();
+    }
 
     protected override void OnWake()
     {
@@ -146,8 +155,8 @@ public sealed class GameOptions : Component
 
     private void ApplyAll()
     {
-        AudioManager.Instance.SetVolumes(EffectsVolume / 100f, MusicVolume / 100f);
-        ParticleManager.Instance.fewerParticles = ReducedMotion;
+        _audio.SetVolumes(EffectsVolume / 100f, MusicVolume / 100f);
+        _particles.fewerParticles = ReducedMotion;
         if (_shake != null)
         {
             _shake.MaxOffset = CameraShakes ? _shakeOffset : 0f;

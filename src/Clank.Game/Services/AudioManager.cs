@@ -1,5 +1,6 @@
 using System.Collections;
 using Clank.Engine.Audio;
+using Clank.Engine.Core;
 using Clank.Engine.Routines;
 using Clank.Game.Core;
 
@@ -14,7 +15,7 @@ namespace Clank.Game.Services;
 /// Nothing guards an index: playing before <see cref="AudioLoad"/> has filled the lists, or with a folder that holds
 /// fewer clips than the tables need, is a content error and throws.
 /// </remarks>
-public sealed class AudioManager : SingletonComponent<AudioManager>
+public sealed class AudioManager : Component
 {
     public const float MusicVolume = 0.75f;
 

@@ -11,15 +11,25 @@ namespace Clank.Game.Services;
 /// plays on, quieter. The loops are streamed from "Audio/Music" (file-name order: the menu, the time run, then the
 /// play loops).
 /// </summary>
-public sealed class MusicDirector : Component, ITicking
+public sealed class MusicDirector : Component, ITicking, IUsesParts
 {
     public const string MUSIC_PATH = "Audio/Music";
     public const int StagesPerPlayLoop = 10;
 
+    private IScreenFlow? _screens;
+    private AudioManager _audio = null!;
+    private GameManager _game = null!;
     private AudioClip[] _loops = Array.Empty<AudioClip>();
 
     /// <summary>The loop that should be playing now, or null for none.</summary>
     public AudioClip? Wanted { get; private set; }
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _screens = parts.Find<IScreenFlow>();
+        _audio = parts.Get<AudioManager>();
+        _game = parts.Get<GameManager>();
+    }
 
     protected override void OnStart()
     {
@@ -30,11 +40,12 @@ public sealed class MusicDirector : Component, ITicking
 
     public void OnTick()
     {
-        var screens = Scene.Screens();
-        var am = AudioManager.Instance;
-        if (screens == null || am == null || !screens.IsPreloaded || _loops.Length < 3) return;
+        var screens = _screens;
+        var am = _audio;
+        // Once the app quits and tears the managers down, there is nothing left to play through.
+        if (screens is null or Component { IsDestroyed: true } || am.IsDestroyed || !screens.IsPreloaded || _loops.Length < 3) return;
 
-        Wanted = Choose(screens, GameManager.Instance?.curLevel ?? 1);
+        Wanted = Choose(screens, _game.IsDestroyed ? 1 : _game.curLevel);
         am.SetMusicQuiet(screens.IsPaused);
         if (Wanted == null)
         {
@@ -49,7 +60,7 @@ public sealed class MusicDirector : Component, ITicking
         if (screens.IsOnTimeRun) return _loops[1];
         if (screens.IsOnArcade) return PlayLoop(stage);
         // Paused from the HUD's button: whatever was playing goes on.
-        if (screens.IsOnPause) return AudioManager.Instance.musicSource.Clip;
+        if (screens.IsOnPause) return _audio.musicSource.Clip;
         return null;
     }
 

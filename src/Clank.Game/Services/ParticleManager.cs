@@ -15,7 +15,7 @@ namespace Clank.Game.Services;
 /// over is switched off and kept under this object, and the next request for it makes it over as a new copy
 /// (<see cref="EffectTemplate.Renew"/>) instead of building one: hits allocate nothing once enough copies exist.
 /// </summary>
-public sealed class ParticleManager : SingletonComponent<ParticleManager>, ITicking
+public sealed class ParticleManager : Component, ITicking
 {
     public const string PARTICLE_PATH = "Prefabs/Particles/VFX/";
 

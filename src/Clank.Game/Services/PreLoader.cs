@@ -1,7 +1,6 @@
 using System.Collections;
 using Clank.Engine.Core;
 using Clank.Engine.Routines;
-using Clank.Game.Core;
 
 namespace Clank.Game.Services;
 
@@ -13,17 +12,17 @@ namespace Clank.Game.Services;
 /// <remarks>Declared as a component type for the loader's family of lookups; it is never attached.</remarks>
 public sealed class PreLoader : Component
 {
-    public static IEnumerator Load(string path, string name, Action<SceneObject?> act, bool setActive) =>
-        LoadRoutine(path, name, act, null, setActive, waitMore: false);
+    public static IEnumerator Load(Scene scene, string path, string name, Action<SceneObject?> act, bool setActive) =>
+        LoadRoutine(scene, path, name, act, null, setActive, waitMore: false);
 
-    public static IEnumerator Load(string path, string name, Action<SceneObject?> act, Transform parent, bool setActive) =>
-        LoadRoutine(path, name, act, parent, setActive, waitMore: false);
+    public static IEnumerator Load(Scene scene, string path, string name, Action<SceneObject?> act, Transform parent, bool setActive) =>
+        LoadRoutine(scene, path, name, act, parent, setActive, waitMore: false);
 
-    public static IEnumerator Load(string path, string name, Action<SceneObject?> act, bool setActive, bool waitMore) =>
-        LoadRoutine(path, name, act, null, setActive, waitMore);
+    public static IEnumerator Load(Scene scene, string path, string name, Action<SceneObject?> act, bool setActive, bool waitMore) =>
+        LoadRoutine(scene, path, name, act, null, setActive, waitMore);
 
-    public static IEnumerator Load(string path, string name, Action<SceneObject?> act, Transform parent, bool setActive, bool waitMore) =>
-        LoadRoutine(path, name, act, parent, setActive, waitMore);
+    public static IEnumerator Load(Scene scene, string path, string name, Action<SceneObject?> act, Transform parent, bool setActive, bool waitMore) =>
+        LoadRoutine(scene, path, name, act, parent, setActive, waitMore);
 
     /// <summary>A component of type T on <paramref name="obj"/> itself.</summary>
     public static T? Get<T>(SceneObject obj) where T : class => obj.GetComponent<T>();
@@ -34,12 +33,11 @@ public sealed class PreLoader : Component
     /// <summary>A component of type T on <paramref name="obj"/> or any of its ancestors, the object itself first.</summary>
     public static T? GetParent<T>(SceneObject obj) where T : class => obj.GetComponentInParent<T>();
 
-    private static IEnumerator LoadRoutine(string path, string name, Action<SceneObject?> act, Transform? parent,
+    private static IEnumerator LoadRoutine(Scene scene, string path, string name, Action<SceneObject?> act, Transform? parent,
         bool setActive, bool waitMore)
     {
         Template? g = null;
         SceneObject? temp = null;
-        var scene = SceneContext.Current;
 
         // Plain concatenation: callers pass folders ending in "/".
         g = scene.Resources.LoadTemplate(path + name);

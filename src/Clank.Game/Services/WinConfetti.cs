@@ -3,7 +3,14 @@ using Clank.Engine.Core;
 namespace Clank.Game.Services;
 
 /// <summary>The sound of the win celebration: its animation calls <c>PlayFireworks</c> by name at every burst.</summary>
-public sealed class WinConfetti : Component
+public sealed class WinConfetti : Component, IUsesParts
 {
-    internal void PlayFireworks() => AudioManager.Instance.PlayFireworks();
+    private AudioManager _audio = null!;
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _audio = parts.Get<AudioManager>();
+    }
+
+    internal void PlayFireworks() => _audio.PlayFireworks();
 }

@@ -9,8 +9,10 @@ namespace Clank.Game.Stage;
 /// The trigger volume behind the player where road pieces end their pass: each piece that enters is sent
 /// 56 units forward to the front of the line, receives the stage's next nut and is counted as an arrival.
 /// </summary>
-public sealed class ClearZone : Component
+public sealed class ClearZone : Component, IUsesParts
 {
+    private StageLoad _stageLoad = null!;
+
     public const string ZONE_TAG = "Zone";
 
     /// <summary>The length of the road loop: every piece that arrives moves exactly this far forward.</summary>
@@ -23,10 +25,13 @@ public sealed class ClearZone : Component
     public SceneObject[] roadParents = [];
 
     private GameManager _gm = null!;
+    private IScreenFlow? _screens;
 
-    protected override void OnWake()
+    void IUsesParts.TakeParts(SceneParts parts)
     {
-        _gm = GameManager.Instance;
+        _gm = parts.Get<GameManager>();
+        _screens = parts.Find<IScreenFlow>();
+        _stageLoad = parts.Get<StageLoad>();
     }
 
     protected override void OnTriggerEnter(Collider other) => Arrive(other.Object);
@@ -45,8 +50,8 @@ public sealed class ClearZone : Component
 
         // While the first run's tutorial shows, nothing is placed and the stage's count waits: a player who
         // reads the tutorial for a while must not find the stage cut short or cleared without a swing.
-        if (Scene.Screens()?.IsFirstStart == true) return;
-        StageLoad.Instance.LoadObject(spawn, transform);
+        if (_screens?.IsFirstStart == true) return;
+        _stageLoad.LoadObject(spawn, transform);
         if (_gm.isArcade) _gm.Winning();
     }
 }

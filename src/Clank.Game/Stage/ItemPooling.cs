@@ -10,20 +10,11 @@ namespace Clank.Game.Stage;
 /// </summary>
 public sealed class ItemPooling : Component
 {
-    /// <summary>The scene's one ItemPooling, published when it wakes.</summary>
-    public static ItemPooling Instance
-    {
-        get => SceneContext.Single<ItemPooling>()!;
-        set => SceneContext.Publish(value);
-    }
-
     public List<SceneObject> item = new();
     public List<int> itemType = new();
     public int activeIndex;
     public bool flag;
     public int i;
-
-    protected override void OnWake() => Instance = this;
 
     /// <summary>Places an item of <paramref name="type"/>, reusing an inactive one when there is one; returns it (none for type 0).</summary>
     public SceneObject? ObjectPoolItem(Template itemIns, int type, Vector3 spawnPos, Quaternion spawnRot, Transform parents)

@@ -8,13 +8,6 @@ public sealed class JsonLoad : Component
 {
     public const string STAGE_PATH = "TextAsset/Stage/Main";
 
-    /// <summary>The scene's one JsonLoad, published when it wakes.</summary>
-    public static JsonLoad Instance
-    {
-        get => SceneContext.Single<JsonLoad>()!;
-        set => SceneContext.Publish(value);
-    }
-
     public StageJson[] stageJson = [];
 
     /// <summary>The file the records came from, for messages about them.</summary>
@@ -22,7 +15,6 @@ public sealed class JsonLoad : Component
 
     protected override void OnWake()
     {
-        Instance = this;
         SourceFile = DescribeSource();
         var text = ReadStageText();
         StageFileValidator.CheckStructure(text, SourceFile);
@@ -30,7 +22,7 @@ public sealed class JsonLoad : Component
     }
 
     /// <summary>The stage file's text as the value of the key "Stage".</summary>
-    public static string LoadJson() => Wrap(Instance.ReadStageText() ?? "[]");
+    public string LoadJson() => Wrap(ReadStageText() ?? "[]");
 
     private static string Wrap(string text) => "{\"Stage\":" + text + "}";
 

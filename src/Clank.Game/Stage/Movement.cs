@@ -10,13 +10,6 @@ namespace Clank.Game.Stage;
 /// </summary>
 public sealed class Movement : Component, ITicking
 {
-    /// <summary>The scene's one Movement, published when it wakes.</summary>
-    public static Movement Instance
-    {
-        get => SceneContext.Single<Movement>()!;
-        set => SceneContext.Publish(value);
-    }
-
     /// <summary>A run's cruising speed, which the ramp-up brings the track to.</summary>
     public const float RunSpeed = 10f;
 
@@ -63,8 +56,6 @@ public sealed class Movement : Component, ITicking
 
     /// <summary>Any speed, for tests of the track's own motion.</summary>
     internal void SetSpeedForTests(float unitsPerSecond) => Speed = unitsPerSecond;
-
-    protected override void OnWake() => Instance = this;
 
     public void OnTick()
     {

@@ -7,20 +7,11 @@ namespace Clank.Game.Stage;
 /// <summary>A pool of copies of one template, reusing the first inactive copy before creating another.</summary>
 public sealed class ObjectPooling : Component
 {
-    /// <summary>The scene's one ObjectPooling, published when it wakes.</summary>
-    public static ObjectPooling Instance
-    {
-        get => SceneContext.Single<ObjectPooling>()!;
-        set => SceneContext.Publish(value);
-    }
-
     public SceneObject? parentTemp;
     public Template? itemTemplate;
     public List<SceneObject> hieItem = new();
     public int activeIndex;
     public bool flag;
-
-    protected override void OnWake() => Instance = this;
 
     public void ObjectPool(Vector3 SpawnPosition, Transform parent)
     {

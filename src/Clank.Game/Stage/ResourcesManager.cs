@@ -10,8 +10,12 @@ namespace Clank.Game.Stage;
 /// The first mover of start-up: sets the display settings, then runs, side by side on its own component, its
 /// own preload of the four in-game objects, the game controller's preload and the screen preload.
 /// </summary>
-public sealed class ResourcesManager : SingletonComponent<ResourcesManager>
+public sealed class ResourcesManager : Component, IUsesParts
 {
+    private AudioManager _audio = null!;
+    private IScreenFlow? _screens;
+    private ParticleManager _particles = null!;
+
     public const string TOOL_PATH = "Prefabs/In Game/";
 
     /// <summary>Follow the device's own screen-sleep setting.</summary>
@@ -25,32 +29,43 @@ public sealed class ResourcesManager : SingletonComponent<ResourcesManager>
     public SceneObject? tool;
     public EnvironmentUsage theme = null!;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        gm = parts.Get<GameManager>();
+        _screens = parts.Find<IScreenFlow>();
+        _particles = parts.Get<ParticleManager>();
+        _audio = parts.Get<AudioManager>();
+    }
+
     protected override void OnWake()
     {
         var app = Scene.Services.App;
         app.SleepTimeout = SystemSleepSetting;
         app.TargetFrameRate = TargetFrameRate;
         Object.KeepAcrossLoads = true;
-        gm = GameManager.Instance;
         StartRoutine(Preload());
         StartRoutine(gm.Preload());
-        var screens = Scene.Screens();
-        if (screens != null) StartRoutine(screens.Preload());
-        AudioManager.Instance.AudioLoad();
+        if (_screens != null) StartRoutine(_screens.Preload());
+        _audio.AudioLoad();
     }
 
     /// <summary>Creates the border, the clear zone, the track and the hammer rig, one physics step apart.</summary>
     public IEnumerator Preload()
     {
-        yield return PreLoader.Load(TOOL_PATH, "Border", obj => border = obj, true);
+        yield return PreLoader.Load(Scene, TOOL_PATH, "Border", obj =>
+        {
+            border = obj;
+            // The particle manager's object has always come right after the border's.
+            ManagerObject.Place(Scene, _particles);
+        }, true);
 
-        yield return PreLoader.Load(TOOL_PATH, "ZoneChecker", obj =>
+        yield return PreLoader.Load(Scene, TOOL_PATH, "ZoneChecker", obj =>
         {
             zoneChecker = obj;
             if (obj != null) gm.clearZone = PreLoader.GetChild<ClearZone>(obj);
         }, true);
 
-        yield return PreLoader.Load(TOOL_PATH, "ParentsPlane", obj =>
+        yield return PreLoader.Load(Scene, TOOL_PATH, "ParentsPlane", obj =>
         {
             planes = obj;
             if (obj == null) return;
@@ -60,7 +75,7 @@ public sealed class ResourcesManager : SingletonComponent<ResourcesManager>
             if (gm.clearZone != null) gm.clearZone.roadParents = pieces;
         }, true);
 
-        yield return PreLoader.Load(TOOL_PATH, "Tool", obj =>
+        yield return PreLoader.Load(Scene, TOOL_PATH, "Tool", obj =>
         {
             tool = obj;
             if (obj == null) return;

@@ -9,7 +9,7 @@ namespace Clank.Game.Stage;
 /// Turns a stage number into the running stage's data and decides which nut goes onto each road piece that
 /// arrives at the clear zone: the record's sequence in arcade mode, a random kind in time mode.
 /// </summary>
-public sealed class StageLoad : Component
+public sealed class StageLoad : Component, IUsesParts
 {
     public const int MAX_STAGE = 60;
 
@@ -18,16 +18,11 @@ public sealed class StageLoad : Component
     private const int TimeTypesEnd = 5;
 
     public GameManager gm = null!;
-    /// <summary>The scene's one StageLoad, published when it wakes.</summary>
-    public static StageLoad Instance
-    {
-        get => SceneContext.Single<StageLoad>()!;
-        set => SceneContext.Publish(value);
-    }
     public JsonLoad jsonLoader = null!;
     public ObjectPooling objectPooling = null!;
     public StageJson? stageJson;
     public ItemPooling itemPooling = null!;
+    private ResourcesManager _resources = null!;
 
     /// <summary>Nut templates by nut type; entry 0 is never placed.</summary>
     public List<Template?> item = new();
@@ -43,14 +38,17 @@ public sealed class StageLoad : Component
     /// <summary>Items placed since start-up: each placed item takes the next number as its id.</summary>
     private int placedCount;
 
-    protected override void OnWake() => Instance = this;
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        jsonLoader = parts.Get<JsonLoad>();
+        gm = parts.Get<GameManager>();
+        objectPooling = parts.Get<ObjectPooling>();
+        itemPooling = parts.Get<ItemPooling>();
+        _resources = parts.Get<ResourcesManager>();
+    }
 
     protected override void OnStart()
     {
-        jsonLoader = JsonLoad.Instance;
-        gm = GameManager.Instance;
-        objectPooling = ObjectPooling.Instance;
-        itemPooling = ItemPooling.Instance;
         level = gm.Level;
         DeleteAllItem();
     }
@@ -62,7 +60,7 @@ public sealed class StageLoad : Component
         stageJson = level > MAX_STAGE ? GetRandomStage() : jsonLoader.stageJson[level];
         nutType.AddRange(stageJson.nutType);
         theme = stageJson.theme;
-        ResourcesManager.Instance.theme.SkyBoxUsage(theme);
+        _resources.theme.SkyBoxUsage(theme);
         nut = stageJson.nut;
         gm.Run.LoadStage(level, nut);
     }

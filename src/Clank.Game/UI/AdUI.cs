@@ -12,8 +12,12 @@ namespace Clank.Game.UI;
 /// drains the countdown ring and, when the time is up, declines the offer through <see cref="Skip"/>. Watching the
 /// advertisement to its reward restores the lives and lets the same run go on.
 /// </summary>
-public sealed class AdUI : Component, ITicking
+public sealed class AdUI : Component, ITicking, IUsesParts
 {
+    private GameManager _game = null!;
+    private AudioManager _audio = null!;
+    private UIManager _screens = null!;
+
     public AnimationController? anim;
     public Image timerMask = null!;
     public Label noThanks = null!;
@@ -23,6 +27,13 @@ public sealed class AdUI : Component, ITicking
     private Action? _reward;
     private Action? _skip;
     private bool _watching;
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _audio = parts.Get<AudioManager>();
+        _game = parts.Get<GameManager>();
+        _screens = parts.Get<UIManager>();
+    }
 
     protected override void OnStart()
     {
@@ -36,8 +47,8 @@ public sealed class AdUI : Component, ITicking
     /// <summary>Shows the advertisement; the countdown holds still while it is on screen.</summary>
     public void Ads()
     {
-        AudioManager.Instance.PlayClick();
-        var manager = GameManager.Instance.adsManager;
+        _audio.PlayClick();
+        var manager = _game.adsManager;
         if (manager == null || !manager.IsRewardedVideoReady()) return;
         _watching = true;
         if (anim != null) anim.Speed = 0f;
@@ -56,16 +67,16 @@ public sealed class AdUI : Component, ITicking
 
     public void Reward()
     {
-        var gm = GameManager.Instance;
+        var gm = _game;
         gm.Revive();
-        UIManager.Instance.arcadeScript?.ShowRestoredLives(gm.lifeSystem.life);
+        _screens.arcadeScript?.ShowRestoredLives(gm.lifeSystem.life);
         Object.SetActive(false);
     }
 
     /// <summary>Declined, timed out, or closed before the reward: the stage is lost.</summary>
     public void Skip()
     {
-        GameManager.Instance.Lose();
+        _game.Lose();
         Object.SetActive(false);
     }
 

@@ -13,8 +13,10 @@ namespace Clank.Game.UI;
 /// The arcade HUD: stage number, nut counter, the heart gauge and the pause button. The gauge drains towards the
 /// lives left by the rules of <see cref="HeartGauge"/>, and reports when it has shown the loss.
 /// </summary>
-public sealed class ArcadeUI : Component, ITicking
+public sealed class ArcadeUI : Component, ITicking, IUsesParts
 {
+    private StageLoad _stageLoad = null!;
+
     public const float GAUGE_STEP = HeartGauge.StepShare;
     public const float EMPTY_GAUGE = HeartGauge.EmptyFill;
 
@@ -34,19 +36,24 @@ public sealed class ArcadeUI : Component, ITicking
 
     public Button pause = null!;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        gm = parts.Get<GameManager>();
+        uim = parts.Get<UIManager>();
+        am = parts.Get<AudioManager>();
+        _stageLoad = parts.Get<StageLoad>();
+    }
+
     protected override void OnStart()
     {
-        gm = GameManager.Instance;
-        uim = UIManager.Instance;
-        am = AudioManager.Instance;
         lifeSystem = gm.lifeSystem;
         pause.OnClick.AddListener(Pausing);
     }
 
-    /// <summary>Fills the HUD for the stage just loaded. Runs before this HUD's first start, so it asks the managers itself.</summary>
+    /// <summary>Fills the HUD for the stage just loaded. May run before this HUD's first start: its managers came when it woke.</summary>
     public void Setup()
     {
-        var game = GameManager.Instance;
+        var game = gm;
         stageNumber.Text = "Stage " + game.curLevel.ToString(CultureInfo.InvariantCulture);
         nutOnStage.Text = NutTexts().For(0);
         LifeCheck(game.lifeSystem.life);
@@ -57,7 +64,7 @@ public sealed class ArcadeUI : Component, ITicking
     // The "passed/total" texts of the stage in play, all made when the stage's total is first shown.
     private NumberTexts NutTexts()
     {
-        int total = StageLoad.Instance.ItemsOnStage;
+        int total = _stageLoad.ItemsOnStage;
         if (nutTexts == null || nutTextsTotal != total)
         {
             nutTexts = new NumberTexts(suffix: "/" + total.ToString(CultureInfo.InvariantCulture));

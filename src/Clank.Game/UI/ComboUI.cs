@@ -12,8 +12,10 @@ namespace Clank.Game.UI;
 /// The combo banner: "2x Combo!!!" and up, one colour further down the list with every hit, back to the first
 /// colour whenever the combo ends.
 /// </summary>
-public sealed class ComboUI : Component
+public sealed class ComboUI : Component, IUsesParts
 {
+    private GameManager _game = null!;
+
     public const string GET_TRIGGER = "Get";
     public const string COMBO_SUFFIX = "x Combo!!!";
 
@@ -34,6 +36,11 @@ public sealed class ComboUI : Component
     public int colorRoute;
 
     private PlayRun? run;
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _game = parts.Get<GameManager>();
+    }
 
     /// <summary>Shows the combo of <paramref name="playRun"/>: the banner from a combo of two, gone when it ends.</summary>
     public void Watch(PlayRun playRun)
@@ -81,7 +88,7 @@ public sealed class ComboUI : Component
     {
         colorRoute = 0;
         combo.Object.SetActive(false);
-        GameManager.Instance.controls?.fire?.SetActive(false);
+        _game.controls?.fire?.SetActive(false);
     }
 
     /// <summary>For the template's animations: start the colours over.</summary>

@@ -1,5 +1,8 @@
 using Clank.Engine.Core;
 using Clank.Engine.UI;
+using Clank.Game.Core;
+using Clank.Game.Monetisation;
+using Clank.Game.Services;
 
 namespace Clank.Game.UI;
 
@@ -7,8 +10,12 @@ namespace Clank.Game.UI;
 /// The quit question: quit the app, or stay in the main menu with the video panel and banner back. The line under the
 /// question says the progress is saved only while it is.
 /// </summary>
-public sealed class ExitUI : Component
+public sealed class ExitUI : Component, IUsesParts
 {
+    private AudioManager _audio = null!;
+    private GameManager _game = null!;
+    private SDKController _publisher = null!;
+
     public const string SavedText = "Your stages and coins are saved.";
     public const string NotSavedText = "Your latest progress can't be saved now.";
 
@@ -17,6 +24,13 @@ public sealed class ExitUI : Component
 
     /// <summary>The line under the question.</summary>
     public Label? hint;
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _publisher = parts.Get<SDKController>();
+        _game = parts.Get<GameManager>();
+        _audio = parts.Get<AudioManager>();
+    }
 
     protected override void OnEnable()
     {
@@ -31,5 +45,5 @@ public sealed class ExitUI : Component
 
     public void Yes() => Scene.Services.App.Quit();
 
-    public void No() => MenuOverlay.Close(Object);
+    public void No() => MenuOverlay.Close(Object, _publisher, _game, _audio);
 }

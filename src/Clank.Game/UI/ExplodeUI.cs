@@ -10,9 +10,16 @@ namespace Clank.Game.UI;
 /// The flash of a hammered bomb (unseen with reduced motion). Its animation calls <see cref="PlayLose"/> once the blast has shown, then hides
 /// the overlay through the <see cref="DisableOnScript"/> beside it.
 /// </summary>
-public sealed class ExplodeUI : Component
+public sealed class ExplodeUI : Component, IUsesParts
 {
+    private GameManager _game = null!;
+
     // With reduced motion the white flash is not seen; it still takes the taps, so no swing lands in the blast.
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _game = parts.Get<GameManager>();
+    }
+
     protected override void OnEnable()
     {
         var flash = Object.Transform.Find("Flash")?.Object.GetComponent<Image>();
@@ -23,6 +30,6 @@ public sealed class ExplodeUI : Component
 
     public void PlayLose()
     {
-        GameManager.Instance.LossShown();
+        _game.LossShown();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
 using Clank.Game.Core;
@@ -12,6 +13,8 @@ namespace Clank.Game.UI;
 /// </summary>
 public sealed class GameOverUI : ResultScreen
 {
+    private UIManager _screens = null!;
+
     public const string NEW_BEST = "New Best";
     public const string BEST_PREFIX = "Best: ";
     public const int EXTRA_SECONDS = GameManager.TimeRunExtraSeconds;
@@ -31,10 +34,15 @@ public sealed class GameOverUI : ResultScreen
     private Action? _reward;
     private Action? _mainMenu;
 
+    protected override void TakeMoreParts(SceneParts parts)
+    {
+        _screens = parts.Get<UIManager>();
+    }
+
     // Shown inside GameOver, after the coins were paid and before the best score is updated.
     protected override void OnEnable()
     {
-        var game = GameManager.Instance;
+        var game = gm;
         ads.Object.SetActive(ReviveOffer.CanOffer(game));
 
         score = game.score;
@@ -55,15 +63,15 @@ public sealed class GameOverUI : ResultScreen
     }
 
     /// <summary>A new 60-second run.</summary>
-    public void Retry() => UIManager.Instance.StartRun(RunStart.TimeRetry);
+    public void Retry() => _screens.StartRun(RunStart.TimeRetry);
 
     /// <summary>Also what runs when the advertisement is closed before its reward.</summary>
     public void MainMenu()
     {
         am.PlaySFX(TYPE.UI_SFX, 0);
         gm.GameReset();
-        UIManager.Instance.comboScript?.ComboLeave();
-        UIManager.Instance.StateUpdate(STATE.MAINMENU);
+        _screens.comboScript?.ComboLeave();
+        _screens.StateUpdate(STATE.MAINMENU);
     }
 
     public void Ads()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
 using Clank.Game.Core;
+using Clank.Game.Monetisation;
 using Clank.Game.Progression;
 using Clank.Game.Services;
 
@@ -17,8 +18,10 @@ namespace Clank.Game.UI;
 /// outlive closing the shop: a hammer picked and affordable before the shop closed can still be bought after it
 /// opens again, although the shop then shows the equipped hammer.
 /// </remarks>
-public class HammerSelectUI : Component
+public class HammerSelectUI : Component, IUsesParts
 {
+    private SDKController _publisher = null!;
+
     /// <summary>The value of <see cref="indexHold"/> while nothing affordable is picked.</summary>
     public const int NO_HOLD = -99;
 
@@ -53,10 +56,15 @@ public class HammerSelectUI : Component
     /// <summary>The saved coins and hammers, from the scene's services: the shop asks it to equip and to buy.</summary>
     private Progress _progress = null!;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        gm = parts.Get<GameManager>();
+        am = parts.Get<AudioManager>();
+        _publisher = parts.Get<SDKController>();
+    }
+
     protected override void OnStart()
     {
-        gm = GameManager.Instance;
-        am = AudioManager.Instance;
         _progress = ProgressOf(Scene);
         AlignmentSets.AlignmentSetup(modelName, ALIGNMENT.CENTER);
         AlignmentSets.AlignmentSetup(coins, ALIGNMENT.LEFT);
@@ -160,7 +168,7 @@ public class HammerSelectUI : Component
 
     public void ReturnToMenu()
     {
-        MenuOverlay.Close(Object);
+        MenuOverlay.Close(Object, _publisher, gm, am);
         ResetCoin();
     }
 

@@ -1,3 +1,4 @@
+using Clank.Engine.Core;
 using Clank.Engine.UI;
 using Clank.Game.Core;
 
@@ -10,7 +11,7 @@ public sealed class LoseUI : StageResultScreen
 
     protected override bool ClearsBeforeClick => false;
 
-    protected override void OnEnable() => ShowStageNumber(GameManager.Instance.curLevel);
+    protected override void OnEnable() => ShowStageNumber(gm.curLevel);
 
     protected override void BindButtons()
     {

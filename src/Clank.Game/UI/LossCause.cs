@@ -7,8 +7,10 @@ namespace Clank.Game.UI;
 /// Shows why the stage in play was lost, on the screens that say so (the revive offer, the lose card): the parts
 /// built for a struck bomb, or those for the hearts running out. Decided each time the screen is shown.
 /// </summary>
-public sealed class LossCause : Component
+public sealed class LossCause : Component, IUsesParts
 {
+    private GameManager _game = null!;
+
     /// <summary>What the screen shows when the hearts ran out.</summary>
     public List<SceneObject> hearts = new();
 
@@ -18,9 +20,14 @@ public sealed class LossCause : Component
     /// <summary>Whether the screen, as last shown, told of a bomb.</summary>
     public bool ShowsBomb { get; private set; }
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _game = parts.Get<GameManager>();
+    }
+
     protected override void OnEnable()
     {
-        ShowsBomb = GameManager.Instance.bombStruck;
+        ShowsBomb = _game.bombStruck;
         for (int i = 0; i < hearts.Count; i++) hearts[i].SetActive(!ShowsBomb);
         for (int i = 0; i < bomb.Count; i++) bomb[i].SetActive(ShowsBomb);
     }

@@ -11,8 +11,10 @@ namespace Clank.Game.UI;
 /// The main menu: one play button for the chosen mode, two buttons that switch the mode, the hammer shop and the
 /// stage select, and the sound toggle whose choice is saved under "isMute".
 /// </summary>
-public sealed class MainMenuUI : Component
+public sealed class MainMenuUI : Component, IUsesParts
 {
+    private SDKController _publisher = null!;
+
     /// <summary>The modes the menu's play button can start.</summary>
     public enum GAME_STATE
     {
@@ -47,12 +49,17 @@ public sealed class MainMenuUI : Component
     private ISettingsStore Store => Scene.Services.Settings;
 
     // The menu first starts at the end of the screen preload, so the saved sound choice takes effect from then on.
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        gm = parts.Get<GameManager>();
+        uim = parts.Get<UIManager>();
+        am = parts.Get<AudioManager>();
+        _publisher = parts.Get<SDKController>();
+    }
+
     protected override void OnStart()
     {
         curState = GAME_STATE.ARCADE;
-        gm = GameManager.Instance;
-        uim = UIManager.Instance;
-        am = AudioManager.Instance;
 
         if (Store.HasKey(SavedKeys.IsMute))
         {
@@ -86,7 +93,7 @@ public sealed class MainMenuUI : Component
     /// <summary>The kept runs open over the menu, as the statistics do.</summary>
     public void OpenReplays()
     {
-        SDKController.Instance.HideCPVideo();
+        _publisher.HideCPVideo();
         gm.adsManager?.HideBanner();
         am.PlayClick();
         uim.replaysUI?.SetActive(true);
@@ -142,7 +149,7 @@ public sealed class MainMenuUI : Component
     // The menu's video and banner would show through the screen over it.
     private void OpenOverMenu(SceneObject? screen)
     {
-        SDKController.Instance.HideCPVideo();
+        _publisher.HideCPVideo();
         gm.adsManager?.HideBanner();
         am.PlayClick();
         screen?.SetActive(true);

@@ -9,11 +9,11 @@ namespace Clank.Game.UI;
 internal static class MenuOverlay
 {
     /// <summary>The menu's video and banner come back, with a click, and <paramref name="screen"/> hides.</summary>
-    public static void Close(SceneObject screen)
+    public static void Close(SceneObject screen, SDKController publisher, GameManager game, AudioManager audio)
     {
-        SDKController.Instance.ShowCPVideo();
-        GameManager.Instance.adsManager?.ShowBanner();
-        AudioManager.Instance.PlayClick();
+        publisher.ShowCPVideo();
+        game.adsManager?.ShowBanner();
+        audio.PlayClick();
         screen.SetActive(false);
     }
 }

@@ -12,8 +12,11 @@ namespace Clank.Game.UI;
 /// steps it on (volumes go up by ten and round to 0 after 100), and left and right on the focused button step it
 /// down and up. Mute is the main menu's own sound toggle, so its picture and "isMute" stay as they were.
 /// </summary>
-public sealed class OptionsUI : Component
+public sealed class OptionsUI : Component, IUsesParts
 {
+    private AudioManager _audio = null!;
+    private UIManager _screens = null!;
+
     public Button music = null!;
     public Button musicDown = null!;
     public Button musicUp = null!;
@@ -33,6 +36,12 @@ public sealed class OptionsUI : Component
     private bool _wired;
 
     private GameOptions Options => _options ??= Scene.FindFirst<GameOptions>()!;
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _audio = parts.Get<AudioManager>();
+        _screens = parts.Get<UIManager>();
+    }
 
     protected override void OnStart()
     {
@@ -70,7 +79,7 @@ public sealed class OptionsUI : Component
 
     public void Close()
     {
-        AudioManager.Instance.PlayClick();
+        _audio.PlayClick();
         Object.SetActive(false);
     }
 
@@ -85,13 +94,13 @@ public sealed class OptionsUI : Component
     private void Step(Action change)
     {
         change();
-        AudioManager.Instance.PlayClick();
+        _audio.PlayClick();
         Refresh();
     }
 
     private void ToggleSound()
     {
-        var menu = UIManager.Instance.menuUI?.GetComponent<MainMenuUI>();
+        var menu = _screens.menuUI?.GetComponent<MainMenuUI>();
         menu?.SoundToggle();
     }
 

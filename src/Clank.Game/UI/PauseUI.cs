@@ -8,8 +8,10 @@ using Clank.Game.Stage;
 namespace Clank.Game.UI;
 
 /// <summary>The pause dialog: resume, leave the run for the main menu, or open the options.</summary>
-public sealed class PauseUI : Component
+public sealed class PauseUI : Component, IUsesParts
 {
+    private StageLoad _stageLoad = null!;
+
     /// <summary>Fired by the screen state machine when the game resumes; the dialog plays its way out on it.</summary>
     public const string UNPAUSE_TRIGGER = "Unpause";
 
@@ -21,11 +23,16 @@ public sealed class PauseUI : Component
     public Button mainMenu = null!;
     public Button options = null!;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        gm = parts.Get<GameManager>();
+        uim = parts.Get<UIManager>();
+        am = parts.Get<AudioManager>();
+        _stageLoad = parts.Get<StageLoad>();
+    }
+
     protected override void OnStart()
     {
-        gm = GameManager.Instance;
-        uim = UIManager.Instance;
-        am = AudioManager.Instance;
         anim = GetComponent<AnimationController>();
         resume.OnClick.AddListener(Resume);
         mainMenu.OnClick.AddListener(MainMenu);
@@ -56,6 +63,6 @@ public sealed class PauseUI : Component
         gm.StopAllRoutines();
         uim.StateUpdate(STATE.PAUSE);
         uim.StateUpdate(STATE.MAINMENU);
-        StageLoad.Instance.DeleteAllItem();
+        _stageLoad.DeleteAllItem();
     }
 }

@@ -10,8 +10,12 @@ namespace Clank.Game.UI;
 /// The replays screen, over the main menu: the kept runs, newest first, a page of rows at a time; a row's click plays
 /// that run again. Each opening lists the runs as they are kept now.
 /// </summary>
-public sealed class ReplaysUI : Component, ITicking
+public sealed class ReplaysUI : Component, ITicking, IUsesParts
 {
+    private GameManager _game = null!;
+    private AudioManager _audio = null!;
+    private SDKController _publisher = null!;
+
     public const int RowsPerPage = 6;
 
     public Button? menu;
@@ -40,6 +44,13 @@ public sealed class ReplaysUI : Component, ITicking
     public int Page => _page;
 
     public int PageCount => Math.Max(1, (_listed.Count + RowsPerPage - 1) / RowsPerPage);
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _audio = parts.Get<AudioManager>();
+        _publisher = parts.Get<SDKController>();
+        _game = parts.Get<GameManager>();
+    }
 
     protected override void OnStart()
     {
@@ -70,7 +81,7 @@ public sealed class ReplaysUI : Component, ITicking
     {
         int page = Math.Clamp(_page + by, 0, PageCount - 1);
         if (page == _page) return;
-        AudioManager.Instance.PlayClick();
+        _audio.PlayClick();
         _page = page;
         refusal?.Hide();
         Show();
@@ -80,16 +91,16 @@ public sealed class ReplaysUI : Component, ITicking
     {
         int index = _page * RowsPerPage + row;
         if (index >= _listed.Count || Library is not { } library) return;
-        AudioManager.Instance.PlayClick();
+        _audio.PlayClick();
         refusal?.Hide();
         if (library.Watch(_listed[index]) is { } why) refusal?.Show(why);
     }
 
     public void ReturnToMenu()
     {
-        SDKController.Instance.ShowCPVideo();
-        GameManager.Instance.adsManager?.ShowBanner();
-        AudioManager.Instance.PlayClick();
+        _publisher.ShowCPVideo();
+        _game.adsManager?.ShowBanner();
+        _audio.PlayClick();
         Object.SetActive(false);
     }
 

@@ -6,28 +6,29 @@ using Clank.Game.Services;
 namespace Clank.Game.UI;
 
 /// <summary>
-/// What every result screen has: the game controller and the audio manager, found when the screen first starts,
+/// What every result screen has: the game controller and the audio manager, handed in as the screen wakes,
 /// and the button back to the main menu. Each screen binds its own buttons then, once for its life.
 /// </summary>
-public abstract class ResultScreen : Component
+public abstract class ResultScreen : Component, IUsesParts
 {
     public GameManager gm = null!;
     public AudioManager am = null!;
 
     public Button mainMenu = null!;
 
-    protected override void OnStart()
+    void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = GameManager.Instance;
-        FindManagers();
-        am = AudioManager.Instance;
-        BindButtons();
+        gm = parts.Get<GameManager>();
+        am = parts.Get<AudioManager>();
+        TakeMoreParts(parts);
     }
 
-    /// <summary>Finds what the screen needs beyond the controller and the audio manager.</summary>
-    protected virtual void FindManagers()
+    /// <summary>Takes what the screen uses beyond the controller and the audio manager.</summary>
+    protected virtual void TakeMoreParts(SceneParts parts)
     {
     }
+
+    protected override void OnStart() => BindButtons();
 
     /// <summary>Adds the screen's click handlers to its buttons.</summary>
     protected abstract void BindButtons();

@@ -7,7 +7,7 @@ namespace Clank.Game.UI;
 /// <summary>Makes the effects of a <see cref="RunStart"/>, in its order.</summary>
 internal static class RunStarter
 {
-    public static void Start(RunStart run, UIManager uim, GameManager gm, AudioManager am)
+    public static void Start(RunStart run, UIManager uim, GameManager gm, AudioManager am, StageLoad loader)
     {
         var steps = run.Steps;
         for (int i = 0; i < steps.Count; i++)
@@ -18,7 +18,7 @@ internal static class RunStarter
                     am.PlayClick();
                     break;
                 case RunStep.LoadStage:
-                    Load(run);
+                    Load(run, loader);
                     break;
                 case RunStep.SetMode:
                     gm.Run.SetMode(run.IsArcade);
@@ -49,9 +49,8 @@ internal static class RunStarter
         }
     }
 
-    private static void Load(RunStart run)
+    private static void Load(RunStart run, StageLoad loader)
     {
-        var loader = StageLoad.Instance;
         switch (run.Stage)
         {
             case StageChoice.Next:

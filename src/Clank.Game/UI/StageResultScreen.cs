@@ -1,4 +1,5 @@
 using System.Globalization;
+using Clank.Engine.Core;
 using Clank.Engine.UI;
 using Clank.Game.Monetisation;
 using Clank.Game.Stage;
@@ -12,6 +13,8 @@ namespace Clank.Game.UI;
 public abstract class StageResultScreen : ResultScreen
 {
     public UIManager uim = null!;
+    private SDKController _publisher = null!;
+    private StageLoad _stageLoad = null!;
 
     public Button stageSelect = null!;
 
@@ -21,7 +24,12 @@ public abstract class StageResultScreen : ResultScreen
     /// <summary>Whether the run is cleared before the click sound (the win screen) or after it (the lose screen).</summary>
     protected abstract bool ClearsBeforeClick { get; }
 
-    protected override void FindManagers() => uim = UIManager.Instance;
+    protected override void TakeMoreParts(SceneParts parts)
+    {
+        uim = parts.Get<UIManager>();
+        _publisher = parts.Get<SDKController>();
+        _stageLoad = parts.Get<StageLoad>();
+    }
 
     protected void ShowStageNumber(int stage)
     {
@@ -35,14 +43,14 @@ public abstract class StageResultScreen : ResultScreen
         uim.stageSelectUI?.SetActive(true);
         uim.stageSelectScript?.SetStar();
         gm.adsManager?.HideBanner();
-        SDKController.Instance.HideCPVideo();
+        _publisher.HideCPVideo();
     }
 
     public void MainMenu()
     {
         LeaveRun();
         uim.StateUpdate(STATE.MAINMENU);
-        StageLoad.Instance.DeleteAllItem();
+        _stageLoad.DeleteAllItem();
     }
 
     private void LeaveRun()

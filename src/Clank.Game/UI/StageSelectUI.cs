@@ -2,6 +2,8 @@ using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
 using Clank.Game.Core;
+using Clank.Game.Monetisation;
+using Clank.Game.Services;
 
 namespace Clank.Game.UI;
 
@@ -9,8 +11,13 @@ namespace Clank.Game.UI;
 /// The stage select screen: the pages that hold the sixty stage buttons, the coin balance and the way back to
 /// the main menu, which stays active under it.
 /// </summary>
-public class StageSelectUI : Component
+public class StageSelectUI : Component, IUsesParts
 {
+    private AudioManager _audio = null!;
+    private SDKController _publisher = null!;
+    private GameManager _game = null!;
+    private UIManager _screens = null!;
+
     /// <summary>One page per 20 stage buttons, in page order: at least three.</summary>
     public Transform[] container = [];
 
@@ -23,6 +30,14 @@ public class StageSelectUI : Component
     /// <summary>The coin icon beside the balance; put back upright when the screen opens and closes.</summary>
     public Transform? coinImage;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _screens = parts.Get<UIManager>();
+        _game = parts.Get<GameManager>();
+        _publisher = parts.Get<SDKController>();
+        _audio = parts.Get<AudioManager>();
+    }
+
     protected override void OnStart()
     {
         menu?.OnClick.AddListener(ReturnToMenu);
@@ -32,18 +47,18 @@ public class StageSelectUI : Component
     protected override void OnEnable()
     {
         ResetCoin();
-        UIManager.Instance.StageSelect();
-        if (coins != null) CoinUpdate.Set(coins, GameManager.Instance.Coins);
+        _screens.StageSelect();
+        if (coins != null) CoinUpdate.Set(coins, _game.Coins);
         ShowNextStage();
     }
 
     /// <summary>The next stage to play, the highest unlocked: its button is where the keyboard's focus starts.</summary>
-    public int NextStage => Math.Clamp(GameManager.Instance.Level, 1, LevelOrganizer.TOTAL_STAGE);
+    public int NextStage => Math.Clamp(_game.Level, 1, LevelOrganizer.TOTAL_STAGE);
 
     private void ShowNextStage()
     {
         int next = NextStage;
-        var buttons = UIManager.Instance.stageButton;
+        var buttons = _screens.stageButton;
         for (int i = 0; i < buttons.Length; i++)
         {
             if (buttons[i] != null) buttons[i]!.unlocked.IsDefaultFocus = i == next - 1;
@@ -58,14 +73,14 @@ public class StageSelectUI : Component
     /// <summary>Shows on every stage button the stars saved for its stage.</summary>
     public void SetStar()
     {
-        var buttons = UIManager.Instance.stageButton;
-        var stars = GameManager.Instance.Star;
+        var buttons = _screens.stageButton;
+        var stars = _game.Star;
         for (int i = 0; i < LevelOrganizer.TOTAL_STAGE; i++) buttons[i]?.SetStar(stars[i]);
     }
 
     public void ReturnToMenu()
     {
-        MenuOverlay.Close(Object);
+        MenuOverlay.Close(Object, _publisher, _game, _audio);
         ResetCoin();
     }
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
 using Clank.Game.Core;
+using Clank.Game.Monetisation;
+using Clank.Game.Services;
 
 namespace Clank.Game.UI;
 
@@ -9,8 +11,12 @@ namespace Clank.Game.UI;
 /// The statistics screen: what the player has done across every launch, one row per counter, over the main menu,
 /// which stays active under it. Each opening shows the counts as they are now.
 /// </summary>
-public sealed class StatisticsUI : Component
+public sealed class StatisticsUI : Component, IUsesParts
 {
+    private AudioManager _audio = null!;
+    private SDKController _publisher = null!;
+    private GameManager _game = null!;
+
     public Button? menu;
 
     /// <summary>The value labels, by the counter they show (a key of <see cref="StatisticKeys"/>).</summary>
@@ -22,13 +28,20 @@ public sealed class StatisticsUI : Component
     /// <summary>The stages cleared row: how many different stages the saved progress shows cleared.</summary>
     public Label? stagesCleared;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _game = parts.Get<GameManager>();
+        _publisher = parts.Get<SDKController>();
+        _audio = parts.Get<AudioManager>();
+    }
+
     protected override void OnStart() => menu?.OnClick.AddListener(ReturnToMenu);
 
     protected override void OnEnable() => Refresh();
 
     public void Refresh()
     {
-        var stats = GameManager.Instance.stats;
+        var stats = _game.stats;
         foreach (var (key, label) in values)
             label.Text = key == StatisticKeys.SecondsPlayed ? PlayTime(stats.Get(key)) : Count(stats.Get(key));
         if (stars != null)
@@ -39,7 +52,7 @@ public sealed class StatisticsUI : Component
 
     public void ReturnToMenu()
     {
-        MenuOverlay.Close(Object);
+        MenuOverlay.Close(Object, _publisher, _game, _audio);
     }
 
     /// <summary>A count with thousands grouped: 12,345.</summary>

@@ -7,7 +7,7 @@ using Clank.Game.Services;
 namespace Clank.Game.UI;
 
 /// <summary>The time-run HUD: seconds left, the score with its caption, and the pause button.</summary>
-public sealed class TimeUI : Component
+public sealed class TimeUI : Component, IUsesParts
 {
     public UIManager uim = null!;
     public AudioManager am = null!;
@@ -18,10 +18,14 @@ public sealed class TimeUI : Component
     /// <summary>The caption over the score; its words come from the template.</summary>
     public Label score = null!;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        uim = parts.Get<UIManager>();
+        am = parts.Get<AudioManager>();
+    }
+
     protected override void OnStart()
     {
-        uim = UIManager.Instance;
-        am = AudioManager.Instance;
         timer.Alignment = TextAlignment.Center | TextAlignment.Middle;
         scoreValue.Alignment = TextAlignment.Center | TextAlignment.Top;
         score.Alignment = TextAlignment.Center | TextAlignment.Middle;

@@ -9,8 +9,11 @@ namespace Clank.Game.UI;
 /// The first run's how-to-play overlay. Its close button plays the overlay's way out; the end of that animation
 /// calls <see cref="SetDisable"/>, which lets the stage begin.
 /// </summary>
-public sealed class TutorialUI : Component
+public sealed class TutorialUI : Component, IUsesParts
 {
+    private AudioManager _audio = null!;
+    private UIManager _screens = null!;
+
     public const string CLOSE_TRIGGER = "Close";
 
     public AnimationController? anim;
@@ -22,6 +25,12 @@ public sealed class TutorialUI : Component
     public bool IsWaitingForClose =>
         _wired && Object.ActiveInHierarchy && anim != null && anim.CurrentState != CLOSE_TRIGGER;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _audio = parts.Get<AudioManager>();
+        _screens = parts.Get<UIManager>();
+    }
+
     protected override void OnStart()
     {
         anim = GetComponent<AnimationController>();
@@ -32,14 +41,14 @@ public sealed class TutorialUI : Component
     public void Close()
     {
         // Every button answers with the click, this one too.
-        AudioManager.Instance.PlayClick();
+        _audio.PlayClick();
         anim?.SetTrigger(CLOSE_TRIGGER);
     }
 
     /// <summary>Called by the close animation as it ends.</summary>
     public void SetDisable()
     {
-        UIManager.Instance.firstStart = false;
+        _screens.firstStart = false;
         Object.SetActive(false);
     }
 }

@@ -17,7 +17,7 @@ namespace Clank.Game.UI;
 /// the sixty stage buttons; afterwards it switches screens by <see cref="STATE"/>, handles the back key, pauses and
 /// resumes runs, pauses when the app goes to the background, refreshes the stage locks and starts stages.
 /// </summary>
-public class UIManager : SingletonComponent<UIManager>, ITicking, IScreenFlow
+public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
 {
     public const string PATH = "Prefabs/UI/";
 
@@ -98,28 +98,30 @@ public class UIManager : SingletonComponent<UIManager>, ITicking, IScreenFlow
     public bool IsMenuColumnShown =>
         curState == STATE.MAINMENU && menuUI is { ActiveInHierarchy: true } shown && shown.Transform.LocalScale.X > 0f;
 
-    private static SDKController Publisher => SDKController.Instance;
+    private SDKController Publisher { get; set; } = null!;
+    private StageLoad _stageLoad = null!;
     private AdsManager? Ads => gm.adsManager;
 
     private GameManager? _heard;
 
-    // The first screen manager of a scene is the one the game under the screens asks.
-    protected override void OnWake()
+    void IUsesParts.TakeParts(SceneParts parts)
     {
-        if (Scene.Singles.Get<IScreenFlow>() == null) Scene.Singles.Set<IScreenFlow>(this);
+        gm = parts.Get<GameManager>();
+        am = parts.Get<AudioManager>();
+        Publisher = parts.Get<SDKController>();
+        _stageLoad = parts.Get<StageLoad>();
+        // The game under the screens asks the scene's screen manager; a scene built by hand may not have named one.
+        if (parts.Find<IScreenFlow>() == null) parts.Add<IScreenFlow>(this);
     }
 
     protected override void OnDestroyed()
     {
-        if (Scene.Singles.Get<IScreenFlow>() == this) Scene.Singles.Set<IScreenFlow>(null);
         if (_heard != null) Unhear(_heard);
         base.OnDestroyed();
     }
 
     protected override void OnStart()
     {
-        gm = GameManager.Instance;
-        am = AudioManager.Instance;
         levelOrganizer = GetComponent<LevelOrganizer>();
         Hear(gm);
     }
@@ -127,8 +129,6 @@ public class UIManager : SingletonComponent<UIManager>, ITicking, IScreenFlow
     /// <summary>A screen manager added to a running scene may be asked to switch before it has started.</summary>
     private void EnsureManagers()
     {
-        gm ??= GameManager.Instance;
-        am ??= AudioManager.Instance;
         Hear(gm);
     }
 
@@ -244,7 +244,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking, IScreenFlow
     }
 
     private IEnumerator LoadScreen(string name, Action<SceneObject?> stored, bool active = false) =>
-        PreLoader.Load(PATH, name, stored, canvas!, active);
+        PreLoader.Load(Scene, PATH, name, stored, canvas!, active);
 
     private IEnumerator LoadStageButton(Level level)
     {
@@ -252,7 +252,7 @@ public class UIManager : SingletonComponent<UIManager>, ITicking, IScreenFlow
         bool hasPage = pages != null && containerTemp < pages.Length;
         var page = hasPage ? pages![containerTemp] : canvas!;
         // Without its page a button would float over every screen; it then waits hidden on the canvas.
-        yield return PreLoader.Load(PATH, "StageButton", obj => stageSelectBtn = obj, page, hasPage);
+        yield return PreLoader.Load(Scene, PATH, "StageButton", obj => stageSelectBtn = obj, page, hasPage);
 
         var button = stageSelectBtn?.GetComponent<StageButton>();
         stageButton[tempLevel] = button;
@@ -276,7 +276,6 @@ public class UIManager : SingletonComponent<UIManager>, ITicking, IScreenFlow
     /// <summary>Hides every screen but the loading screen and the explosion, then shows those of <paramref name="state"/>.</summary>
     public virtual void StateUpdate(STATE state)
     {
-        EnsureManagers();
         curState = state;
         Hide(menuUI);
         Hide(hammerSelectUI);
@@ -353,7 +352,6 @@ public class UIManager : SingletonComponent<UIManager>, ITicking, IScreenFlow
     /// <summary>Pauses the run, or starts the resume sequence when it is already paused.</summary>
     public void Pausing()
     {
-        EnsureManagers();
         if (isPaused)
         {
             StartRoutine(_unpauseWait());
@@ -423,11 +421,10 @@ public class UIManager : SingletonComponent<UIManager>, ITicking, IScreenFlow
     /// <summary>From a result screen back to the main menu, as the back key goes.</summary>
     public void LeaveResult()
     {
-        EnsureManagers();
         am.PlayClick();
         gm.GameReset();
         comboScript?.ComboLeave();
-        if (curState != STATE.END) StageLoad.Instance.DeleteAllItem();
+        if (curState != STATE.END) _stageLoad.DeleteAllItem();
         StateUpdate(STATE.MAINMENU);
     }
 
@@ -540,7 +537,6 @@ public class UIManager : SingletonComponent<UIManager>, ITicking, IScreenFlow
     /// <summary>Starts a run: the one way every button, screen and the command line start one.</summary>
     public void StartRun(RunStart run)
     {
-        EnsureManagers();
-        RunStarter.Start(run, this, gm, am);
+        RunStarter.Start(run, this, gm, am, _stageLoad);
     }
 }

@@ -8,14 +8,21 @@ namespace Clank.Game.UI;
 /// The result screens' "Watch" button: shown while the run on screen has been kept as a replay, and a click plays
 /// it. It sits on the screen's root, so the screens themselves need not know of it.
 /// </summary>
-public sealed class WatchReplayButton : Component, ITicking
+public sealed class WatchReplayButton : Component, ITicking, IUsesParts
 {
+    private AudioManager _audio = null!;
+
     public Button? watch;
 
     /// <summary>Says why the run's replay is not played.</summary>
     public ReplayRefusal? refusal;
 
     private IReplayLibrary? Library => Scene.Services.Get<IReplayLibrary>();
+
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _audio = parts.Get<AudioManager>();
+    }
 
     protected override void OnStart() => watch?.OnClick.AddListener(Watch);
 
@@ -38,7 +45,7 @@ public sealed class WatchReplayButton : Component, ITicking
     public void Watch()
     {
         if (Library?.Latest is not { } replay) return;
-        AudioManager.Instance.PlayClick();
+        _audio.PlayClick();
         refusal?.Hide();
         if (Library.Watch(replay) is { } why) refusal?.Show(why);
     }

@@ -25,7 +25,7 @@ public sealed class WinUI : StageResultScreen
     protected override void OnEnable()
     {
         ShowConfetti(true);
-        var game = GameManager.Instance;
+        var game = gm;
         coinText.Text = game.score.ToString(CultureInfo.InvariantCulture);
         // Win has already moved curLevel on to the next stage.
         ShowStageNumber(game.curLevel - 1);

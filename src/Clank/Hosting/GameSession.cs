@@ -160,8 +160,6 @@ public sealed class GameSession : IDisposable
     public void Step(float? measuredSeconds = null)
     {
         _crashGuard?.ThrowIfCrashed();
-        // The scene may have been built on another thread: the game's managers answer from this one's scene.
-        SceneContext.Use(Scene);
         if (!_lookedForAutoPlayer)
         {
             // The start scene is built after the session: its autoplayer is looked for at the first frame.

@@ -43,10 +43,7 @@ public sealed class SessionStart
     /// <summary>The session with its start scene built; rethrows what building it threw (a bad stage file among them).</summary>
     public GameSession Wait()
     {
-        var session = _task.GetAwaiter().GetResult();
-        // Built on the worker: from here on the game's managers answer from this thread's scene too.
-        Clank.Game.Core.SceneContext.Use(session.Scene);
-        return session;
+        return _task.GetAwaiter().GetResult();
     }
 
     /// <summary>For a launch that ends before it plays: waits for the session and closes it, whatever became of it.</summary>

@@ -196,7 +196,7 @@ public static class WindowHost
             }
             if (last) break;
             if (frames % FramesBetweenTrims == 0) NativeHeap.Trim();
-            if (options.QuitAtMenu && Clank.Game.UI.UIManager.Instance.IsPreloaded)
+            if (options.QuitAtMenu && session.Scene.Parts.Get<Clank.Game.UI.UIManager>().IsPreloaded)
             {
                 // The frame that switched to the main menu has just been drawn.
                 Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ClankCommandLine.MenuLine} {GetTime():F3}"));

@@ -35,8 +35,8 @@ public sealed class TourScript
         _finger = new TourFinger(scene, ads);
     }
 
-    private static GameManager Gm => GameManager.Instance;
-    private static UIManager Uim => UIManager.Instance;
+    private GameManager Gm => _scene.Parts.Get<GameManager>();
+    private UIManager Uim => _scene.Parts.Get<UIManager>();
     private AdDisplay Display => _ads?.Display ?? throw new TourException("the tour needs the simulated advertisements (ads.enabled in config.json)");
 
     private AutoPlayer Autoplayer => _scene.FindFirst<AutoPlayer>() ?? throw new TourException("the tour needs the autoplayer");
@@ -61,7 +61,7 @@ public sealed class TourScript
     private IEnumerable<TourShot?> Menus()
     {
         Autoplayer.Enabled = false;
-        foreach (var f in TourFinger.Until(() => Uim != null && Uim.loadingUI is { ActiveSelf: true }, 5f, "the loading screen")) yield return f;
+        foreach (var f in TourFinger.Until(() => _scene.Parts.Find<UIManager>() != null && Uim.loadingUI is { ActiveSelf: true }, 5f, "the loading screen")) yield return f;
         foreach (var f in TourFinger.Wait(0.3f)) yield return f;
         yield return Shot("loading");
 
@@ -163,10 +163,10 @@ public sealed class TourScript
     }
 
     /// <summary>An unlocked stage on the first page whose record sends a bomb early, after a couple of nuts.</summary>
-    private static int TourStage()
+    private int TourStage()
     {
-        var records = JsonLoad.Instance.stageJson;
-        var kinds = StageLoad.Instance.item;
+        var records = _scene.Parts.Get<JsonLoad>().stageJson;
+        var kinds = _scene.Parts.Get<StageLoad>().item;
         int last = Math.Min(Math.Min(ReturningPlayer.LatestStage - 1, UIManager.STAGES_PER_PAGE), records.Length - 1);
         for (int stage = 2; stage <= last; stage++)
         {

@@ -38,7 +38,7 @@ public class LongStallTests
         var frames = new List<(long steps, double gameTime, Standing standing)>();
         HeadlessHost.Play(session, StallFrame + 90, n =>
         {
-            frames.Add((clock.PhysicsStepCount, clock.Time, Standing.Now()));
+            frames.Add((clock.PhysicsStepCount, clock.Time, Standing.Now(session.Scene)));
             return n == StallFrame ? stallSeconds : HeadlessHost.FrameSeconds;
         });
         var before = frames[StallFrame];
@@ -52,22 +52,22 @@ public class LongStallTests
 
         // Later frames are ordinary ones again, and the run goes on.
         for (int i = StallFrame + 2; i < frames.Count; i++) Assert.InRange(frames[i].steps - frames[i - 1].steps, 1, 2);
-        Assert.True(Standing.Now().InPlay, "the run did not go on after the stall");
-        Assert.True(Movement.Instance.Speed > 0f, "the track stopped");
+        Assert.True(Standing.Now(session.Scene).InPlay, "the run did not go on after the stall");
+        Assert.True(session.Scene.Parts.Get<GameManager>().movement!.Speed > 0f, "the track stopped");
     }
 
     private static void CloseTheTutorialIfShown(Scene scene)
     {
-        if (UIManager.Instance.tutorialUI?.ActiveSelf != true) return;
+        if (scene.Parts.Get<UIManager>().tutorialUI?.ActiveSelf != true) return;
         Assert.True(UiQuery.Click(scene, "Canvas/Tutorial/Panel/Close"), "the tutorial's close button did not answer");
     }
 
     private readonly record struct Standing(STATE State, bool InPlay, int Lives, int Time, float TimeScale)
     {
-        public static Standing Now()
+        public static Standing Now(Scene scene)
         {
-            var gm = GameManager.Instance;
-            return new Standing(UIManager.Instance.curState, gm.isGameStarted && !gm.isGameEnded, gm.lifeSystem.life, gm.time,
+            var gm = scene.Parts.Get<GameManager>();
+            return new Standing(scene.Parts.Get<UIManager>().curState, gm.isGameStarted && !gm.isGameEnded, gm.lifeSystem.life, gm.time,
                 gm.Scene.Clock.TimeScale);
         }
     }

@@ -21,7 +21,7 @@ internal static class DesktopFeedGame
 
     public static void ToMenu(GameHost host)
     {
-        Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f), "start-up did not reach the main menu");
+        Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f), "start-up did not reach the main menu");
         host.RunFrames(1);
     }
 
@@ -29,7 +29,7 @@ internal static class DesktopFeedGame
     public static void WaitForFetches(GameHost host, double maxSeconds = 10)
     {
         var deadline = DateTime.UtcNow.AddSeconds(maxSeconds);
-        while (SDKController.Instance.RunningRoutineCount > 0)
+        while (host.Part<SDKController>().RunningRoutineCount > 0)
         {
             Assert.True(DateTime.UtcNow < deadline, "the feed fetch did not end");
             host.RunFrames(1);

@@ -127,7 +127,7 @@ public class InstantClickRunTests
         public static MenuPoints Measure()
         {
             var host = GameHost.Start();
-            Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f), "start-up did not reach the main menu");
+            Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f), "start-up did not reach the main menu");
             host.RunSeconds(1f);
             var sound = UiQuery.ScreenCenter(host.Scene, "Canvas/MainMenu/Sound")!.Value;
             var change = UiQuery.ScreenCenter(host.Scene, "Canvas/MainMenu/Play/ChangeRight")!.Value;

@@ -93,7 +93,7 @@ public class SavedFormatTests
             // The game reads it all as saved, with no warning.
             var host = GameHost.Start(store: store);
             host.RunFrames(1);
-            var gm = GameManager.Instance;
+            var gm = host.Game;
             Assert.Equal((905, 1405, 2, 3), (gm.Coins, gm.HighScore, gm.WeaponId, gm.Level));
             Assert.Equal([3, 3, 0], gm.Star.Take(3));
             Assert.DoesNotContain(host.Diagnostics.Messages, m => m.StartsWith("saved progress:", StringComparison.Ordinal));

@@ -48,14 +48,14 @@ public class StartRunTests
         {
             using (var store = new SqliteSettingsStore(folder, new RecordingDiagnostics()))
             {
-                var host = GameHost.Start(new GameStartOptions { Start = StartRun.Parse("arcade:1"), Autoplay = true }, store);
+                var host = Started.Host(new GameStartOptions { Start = StartRun.Parse("arcade:1"), Autoplay = true }, store);
                 // The first stage of a launch opens with the tutorial; the autoplayer taps it away, then smashes every nut.
-                Assert.True(host.RunUntil(() => UIManager.Instance.tutorialUI?.ActiveSelf == true, 10f), "no tutorial");
-                Assert.True(host.RunUntil(() => GameManager.Instance.isGameEnded, 60f), "the stage did not end");
+                Assert.True(host.RunUntil(() => host.Screens.tutorialUI?.ActiveSelf == true, 10f), "no tutorial");
+                Assert.True(host.RunUntil(() => host.Game.isGameEnded, 60f), "the stage did not end");
 
-                Assert.Equal(STATE.WIN, UIManager.Instance.curState);
-                Assert.Equal(3, GameManager.Instance.lifeSystem.life);
-                Assert.Equal(2, GameManager.Instance.curLevel);
+                Assert.Equal(STATE.WIN, host.Screens.curState);
+                Assert.Equal(3, host.Game.lifeSystem.life);
+                Assert.Equal(2, host.Game.curLevel);
             }
 
             using var reopened = new SqliteSettingsStore(folder, new RecordingDiagnostics());
@@ -71,32 +71,32 @@ public class StartRunTests
     [Fact]
     public void Start_time_runs_the_menu_time_button_calls_after_start_up()
     {
-        var host = GameHost.Start(new GameStartOptions { Start = StartRun.Time });
-        var gm = GameManager.Instance;
+        var host = Started.Host(new GameStartOptions { Start = StartRun.Time });
+        var gm = host.Game;
         Assert.False(gm.isTime);
 
         Assert.True(host.RunUntil(() => gm.isGameStarted, 5f));
         Assert.True(gm.isTime);
         Assert.False(gm.isArcade);
-        Assert.Equal(STATE.TIME, UIManager.Instance.curState);
+        Assert.Equal(STATE.TIME, host.Screens.curState);
         Assert.Equal(60, gm.time);
 
         Assert.True(host.RunUntil(() => gm.isGameEnded, 65f));
-        Assert.Equal(STATE.END, UIManager.Instance.curState);
+        Assert.Equal(STATE.END, host.Screens.curState);
     }
 
     [Fact]
     public void Start_arcade_n_plays_that_stage_even_when_it_is_locked()
     {
-        var host = GameHost.Start(new GameStartOptions { Start = StartRun.Arcade(5) });
-        var gm = GameManager.Instance;
+        var host = Started.Host(new GameStartOptions { Start = StartRun.Arcade(5) });
+        var gm = host.Game;
 
         Assert.True(host.RunUntil(() => gm.isGameStarted, 5f));
         Assert.True(gm.isArcade);
         Assert.Equal(5, gm.curLevel);
         Assert.Equal(1, gm.Level);
-        Assert.Equal(JsonLoad.Instance.stageJson[5].nut, gm.nut);
+        Assert.Equal(host.Part<JsonLoad>().stageJson[5].nut, gm.nut);
         Assert.Equal(3, gm.lifeSystem.life);
-        Assert.Equal(STATE.ARCADE, UIManager.Instance.curState);
+        Assert.Equal(STATE.ARCADE, host.Screens.curState);
     }
 }

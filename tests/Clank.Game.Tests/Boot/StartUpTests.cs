@@ -16,14 +16,14 @@ public class StartUpTests
     {
         var host = Started.Game();
         var gm = Started.Gm;
-        var assembly = ResourcesManager.Instance;
+        var assembly = host.Part<ResourcesManager>();
 
         Assert.NotNull(assembly.border);
         Assert.NotNull(assembly.zoneChecker);
         Assert.NotNull(assembly.planes);
         Assert.Same(assembly.zoneChecker!.GetComponentInChildren<ClearZone>(), gm.clearZone);
         Assert.Same(assembly.planes!.GetComponent<Movement>(), gm.movement);
-        Assert.Same(Movement.Instance, gm.movement);
+        Assert.Same(Started.Gm.movement!, gm.movement);
         Assert.NotNull(gm.lifeSystem);
         Assert.Same(gm.Object, gm.lifeSystem.Object);
 
@@ -75,21 +75,21 @@ public class StartUpTests
     public void The_app_targets_30_frames_per_second_and_keeps_the_device_sleep_setting()
     {
         var app = new RecordingApp();
-        GameHost.Start(app: app);
+        Started.Host(app: app);
 
         // Both the publisher services and the scene assembly ask for 30 when they wake; neither leaves it to a default.
         Assert.Equal([30, 30], app.FrameRatesSet);
         Assert.Equal(30, app.TargetFrameRate);
         Assert.Equal(-2, app.SleepTimeout);
-        Assert.True(ResourcesManager.Instance.Object.KeepAcrossLoads);
+        Assert.True(TestScene.Part<ResourcesManager>().Object.KeepAcrossLoads);
     }
 
     [Fact]
     public void The_three_start_up_routines_run_on_the_assembly_and_survive_the_controller_stopping_its_own()
     {
-        var host = GameHost.Start();
-        var assembly = ResourcesManager.Instance;
-        var gm = GameManager.Instance;
+        var host = Started.Host();
+        var assembly = host.Part<ResourcesManager>();
+        var gm = host.Game;
 
         Assert.Equal(3, assembly.RunningRoutineCount);
         Assert.Equal(0, gm.RunningRoutineCount);
@@ -97,7 +97,7 @@ public class StartUpTests
         gm.StopAllRoutines();
         Assert.Equal(3, assembly.RunningRoutineCount);
 
-        Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f));
+        Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f));
         Assert.Equal(0, assembly.RunningRoutineCount);
         Assert.NotNull(gm.movement);
     }
@@ -105,8 +105,8 @@ public class StartUpTests
     [Fact]
     public void Each_in_game_object_takes_at_least_one_physics_step_and_they_arrive_in_order()
     {
-        var host = GameHost.Start();
-        var assembly = ResourcesManager.Instance;
+        var host = Started.Host();
+        var assembly = host.Part<ResourcesManager>();
         var seen = new List<(long step, string what)>();
         long start = host.Clock.PhysicsStepCount;
         bool border = false, zone = false, planes = false;
@@ -123,6 +123,47 @@ public class StartUpTests
         Assert.True(seen[0].step >= 1);
         Assert.True(seen[1].step >= 2);
         Assert.True(seen[2].step >= 3);
+    }
+
+    /// <summary>
+    /// The scene's order is its tick order and the order in which anything is found in it, so the event logs follow
+    /// it: the managers the start scene makes first stand where start-up has always put them, the particle manager
+    /// right after the in-game border. Each object carries the very manager the scene hands its components.
+    /// </summary>
+    [Fact]
+    public void The_managers_stand_in_the_scene_in_start_ups_order_and_are_the_ones_handed_in()
+    {
+        var host = Started.Game();
+        var roots = host.Scene.Roots.Select(r => r.Name).Take(20).ToArray();
+        Assert.Equal(new[]
+        {
+            "Main Camera", "Sun", "Canvas", "EventSystem", "FocusNavigator", "UIManager", "JsonLoad", "StageLoad",
+            "ItemPooling", "ObjectPooling", "Environment", "AdsManager", "SDKController", "(singleton) GameManager", "Options",
+            "MusicDirector", "ResourcesManager", "(singleton) AudioManager", "Border", "(singleton) ParticleManager",
+        }, roots);
+
+        var parts = host.Scene.Parts;
+        var placed = new (string Path, Component? OnIt, Component Handed)[]
+        {
+            ("UIManager", host.Scene.FindByPath("UIManager")?.GetComponent<UIManager>(), parts.Get<UIManager>()),
+            ("JsonLoad", host.Scene.FindByPath("JsonLoad")?.GetComponent<JsonLoad>(), parts.Get<JsonLoad>()),
+            ("StageLoad", host.Scene.FindByPath("StageLoad")?.GetComponent<StageLoad>(), parts.Get<StageLoad>()),
+            ("ItemPooling", host.Scene.FindByPath("ItemPooling")?.GetComponent<ItemPooling>(), parts.Get<ItemPooling>()),
+            ("ObjectPooling", host.Scene.FindByPath("ObjectPooling")?.GetComponent<ObjectPooling>(), parts.Get<ObjectPooling>()),
+            ("SDKController", host.Scene.FindByPath("SDKController")?.GetComponent<Clank.Game.Monetisation.SDKController>(),
+                parts.Get<Clank.Game.Monetisation.SDKController>()),
+            ("(singleton) GameManager", host.Scene.FindByPath("(singleton) GameManager")?.GetComponent<GameManager>(), parts.Get<GameManager>()),
+            ("ResourcesManager", host.Scene.FindByPath("ResourcesManager")?.GetComponent<ResourcesManager>(), parts.Get<ResourcesManager>()),
+            ("(singleton) AudioManager", host.Scene.FindByPath("(singleton) AudioManager")?.GetComponent<Clank.Game.Services.AudioManager>(),
+                parts.Get<Clank.Game.Services.AudioManager>()),
+            ("(singleton) ParticleManager", host.Scene.FindByPath("(singleton) ParticleManager")?.GetComponent<Clank.Game.Services.ParticleManager>(),
+                parts.Get<Clank.Game.Services.ParticleManager>()),
+        };
+        foreach (var (path, onIt, handed) in placed)
+        {
+            Assert.True(ReferenceEquals(onIt, handed), path + " carries another manager than the one handed in");
+            Assert.True(handed.IsActiveAndEnabled, path + " is not awake");
+        }
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class ArcadeRunTests
         var gm = Started.Gm;
 
         Started.Arcade(2);
-        Movement.Instance.Stop();
+        Started.Gm.movement!.Stop();
         gm.Run.Arrange(hearts: lives);
         Assert.Equal(nut, gm.nut);
 
@@ -39,7 +39,7 @@ public class ArcadeRunTests
         Assert.Equal(result, Started.Uim.curState);
         Assert.Equal(stars, store.GetInt(SavedKeys.StarLevel(2)));
         Assert.Equal(nut + 4, gm.checkNut);
-        Assert.Equal(0f, Movement.Instance.Speed);
+        Assert.Equal(0f, Started.Gm.movement!.Speed);
     }
 
     [Fact]
@@ -50,13 +50,13 @@ public class ArcadeRunTests
         gm.ForceStop();
 
         Started.Arcade(1);
-        Assert.Equal(0.5f, Movement.Instance.Speed);
+        Assert.Equal(0.5f, Started.Gm.movement!.Speed);
 
         host.RunSeconds(0.05f);
-        Assert.Equal(0.5f, Movement.Instance.Speed);
+        Assert.Equal(0.5f, Started.Gm.movement!.Speed);
 
         host.RunSeconds(0.1f);
-        Assert.Equal(10f, Movement.Instance.Speed);
+        Assert.Equal(10f, Started.Gm.movement!.Speed);
         Assert.Equal(0, gm.RunningRoutineCount);
     }
 
@@ -64,12 +64,12 @@ public class ArcadeRunTests
     public void A_stage_started_from_the_running_menu_track_keeps_its_speed()
     {
         var host = Started.Game();
-        Assert.Equal(10f, Movement.Instance.Speed);
+        Assert.Equal(10f, Started.Gm.movement!.Speed);
 
         Started.Arcade(1);
         Assert.Equal(0, Started.Gm.RunningRoutineCount);
         host.RunSeconds(0.3f);
-        Assert.Equal(10f, Movement.Instance.Speed);
+        Assert.Equal(10f, Started.Gm.movement!.Speed);
     }
 
     [Fact]

@@ -145,7 +145,7 @@ public class SavedValueHardeningTests
         store.SetInt(SavedKeys.IsMute, saved);
         var host = Launch(store);
         var menu = Started.Uim.menuUI!.GetComponent<MainMenuUI>()!;
-        var audio = AudioManager.Instance;
+        var audio = host.Part<AudioManager>();
 
         Assert.Equal(IconKind.SoundOn, menu.soundIcon.Icon);
         Assert.False(audio.sfxSource.Mute || audio.bgmSource.Mute);

@@ -28,7 +28,7 @@ public class TimeRunTests
         Assert.Equal(0, gm.time);
         Assert.Equal(0, store.GetInt(SavedKeys.Coins));
         Assert.Contains((SavedKeys.Highscore, 0), store.IntWrites);
-        Assert.Equal(0f, Clank.Game.Stage.Movement.Instance.Speed);
+        Assert.Equal(0f, Started.Gm.movement!.Speed);
     }
 
     private const double GameHostFrame = Clank.Game.Boot.GameHost.FrameSeconds + 1e-6;

@@ -4,6 +4,7 @@ using Clank.Game.Boot;
 using Clank.Game.Core;
 using Clank.Game.Services;
 using Clank.Game.Stage;
+using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 using Xunit.Abstractions;
 
@@ -23,9 +24,9 @@ public sealed class SteadyPlayAllocationTests(ITestOutputHelper output)
     [Fact]
     public void Once_warm_no_frame_with_an_impact_or_a_spawn_allocates()
     {
-        var host = GameHost.Start(new GameStartOptions { Start = StartRun.Parse("arcade:" + Stage), Autoplay = true },
+        var host = Started.Host(new GameStartOptions { Start = StartRun.Parse("arcade:" + Stage), Autoplay = true },
             developmentBuild: false, audio: _ => new SilentOutput());
-        Assert.True(host.RunUntil(() => GameManager.Instance is { isGameStarted: true }, 30f), "the stage did not start");
+        Assert.True(host.RunUntil(() => host.Game is { isGameStarted: true }, 30f), "the stage did not start");
         for (int play = 0; play < WarmPlays; play++)
         {
             PlayToTheEnd(host);
@@ -33,11 +34,11 @@ public sealed class SteadyPlayAllocationTests(ITestOutputHelper output)
         }
 
         var vibrator = Assert.IsType<NullVibrator>(host.Scene.Services.Vibrator);
-        var particles = ParticleManager.Instance;
-        var pool = ItemPooling.Instance;
+        var particles = host.Part<ParticleManager>();
+        var pool = host.Part<ItemPooling>();
         int impacts = 0, spawns = 0;
         var allocating = new List<string>();
-        for (int frame = 0; !GameManager.Instance.isGameEnded; frame++)
+        for (int frame = 0; !host.Game.isGameEnded; frame++)
         {
             Assert.True(frame < 3000, "the watched play did not end");
             long calls = vibrator.CallCount;
@@ -48,7 +49,7 @@ public sealed class SteadyPlayAllocationTests(ITestOutputHelper output)
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
             // The frame that ends the run shows its result and is no frame of play.
-            if (GameManager.Instance.isGameEnded) break;
+            if (host.Game.isGameEnded) break;
             bool impact = vibrator.CallCount != calls;
             bool effect = particles.PendingCount < pending, nut = Placed(pool) > placed;
             bool spawn = effect || nut;
@@ -67,14 +68,14 @@ public sealed class SteadyPlayAllocationTests(ITestOutputHelper output)
     }
 
     private static void PlayToTheEnd(GameHost host) =>
-        Assert.True(host.RunUntil(() => GameManager.Instance.isGameEnded, 200f), "the stage did not end");
+        Assert.True(host.RunUntil(() => host.Game.isGameEnded, 200f), "the stage did not end");
 
     // As the result screen's button does, a frame after the result is shown.
     private static void Replay(GameHost host)
     {
         host.RunFrames(1);
-        UIManager.Instance.LoadStage(Stage);
-        Assert.True(host.RunUntil(() => !GameManager.Instance.isGameEnded && GameManager.Instance.isGameStarted, 30f),
+        host.Screens.LoadStage(Stage);
+        Assert.True(host.RunUntil(() => !host.Game.isGameEnded && host.Game.isGameStarted, 30f),
             "the stage did not start again");
     }
 

@@ -11,6 +11,7 @@ using Clank.Game.Gameplay;
 using Clank.Game.Services;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Monetisation;
+using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 using Xunit.Abstractions;
 
@@ -26,8 +27,8 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "clank-whole-game-" + Guid.NewGuid().ToString("N"));
 
-    private static GameManager Gm => GameManager.Instance;
-    private static UIManager Uim => UIManager.Instance;
+    private static GameManager Gm => TestScene.Part<GameManager>();
+    private static UIManager Uim => TestScene.Part<UIManager>();
 
     public void Dispose()
     {
@@ -94,7 +95,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
             // Still muted, and the menu shows it.
             var menu = Uim.menuUI!.GetComponent<MainMenuUI>()!;
             Assert.Equal(IconKind.SoundOff, menu.soundIcon.Icon);
-            Assert.True(AudioManager.Instance.sfxSource.Mute && AudioManager.Instance.bgmSource.Mute);
+            Assert.True(host.Part<AudioManager>().sfxSource.Mute && host.Part<AudioManager>().bgmSource.Mute);
 
             // The stage select and the shop show the same progress.
             hand.Tap("MainMenu/Row/Stages");
@@ -115,7 +116,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
 
     private static GameHost Launch(SqliteSettingsStore store)
     {
-        var host = GameHost.Start(new GameStartOptions { Autoplay = true }, store, publisher: new HostPublisher
+        var host = Started.Host(new GameStartOptions { Autoplay = true }, store, publisher: new HostPublisher
         {
             Ads = new SimulatedAdOptions(AdFill.Always, LoadDelaySeconds: 0.5),
             Config = PublisherGame.Config,

@@ -19,8 +19,8 @@ internal sealed class GameplayRig
     private GameplayRig(GameHost host) => Host = host;
 
     public GameHost Host { get; }
-    public GameManager Gm => GameManager.Instance;
-    public UIManager Uim => UIManager.Instance;
+    public GameManager Gm => TestScene.Part<GameManager>();
+    public UIManager Uim => TestScene.Part<UIManager>();
     public PlayerControls Controls => Gm.controls!;
     public AreaCollider Area => Gm.hitAreaScript!;
     public List<long> Vibrations => ((NullVibrator)Host.Scene.Services.Vibrator).Calls;
@@ -30,7 +30,7 @@ internal sealed class GameplayRig
     /// <summary>The run flags of an arcade stage in play, without a stage: the track stays still.</summary>
     public void InArcadeRun()
     {
-        Movement.Instance.Stop();
+        Started.Gm.movement!.Stop();
         Gm.Run.Arrange(arcade: true, time: false, started: true, ended: false);
         Gm.lifeSystem.ResetLife();
     }
@@ -38,7 +38,7 @@ internal sealed class GameplayRig
     /// <summary>A nut (or the bomb) of <paramref name="type"/> made from its template at <paramref name="at"/>, started.</summary>
     public SceneObject Place(int type, Vector3? at = null)
     {
-        var obj = Host.Scene.Instantiate(StageLoad.Instance.item[type]!);
+        var obj = Host.Scene.Instantiate(TestScene.Part<StageLoad>().item[type]!);
         obj.Transform.Position = at ?? Aside;
         Host.RunFrames(1);
         return obj;

@@ -1,4 +1,5 @@
 using Clank.Game.Services;
+using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Gameplay;
 
@@ -19,10 +20,10 @@ public class HammerFireTests
         Assert.Equal(2, starts.Count);
         Assert.Equal(("01-fire-lit", true, false), (starts[0].ClipName, starts[0].OneShot, starts[0].Loop));
         Assert.Equal(("00-fire-loop", false, true), (starts[1].ClipName, starts[1].OneShot, starts[1].Loop));
-        Assert.True(AudioManager.Instance.bgmSource.IsPlaying);
+        Assert.True(TestScene.Part<AudioManager>().bgmSource.IsPlaying);
 
         fire.SetActive(false);
-        Assert.False(AudioManager.Instance.bgmSource.IsPlaying);
+        Assert.False(TestScene.Part<AudioManager>().bgmSource.IsPlaying);
     }
 
     [Fact]
@@ -36,7 +37,7 @@ public class HammerFireTests
         rig.Controls.fire.SetActive(true);
 
         Assert.Empty(rig.ClipsSince(mark));
-        Assert.False(AudioManager.Instance.bgmSource.IsPlaying);
+        Assert.False(TestScene.Part<AudioManager>().bgmSource.IsPlaying);
     }
 
     [Fact]
@@ -45,9 +46,10 @@ public class HammerFireTests
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
         rig.Controls.fire.SetActive(true);
-        rig.Host.Scene.Destroy(AudioManager.Instance.Object);
+        var audio = rig.Host.Part<AudioManager>();
+        rig.Host.Scene.Destroy(audio.Object);
         rig.Host.RunFrames(1);
-        Assert.Null(AudioManager.Instance);
+        Assert.True(audio.IsDestroyed);
 
         var error = Record.Exception(() => rig.Controls.fire.SetActive(false));
 

@@ -13,7 +13,7 @@ public class HeadlessScenarioTests
     {
         var store = new RecordingStore();
         var host = Started.Game(new GameStartOptions { Start = StartRun.Parse("arcade:1") }, store);
-        var gm = GameManager.Instance;
+        var gm = host.Game;
         var lives = new List<int>();
         Assert.True(host.RunUntil(() =>
         {
@@ -22,7 +22,7 @@ public class HeadlessScenarioTests
         }, 90f), "the stage did not end");
 
         Assert.Equal(new[] { 3, 2, 1, 0 }, lives);
-        Assert.Equal(STATE.LOSE, UIManager.Instance.curState);
+        Assert.Equal(STATE.LOSE, host.Screens.curState);
         Assert.Equal(0, gm.score);
         Assert.Equal(0, store.GetInt(SavedKeys.StarLevel(1)));
         Assert.Equal(1, gm.GetLatestStage());
@@ -33,16 +33,16 @@ public class HeadlessScenarioTests
     {
         using var file = StageFile.Create(new Dictionary<int, string> { [1] = StageFile.Record(new[] { 1, 0, 5, 0, 2 }) });
         var host = Started.Game(new GameStartOptions { Start = StartRun.Parse("arcade:1"), StagesFile = file.Path, Autoplay = true });
-        var gm = GameManager.Instance;
+        var gm = host.Game;
         bool exploded = false;
         Assert.True(host.RunUntil(() =>
         {
-            exploded |= UIManager.Instance.explodeUI!.ActiveSelf;
+            exploded |= host.Screens.explodeUI!.ActiveSelf;
             return gm.isGameEnded;
         }, 90f), "the stage did not end");
 
         Assert.False(exploded);
-        Assert.Equal(STATE.WIN, UIManager.Instance.curState);
+        Assert.Equal(STATE.WIN, host.Screens.curState);
         Assert.Equal(3, gm.lifeSystem.life);
         Assert.Equal(2, gm.combo);
         Assert.True(host.Scene.FindFirst<AutoPlayer>()!.PressFrames > 0);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clank.Engine;
 using Clank.Game.Stage;
+using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Gameplay;
 
@@ -102,11 +103,11 @@ public class NutLifecycleTests
         box.Size = Vector3.One;
         zone.Transform.Position = GameplayRig.Aside + new Vector3(0f, 0f, 10f);
         var nut = rig.PlaceNut(1);
-        Movement.Instance.SetSpeedForTests(6f);
+        Started.Gm.movement!.SetSpeedForTests(6f);
 
         nut.Transform.Position = zone.Transform.Position;
         rig.Host.RunFrames(2);
 
-        Assert.Equal(expected, Movement.Instance.Speed);
+        Assert.Equal(expected, Started.Gm.movement!.Speed);
     }
 }

@@ -5,6 +5,7 @@ using Clank.Engine.Rendering;
 using Clank.Engine.UI;
 using Clank.Game.Gameplay;
 using Clank.Game.Stage;
+using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Gameplay;
 
@@ -108,6 +109,6 @@ public class SwingTests
         // A swing lasts about a quarter of a second, and each lands once.
         int blows = rig.Vibrations.Count - before;
         Assert.InRange(blows, 4, 5);
-        Movement.Instance.Stop();
+        Started.Gm.movement!.Stop();
     }
 }

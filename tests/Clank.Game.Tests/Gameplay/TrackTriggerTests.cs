@@ -21,8 +21,8 @@ public class TrackTriggerTests
 
     private static SceneObject FirstPlaced(GameplayRig rig)
     {
-        Assert.True(rig.Host.RunUntil(() => ItemPooling.Instance.item.Count > 0, 20f), "no nut was placed");
-        return ItemPooling.Instance.item[0];
+        Assert.True(rig.Host.RunUntil(() => TestScene.Part<ItemPooling>().item.Count > 0, 20f), "no nut was placed");
+        return TestScene.Part<ItemPooling>().item[0];
     }
 
     [Theory]

@@ -33,11 +33,11 @@ public class AdsManagerTests
         var game = Start(ads: Fill(AdFill.Always), toMenu: false);
         game.Host.RunSeconds(1f);
 
-        Assert.False(UIManager.Instance.IsPreloaded);
+        Assert.False(TestScene.Part<UIManager>().IsPreloaded);
         Assert.NotNull(game.Ads.bannerView);
         Assert.False(game.Host.Ads!.Display.BannerVisible);
 
-        Assert.True(game.Host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f));
+        Assert.True(game.Host.RunUntil(() => TestScene.Part<UIManager>().IsPreloaded, 5f));
         Assert.True(game.Host.Ads.Display.BannerVisible);
         Assert.Equal(AdPosition.Bottom, game.Host.Ads.Display.BannerPosition);
 

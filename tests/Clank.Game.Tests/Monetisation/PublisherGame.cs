@@ -42,7 +42,7 @@ public sealed class PublisherGame
     public NullUrlOpener Links { get; }
     public RecordingVideo Video { get; }
 
-    public SDKController Sdk => SDKController.Instance;
+    public SDKController Sdk => TestScene.Part<SDKController>();
     public CPVideo Panel => Sdk.cpVideo!;
     public AdsManager Ads => Started.Gm.adsManager!;
 
@@ -53,7 +53,7 @@ public sealed class PublisherGame
         feed ??= new FakeFeedServer();
         var links = new NullUrlOpener();
         var video = new RecordingVideo();
-        var host = GameHost.Start(store: store, publisher: new HostPublisher
+        var host = Started.Host(store: store, publisher: new HostPublisher
         {
             Http = feed,
             UrlOpener = links,
@@ -64,8 +64,8 @@ public sealed class PublisherGame
         });
         if (toMenu)
         {
-            Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f), "start-up did not reach the main menu");
-            UIManager.Instance.firstStart = false;
+            Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f), "start-up did not reach the main menu");
+            host.Screens.firstStart = false;
             // The menu has just been shown: one frame lets it start and bind its buttons.
             host.RunFrames(1);
         }

@@ -85,7 +85,7 @@ public class RewardedContinueTests
     {
         var game = LoseLastLifeInArcade(eventsFromAPoolThread);
         Assert.True(Shown(game, "Ads"), "no revive was offered");
-        Assert.Equal(0f, Movement.Instance.Speed);
+        Assert.Equal(0f, Started.Gm.movement!.Speed);
         Assert.True(game.Host.Ads!.Display.BannerVisible, "the banner stays up in play");
 
         TapOn(game, "Ads/Panel/Watch");
@@ -99,7 +99,7 @@ public class RewardedContinueTests
         Assert.Equal(3, Gm.lifeSystem.life);
         Assert.True(Gm.adsUsed && Gm.isGameStarted);
         game.Host.RunSeconds(0.3f);
-        Assert.Equal(10f, Movement.Instance.Speed);
+        Assert.Equal(10f, Started.Gm.movement!.Speed);
 
         // The one revive of the run is spent: when the next nuts have taken the lives again, the stage is lost.
         bool offeredAgain = false;

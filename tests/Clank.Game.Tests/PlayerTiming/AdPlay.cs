@@ -30,7 +30,7 @@ internal static class AdPlay
         using var file = types == null ? null : StageFile.Create(new Dictionary<int, string> { [1] = StageFile.Record(types) });
         var log = new EventLog(output: null, keepLines: true);
         var options = new GameStartOptions { Start = StartRun.Arcade(stage), StagesFile = file?.Path };
-        var host = GameHost.Start(options, seed: 1, events: log, publisher: new HostPublisher { Ads = ads ?? Filled });
+        var host = Started.Host(options, seed: 1, events: log, publisher: new HostPublisher { Ads = ads ?? Filled });
         host.Play(InputScript.Parse(taps, "taps"));
         return (host, log);
     }
@@ -56,9 +56,9 @@ internal static class AdPlay
     private static string Line(double t, string rest) =>
         t.ToString("0.####", System.Globalization.CultureInfo.InvariantCulture) + " " + rest + "\n";
 
-    public static bool Offered => UIManager.Instance.adUI?.ActiveSelf == true;
+    public static bool Offered => TestScene.Part<UIManager>().adUI?.ActiveSelf == true;
 
-    public static GameManager Gm => GameManager.Instance;
+    public static GameManager Gm => TestScene.Part<GameManager>();
 
     /// <summary>A taps file line for a tap at the lower middle at the start of frame <paramref name="frame"/>.</summary>
     public static string TapAt(int frame) => TapAtTime(frame * (double)ScriptedStage.Frame);

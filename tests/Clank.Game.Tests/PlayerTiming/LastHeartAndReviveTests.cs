@@ -49,7 +49,7 @@ public class LastHeartAndReviveTests
         var hearts = Enumerable.Range(1, 3)
             .Select(i => host.Scene.FindByPath($"Canvas/Arcade/Heart/Heart{i}/Level")!.GetComponent<Clank.Engine.UI.Image>()!.FillAmount);
         Assert.Equal(new[] { 1f, 1f, 1f }, hearts);
-        Assert.True(Movement.Instance.Speed > 0f, "the track did not move on");
+        Assert.True(Started.Gm.movement!.Speed > 0f, "the track did not move on");
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class LastHeartAndReviveTests
 
         var lastHeart = events.Single(e => e.Name == "hearts" && e.Int("n") == 0);
         Assert.DoesNotContain(events, e => e.Frame > lastHeart.Frame && (Counted.Contains(e.Name) || e.Name is "enter" or "leave"));
-        Assert.Equal(0f, Movement.Instance.Speed);
+        Assert.Equal(0f, Started.Gm.movement!.Speed);
     }
 
     /// <summary>Frames after the last heart at which the player taps: at once, next frame, midway, the last before the loss.</summary>
@@ -99,7 +99,7 @@ public class LastHeartAndReviveTests
         // On the bomb's first frame under the hammer, at the front of the hit area.
         var (host, log) = AdPlay.Launch(AdPlay.CloseTutorial + AdPlay.TapAt(bomb.Frame + 1 - ScriptedStage.TapToImpact), types: stage);
         Assert.True(host.RunUntil(() => AdPlay.Offered, 20f), "no revive was offered after the blast");
-        Assert.Equal(0f, Movement.Instance.Speed);
+        Assert.Equal(0f, Started.Gm.movement!.Speed);
 
         AdPlay.WatchAndClose(host);
         Assert.True(host.RunUntil(() => log.Lines.Any(l => l.Contains("\"revive\"")), 10f), "the stage was not revived");

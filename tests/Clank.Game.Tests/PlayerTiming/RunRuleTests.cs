@@ -8,8 +8,8 @@ namespace Clank.Game.Tests.PlayerTiming;
 /// <summary>Rules of a run's start and end, played through taps and read from the event log and the screen.</summary>
 public class RunRuleTests
 {
-    private static GameManager Gm => GameManager.Instance;
-    private static UIManager Uim => UIManager.Instance;
+    private static GameManager Gm => TestScene.Part<GameManager>();
+    private static UIManager Uim => TestScene.Part<UIManager>();
 
     /// <summary>Frames of the item with <paramref name="id"/> entering and leaving the hit area in an untouched run.</summary>
     private static (int Enter, int Leave) Passage(int[] types, int id)
@@ -63,10 +63,10 @@ public class RunRuleTests
         Assert.True(host.RunUntil(() => Gm.isGameEnded, 20f));
         Assert.Equal("lose", ScriptedStage.Read(log).Last(e => e.Name == "result").Text("outcome"));
 
-        var road = ObjectPooling.Instance.Transform.Position;
+        var road = host.Part<ObjectPooling>().Transform.Position;
         host.RunSeconds(1f);
-        Assert.Equal(road, ObjectPooling.Instance.Transform.Position);
-        Assert.Equal(0f, Movement.Instance.Speed);
+        Assert.Equal(road, host.Part<ObjectPooling>().Transform.Position);
+        Assert.Equal(0f, Started.Gm.movement!.Speed);
     }
 
     [Fact]
@@ -131,13 +131,13 @@ public class RunRuleTests
     public void The_track_start_keeps_speeding_up_while_something_holds_it_at_full_speed()
     {
         var (host, _) = ScriptedStage.Launch([1]);
-        Movement.Instance.Stop();
+        Started.Gm.movement!.Stop();
         Gm.StartMoving();
         host.RunFrames(1);
-        Assert.Equal(0.5f, Movement.Instance.Speed);
+        Assert.Equal(0.5f, Started.Gm.movement!.Speed);
         // A fast zone sets full speed during the start's wait: the start then goes on adding half a unit a tenth.
-        Movement.Instance.SetSpeedForTests(10f);
+        Started.Gm.movement!.SetSpeedForTests(10f);
         host.RunSeconds(0.4f);
-        Assert.InRange(Movement.Instance.Speed, 11f, 12.5f);
+        Assert.InRange(Started.Gm.movement!.Speed, 11f, 12.5f);
     }
 }

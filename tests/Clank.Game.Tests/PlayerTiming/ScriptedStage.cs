@@ -26,7 +26,7 @@ internal static class ScriptedStage
     {
         var (host, log) = Launch(types, hammer, tapFrames);
         Started.Arcade(1);
-        Assert.True(host.RunUntil(() => GameManager.Instance.isGameEnded, 40f), "the stage did not end");
+        Assert.True(host.RunUntil(() => host.Game.isGameEnded, 40f), "the stage did not end");
         host.RunSeconds(1f);
         return Read(log);
     }
@@ -44,10 +44,10 @@ internal static class ScriptedStage
             store.SetInt(SavedKeys.Weapon(hammer + 1), 1);
         }
         var log = new EventLog(output: null, keepLines: true);
-        var host = GameHost.Start(new GameStartOptions { StagesFile = stages.Path }, store, seed: 1, events: log);
+        var host = Started.Host(new GameStartOptions { StagesFile = stages.Path }, store, seed: 1, events: log);
         host.Play(InputScript.Parse(Script(tapFrames), "taps"));
-        Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f), "start-up did not reach the main menu");
-        UIManager.Instance.firstStart = false;
+        Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f), "start-up did not reach the main menu");
+        host.Screens.firstStart = false;
         return (host, log);
     }
 

@@ -16,9 +16,9 @@ public class StatisticsAgainstEventsTests
     {
         var store = new MemorySettingsStore();
         var log = new EventLog(output: null, keepLines: true);
-        var host = GameHost.Start(new GameStartOptions { Autoplay = true }, store, seed: 4, events: log);
-        Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f));
-        UIManager.Instance.firstStart = false;
+        var host = Started.Host(new GameStartOptions { Autoplay = true }, store, seed: 4, events: log);
+        Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f));
+        host.Screens.firstStart = false;
 
         // Three stages, bomb-bearing ones among them, and a time run, all played by the autoplayer.
         foreach (int stage in new[] { 1, 7, 12 })

@@ -10,7 +10,7 @@ public class AudioManagerTests
     public void The_load_routine_fills_one_list_every_second_physics_step_and_ends_after_twelve()
     {
         var rig = new PresentationRig();
-        var audio = AudioManager.Instance;
+        var audio = TestScene.Part<AudioManager>();
         audio.AudioLoad();
 
         var filledAfterStep = new Dictionary<string, long>();

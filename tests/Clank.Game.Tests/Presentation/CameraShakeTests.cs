@@ -3,6 +3,7 @@ using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Game.Boot;
 using Clank.Game.Gameplay;
+using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Presentation;
 
@@ -189,7 +190,7 @@ public class CameraShakeTests
     [Fact]
     public void The_start_scene_camera_carries_the_shake()
     {
-        var host = GameHost.Start();
+        var host = Started.Host();
         var camera = host.Scene.MainCamera!;
         Assert.NotNull(camera.GetComponent<CameraShake>());
     }

@@ -5,6 +5,7 @@ using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Game.Content.Effects;
 using Clank.Game.Services;
+using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Presentation;
 
@@ -32,7 +33,7 @@ public class EffectReuseTests
     private static (SceneObject First, SceneObject Second, List<string> Frames) Play(string id, float lifetime, bool keepFirst)
     {
         var rig = new PresentationRig();
-        var manager = ParticleManager.Instance;
+        var manager = TestScene.Part<ParticleManager>();
         var first = rig.Scene.CreateObject("First head");
         first.Transform.LocalPosition = new Vector3(-1f, 2f, 0.5f);
         first.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f);
@@ -118,7 +119,7 @@ public class EffectReuseTests
         SceneObject? copy = null;
         void PlayOnce()
         {
-            ParticleManager.Instance.InstantiateVfx(id, head.Transform, lifetime);
+            TestScene.Part<ParticleManager>().InstantiateVfx(id, head.Transform, lifetime);
             rig.Run(2);
             copy ??= head.Transform.Children[^1].Object;
             Assert.Same(copy, head.Transform.Children[^1].Object);
@@ -133,14 +134,14 @@ public class EffectReuseTests
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, bytes);
-        Assert.Equal(1, ParticleManager.Instance.SpareCount);
+        Assert.Equal(1, TestScene.Part<ParticleManager>().SpareCount);
     }
 
     [Fact]
     public void A_put_away_effect_is_switched_off_out_of_its_hammer_and_one_gone_with_its_hammer_is_not_reused()
     {
         var rig = new PresentationRig();
-        var manager = ParticleManager.Instance;
+        var manager = TestScene.Part<ParticleManager>();
         var head = rig.Scene.CreateObject("Hammer head");
         manager.InstantiateVfx(SmokeEffect.Name, head.Transform, 1f);
         rig.Run(2);

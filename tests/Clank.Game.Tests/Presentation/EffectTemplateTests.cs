@@ -18,7 +18,7 @@ public class EffectTemplateTests
 
     private static SceneObject Spawn(PresentationRig rig, string id, float lifetime, SceneObject parent)
     {
-        ParticleManager.Instance.InstantiateVfx(id, parent.Transform, lifetime);
+        TestScene.Part<ParticleManager>().InstantiateVfx(id, parent.Transform, lifetime);
         rig.Run(2);
         return parent.Transform.Children[^1].Object;
     }
@@ -109,7 +109,7 @@ public class EffectTemplateTests
         rig.RunSeconds(WinConfettiEffect.LoopSeconds - 0.5f);
         var bangs = rig.StartsSince(mark);
         Assert.Equal(WinConfettiEffect.FireworkTimes.Length, bangs.Count);
-        var bangClips = AudioManager.Instance.sfxFireworks.ConvertAll(c => c.Name);
+        var bangClips = TestScene.Part<AudioManager>().sfxFireworks.ConvertAll(c => c.Name);
         Assert.All(bangs, b => Assert.True(b.OneShot && bangClips.Contains(b.Clip)));
     }
 }

@@ -23,7 +23,7 @@ public class MusicTests
         host.RunFrames(1);
         var menu = OneMusicVoice(host);
         Assert.Equal(("00-menu", true), (menu.ClipName, menu.Loop));
-        Assert.True(AudioManager.Instance.musicSource.Clip!.IsStreamed);
+        Assert.True(host.Part<AudioManager>().musicSource.Clip!.IsStreamed);
         Assert.Equal(AudioManager.BackgroundVolume * 0.7f, menu.Volume, 4);
 
         Started.TimeRun();
@@ -43,6 +43,25 @@ public class MusicTests
         Started.Gm.Win();
         host.RunFrames(1);
         Assert.Empty(MusicVoices(host));
+    }
+
+    /// <summary>While the app quits its managers go first: the music director then leaves the gone sound player alone.</summary>
+    [Fact]
+    public void Once_the_sound_player_is_gone_the_music_director_plays_nothing_more()
+    {
+        var host = Started.Game();
+        host.RunFrames(1);
+        var audio = host.Part<AudioManager>();
+        host.Scene.Destroy(audio.Object);
+        host.RunFrames(1);
+        Assert.True(audio.IsDestroyed);
+        audio.StopMusic();
+        int voices = host.Audio!.Events.Count;
+
+        host.RunFrames(3);
+
+        Assert.Null(audio.musicSource.Clip);
+        Assert.Equal(voices, host.Audio.Events.Count);
     }
 
     [Fact]
@@ -75,7 +94,7 @@ public class MusicTests
         var host = Started.Game();
         Started.TimeRun();
         host.RunFrames(1);
-        AudioManager.Instance.PlayFireBG();
+        host.Part<AudioManager>().PlayFireBG();
         host.RunFrames(1);
         var fire = Assert.Single(host.Audio!.Sounding.Values, v => v.ClipName == "00-fire-loop");
         Assert.Equal(AudioManager.MusicVolume, fire.Volume, 4);

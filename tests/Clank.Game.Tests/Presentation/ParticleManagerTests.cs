@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Game.Services;
+using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Presentation;
 
@@ -38,7 +39,7 @@ public class ParticleManagerTests
     [Fact]
     public void Requests_made_in_one_frame_start_one_per_frame_in_order_each_after_a_physics_step()
     {
-        var manager = ParticleManager.Instance;
+        var manager = TestScene.Part<ParticleManager>();
         _rig.Run(1);
         long requestFrame = _rig.Scene.Clock.FrameCount;
         manager.InstantiateVfx("A", Vector3.Zero, 5f);
@@ -67,8 +68,8 @@ public class ParticleManagerTests
             s.CreateObject("Flash", root).AddComponent<Clank.Engine.Rendering.ParticleSystem>().BurstCount = 1;
             return root;
         }));
-        ParticleManager.Instance.fewerParticles = fewer;
-        ParticleManager.Instance.InstantiateVfx("Sparks", Vector3.Zero, 5f);
+        TestScene.Part<ParticleManager>().fewerParticles = fewer;
+        TestScene.Part<ParticleManager>().InstantiateVfx("Sparks", Vector3.Zero, 5f);
         _rig.Run(3);
 
         var effect = Find("Sparks")!;
@@ -82,7 +83,7 @@ public class ParticleManagerTests
     [Fact]
     public void The_position_form_places_the_effect_at_the_root_unrotated()
     {
-        ParticleManager.Instance.InstantiateVfx("A", new Vector3(4f, 5f, 6f), 5f);
+        TestScene.Part<ParticleManager>().InstantiateVfx("A", new Vector3(4f, 5f, 6f), 5f);
         _rig.Run(3);
 
         var effect = Find("A")!;
@@ -96,7 +97,7 @@ public class ParticleManagerTests
     {
         var parent = _rig.Scene.CreateObject("Hammer head");
         parent.Transform.LocalPosition = new Vector3(0f, 10f, 0f);
-        ParticleManager.Instance.InstantiateVfx("A", parent.Transform, 5f);
+        TestScene.Part<ParticleManager>().InstantiateVfx("A", parent.Transform, 5f);
         _rig.Run(3);
 
         var effect = Find("A")!;
@@ -108,7 +109,7 @@ public class ParticleManagerTests
     [Fact]
     public void An_effect_lives_for_its_lifetime_after_it_was_created()
     {
-        ParticleManager.Instance.InstantiateVfx("A", Vector3.Zero, 1f);
+        TestScene.Part<ParticleManager>().InstantiateVfx("A", Vector3.Zero, 1f);
         _rig.Run(3);
         var effect = Find("A")!;
         double created = _created[0].Time;
@@ -123,7 +124,7 @@ public class ParticleManagerTests
     [Fact]
     public void A_missing_effect_creates_nothing_and_does_not_hold_up_later_requests()
     {
-        var manager = ParticleManager.Instance;
+        var manager = TestScene.Part<ParticleManager>();
         _rig.Run(1);
         int before = _rig.Scene.CountObjects();
         manager.InstantiateVfx("Nothing", Vector3.Zero, 5f);

@@ -8,6 +8,7 @@ using Clank.Game.Content;
 using Clank.Game.Content.Effects;
 using Clank.Game.Core;
 using Clank.Game.Services;
+using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Presentation;
 
@@ -26,7 +27,10 @@ internal sealed class PresentationRig
         Output = new RecordingAudioOutput(clock);
         services.Register(new AudioSystem(Output, clock));
         Scene = new Scene(clock, Diagnostics, new ResourceRegistry(GameHost.DefaultAssetRoot, Diagnostics), services);
-        SceneContext.ResetForNewScene(Scene);
+        TestScene.Use(Scene);
+        // The sound and particle managers the components under test are handed as they wake.
+        TestScene.Part<AudioManager>();
+        TestScene.Part<ParticleManager>();
         GameAnimationEvents.Register(Scene.AnimationEvents);
         EffectTemplates.Register(Scene.Resources);
     }
@@ -38,7 +42,7 @@ internal sealed class PresentationRig
     /// <summary>The audio manager with every clip folder loaded (the load takes twelve physics steps).</summary>
     public AudioManager LoadedAudio()
     {
-        var audio = AudioManager.Instance;
+        var audio = TestScene.Part<AudioManager>();
         audio.AudioLoad();
         Run(12);
         Assert.Equal(0, audio.RunningRoutineCount);

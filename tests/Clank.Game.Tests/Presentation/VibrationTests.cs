@@ -51,7 +51,7 @@ public class VibrationTests
 
         Assert.Equal([PlayerControls.IMPACT_VIBRATION_MS], smash);
         Assert.Equal([PlayerControls.IMPACT_VIBRATION_MS, PlayerControls.BOMB_VIBRATION_MS], bomb);
-        Assert.True(GameManager.Instance.bombStruck);
+        Assert.True(host.Game.bombStruck);
     }
 
     [Fact]
@@ -73,8 +73,8 @@ public class VibrationTests
         Assert.Empty(smash);
         Assert.Empty(bomb);
         // The blows still landed: the nut broke and the bomb went off.
-        Assert.True(GameManager.Instance.bombStruck);
-        Assert.True(GameManager.Instance.score > 0);
+        Assert.True(host.Game.bombStruck);
+        Assert.True(host.Game.score > 0);
 
         var again = Started.Game(new GameStartOptions { StagesFile = stages.Path }, store);
         Assert.False(again.Scene.FindFirst<GameOptions>()!.Vibration);

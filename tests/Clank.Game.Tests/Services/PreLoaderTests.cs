@@ -13,7 +13,6 @@ public class PreLoaderTests
     public PreLoaderTests()
     {
         _scene = new Scene(services: new PlatformServices { Log = new GameLog(enabled: true) });
-        SceneContext.ResetForNewScene(_scene);
         _owner = _scene.CreateObject("Owner").AddComponent<Holder>();
         _scene.Resources.RegisterTemplate("Prefabs/UI/Win", new DelegateTemplate(s =>
         {
@@ -31,7 +30,7 @@ public class PreLoaderTests
     public void A_path_without_its_slash_is_joined_as_is_and_not_found()
     {
         var results = new List<SceneObject?>();
-        _owner.StartRoutine(PreLoader.Load("Prefabs/UI", "Win", results.Add, true));
+        _owner.StartRoutine(PreLoader.Load(_scene, "Prefabs/UI", "Win", results.Add, true));
 
         Assert.Empty(results);
         Frame();
@@ -48,7 +47,7 @@ public class PreLoaderTests
         bool? flagSeen = null;
         long stepAtStart = _scene.Clock.PhysicsStepCount;
         long stepSeen = -1;
-        _owner.StartRoutine(PreLoader.Load("Prefabs/UI/", "Win", obj =>
+        _owner.StartRoutine(PreLoader.Load(_scene, "Prefabs/UI/", "Win", obj =>
         {
             flagSeen = obj!.ActiveSelf;
             stepSeen = _scene.Clock.PhysicsStepCount;
@@ -68,7 +67,7 @@ public class PreLoaderTests
         var parent = _scene.CreateObject("Canvas").Transform;
         parent.LocalPosition = new System.Numerics.Vector3(5, 0, 0);
         SceneObject? loaded = null;
-        _owner.StartRoutine(PreLoader.Load("Prefabs/UI/", "Win", obj => loaded = obj, parent, true));
+        _owner.StartRoutine(PreLoader.Load(_scene, "Prefabs/UI/", "Win", obj => loaded = obj, parent, true));
         Frame();
 
         Assert.Same(parent, loaded!.Transform.Parent);
@@ -79,8 +78,8 @@ public class PreLoaderTests
     public void Wait_more_adds_a_second_physics_step_only_when_true()
     {
         var results = new List<string>();
-        _owner.StartRoutine(PreLoader.Load("Prefabs/UI/", "Win", _ => results.Add("plain"), true, false));
-        _owner.StartRoutine(PreLoader.Load("Prefabs/UI/", "Win", _ => results.Add("more"), true, true));
+        _owner.StartRoutine(PreLoader.Load(_scene, "Prefabs/UI/", "Win", _ => results.Add("plain"), true, false));
+        _owner.StartRoutine(PreLoader.Load(_scene, "Prefabs/UI/", "Win", _ => results.Add("more"), true, true));
 
         Frame();
         Assert.Equal(["plain"], results);
@@ -92,8 +91,8 @@ public class PreLoaderTests
     public void Two_loads_started_together_each_deliver_their_own_object()
     {
         SceneObject? a = null, b = null;
-        _owner.StartRoutine(PreLoader.Load("Prefabs/UI/", "Win", obj => a = obj, true));
-        _owner.StartRoutine(PreLoader.Load("Prefabs/UI/", "Win", obj => b = obj, true));
+        _owner.StartRoutine(PreLoader.Load(_scene, "Prefabs/UI/", "Win", obj => a = obj, true));
+        _owner.StartRoutine(PreLoader.Load(_scene, "Prefabs/UI/", "Win", obj => b = obj, true));
         Frame();
 
         Assert.NotNull(a);
@@ -105,7 +104,7 @@ public class PreLoaderTests
     public void A_stopped_load_never_calls_back()
     {
         bool called = false;
-        _owner.StartRoutine(PreLoader.Load("Prefabs/UI/", "Win", _ => called = true, true));
+        _owner.StartRoutine(PreLoader.Load(_scene, "Prefabs/UI/", "Win", _ => called = true, true));
         _owner.StopAllRoutines();
         Frame();
         Frame();
@@ -116,7 +115,7 @@ public class PreLoaderTests
     public void The_lookups_search_the_object_then_its_descendants_or_ancestors()
     {
         SceneObject? root = null;
-        _owner.StartRoutine(PreLoader.Load("Prefabs/UI/", "Win", obj => root = obj, true));
+        _owner.StartRoutine(PreLoader.Load(_scene, "Prefabs/UI/", "Win", obj => root = obj, true));
         Frame();
         var child = root!.Transform.GetChild(0).Object;
 

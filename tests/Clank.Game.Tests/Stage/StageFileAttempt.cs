@@ -2,6 +2,7 @@ using Clank.Game.Boot;
 using Clank.Game.Content.InGame;
 using Clank.Game.Core;
 using Clank.Game.Stage;
+using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Stage;
 
@@ -34,7 +35,7 @@ public sealed class StageFileAttempt
         File.WriteAllBytes(path, bytes);
         try
         {
-            var host = GameHost.Start(new GameStartOptions
+            var host = Started.Host(new GameStartOptions
             {
                 StagesFile = path,
                 Start = options?.Start ?? StartRun.None,
@@ -74,7 +75,7 @@ public sealed class StageFileAttempt
     public void AssertPlayable()
     {
         Assert.True(Loaded, Refusal?.Message);
-        var records = JsonLoad.Instance.stageJson;
+        var records = TestScene.Part<JsonLoad>().stageJson;
         Assert.True(records.Length >= StageFileValidator.RequiredRecords, $"{records.Length} records");
         int themes = SkyThemes.Colours().Length / 3;
         int kinds = NutTemplate.CreateAll().Count;
@@ -92,6 +93,6 @@ public sealed class StageFileAttempt
     public void PlayToTheEnd(float seconds)
     {
         var host = Host ?? throw new Xunit.Sdk.XunitException("the game did not start");
-        Assert.True(host.RunUntil(() => GameManager.Instance.isGameEnded, seconds), "the stage did not end");
+        Assert.True(host.RunUntil(() => host.Game.isGameEnded, seconds), "the stage did not end");
     }
 }

@@ -33,7 +33,7 @@ public class StageFileValidationTests
     {
         using var file = make();
 
-        var e = Assert.Throws<StageFileException>(() => GameHost.Start(new GameStartOptions { StagesFile = file.Path }));
+        var e = Assert.Throws<StageFileException>(() => Started.Host(new GameStartOptions { StagesFile = file.Path }));
 
         Assert.Equal(file.Path, e.File);
         Assert.Equal(record, e.RecordIndex);
@@ -66,18 +66,18 @@ public class StageFileValidationTests
         Started.Game(new GameStartOptions { StagesFile = file.Path });
         Started.Loader.LoadStage(1);
 
-        Assert.Equal(62, JsonLoad.Instance.stageJson.Length);
+        Assert.Equal(62, TestScene.Part<JsonLoad>().stageJson.Length);
         Assert.Equal(4, Started.Gm.nut);
         Assert.Equal(3, Started.Loader.theme);
-        Assert.Equal(file.Path, JsonLoad.Instance.SourceFile);
+        Assert.Equal(file.Path, TestScene.Part<JsonLoad>().SourceFile);
     }
 
     [Fact]
     public void The_packaged_stage_file_passes()
     {
-        var host = GameHost.Start();
-        Assert.True(JsonLoad.Instance.stageJson.Length >= StageFileValidator.RequiredRecords);
-        Assert.EndsWith(Path.Combine("TextAsset", "Stage", "Main.json"), JsonLoad.Instance.SourceFile);
+        var host = Started.Host();
+        Assert.True(host.Part<JsonLoad>().stageJson.Length >= StageFileValidator.RequiredRecords);
+        Assert.EndsWith(Path.Combine("TextAsset", "Stage", "Main.json"), host.Part<JsonLoad>().SourceFile);
         Assert.Empty(host.Diagnostics.Messages);
     }
 
@@ -88,7 +88,7 @@ public class StageFileValidationTests
         Directory.CreateDirectory(empty);
         try
         {
-            var e = Assert.Throws<StageFileException>(() => GameHost.Start(assetRoot: empty));
+            var e = Assert.Throws<StageFileException>(() => Started.Host(assetRoot: empty));
             Assert.Equal(Path.Combine(empty, "TextAsset/Stage/Main.json"), e.File);
             Assert.Contains("does not exist", e.Message);
         }

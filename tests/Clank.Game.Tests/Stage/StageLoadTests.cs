@@ -16,7 +16,7 @@ public class StageLoadTests
     public void Stage_n_plays_record_n(int stage)
     {
         Started.Game();
-        var records = JsonLoad.Instance.stageJson;
+        var records = TestScene.Part<JsonLoad>().stageJson;
 
         Started.Loader.LoadStage(stage);
 
@@ -42,7 +42,7 @@ public class StageLoadTests
         Started.Loader.LoadStage(stage);
 
         Assert.Equal([(0, 60)], random.Asked);
-        Assert.Same(JsonLoad.Instance.stageJson[drawn], Started.Loader.stageJson);
+        Assert.Same(host.Part<JsonLoad>().stageJson[drawn], Started.Loader.stageJson);
         Assert.Equal(stage, Started.Gm.curLevel);
     }
 
@@ -57,11 +57,11 @@ public class StageLoadTests
         loader.LoadStage(60);
         loader.NextLevel();
         Assert.Equal(61, loader.level);
-        Assert.Same(JsonLoad.Instance.stageJson[4], loader.stageJson);
+        Assert.Same(host.Part<JsonLoad>().stageJson[4], loader.stageJson);
 
         loader.RetryLevel();
         Assert.Equal(61, loader.level);
-        Assert.Same(JsonLoad.Instance.stageJson[9], loader.stageJson);
+        Assert.Same(host.Part<JsonLoad>().stageJson[9], loader.stageJson);
         Assert.Equal(2, random.Asked.Count);
     }
 
@@ -72,11 +72,11 @@ public class StageLoadTests
         using var file = StageFile.Create(records);
         Started.Game(new GameStartOptions { StagesFile = file.Path });
         var loader = Started.Loader;
-        var pool = ItemPooling.Instance;
+        var pool = TestScene.Part<ItemPooling>();
         var piece = Started.Gm.clearZone!.roadParents[0].Transform;
 
         Started.Arcade(1);
-        Movement.Instance.Stop();
+        Started.Gm.movement!.Stop();
         var placed = new List<int>();
         for (int arrival = 0; arrival < 6; arrival++)
         {
@@ -100,12 +100,12 @@ public class StageLoadTests
         Started.Game();
         var piece = Started.Gm.clearZone!.roadParents[3].Transform;
         Started.Arcade(1);
-        Movement.Instance.Stop();
+        Started.Gm.movement!.Stop();
 
         var spawn = piece.Position + Vector3.UnitY;
         Started.Loader.LoadObject(spawn, piece);
 
-        var nut = ItemPooling.Instance.item.Single();
+        var nut = TestScene.Part<ItemPooling>().item.Single();
         Assert.Same(piece, nut.Transform.Parent);
         Assert.True(Vector3.Distance(spawn, nut.Transform.Position) < 1e-4f);
         Assert.True(Quaternion.Dot(Quaternion.Identity, nut.Transform.Rotation) > 0.9999f);
@@ -117,7 +117,7 @@ public class StageLoadTests
         var host = Started.Game(seed: 7);
         var piece = Started.Gm.clearZone!.roadParents[0].Transform;
         Started.TimeRun();
-        Movement.Instance.Stop();
+        Started.Gm.movement!.Stop();
         var seen = new HashSet<int>();
 
         for (int i = 0; i < 400; i++)
@@ -128,7 +128,7 @@ public class StageLoadTests
         }
 
         Assert.Equal(new HashSet<int> { 1, 2, 3, 4 }, seen);
-        Assert.DoesNotContain(5, ItemPooling.Instance.itemType);
+        Assert.DoesNotContain(5, host.Part<ItemPooling>().itemType);
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public class StageLoadTests
         Started.Game();
         var piece = Started.Gm.clearZone!.roadParents[0].Transform;
         for (int i = 0; i < 5; i++) Started.Loader.LoadObject(piece.Position + Vector3.UnitY, piece);
-        Assert.Empty(ItemPooling.Instance.item);
+        Assert.Empty(TestScene.Part<ItemPooling>().item);
         Assert.Equal(0, Started.Loader.number);
     }
 
@@ -145,9 +145,9 @@ public class StageLoadTests
     public void Loading_a_stage_switches_the_sky_to_its_theme_at_once()
     {
         var host = Started.Game();
-        var records = JsonLoad.Instance.stageJson;
+        var records = host.Part<JsonLoad>().stageJson;
         int stage = Enumerable.Range(1, 60).First(n => records[n].theme == 2);
-        var colours = ResourcesManager.Instance.theme.listSkybox;
+        var colours = host.Part<ResourcesManager>().theme.listSkybox;
 
         Started.Loader.LoadStage(stage);
 

@@ -15,7 +15,7 @@ public class ThemeTests
     public void Theme_t_writes_colours_3t_to_3t_plus_2_into_the_shared_sky(int t)
     {
         var host = Started.Game();
-        var theme = ResourcesManager.Instance.theme;
+        var theme = host.Part<ResourcesManager>().theme;
 
         theme.SkyBoxUsage(t);
 
@@ -31,11 +31,11 @@ public class ThemeTests
     {
         Started.Game();
         var colours = SkyThemes.Colours();
-        int highest = JsonLoad.Instance.stageJson.Max(r => r.theme);
+        int highest = TestScene.Part<JsonLoad>().stageJson.Max(r => r.theme);
 
         Assert.True(colours.Length >= 3 * (highest + 1));
         for (int t = 0; t * 3 < colours.Length; t++)
             Assert.Equal(3, new HashSet<Color>(colours.Skip(3 * t).Take(3)).Count);
-        Assert.True(JsonLoad.Instance.stageJson.Select(r => r.theme).Distinct().Count() >= 3);
+        Assert.True(TestScene.Part<JsonLoad>().stageJson.Select(r => r.theme).Distinct().Count() >= 3);
     }
 }

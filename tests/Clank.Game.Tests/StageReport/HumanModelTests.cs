@@ -11,10 +11,10 @@ public class HumanModelTests
     private static StageFile FileWithStageOne(params int[] types) =>
         StageFile.Create(new Dictionary<int, string> { [1] = StageFile.Record(types) });
 
-    private static List<RunResult> Play(string file, long seed, int runs, HumanSettings? human = null, Action? setUp = null)
+    private static List<RunResult> Play(string file, long seed, int runs, HumanSettings? human = null, Action<Clank.Engine.Core.Scene>? setUp = null)
     {
         var session = StageSession.Open(file, 1, seed);
-        setUp?.Invoke();
+        setUp?.Invoke(session.Scene);
         var results = new List<RunResult>();
         for (int run = 0; run < runs; run++) results.Add(session.Play(run, human ?? HumanSettings.Default, seed));
         return results;
@@ -61,7 +61,7 @@ public class HumanModelTests
         int[] types = [1, 0, 1, 0, 2, 0, 1, 0, 1, 0, 1];
         using var file = FileWithStageOne(types);
 
-        var runs = Play(file.Path, seed: 5, runs: 20, setUp: () => BombOnEveryNut.AddTo(SceneContext.Current));
+        var runs = Play(file.Path, seed: 5, runs: 20, setUp: BombOnEveryNut.AddTo);
 
         Assert.All(runs, run =>
         {

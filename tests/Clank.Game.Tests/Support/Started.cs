@@ -16,15 +16,24 @@ public static class Started
     public static GameHost Game(GameStartOptions? options = null, Clank.Engine.Storage.ISettingsStore? store = null, int seed = 1,
         bool tutorialSeen = true)
     {
-        var host = GameHost.Start(options, store, seed);
-        Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f), "start-up did not reach the main menu");
-        if (tutorialSeen) UIManager.Instance.firstStart = false;
+        var host = Host(options, store, seed);
+        Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f), "start-up did not reach the main menu");
+        if (tutorialSeen) host.Screens.firstStart = false;
         return host;
     }
 
-    public static GameManager Gm => GameManager.Instance;
-    public static UIManager Uim => UIManager.Instance;
-    public static StageLoad Loader => StageLoad.Instance;
+    /// <summary>Builds the start scene (see <see cref="GameHost.Start"/>) and makes it the one this test's shortcuts answer from.</summary>
+    public static GameHost Host(GameStartOptions? options = null, Clank.Engine.Storage.ISettingsStore? store = null, int seed = 1,
+        bool developmentBuild = true, string? assetRoot = null, HostPublisher? publisher = null, Clank.Engine.Services.IAppControl? app = null,
+        Clank.Engine.Diagnostics.EventLog? events = null, Func<Clank.Engine.Core.Clock, Clank.Engine.Audio.IAudioOutput>? audio = null)
+    {
+        var host = GameHost.Start(options, store, seed, developmentBuild, assetRoot, publisher, app, events, audio);
+        return TestScene.Use(host);
+    }
+
+    public static GameManager Gm => TestScene.Part<GameManager>();
+    public static UIManager Uim => TestScene.Part<UIManager>();
+    public static StageLoad Loader => TestScene.Part<StageLoad>();
 
     /// <summary>Starts arcade stage <paramref name="stage"/> as a stage button does.</summary>
     public static void Arcade(int stage) => Uim.LoadStage(stage);

@@ -13,16 +13,16 @@ public class TrackTests
     public void The_track_moves_along_world_minus_z_with_its_pieces_laid_end_to_end()
     {
         var host = Started.Game();
-        var track = ResourcesManager.Instance.planes!.Transform;
+        var track = host.Part<ResourcesManager>().planes!.Transform;
         var left = Vector3.Transform(-Vector3.UnitX, track.Rotation);
         Assert.True(Vector3.Distance(-Vector3.UnitZ, left) < 1e-5f);
 
-        Movement.Instance.Stop();
+        Started.Gm.movement!.Stop();
         var zs = Started.Gm.clearZone!.roadParents.Select(p => p.Transform.Position.Z).OrderBy(z => z).ToArray();
         for (int i = 1; i < zs.Length; i++) Assert.Equal(TrackLayout.PieceLength, zs[i] - zs[i - 1], 3);
 
         var before = track.Position;
-        Movement.Instance.SetSpeedForTests(6f);
+        Started.Gm.movement!.SetSpeedForTests(6f);
         host.RunSeconds(0.5f);
         var moved = track.Position - before;
         Assert.Equal(-3f, moved.Z, 3);
@@ -38,7 +38,7 @@ public class TrackTests
     public void An_arriving_piece_lands_exactly_56_further_whatever_the_speed(float speed)
     {
         var host = Started.Game();
-        Movement.Instance.SetSpeedForTests(speed);
+        Started.Gm.movement!.SetSpeedForTests(speed);
         var watch = new TrackWatch(host);
 
         watch.RunUntilJumps(10, maxFrames: 20000);
@@ -59,7 +59,7 @@ public class TrackTests
         watch.RunFrames(300);
 
         Assert.True(watch.Jumps.Count >= 12);
-        Assert.Empty(ItemPooling.Instance.item);
+        Assert.Empty(host.Part<ItemPooling>().item);
         Assert.Equal(0, Started.Gm.checkNut);
         Assert.Equal(0, Started.Loader.number);
     }
@@ -71,9 +71,9 @@ public class TrackTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Movement.Instance.SetSpeedForTests(speed);
+        Started.Gm.movement!.SetSpeedForTests(speed);
         host.Clock.TimeScale = timeScale;
-        var track = ResourcesManager.Instance.planes!.Transform;
+        var track = host.Part<ResourcesManager>().planes!.Transform;
         var before = track.Position;
         var watch = new TrackWatch(host);
 
@@ -94,7 +94,7 @@ public class TrackTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Movement.Instance.Stop();
+        Started.Gm.movement!.Stop();
         var visitor = host.Scene.CreateObject("Visitor");
         visitor.Tag = tag;
         visitor.AddComponent<BoxCollider>().Size = Vector3.One;
@@ -121,7 +121,7 @@ public class TrackTests
         watch.RunFrames(240);
 
         Assert.True(watch.Jumps.Count >= 8);
-        Assert.Empty(ItemPooling.Instance.item);
+        Assert.Empty(host.Part<ItemPooling>().item);
         Assert.Equal(0, Started.Gm.checkNut);
         Assert.False(Started.Gm.isGameEnded);
 
@@ -131,7 +131,7 @@ public class TrackTests
         watch.RunUntilJumps(jumpsBefore + 3, 600);
         Assert.Equal(3, Started.Gm.checkNut);
         Assert.Equal(3, Started.Loader.number);
-        Assert.NotEmpty(ItemPooling.Instance.item);
+        Assert.NotEmpty(host.Part<ItemPooling>().item);
     }
 
     [Theory]
@@ -147,11 +147,11 @@ public class TrackTests
         using var file = StageFile.Create(new Dictionary<int, string> { [1] = StageFile.Record(types) });
         var host = Started.Game(new GameStartOptions { StagesFile = file.Path });
         Started.Arcade(1);
-        Movement.Instance.SetSpeedForTests(speed);
+        Started.Gm.movement!.SetSpeedForTests(speed);
 
         Assert.True(host.RunUntil(() => Started.Gm.isGameEnded, 400f), "the stage did not end");
 
-        var nut = Assert.Single(ItemPooling.Instance.item);
+        var nut = Assert.Single(host.Part<ItemPooling>().item);
         float z = nut.Transform.Position.Z;
         Assert.True(z < TrackLayout.MissTriggerZ - 1f, $"the last nut was at z = {z} when the stage ended");
         Assert.True(z < TrackLayout.HammerZ);
@@ -163,9 +163,9 @@ public class TrackTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Assert.True(host.RunUntil(() => ItemPooling.Instance.item.Count > 0, 10f));
+        Assert.True(host.RunUntil(() => host.Part<ItemPooling>().item.Count > 0, 10f));
 
-        var nut = ItemPooling.Instance.item[0].Transform;
+        var nut = host.Part<ItemPooling>().item[0].Transform;
         Assert.Equal(1f, nut.Position.Y, 4);
         Assert.InRange(nut.Position.Z, TrackLayout.SpawnZ - 1f, TrackLayout.SpawnZ + 0.01f);
         Assert.True(nut.Parent!.Object.CompareTag("Zone"));

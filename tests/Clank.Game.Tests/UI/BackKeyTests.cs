@@ -33,7 +33,7 @@ public class BackKeyTests
         Assert.Equal("MainMenu", Screens.Showing(uim));
         Assert.False(Started.Gm.isArcade);
         Assert.False(uim.comboScript.combo.Object.ActiveSelf);
-        Assert.Equal(clearsTheTrack, !ItemPooling.Instance.item.Any(n => n.ActiveSelf));
+        Assert.Equal(clearsTheTrack, !host.Part<ItemPooling>().item.Any(n => n.ActiveSelf));
     }
 
     [Fact]

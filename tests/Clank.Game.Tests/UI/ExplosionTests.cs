@@ -37,7 +37,7 @@ public class ExplosionTests
 
         Assert.Equal(STATE.ARCADE, Started.Uim.curState);
         Assert.True(Started.Uim.adUI!.ActiveSelf);
-        Assert.Equal(0f, Movement.Instance.Speed);
+        Assert.Equal(0f, Started.Gm.movement!.Speed);
         Assert.False(Started.Uim.explodeUI.ActiveSelf);
     }
 

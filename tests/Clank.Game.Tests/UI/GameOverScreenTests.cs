@@ -112,7 +112,7 @@ public class GameOverScreenTests
         Assert.True(Gm.adsUsed && Gm.isTime && Gm.isGameStarted && !Gm.isGameEnded);
         Assert.Equal(30, Gm.time);
         Assert.Equal(14, Gm.score);
-        Assert.Equal(10f, Movement.Instance.Speed);
+        Assert.Equal(10f, Started.Gm.movement!.Speed);
 
         Gm.Run.Arrange(score: 20);
         Gm.GameOver();

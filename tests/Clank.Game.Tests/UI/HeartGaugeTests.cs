@@ -71,7 +71,7 @@ public class HeartGaugeTests
 
         Assert.Equal(STATE.ARCADE, Started.Uim.curState);
         Assert.True(Started.Uim.adUI!.ActiveSelf);
-        Assert.Equal(0f, Movement.Instance.Speed);
+        Assert.Equal(0f, Started.Gm.movement!.Speed);
         Assert.True(Started.Gm.isGameStarted);
         Assert.Equal(0, ads.Rewarded.Shows);
     }
@@ -96,7 +96,7 @@ public class HeartGaugeTests
     {
         var (host, hud) = LastLifeGoing();
         // The belt held still: no nut may reach the miss trigger and take the restored lives again.
-        Movement.Instance.Stop();
+        Started.Gm.movement!.Stop();
         host.RunFrames(10);
         float drained = hud.heartFill.LocalScale.Y;
 
@@ -122,7 +122,7 @@ public class HeartGaugeTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Movement.Instance.Stop();
+        Started.Gm.movement!.Stop();
         Started.Gm.Run.Arrange(hearts: lives);
         Started.Uim.arcadeScript!.LifeCheck(lives);
         host.RunSeconds(3f);
@@ -135,7 +135,7 @@ public class HeartGaugeTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Movement.Instance.Stop();
+        Started.Gm.movement!.Stop();
         host.RunFrames(2);
         Started.Uim.arcadeScript!.LifeCheck(2);
         host.RunFrames(6);

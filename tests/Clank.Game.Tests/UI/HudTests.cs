@@ -1,7 +1,10 @@
+using Clank.Engine.Core;
 using Clank.Engine.Storage;
+using Clank.Engine.UI;
 using Clank.Game.Boot;
 using Clank.Game.Core;
 using Clank.Game.Play;
+using Clank.Game.Services;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
@@ -10,17 +13,38 @@ namespace Clank.Game.Tests.UI;
 
 public class HudTests
 {
+    /// <summary>
+    /// The HUD alone, in a bare scene, handed a controller and a stage loader of its own: stage 7 sends four of its
+    /// five pieces, one of the four empty, so three items come past.
+    /// </summary>
     [Fact]
-    public void The_arcade_hud_shows_the_stage_and_the_nuts_passed_of_the_stage()
+    public void The_arcade_hud_shows_the_stage_and_the_nuts_passed_of_the_stage_it_is_handed()
     {
-        var host = Started.Game();
-        Started.Arcade(7);
-        var hud = Started.Uim.arcadeScript!;
-        Assert.Equal("Stage 7", hud.stageNumber.Text);
-        Assert.Equal("0/" + StageLoad.Instance.ItemsOnStage, hud.nutOnStage.Text);
+        var scene = new Scene();
+        var game = scene.Parts.Add(new GameManager());
+        var loader = scene.Parts.Add(new StageLoad());
+        scene.Parts.Add(new UIManager());
+        scene.Parts.Add(new AudioManager());
+        game.Run.LoadStage(7, nuts: 4);
+        loader.nut = 4;
+        loader.nutType.AddRange([1, 0, 2, 1, 2]);
+        game.lifeSystem = scene.CreateObject("Hearts").AddComponent<LifeSystem>();
+        game.lifeSystem.Use(game.Run);
+        game.Run.RefillHearts();
 
-        hud.UpdateNut(4);
-        Assert.Equal("4/" + StageLoad.Instance.ItemsOnStage, hud.nutOnStage.Text);
+        var obj = scene.CreateObject("Arcade");
+        obj.SetActive(false);
+        var hud = obj.AddComponent<ArcadeUI>();
+        hud.stageNumber = scene.CreateObject("Stage", obj).AddComponent<Label>();
+        hud.nutOnStage = scene.CreateObject("Nuts", obj).AddComponent<Label>();
+        obj.SetActive(true);
+
+        hud.Setup();
+        Assert.Equal("Stage 7", hud.stageNumber.Text);
+        Assert.Equal("0/3", hud.nutOnStage.Text);
+        hud.UpdateNut(2);
+        Assert.Equal("2/3", hud.nutOnStage.Text);
+        Assert.Equal(1f, hud.lifeF);
     }
 
     /// <summary>

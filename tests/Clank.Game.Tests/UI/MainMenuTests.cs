@@ -33,8 +33,8 @@ public class MainMenuTests
         var host = StartMenu(store);
 
         Assert.Equal(picture, Menu.soundIcon.Icon);
-        Assert.Equal(muted, AudioManager.Instance.sfxSource.Mute);
-        Assert.Equal(muted, AudioManager.Instance.bgmSource.Mute);
+        Assert.Equal(muted, host.Part<AudioManager>().sfxSource.Mute);
+        Assert.Equal(muted, host.Part<AudioManager>().bgmSource.Mute);
         Assert.Equal(saved ?? 0, host.Store.GetInt(SavedKeys.IsMute, -1));
     }
 
@@ -47,14 +47,14 @@ public class MainMenuTests
         Click(host, "MainMenu/Sound");
         Assert.Equal(1, host.Store.GetInt(SavedKeys.IsMute));
         Assert.Equal(IconKind.SoundOff, Menu.soundIcon.Icon);
-        Assert.True(AudioManager.Instance.sfxSource.Mute);
+        Assert.True(host.Part<AudioManager>().sfxSource.Mute);
 
         Assert.Equal(clicksBefore, ClickSounds(host));
 
         Click(host, "MainMenu/Sound");
         Assert.Equal(0, host.Store.GetInt(SavedKeys.IsMute));
         Assert.Equal(IconKind.SoundOn, Menu.soundIcon.Icon);
-        Assert.False(AudioManager.Instance.bgmSource.Mute);
+        Assert.False(host.Part<AudioManager>().bgmSource.Mute);
         Assert.Equal(clicksBefore + 1, ClickSounds(host));
     }
 
@@ -179,7 +179,7 @@ public class MainMenuTests
 
     private static int ClickSounds(GameHost host)
     {
-        string click = AudioManager.Instance.sfxUI[0].Name;
+        string click = host.Part<AudioManager>().sfxUI[0].Name;
         return host.Audio!.StartedClipNames().Count(name => name == click);
     }
 }

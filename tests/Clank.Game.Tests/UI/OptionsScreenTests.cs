@@ -37,7 +37,7 @@ public class OptionsScreenTests
     {
         var store = new MemorySettingsStore();
         var host = Started.Game(store: store);
-        var music = AudioManager.Instance.musicSource;
+        var music = host.Part<AudioManager>().musicSource;
         float before = music.Volume;
 
         OpenFromMenu(host);
@@ -134,7 +134,7 @@ public class OptionsScreenTests
         Assert.Equal(1, store.GetInt("isMute", 0));
         Assert.Equal("Off", ValueOn(host, "Sound"));
         Assert.Equal(IconKind.SoundOff, Started.Uim.menuUI!.GetComponent<MainMenuUI>()!.soundIcon.Icon);
-        Assert.True(AudioManager.Instance.musicSource.Mute);
+        Assert.True(host.Part<AudioManager>().musicSource.Mute);
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public class OptionsScreenTests
         host.TypeKeys(Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter);
         var shake = host.Scene.FindFirst<CameraShake>()!;
         Assert.Equal(0f, shake.MaxOffset);
-        Assert.True(ParticleManager.Instance.fewerParticles);
+        Assert.True(host.Part<ParticleManager>().fewerParticles);
         var explode = Started.Uim.explodeUI!;
         explode.SetActive(true);
         Assert.Equal(0f, explode.Transform.Find("Flash")!.Object.GetComponent<Image>()!.DrawColor.A);

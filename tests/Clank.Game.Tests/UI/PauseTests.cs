@@ -23,9 +23,9 @@ public class PauseTests
         Assert.Equal(0f, host.Clock.TimeScale);
 
         // Nothing moves while paused: the track stands, whatever its speed.
-        var track = Movement.Instance.Transform.Position;
+        var track = Started.Gm.movement!.Transform.Position;
         host.RunSeconds(1f);
-        Assert.Equal(track, Movement.Instance.Transform.Position);
+        Assert.Equal(track, Started.Gm.movement!.Transform.Position);
 
         Screens.Click(host, "Pause/Panel/Resume");
         Assert.Equal(STATE.ARCADE, uim.curState);
@@ -38,7 +38,7 @@ public class PauseTests
         host.RunSeconds(0.15f);
         Assert.Equal(1f, host.Clock.TimeScale);
         Assert.False(uim.isPaused);
-        Assert.NotEqual(track, Movement.Instance.Transform.Position);
+        Assert.NotEqual(track, Started.Gm.movement!.Transform.Position);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class PauseTests
         var uim = Started.Uim;
         Started.Arcade(1);
         host.RunSeconds(3f);
-        Assert.Contains(ItemPooling.Instance.item, nut => nut.ActiveSelf);
+        Assert.Contains(host.Part<ItemPooling>().item, nut => nut.ActiveSelf);
         uim.comboScript!.ComboCall(4);
 
         Screens.Click(host, "Arcade/Pause");
@@ -113,7 +113,7 @@ public class PauseTests
         Assert.Equal(1f, host.Clock.TimeScale);
         Assert.Equal(STATE.MAINMENU, uim.curState);
         Assert.Equal("MainMenu", Screens.Showing(uim));
-        Assert.DoesNotContain(ItemPooling.Instance.item, nut => nut.ActiveSelf);
+        Assert.DoesNotContain(host.Part<ItemPooling>().item, nut => nut.ActiveSelf);
         Assert.False(uim.comboScript.combo.Object.ActiveSelf);
         Assert.Equal(0, Started.Gm.RunningRoutineCount);
         host.RunSeconds(ResumeWait + 0.05f);

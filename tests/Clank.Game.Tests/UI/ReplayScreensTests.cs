@@ -38,11 +38,11 @@ public sealed class ReplayScreensTests
 
     private static (GameHost Host, Library Library, PlayerHand Hand) Game(bool autoplay = false)
     {
-        var host = GameHost.Start(new GameStartOptions { Autoplay = autoplay });
+        var host = Started.Host(new GameStartOptions { Autoplay = autoplay });
         var library = new Library();
         host.Scene.Services.Register<IReplayLibrary>(library);
-        Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f));
-        UIManager.Instance.firstStart = false;
+        Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f));
+        host.Screens.firstStart = false;
         return (host, library, new PlayerHand(host));
     }
 
@@ -61,7 +61,7 @@ public sealed class ReplayScreensTests
         var (host, library, hand) = Game(autoplay);
         if (ends == STATE.END) Started.TimeRun();
         else Started.Arcade(1);
-        Assert.True(host.RunUntil(() => UIManager.Instance.curState == ends, 90f), $"the run never reached {ends}");
+        Assert.True(host.RunUntil(() => host.Screens.curState == ends, 90f), $"the run never reached {ends}");
         host.RunSeconds(1.5f);
 
         Assert.True(hand.Shown(screen + "/Panel"));
@@ -93,7 +93,7 @@ public sealed class ReplayScreensTests
         Assert.False(hand.Shown("MainMenu/Row2/Replays"));
         Assert.True(hand.Shown("MainMenu/Row2/Statistics"));
         Started.Arcade(1);
-        Assert.True(host.RunUntil(() => UIManager.Instance.curState == STATE.WIN, 60f));
+        Assert.True(host.RunUntil(() => host.Screens.curState == STATE.WIN, 60f));
         host.RunSeconds(1.5f);
         Assert.True(hand.Shown("Win/Panel/Continue"));
         Assert.False(hand.Shown("Win/Panel/Watch"));

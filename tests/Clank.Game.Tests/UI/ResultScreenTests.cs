@@ -61,7 +61,7 @@ public class ResultScreenTests
         Assert.Equal("Stage 3", Started.Uim.arcadeScript!.stageNumber.Text);
         Assert.False(Started.Uim.winUI!.GetComponent<WinUI>()!.confetti!.ActiveSelf);
         host.RunSeconds(0.3f);
-        Assert.Equal(10f, Movement.Instance.Speed);
+        Assert.Equal(10f, Started.Gm.movement!.Speed);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class ResultScreenTests
         Assert.True(Gm.isArcade && !Gm.isTime && Gm.isGameStarted);
         Assert.True(Shown(host, "Arcade"));
         host.RunSeconds(0.3f);
-        Assert.Equal(10f, Movement.Instance.Speed);
+        Assert.Equal(10f, Started.Gm.movement!.Speed);
     }
 
     [Theory]
@@ -101,7 +101,7 @@ public class ResultScreenTests
         Assert.Equal(stageSelectOpen, Shown(host, "StageSelect"));
         Assert.Equal(stageSelectOpen ? 1 : 0, ads.Banner.Hides);
         Assert.False(Gm.isGameStarted || Gm.isGameEnded || Gm.isArcade || Gm.isTime);
-        Assert.Equal(10f, Movement.Instance.Speed);
+        Assert.Equal(10f, Started.Gm.movement!.Speed);
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public class ReviveOfferTests
         if (offered)
         {
             Assert.True(Shown(host, "Arcade"), "the offer shows over the arcade HUD");
-            Assert.Equal(0f, Movement.Instance.Speed);
+            Assert.Equal(0f, Started.Gm.movement!.Speed);
         }
     }
 
@@ -71,7 +71,7 @@ public class ReviveOfferTests
         Assert.True(Gm.adsUsed && Gm.isGameStarted && Gm.isArcade);
         Assert.Equal(level, Gm.curLevel);
         host.RunSeconds(0.3f);
-        Assert.Equal(10f, Movement.Instance.Speed);
+        Assert.Equal(10f, Started.Gm.movement!.Speed);
 
         DrainLastLife(host);
         Assert.False(Shown(host, "Ads"));

@@ -25,9 +25,9 @@ public class RunStartTests
     public void An_arcade_start_reports_the_hearts_only_where_the_life_system_resets_them(string start, bool reportsHearts)
     {
         var log = new EventLog(output: null, keepLines: true);
-        var host = GameHost.Start(new GameStartOptions(), new MemorySettingsStore(), seed: 1, events: log);
-        Assert.True(host.RunUntil(() => UIManager.Instance.IsPreloaded, 5f));
-        UIManager.Instance.firstStart = false;
+        var host = Started.Host(new GameStartOptions(), new MemorySettingsStore(), seed: 1, events: log);
+        Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f));
+        host.Screens.firstStart = false;
         host.RunFrames(1);
         var gm = Started.Gm;
         if (start is "continue" or "retry")

@@ -47,7 +47,7 @@ public class ScreenStateTests
 
         Assert.False(Started.Gm.isArcade);
         Assert.False(Started.Gm.isGameStarted);
-        Assert.Equal(UIManager.MENU_TRACK_SPEED, Movement.Instance.Speed);
+        Assert.Equal(UIManager.MENU_TRACK_SPEED, Started.Gm.movement!.Speed);
     }
 
     [Fact]
@@ -64,9 +64,9 @@ public class ScreenStateTests
     [Fact]
     public void Preload_builds_every_screen_in_order_one_physics_step_apart_then_settles_for_half_a_second()
     {
-        var host = GameHost.Start();
+        var host = Started.Host();
         var loads = RecordScreenLoads(host.Scene);
-        var uim = UIManager.Instance;
+        var uim = host.Screens;
         Assert.True(uim.firstStart);
 
         // The loading screen is the first thing built and stays up until the very end.

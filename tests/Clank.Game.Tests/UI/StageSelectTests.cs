@@ -119,7 +119,7 @@ public class StageSelectTests
     {
         var run = StartRun.Parse(value);
         Assert.Equal(value, run.ToString());
-        var host = GameHost.Start(new GameStartOptions { Start = run });
+        var host = Started.Host(new GameStartOptions { Start = run });
 
         Assert.True(host.RunUntil(() => ScreenClicks.Shown(host, screen), 6f), $"{screen} did not open");
         Assert.True(ScreenClicks.Shown(host, "MainMenu"));

@@ -287,7 +287,7 @@ public sealed class StatisticsTests
 
     private static int FirstStageWithBombs()
     {
-        for (int stage = 1; stage < JsonLoad.Instance.stageJson.Length; stage++)
+        for (int stage = 1; stage < TestScene.Part<JsonLoad>().stageJson.Length; stage++)
             if (Placed(stage).bombs > 0) return stage;
         throw new InvalidOperationException("no stage of the packaged stage file sends a bomb");
     }
@@ -295,8 +295,8 @@ public sealed class StatisticsTests
     /// <summary>The nuts and bombs the stage file places on stage <paramref name="stage"/>'s pieces; a piece may carry nothing.</summary>
     private static (int nuts, int bombs) Placed(int stage)
     {
-        var record = JsonLoad.Instance.stageJson[stage];
-        var kinds = StageLoad.Instance.item;
+        var record = TestScene.Part<JsonLoad>().stageJson[stage];
+        var kinds = TestScene.Part<StageLoad>().item;
         int nuts = 0, bombs = 0;
         for (int i = 0; i < record.nut && i < record.nutType.Length; i++)
         {
@@ -373,7 +373,7 @@ public sealed class StatisticsTests
 
         private void CountBombs()
         {
-            var items = ItemPooling.Instance.item;
+            var items = host.Part<ItemPooling>().item;
             for (int i = 0; i < items.Count; i++)
             {
                 var item = items[i];

@@ -19,7 +19,7 @@ public class TutorialTests
         watch.RunFrames(900);
         Assert.True(watch.Jumps.Count >= 2 * (Started.Gm.nut + 5));
         Assert.Equal(0, Started.Gm.checkNut);
-        Assert.DoesNotContain(ItemPooling.Instance.item, nut => nut.ActiveSelf);
+        Assert.DoesNotContain(host.Part<ItemPooling>().item, nut => nut.ActiveSelf);
         Assert.False(Started.Gm.isGameEnded);
         Assert.Equal(0, Started.Gm.Star[0]);
 
@@ -39,7 +39,7 @@ public class TutorialTests
         int before = watch.Jumps.Count, counted = Started.Gm.checkNut;
         watch.RunUntilJumps(before + 3, 600);
         Assert.Equal(counted + 3, Started.Gm.checkNut);
-        Assert.Contains(ItemPooling.Instance.item, nut => nut.ActiveSelf);
+        Assert.Contains(host.Part<ItemPooling>().item, nut => nut.ActiveSelf);
     }
 
     [Fact]

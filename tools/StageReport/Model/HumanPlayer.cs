@@ -70,9 +70,8 @@ public sealed class HumanPlayer
     }
 
     /// <summary>Sets the pointer for the coming frame, as a device would, from what the player sees now and saw before.</summary>
-    public void FeedInput(InputState input, BeltWatch belt)
+    public void FeedInput(GameManager gm, InputState input, BeltWatch belt)
     {
-        var gm = GameManager.Instance;
         var press = new Vector2(PressPoint.X * input.ScreenWidth, PressPoint.Y * input.ScreenHeight);
         if (!gm.isGameStarted || gm.isGameEnded || (!gm.isArcade && !gm.isTime))
         {
@@ -86,7 +85,7 @@ public sealed class HumanPlayer
             input.SetPointer(press, held: false);
             return;
         }
-        _view.Record(SwingLooksRight(controls, belt));
+        _view.Record(SwingLooksRight(gm, controls, belt));
         int frame = _view.Frames - 1;
 
         var hammer = controls.GetComponent<AnimationController>()!;
@@ -143,13 +142,13 @@ public sealed class HumanPlayer
     /// A swing started now would land on an unbroken nut (or a bomb taken for one) and not on a bomb: the careful
     /// judgement the autoplayer makes, without its allowance for a swing still under way.
     /// </summary>
-    private bool SwingLooksRight(PlayerControls controls, BeltWatch belt)
+    private bool SwingLooksRight(GameManager gm, PlayerControls controls, BeltWatch belt)
     {
         var area = controls.GetComponent<BoxCollider>();
         if (area == null) return false;
         float areaCentre = area.WorldCenter.Z;
         float areaHalf = area.Size.Z / 2f;
-        float travel = Movement.Instance.Speed * ImpactLead;
+        float travel = gm.movement!.Speed * ImpactLead;
 
         bool target = false;
         for (int i = 0; i < belt.Count; i++)

@@ -17,9 +17,9 @@ internal static class ReportGame
     public static GameHost Start(string? stagesFile, int seed)
     {
         var host = GameHost.Start(new GameStartOptions { StagesFile = stagesFile }, seed: seed, developmentBuild: false);
-        if (!host.RunUntil(() => UIManager.Instance.IsPreloaded, StartUpLimitSeconds))
+        if (!host.RunUntil(() => host.Screens.IsPreloaded, StartUpLimitSeconds))
             throw new InvalidOperationException("the game did not reach its main menu");
-        UIManager.Instance.firstStart = false;
+        host.Screens.firstStart = false;
         return host;
     }
 }

@@ -21,11 +21,14 @@ public sealed class StageSession
     private readonly BeltWatch _belt = new();
     private readonly int[] _nutDistance;
 
+    /// <summary>The game the runs are played in.</summary>
+    public Clank.Engine.Core.Scene Scene => _host.Scene;
+
     private StageSession(GameHost host, int stage)
     {
         _host = host;
         _stage = stage;
-        _nutDistance = NutDistances(StageRecordOf(stage));
+        _nutDistance = NutDistances(StageRecordOf(host, stage));
     }
 
     /// <summary>
@@ -42,10 +45,10 @@ public sealed class StageSession
     /// <summary>Plays run <paramref name="run"/> to its end and leaves the result screen up.</summary>
     public RunResult Play(int run, HumanSettings settings, long reportSeed)
     {
-        var gm = GameManager.Instance;
-        var uim = UIManager.Instance;
-        var pool = ItemPooling.Instance;
-        var loader = StageLoad.Instance;
+        var gm = _host.Game;
+        var uim = _host.Screens;
+        var pool = _host.Part<ItemPooling>();
+        var loader = _host.Part<StageLoad>();
         var player = new HumanPlayer(settings, reportSeed, _stage, run);
         _belt.Reset();
         // The host remembers every sound played; nothing here listens, so it need not grow run after run.
@@ -59,7 +62,7 @@ public sealed class StageSession
         {
             int livesBefore = gm.lifeSystem.life;
             bool explodingBefore = uim.explodeUI?.ActiveSelf ?? false;
-            player.FeedInput(_host.Scene.Input, _belt);
+            player.FeedInput(gm, _host.Scene.Input, _belt);
             _host.RunFrames(1);
             frames++;
 
@@ -101,8 +104,8 @@ public sealed class StageSession
 
     private int DistanceAt(int position) => position >= 0 && position < _nutDistance.Length ? _nutDistance[position] : 0;
 
-    private static StageJson StageRecordOf(int stage) =>
-        stage > StageLoad.MAX_STAGE ? throw new ArgumentOutOfRangeException(nameof(stage)) : JsonLoad.Instance.stageJson[stage];
+    private static StageJson StageRecordOf(GameHost host, int stage) =>
+        stage > StageLoad.MAX_STAGE ? throw new ArgumentOutOfRangeException(nameof(stage)) : host.Part<JsonLoad>().stageJson[stage];
 
     /// <summary>For every position, how many positions away the nearest nut (of any hardness) sits; 0 when none does.</summary>
     public static int[] NutDistances(StageJson record)

@@ -49,20 +49,20 @@ public sealed class TimeSession
         int gameSeed = (int)(ModelRandom.StreamSeed(reportSeed, StreamKey, batch, 0) & 0x7FFF_FFFF);
         var host = ReportGame.Start(stagesFile, gameSeed);
         // The menu's buttons listen from its first frame on screen.
-        if (!host.RunUntil(() => Menu().timeButton?.OnClick.ListenerCount > 0, MenuLimitSeconds))
+        if (!host.RunUntil(() => Menu(host).timeButton?.OnClick.ListenerCount > 0, MenuLimitSeconds))
             throw new InvalidOperationException("the main menu's time button never started listening");
         return new TimeSession(host);
     }
 
-    private static MainMenuUI Menu() =>
-        UIManager.Instance.menuUI?.GetComponent<MainMenuUI>() ?? throw new InvalidOperationException("the game has no main menu");
+    private static MainMenuUI Menu(GameHost host) =>
+        host.Screens.menuUI?.GetComponent<MainMenuUI>() ?? throw new InvalidOperationException("the game has no main menu");
 
     /// <summary>Plays time run <paramref name="run"/> from the main menu to its result screen.</summary>
     public TimeRunResult Play(int run, HumanSettings settings, long reportSeed)
     {
-        var gm = GameManager.Instance;
-        var uim = UIManager.Instance;
-        var pool = ItemPooling.Instance;
+        var gm = _host.Game;
+        var uim = _host.Screens;
+        var pool = _host.Part<ItemPooling>();
         var player = new HumanPlayer(settings, reportSeed, StreamKey, run);
         _belt.Reset();
         _host.Audio?.Clear();
@@ -71,14 +71,14 @@ public sealed class TimeSession
         if (uim.curState == STATE.END) uim.gameOverUI?.GetComponent<GameOverUI>()?.MainMenu();
         if (uim.curState != STATE.MAINMENU) throw new InvalidOperationException($"the game is at {uim.curState}, not at its main menu");
         int coinsBefore = gm.Coins;
-        Menu().timeButton.OnClick.Invoke();
+        Menu(_host).timeButton.OnClick.Invoke();
         if (!gm.isTime) throw new InvalidOperationException("the time button did not start a time run");
 
         int limit = (int)(RunLimitSeconds / GameHost.FrameSeconds);
         int frames = 0, maxCombo = 0;
         while (!gm.isGameEnded && frames < limit)
         {
-            player.FeedInput(_host.Scene.Input, _belt);
+            player.FeedInput(gm, _host.Scene.Input, _belt);
             _host.RunFrames(1);
             frames++;
             maxCombo = Math.Max(maxCombo, gm.combo);

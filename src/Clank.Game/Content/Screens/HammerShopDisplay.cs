@@ -15,8 +15,10 @@ namespace Clank.Game.Content.Screens;
 /// is turned side-on first, so the player meets it in profile. The shop itself only
 /// switches flags and markers; this reads them and redraws only when something changed.
 /// </summary>
-public sealed class HammerShopDisplay : Component, ITicking
+public sealed class HammerShopDisplay : Component, ITicking, IUsesParts
 {
+    private GameManager _game = null!;
+
     public const string EquippedCaption = "Equipped";
 
     public HammerSelectUI shop = null!;
@@ -42,6 +44,11 @@ public sealed class HammerShopDisplay : Component, ITicking
     private int _shown = -1, _held = int.MinValue, _equipped = -1, _coins = -1;
     private bool _shownOwned;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _game = parts.Get<GameManager>();
+    }
+
     protected override void OnStart()
     {
         _prices = new string[shop.price.Count];
@@ -56,8 +63,8 @@ public sealed class HammerShopDisplay : Component, ITicking
         if ((uint)shown >= (uint)shop.locked.Count || _prices.Length == 0) return;
         int held = shop.buy.Interactable ? shop.indexHold : HammerSelectUI.NO_HOLD;
         bool shownOwned = !shop.locked[shown].ActiveSelf;
-        int equipped = GameManager.Instance.WeaponId;
-        int coins = GameManager.Instance.Coins;
+        int equipped = _game.WeaponId;
+        int coins = _game.Coins;
         if (shown == _shown && held == _held && shownOwned == _shownOwned && equipped == _equipped && coins == _coins) return;
         if (shown != _shown && turntable != null) turntable.LocalRotation = MathUtil.Euler(0f, presentYaw, 0f);
         _shown = shown;

@@ -13,8 +13,10 @@ namespace Clank.Game.Content.Screens;
 /// <see cref="ScrollSnapping.PrevChoice"/> and <see cref="ScrollSnapping.NextChoice"/>, the mouse wheel and the
 /// left and right arrow keys doing the same, and a row of dots with the range of stages on the page.
 /// </summary>
-public sealed class StagePager : Component, ITicking
+public sealed class StagePager : Component, ITicking, IUsesParts
 {
+    private AudioManager _audio = null!;
+
     /// <summary>Real seconds after a wheel turn during which further wheel movement is part of the same turn.</summary>
     public const float WheelRest = 0.3f;
 
@@ -32,6 +34,11 @@ public sealed class StagePager : Component, ITicking
     private int _shownPage = -1;
     private double _wheelQuietUntil;
 
+    void IUsesParts.TakeParts(SceneParts parts)
+    {
+        _audio = parts.Get<AudioManager>();
+    }
+
     protected override void OnStart()
     {
         previous.OnClick.AddListener(PreviousPage);
@@ -43,13 +50,13 @@ public sealed class StagePager : Component, ITicking
 
     public void PreviousPage()
     {
-        AudioManager.Instance.PlayClick();
+        _audio.PlayClick();
         snapping.PrevChoice();
     }
 
     public void NextPage()
     {
-        AudioManager.Instance.PlayClick();
+        _audio.PlayClick();
         snapping.NextChoice();
     }
 
