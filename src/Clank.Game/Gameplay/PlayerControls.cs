@@ -31,7 +31,7 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
     public SceneObject fire = null!;
     public SceneObject traumaCall = null!;
     private TraumaInducer trauma = null!;
-    private GameOptions? options;
+    private IVibrationChoice? options;
     internal Transform parentVFX = null!;
 
     // The window can be resized: the 85 % line follows the height it was last taken from.
@@ -59,7 +59,7 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
         hammerAnim = GetComponent<AnimationController>()!;
         area = GetComponent<AreaCollider>()!;
         trauma = traumaCall.GetComponent<TraumaInducer>()!;
-        options = Scene.FindFirst<GameOptions>();
+        options = Scene.FindFirst<IVibrationChoice>();
         fire.SetActive(false);
         traumaCall.SetActive(false);
     }

@@ -13,7 +13,7 @@ namespace Clank.Game.Options;
 /// Read from the settings store when the game starts; every change is saved and applied at once. Fullscreen is the
 /// window's own state (the desktop remembers it with the window), so it is read from and given to the display.
 /// </summary>
-public sealed class GameOptions : Component, IUsesParts
+public sealed class GameOptions : Component, IUsesParts, IVibrationChoice
 {
     private AudioManager _audio = null!;
     private ParticleManager _particles = null!;

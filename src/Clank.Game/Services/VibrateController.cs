@@ -1,5 +1,4 @@
 using Clank.Engine.Core;
-using Clank.Game.Options;
 
 namespace Clank.Game.Services;
 
@@ -14,7 +13,7 @@ public sealed class VibrateController : Component
     /// </summary>
     public void DoVibrate(long ms)
     {
-        var options = Scene.FindFirst<GameOptions>();
+        var options = Scene.FindFirst<IVibrationChoice>();
         if (options != null) options.Vibrate(ms);
         else Scene.Services.Vibrator.Vibrate(ms);
     }
