@@ -74,8 +74,9 @@ public sealed class WatchInWindowRunTests(ITestOutputHelper output)
         Assert.Equal(original, replayed);
         Assert.DoesNotContain(File.ReadAllLines(events), l => Frame(l) > run.EndFrame && l.Contains("\"event\":\"run\""));
 
-        // The replays list: the run plays again, and Back (a click) and Escape each lead back to the list, which takes
-        // neither as its own.
+        // The replays list: the run plays again, and Back and Escape each lead back to the list, which takes neither as
+        // its own, though the replay ends at the press and the release comes after (the list's own back button is
+        // under "Back", and Escape there would leave for the menu).
         Click(window, points.Menu);
         Thread.Sleep(1500);
         Click(window, points.Replays);
@@ -85,6 +86,8 @@ public sealed class WatchInWindowRunTests(ITestOutputHelper output)
                  {
                      (() => Click(window, Center(ReplayBadge.BackBounds(Width, Height))), 2),
                      (() => Xdotool.Tap("Escape"), 3),
+                     (() => Hold(window, Center(ReplayBadge.BackBounds(Width, Height))), 4),
+                     (() => Hold("Escape"), 5),
                  })
         {
             Click(window, points.FirstReplay);
@@ -98,7 +101,7 @@ public sealed class WatchInWindowRunTests(ITestOutputHelper output)
             Assert.True(shown.MeanDifference(list, 0, 0, Width, Height) < 2, $"after replay {n} the list is not shown as it was");
             AssertHeldStill(game, n);
         }
-        Assert.Equal(2, game.Lines("replays: left the replay").Count);
+        Assert.Equal(4, game.Lines("replays: left the replay").Count);
         Assert.Equal(stored, Stored(data));
         Assert.False(game.HasExited, game.StandardError);
     }
@@ -144,6 +147,23 @@ public sealed class WatchInWindowRunTests(ITestOutputHelper output)
         Xdotool.MoveInto(window, (int)pixel.X, (int)pixel.Y);
         Thread.Sleep(100);
         Xdotool.Click();
+    }
+
+    /// <summary>A press held a while, then let go.</summary>
+    private static void Hold(string window, Vector2 pixel)
+    {
+        Xdotool.MoveInto(window, (int)pixel.X, (int)pixel.Y);
+        Thread.Sleep(100);
+        Xdotool.Send("mousedown", "1");
+        Thread.Sleep(400);
+        Xdotool.Send("mouseup", "1");
+    }
+
+    private static void Hold(string key)
+    {
+        Xdotool.Send("keydown", key);
+        Thread.Sleep(400);
+        Xdotool.Send("keyup", key);
     }
 
     private static bool WaitFor(Func<bool> done, TimeSpan within)
