@@ -84,7 +84,7 @@ public sealed class WatchInWindowRunTests(ITestOutputHelper output)
         var list = WindowPicture.Grab(window, Width, Height);
         foreach (var (leave, n) in new (Action Leave, int N)[]
                  {
-                     (() => Click(window, Center(ReplayBadge.BackBounds(Width, Height))), 2),
+                     (() => Tap(window, Center(ReplayBadge.BackBounds(Width, Height))), 2),
                      (() => Xdotool.Tap("Escape"), 3),
                      (() => Hold(window, Center(ReplayBadge.BackBounds(Width, Height))), 4),
                      (() => Hold("Escape"), 5),
@@ -148,6 +148,11 @@ public sealed class WatchInWindowRunTests(ITestOutputHelper output)
         Thread.Sleep(100);
         Xdotool.Click();
     }
+
+    /// <summary>A touch's tap: the pointer arrives and clicks at once, both between two frames.</summary>
+    private static void Tap(string window, Vector2 pixel) =>
+        Xdotool.Send("mousemove", "--window", window, ((int)pixel.X).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ((int)pixel.Y).ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
 
     /// <summary>A press held a while, then let go.</summary>
     private static void Hold(string window, Vector2 pixel)
