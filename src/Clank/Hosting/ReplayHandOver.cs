@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Clank.Desktop.Audio;
-using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
 using Clank.Desktop.Replays;
 using static Raylib_cs.Raylib;
@@ -18,9 +17,6 @@ namespace Clank.Desktop.Hosting;
 internal sealed class ReplayHandOver(GameSession player, HeldVoices? playerVoices, RaylibAudioOutput device, SceneRenderer renderer,
     FontLibrary fonts, WindowInput input)
 {
-    /// <summary>Seconds from the last Watch to its run's first frame on screen; null before any.</summary>
-    public double? LastTimeToFirstFrame { get; private set; }
-
     /// <summary>Shows the replay asked for, if any; true when one was (the window may be closing since).</summary>
     public bool ShowAsked(DesktopReplayLibrary library)
     {
@@ -47,45 +43,32 @@ internal sealed class ReplayHandOver(GameSession player, HeldVoices? playerVoice
 
     private string? Show(ReplayRequest request, Clank.Engine.Services.GameLog log)
     {
-        ReplayScene replay;
         try
         {
             var options = ReplayLaunch.Watching(request.File, request.Path, request.StagesFile, player.Options.Development,
                 player.Options.WatchEventsFile);
-            replay = ReplayScene.Build(options, player.Diagnostics, device, keepAlive: PollInputEvents);
+            using var replay = ReplayScene.Build(options, player.Diagnostics, device, keepAlive: PollInputEvents);
+            var end = ReplayWindow.Play(replay, renderer, input, device, fonts, firstFrame: () =>
+            {
+                double seconds = Stopwatch.GetElapsedTime(request.AskedAt).TotalSeconds;
+                log.Write(string.Create(CultureInfo.InvariantCulture,
+                    $"replays: the run's first frame {seconds:F3} s after Watch ({replay.SkippedFrames} frames before it run at once)"));
+            });
+            log.Write(end switch
+            {
+                ReplayWindow.End.Back => "replays: left the replay",
+                ReplayWindow.End.Played => "replays: the replay played to its end",
+                _ => "replays: the window closed during the replay",
+            });
+            return null;
         }
-        catch (Exception e) when (e is OptionException or Clank.Game.Stage.StageFileException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            player.Diagnostics.Warn($"replays: '{request.Path}' could not be shown ({e.Message}); the game goes on");
+            // The replay's own game could not be made or broke (its events file, its stage file, a fault in its play):
+            // the player's, which shares nothing with it, goes on.
+            player.Diagnostics.Warn($"replays: '{request.Path}' could not be shown; the game goes on\n{e}");
             return e.Message;
         }
-        using (replay)
-        {
-            try
-            {
-                var end = ReplayWindow.Play(replay, renderer, input, device, fonts, firstFrame: () =>
-                {
-                    LastTimeToFirstFrame = Stopwatch.GetElapsedTime(request.AskedAt).TotalSeconds;
-                    log.Write(string.Create(CultureInfo.InvariantCulture,
-                        $"replays: the run's first frame {LastTimeToFirstFrame:F3} s after Watch ({replay.SkippedFrames} frames before it run at once)"));
-                });
-                log.Write($"replays: {name(end)}");
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // The replay's own game broke: the player's, which shares nothing with it, goes on.
-                player.Diagnostics.Warn($"replays: '{request.Path}' stopped on an error; the game goes on\n{e}");
-                return e.Message;
-            }
-        }
-        return null;
-
-        static string name(ReplayWindow.End end) => end switch
-        {
-            ReplayWindow.End.Back => "left the replay",
-            ReplayWindow.End.Played => "the replay played to its end",
-            _ => "the window closed during the replay",
-        };
     }
 
     /// <summary>Shows the player's game as it stands, its frames not run, until nothing that works it is held.</summary>

@@ -48,23 +48,22 @@ internal static class ReplayWindow
             while (!replay.Ended)
             {
                 if (WindowShouldClose()) return End.Window;
-                // The window's events are read as the frame is shown, before the wait: what came meanwhile is read now,
-                // so the pointer is where its raw clicks happened.
-                PollInputEvents();
                 controls.Update(input, GetRenderWidth(), GetRenderHeight());
                 if (controls.BackPressed) return End.Back;
                 if (controls.SpeedPressed) speed.Toggle();
                 replay.Step();
                 audio.Update();
+                // The frame is shown when it is due, and the window's events are read as it is shown: the wait comes
+                // first, so what happened meanwhile is read just before the next frame, as the game's own loop does.
+                double now = wall.Elapsed.TotalSeconds;
+                if (due > now) Thread.Sleep(TimeSpan.FromSeconds(due - now));
+                else if (now - due > 0.25) due = now; // fell far behind (a stalled machine): carry on from here
                 drawn++;
                 bool last = drawn >= frameLimit;
                 renderer.Render(replay.Session.Scene, capture: last && screenshot != null);
                 if (drawn == 1) firstFrame?.Invoke();
                 if (last) return End.Window;
                 due += replay.Session.LastFrameSeconds / speed.Factor;
-                double now = wall.Elapsed.TotalSeconds;
-                if (due > now) Thread.Sleep(TimeSpan.FromSeconds(due - now));
-                else if (now - due > 0.25) due = now; // fell far behind (a stalled machine): carry on from here
             }
             return End.Played;
         }

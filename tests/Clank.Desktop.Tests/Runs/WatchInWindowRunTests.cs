@@ -74,9 +74,9 @@ public sealed class WatchInWindowRunTests(ITestOutputHelper output)
         Assert.Equal(original, replayed);
         Assert.DoesNotContain(File.ReadAllLines(events), l => Frame(l) > run.EndFrame && l.Contains("\"event\":\"run\""));
 
-        // The replays list: the run plays again, and Back and Escape each lead back to the list, which takes neither as
-        // its own, though the replay ends at the press and the release comes after (the list's own back button is
-        // under "Back", and Escape there would leave for the menu).
+        // The replays list: the run plays again, and Back and Escape, tapped or held, each lead back to the list, which
+        // takes neither as its own, though a held one ends the replay at its press and is let go after (Escape there
+        // would leave for the menu).
         Click(window, points.Menu);
         Thread.Sleep(1500);
         Click(window, points.Replays);
