@@ -10,6 +10,7 @@ public static class Program
         ("campaign", "stages 1 to 60 played headless by the autoplayer", CampaignBench.Run),
         ("startup", "launch to the main menu state in the window, against the designed floor; --executable PATH times a published build (needs a display: xvfb-run -a)", StartupBench.Run),
         ("memory", "peak resident memory of the game at the main menu and after five stages, against bare raylib windows (native and .NET); --executable PATH measures a published build (needs a display: xvfb-run -a)", MemoryBench.Run),
+        ("replays", "from a Watch press to the replay's first frame, and the file's size, after a short and a long launch (--minutes M, default 20)", ReplaysBench.Run),
         ("soak", "hours of simulated play headless (--hours H, default 10): object, pool, effect and memory slopes; not in CI", SoakBench.Run),
         ("render", "a busy arcade frame (or --scene demo) through the Clank renderer against a bare raylib loop drawing the same (needs a display: xvfb-run -a)", RenderBench.Run),
     };

@@ -81,8 +81,7 @@ public sealed class GameSession : IDisposable
         if (Replays != null && !options.Headless)
         {
             // Watching needs a window to show in and to match.
-            ReplayLibrary = new DesktopReplayLibrary(Replays.Shelf, Replays, ReplayViewer.ThisProgram(),
-                () => (Scene.Input.ScreenWidth, Scene.Input.ScreenHeight), dataFolder, options.Development, diagnostics);
+            ReplayLibrary = new DesktopReplayLibrary(Replays.Shelf, Replays, diagnostics);
             services.Register<IReplayLibrary>(ReplayLibrary);
         }
 

@@ -1,74 +1,76 @@
 using System.Diagnostics;
 using Clank.Desktop.Audio;
-using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
 using Clank.Desktop.Replays;
-using Clank.Engine.Input;
 using static Raylib_cs.Raylib;
 
 namespace Clank.Desktop.Hosting;
 
 /// <summary>
-/// A replay in the window: the frames before its run at once and undrawn, then the run at its recorded frame
-/// lengths under the "Replay" badge. The window's own input never reaches the game, which plays the recording:
-/// it only switches the speed (Tab, or a click on the badge) and quits (Escape). The window closes a few seconds
-/// after the run's result.
+/// Shows a replay's run in the window at its recorded frame lengths, under the "Replay" badge and beside its "Back"
+/// button, until a few seconds after its result, a way back, or the window's closing. The window's own input never
+/// reaches the replay's game, which plays its recording (<see cref="ReplayControls"/>). The renderer's overlays are the
+/// replay's while it plays, and the caller's again afterwards.
 /// </summary>
 internal static class ReplayWindow
 {
-    /// <summary>How long the result stays on screen before the replay closes.</summary>
-    public const float AfterResultSeconds = 3f;
-
-    public static void Run(GameSession session, RaylibAudioOutput audio, QuietWhileSkipping? quiet, SceneRenderer renderer,
-        ClankOptions options, ReplayFile replay, FontLibrary fonts)
+    public enum End
     {
-        var run = replay.Header.Run;
-        SkipToRun(session, quiet, run.StartFrame);
+        /// <summary>The result has been up for its few seconds, or the replay's game quit.</summary>
+        Played,
 
+        /// <summary>Escape, the pad's B or "Back".</summary>
+        Back,
+
+        /// <summary>The window is closing, or the frame limit was reached.</summary>
+        Window,
+    }
+
+    /// <param name="firstFrame">Called once the run's first frame has been drawn.</param>
+    /// <param name="frameLimit">Frames to draw at most (<c>--frames</c>), the last kept as <paramref name="screenshot"/> when given.</param>
+    public static End Play(ReplayScene replay, SceneRenderer renderer, WindowInput input, RaylibAudioOutput audio, FontLibrary fonts,
+        Action? firstFrame = null, long? frameLimit = null, string? screenshot = null)
+    {
         var speed = new ReplaySpeed();
+        var controls = new ReplayControls();
+        var outer = renderer.Overlays.ToList();
+        renderer.Overlays.Clear();
+        renderer.Overlays.Add(new UI.UiDrawer(fonts));
+        if (replay.Session.Publisher.CreateOverlay(fonts) is { } ads) renderer.Overlays.Add(ads);
         renderer.Overlays.Add(new ReplayBadge(fonts, speed));
-        using var input = new WindowInput(session.Scene.Services.Log);
-        var controls = new InputState();
-        // The recorded lengths pace the replay, not the frame cap.
-        SetTargetFPS(0);
-        var wall = Stopwatch.StartNew();
-        double due = 0;
-        long frame = run.StartFrame, drawn = 0;
-        long lastFrame = run.EndFrame + (long)(AfterResultSeconds * 30);
-        while (!WindowShouldClose() && !session.App.QuitRequested && frame <= lastFrame)
+        try
         {
-            input.Update(controls, GetRenderWidth(), GetRenderHeight());
-            if (controls.KeyPressed(Key.Back)) break;
-            if (controls.KeyPressed(Key.Tab) || (controls.PointerPressed && OnBadge(controls))) speed.Toggle();
-            session.Step();
-            frame++;
-            audio.Update();
-            bool last = options.FrameLimit != null && ++drawn >= options.FrameLimit;
-            renderer.Render(session.Scene, capture: last && options.ScreenshotPath != null);
-            if (last) break;
-            due += session.LastFrameSeconds / speed.Factor;
-            double now = wall.Elapsed.TotalSeconds;
-            if (due > now) Thread.Sleep(TimeSpan.FromSeconds(due - now));
-            else if (now - due > 0.25) due = now; // fell far behind (a stalled machine): carry on from here
+            // The recorded lengths pace the replay, not the frame cap.
+            SetTargetFPS(0);
+            var wall = Stopwatch.StartNew();
+            double due = 0;
+            long drawn = 0;
+            while (!replay.Ended)
+            {
+                if (WindowShouldClose()) return End.Window;
+                controls.Update(input, GetRenderWidth(), GetRenderHeight());
+                if (controls.BackPressed) return End.Back;
+                if (controls.SpeedPressed) speed.Toggle();
+                replay.Step();
+                audio.Update();
+                // The frame is shown when it is due, and the window's events are read as it is shown: the wait comes
+                // first, so what happened meanwhile is read just before the next frame, as the game's own loop does.
+                double now = wall.Elapsed.TotalSeconds;
+                if (due > now) Thread.Sleep(TimeSpan.FromSeconds(due - now));
+                else if (now - due > 0.25) due = now; // fell far behind (a stalled machine): carry on from here
+                drawn++;
+                bool last = drawn >= frameLimit;
+                renderer.Render(replay.Session.Scene, capture: last && screenshot != null);
+                if (drawn == 1) firstFrame?.Invoke();
+                if (last) return End.Window;
+                due += replay.Session.LastFrameSeconds / speed.Factor;
+            }
+            return End.Played;
         }
-    }
-
-    private static bool OnBadge(InputState controls)
-    {
-        var box = ReplayBadge.Bounds(controls.ScreenWidth, controls.ScreenHeight);
-        var p = controls.PointerPosition;
-        return p.X >= box.X && p.Y >= box.Y && p.X < box.X + box.Width && p.Y < box.Y + box.Height;
-    }
-
-    /// <summary>Runs the launch's frames before the run as fast as they go, silently, keeping the window alive meanwhile.</summary>
-    private static void SkipToRun(GameSession session, QuietWhileSkipping? quiet, long startFrame)
-    {
-        if (quiet != null) quiet.Skipping = true;
-        for (long frame = 0; frame < startFrame && !session.App.QuitRequested; frame++)
+        finally
         {
-            session.Step();
-            if (frame % 600 == 599) PollInputEvents();
+            renderer.Overlays.Clear();
+            renderer.Overlays.AddRange(outer);
         }
-        if (quiet != null) quiet.Skipping = false;
     }
 }

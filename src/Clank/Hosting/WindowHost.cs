@@ -1,6 +1,7 @@
 using Clank.Desktop.Audio;
 using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
+using Clank.Desktop.Replays;
 using Clank.Engine.Audio;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -43,7 +44,9 @@ public static class WindowHost
         RaylibAudioOutput audio)
     {
         var quiet = options.Replay != null ? new QuietWhileSkipping(audio) : null;
-        var start = SessionStart.Begin(options, diagnostics, dataFolder, (IAudioOutput?)quiet ?? audio, crashes);
+        // The player's voices, held quiet while a replay plays in the window.
+        var held = options.Replay == null ? new HeldVoices(audio) : null;
+        var start = SessionStart.Begin(options, diagnostics, dataFolder, (IAudioOutput?)quiet ?? held!, crashes);
 
         // Hidden until it has its remembered size and place, so it does not jump on screen.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
@@ -73,7 +76,7 @@ public static class WindowHost
             RaylibLog.RestoreLevel();
             SetWindowMinSize(MinWidth, MinHeight);
             SetExitKey(KeyboardKey.Null);
-            return RunOpenWindow(options, diagnostics, audio, quiet, start, crashes);
+            return RunOpenWindow(options, diagnostics, audio, quiet, held, start, crashes);
         }
         finally
         {
@@ -82,7 +85,7 @@ public static class WindowHost
     }
 
     private static int RunOpenWindow(ClankOptions options, DesktopDiagnostics diagnostics, RaylibAudioOutput audio, QuietWhileSkipping? quiet,
-        SessionStart start, CrashGuard crashes)
+        HeldVoices? held, SessionStart start, CrashGuard crashes)
     {
         using var session = start.Wait();
         var placement = ShowWindow(session, options);
@@ -105,8 +108,8 @@ public static class WindowHost
             {
                 // The game's start scene is built already; the demo's draws through the renderer.
                 if (options.Demo) SceneSetup.Build(session.Scene, options, renderer);
-                if (options.Replay is { } replay) ReplayWindow.Run(session, audio, quiet, renderer, options, replay, fonts);
-                else RunFrames(session, audio, renderer, options, placement);
+                if (options.Replay != null) RunReplay(session, audio, quiet, renderer, options, fonts);
+                else RunFrames(session, audio, held, renderer, options, placement, fonts);
             }
             catch (Exception e)
             {
@@ -147,14 +150,23 @@ public static class WindowHost
     /// <summary>Frames between two trims of the C heap: every five seconds at the game's 30 a second.</summary>
     public const int FramesBetweenTrims = 150;
 
-    private static void RunFrames(GameSession session, RaylibAudioOutput audio, SceneRenderer renderer, ClankOptions options,
-        WindowPlacementTracker placement)
+    /// <summary><c>--replay FILE</c>: the launch's own game is the replay's, shown as a replay watched from the game is.</summary>
+    private static void RunReplay(GameSession session, RaylibAudioOutput audio, QuietWhileSkipping? quiet, SceneRenderer renderer,
+        ClankOptions options, FontLibrary fonts)
     {
         using var input = new WindowInput(session.Scene.Services.Log);
+        var replay = ReplayScene.OfLaunch(session, quiet, keepAlive: PollInputEvents);
+        ReplayWindow.Play(replay, renderer, input, audio, fonts, frameLimit: options.FrameLimit, screenshot: options.ScreenshotPath);
+    }
+
+    private static void RunFrames(GameSession session, RaylibAudioOutput audio, HeldVoices? held, SceneRenderer renderer, ClankOptions options,
+        WindowPlacementTracker placement, FontLibrary fonts)
+    {
+        using var input = new WindowInput(session.Scene.Services.Log);
+        var replays = new ReplayHandOver(session, held, audio, renderer, fonts, input);
         int? appliedFrameRate = null;
         long frames = 0;
         bool iconSet = false;
-        bool held = false;
         while (!WindowShouldClose() && !session.App.QuitRequested)
         {
             session.Display.Apply(options.VerticalSync);
@@ -165,16 +177,12 @@ public static class WindowHost
                 SetTargetFPS(Math.Max(0, wanted));
                 appliedFrameRate = wanted;
             }
-            if (session.ReplayLibrary is { Watching: true })
+            if (session.ReplayLibrary is { } library && replays.ShowAsked(library))
             {
-                // A copy of the program shows a replay: the game waits, silent, its picture still, until it closes.
-                if (!held) SetMasterVolume(0f);
-                held = true;
-                renderer.Render(session.Scene);
+                // The replay paced its own frames.
+                appliedFrameRate = null;
                 continue;
             }
-            if (held) SetMasterVolume(1f);
-            held = false;
             input.Update(session.Scene.Input, GetRenderWidth(), GetRenderHeight());
             if (!IsWindowMinimized())
             {

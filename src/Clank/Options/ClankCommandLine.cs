@@ -51,7 +51,9 @@ public static class ClankCommandLine
             (o, v) => o.RecordFile = v)
         .Value("--events", "FILE", "write what the player sees and hears to FILE, one JSON object a line (see the README)",
             (o, v) => o.EventsFile = v)
-        .Value("--replay", "FILE", "play the replay FILE (from the data folder's replays/): Tab 1x/2x, Escape quits; with --headless, as fast as it goes",
+        .Value("--watch-events", "FILE", "write the event log of each replay watched from the game to FILE, from its run's start (the last one watched)",
+            (o, v) => o.WatchEventsFile = v)
+        .Value("--replay", "FILE", "play the replay FILE (from the data folder's replays/): Tab 1x/2x, Escape or Back quits; with --headless, as fast as it goes",
             (o, v) => o.ReplayPath = v)
         .Value("--tour", "DIR", "play through every screen at 540x960, 1280x720, 1920x1080 and 2560x1440 (or --window) and keep a PNG of each in DIR",
             (o, v) => o.TourFolder = v)

@@ -59,6 +59,9 @@ public sealed class ClankOptions
     /// <summary>Where the event log is written, one JSON object a line (<c>--events FILE</c>).</summary>
     public string? EventsFile { get; set; }
 
+    /// <summary>Where a replay watched from the game writes its own event log (<c>--watch-events FILE</c>).</summary>
+    public string? WatchEventsFile { get; set; }
+
     /// <summary>A replay to play (<c>--replay FILE</c>).</summary>
     public string? ReplayPath { get; set; }
 

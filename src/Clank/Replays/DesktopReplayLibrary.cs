@@ -1,35 +1,33 @@
-using System.ComponentModel;
+using System.Diagnostics;
 using Clank.Desktop.Hosting;
 using Clank.Game.Services;
 
 namespace Clank.Desktop.Replays;
 
-/// <summary>The game's replay library on the desktop: the data folder's replays, watched in a copy of the program.</summary>
+/// <summary>
+/// The game's replay library on the desktop: the data folder's replays. A replay asked for is checked here and then
+/// waits for the window, which shows it in a game of its own between two of the player's frames
+/// (<see cref="TakeRequest"/>).
+/// </summary>
 public sealed class DesktopReplayLibrary : IReplayLibrary
 {
     private readonly ReplayShelf _shelf;
     private readonly ReplayKeeper _keeper;
-    private readonly ReplayViewer _viewer;
-    private readonly Func<(int Width, int Height)> _windowSize;
-    private readonly string _dataFolder;
-    private readonly bool _development;
     private readonly DesktopDiagnostics _diagnostics;
     private (string Path, ReplayListing Listing)? _latest;
+    private ReplayRequest? _requested;
+    private bool _showing;
+    private string? _failure;
 
-    public DesktopReplayLibrary(ReplayShelf shelf, ReplayKeeper keeper, ReplayViewer viewer, Func<(int, int)> windowSize,
-        string dataFolder, bool development, DesktopDiagnostics diagnostics)
+    public DesktopReplayLibrary(ReplayShelf shelf, ReplayKeeper keeper, DesktopDiagnostics diagnostics)
     {
         _shelf = shelf;
         _keeper = keeper;
-        _viewer = viewer;
-        _windowSize = windowSize;
-        _dataFolder = dataFolder;
-        _development = development;
         _diagnostics = diagnostics;
     }
 
-    /// <summary>True while a replay is showing; the window holds the game meanwhile.</summary>
-    public bool Watching => _viewer.Watching;
+    /// <summary>True from a replay's request until it has ended.</summary>
+    public bool Watching => _requested != null || _showing;
 
     public IReadOnlyList<ReplayListing> List() => _shelf.List()
         .Select(r => r.Run is { } run ? Listing(r.Path, run) : ReplayListing.Damaged(r.Path, r.Damage!.Problem, r.WrittenUtc, r.Damage.OtherFormat))
@@ -49,30 +47,49 @@ public sealed class DesktopReplayLibrary : IReplayLibrary
 
     public string? Watch(ReplayListing replay)
     {
-        // Checked again as it is now, as the copy will find it: the list may be old, or the file changed since.
+        long asked = Stopwatch.GetTimestamp();
+        if (Watching) return null;
+        // Checked again as it is now: the list may be old, or the file changed since.
+        ReplayFile file;
+        string stages;
         try
         {
-            ReplayLaunch.CheckStageFile(ReplayFile.Load(replay.Id), replay.Id, null);
+            file = ReplayFile.Load(replay.Id);
+            stages = ReplayLaunch.CheckStageFile(file, replay.Id, null);
         }
         catch (ReplayException e)
         {
             _diagnostics.Warn($"replays: {e.Message}; it is not played");
             return Refusal(e);
         }
-        var (width, height) = _windowSize();
-        try
-        {
-            if (_viewer.Show(ReplayViewer.Arguments(replay.Id, width, height, _dataFolder, _development))) return null;
-            return _viewer.Watching ? null : "The replay could not be started.";
-        }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
-        {
-            _diagnostics.Warn($"replays: could not start the program again to show '{replay.Id}' ({e.Message}); the game goes on");
-            return "The replay could not be started: " + e.Message;
-        }
+        _failure = null;
+        _requested = new ReplayRequest(replay.Id, file, stages, asked);
+        return null;
     }
 
-    public string? TakeFailure() => _viewer.TakeFailure() is { } failure ? "The replay could not be shown: " + failure : null;
+    /// <summary>The replay asked for since the last call, now being shown; null when none was.</summary>
+    public ReplayRequest? TakeRequest()
+    {
+        if (_requested is not { } request) return null;
+        _requested = null;
+        _showing = true;
+        return request;
+    }
+
+    /// <summary>The replay taken has ended; <paramref name="failure"/> says why it could not be shown, when it could not.</summary>
+    public void Ended(string? failure)
+    {
+        _showing = false;
+        _failure = failure;
+    }
+
+    public string? TakeFailure()
+    {
+        if (Watching) return null;
+        var failure = _failure;
+        _failure = null;
+        return failure is null ? null : "The replay could not be shown: " + failure;
+    }
 
     /// <summary>What the player is told: what is wrong, then the file's name and the line, for a report.</summary>
     public static string Refusal(ReplayException e) =>

@@ -25,11 +25,31 @@ public static class ReplayLaunch
         {
             throw new OptionException($"--replay: {e.Message}");
         }
+        Apply(options, replay, path, options.StagesFile != null || replay.Header.StagesFile != null ? stages : null);
+    }
+
+    /// <summary>
+    /// The options of a game that plays <paramref name="replay"/> in this program: as <c>--replay</c> sets its launch
+    /// up, its events (when <paramref name="eventsFile"/> is given) written from the run's first frame.
+    /// </summary>
+    /// <param name="stages">The stage file <see cref="CheckStageFile"/> found the replay's.</param>
+    /// <exception cref="OptionException">The events file cannot be written.</exception>
+    public static ClankOptions Watching(ReplayFile replay, string path, string stages, bool development, string? eventsFile)
+    {
+        var options = new ClankOptions { Development = development, EventsFile = eventsFile };
+        Apply(options, replay, path, replay.Header.StagesFile != null ? stages : null);
+        options.Scripted = ScriptedPlay.Open(options);
+        return options;
+    }
+
+    private static void Apply(ClankOptions options, ReplayFile replay, string path, string? stages)
+    {
         var header = replay.Header;
+        options.ReplayPath = path;
         options.Replay = replay;
         options.Seed = header.Seed;
         options.Start = header.Start;
-        if (options.StagesFile != null || header.StagesFile != null) options.StagesFile = stages;
+        if (stages != null) options.StagesFile = stages;
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Clank.Desktop.Hosting;
 using Clank.Desktop.Replays;
@@ -31,16 +30,10 @@ public sealed class ReplayListScreenTests(ReplayRunTests.GoodReplay good) : ICla
         }
         var score = int.Parse(Regex.Match(good.Text, @"^result \w+ (\d+) ", RegexOptions.Multiline).Groups[1].Value);
 
-        var started = new List<IReadOnlyList<string>>();
-        var command = new ProcessStartInfo("sleep", "0.1");
-        var viewer = new ReplayViewer(arguments =>
-        {
-            started.Add(arguments);
-            return command;
-        });
         var keeper = new ReplayKeeper(shelf, run => throw new InvalidOperationException("nothing is played here"));
         var host = GameHost.Start();
-        var library = new DesktopReplayLibrary(shelf, keeper, viewer, () => (540, 960), data.Path, false, new DesktopDiagnostics(TextWriter.Null));
+        var library = new DesktopReplayLibrary(shelf, keeper, new DesktopDiagnostics(TextWriter.Null));
+        var asked = new List<ReplayRequest>();
         host.Scene.Services.Register<IReplayLibrary>(library);
         Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f), "start-up did not reach the main menu");
         host.Screens.firstStart = false;
@@ -67,9 +60,18 @@ public sealed class ReplayListScreenTests(ReplayRunTests.GoodReplay good) : ICla
                     Assert.Equal("Stage 1 - Cleared", title);
                     Assert.StartsWith($"Score {score}   ", detail);
                     Assert.Null(refusal.Shown);
-                    Assert.Equal(goodPath, Assert.Single(started)[1]);
+                    Assert.True(library.Watching);
+                    // The window takes the request between two frames and shows it; here it ends at once.
+                    var request = library.TakeRequest();
+                    Assert.NotNull(request);
+                    asked.Add(request);
+                    Assert.Equal((goodPath, 1), (request.Path, request.File.Header.Run.Stage));
+                    Assert.Null(library.TakeRequest());
+                    library.Ended(null);
+                    Assert.False(library.Watching);
                     continue;
                 }
+                Assert.Null(library.TakeRequest());
                 // ":LINE: what is wrong", as the command line names it.
                 var expected = Regex.Match(refusals[listing.Id], @"^:(\d+): (.*)$");
                 Assert.Equal(listing.Id.Contains("format") ? "Other format - Cannot be played" : "Damaged replay - Cannot be played", title);
@@ -83,30 +85,18 @@ public sealed class ReplayListScreenTests(ReplayRunTests.GoodReplay good) : ICla
             }
         }
         Assert.Equal(refusals.Count + 1, seen.Count);
-        Assert.Single(started);
+        Assert.Single(asked);
 
-        // A replay that checks out here and is refused by its copy after all (its stage file changed meanwhile, say).
-        Assert.True(RunUntilInRealTime(host, () => !library.Watching), "the first copy never ended");
-        command = new ProcessStartInfo("sh", new[] { "-c", "echo 'clank: --replay: good.replay:3: recorded on another stage file' >&2; exit 2" });
+        // A replay that checks out here and fails as it is shown after all (its game could not be built, say).
         int index = list.Listed.ToList().FindIndex(l => l.Id == goodPath);
         while (list.Page > index / ReplaysUI.RowsPerPage) Tap(host, "Replays/Previous");
         Tap(host, $"Replays/Panel/Row{index % ReplaysUI.RowsPerPage + 1}");
-        Assert.True(RunUntilInRealTime(host, () => refusal.Shown != null), "the copy's refusal never reached the screen");
-        Assert.Equal("The replay could not be shown: --replay: good.replay:3: recorded on another stage file", refusal.Shown);
-        Assert.Equal(2, started.Count);
-    }
-
-    /// <summary>Runs frames at some 30 a second of the wall clock, as a window would, while a copy of the program runs.</summary>
-    private static bool RunUntilInRealTime(GameHost host, Func<bool> done)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) return false;
-            host.RunFrames(1);
-            Thread.Sleep(30);
-        }
-        return true;
+        Assert.NotNull(library.TakeRequest());
+        host.RunFrames(2);
+        Assert.Null(refusal.Shown);
+        library.Ended("the stage file 'x.json' has no stage 1");
+        host.RunFrames(2);
+        Assert.Equal("The replay could not be shown: the stage file 'x.json' has no stage 1", refusal.Shown);
     }
 
     private static bool Shown(GameHost host, string path) => host.Scene.FindByPath("Canvas/" + path)?.ActiveInHierarchy ?? false;

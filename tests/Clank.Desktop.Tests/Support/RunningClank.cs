@@ -34,6 +34,12 @@ public sealed class RunningClank : IDisposable
         lock (_lines) return _lines.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
     }
 
+    /// <summary>The lines of standard output so far that begin with <paramref name="prefix"/>.</summary>
+    public List<string> Lines(string prefix)
+    {
+        lock (_lines) return _lines.Where(l => l.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+    }
+
     public bool HasExited => _process.HasExited;
 
     public string StandardError
