@@ -71,7 +71,7 @@ public static class ReplaysBench
             frame++;
             if (keeper.LastSaved is { } path && keeper.LastRun!.StartFrame >= launchFrames)
                 return (path, new DesktopReplayLibrary(keeper.Shelf, keeper, diagnostics));
-            if (UIManager.Instance.curState is STATE.WIN or STATE.LOSE or STATE.END)
+            if (session.Scene.Parts.Get<UIManager>().curState is STATE.WIN or STATE.LOSE or STATE.END)
             {
                 // The first Enter shows the focus ring on the next run's button, the next presses it.
                 if (++onResult % 20 == 0) session.Scene.Input.TapKey(Key.Enter);
