@@ -105,7 +105,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
         if (Movement.Instance.Speed == 0f) StartRoutine(_move());
         Run.Start();
         Run.Begin(arcade: true);
-        Scene.PlayEvents()?.Run("arcade", curLevel);
+        Scene.PlayEvents()?.Run("arcade", curLevel, RunSeed, uim.firstStart);
         stats.RunStarted(arcade: true);
     }
 
@@ -117,9 +117,11 @@ public sealed class GameManager : SingletonComponent<GameManager>
         if (Movement.Instance.Speed == 0f) StartRoutine(_move());
         StartRoutine(CountDown(TimeRunSeconds));
         Run.Begin(arcade: false);
-        Scene.PlayEvents()?.Run("time", 0);
+        Scene.PlayEvents()?.Run("time", 0, RunSeed, uim.firstStart);
         stats.RunStarted(arcade: false);
     }
+
+    private int RunSeed => Scene.Services.Get<RunSeeds>()?.Current ?? 0;
 
     private IEnumerator CountDown(int amount)
     {

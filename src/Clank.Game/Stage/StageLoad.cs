@@ -40,7 +40,7 @@ public sealed class StageLoad : Component
     /// <summary>Arcade: arrivals handled since the nuts were last put away. Time: the type drawn last.</summary>
     public int number;
 
-    /// <summary>Items placed since start-up: each placed item takes the next number as its id.</summary>
+    /// <summary>Items placed since the run began: each placed item takes the next number as its id.</summary>
     private int placedCount;
 
     protected override void OnWake() => Instance = this;
@@ -138,6 +138,14 @@ public sealed class StageLoad : Component
             var placed = items[k];
             if (placed.ActiveSelf && placed.Transform.Position.Z < z) placed.SetActive(false);
         }
+    }
+
+    /// <summary>For a run about to start: no item left from an earlier one, and ids counted from 1 again.</summary>
+    public void StartFresh()
+    {
+        itemPooling.Empty();
+        number = 0;
+        placedCount = 0;
     }
 
     public void DeleteAllItem()

@@ -23,7 +23,7 @@ internal static class ReplayWindow
         ClankOptions options, ReplayFile replay, FontLibrary fonts)
     {
         var run = replay.Header.Run;
-        SkipToRun(session, quiet, run.StartFrame);
+        SkipToRun(session, quiet);
 
         var speed = new ReplaySpeed();
         renderer.Overlays.Add(new ReplayBadge(fonts, speed));
@@ -33,7 +33,7 @@ internal static class ReplayWindow
         SetTargetFPS(0);
         var wall = Stopwatch.StartNew();
         double due = 0;
-        long frame = run.StartFrame, drawn = 0;
+        long frame = 0, drawn = 0;
         long lastFrame = run.EndFrame + (long)(AfterResultSeconds * 30);
         while (!WindowShouldClose() && !session.App.QuitRequested && frame <= lastFrame)
         {
@@ -60,11 +60,11 @@ internal static class ReplayWindow
         return p.X >= box.X && p.Y >= box.Y && p.X < box.X + box.Width && p.Y < box.Y + box.Height;
     }
 
-    /// <summary>Runs the launch's frames before the run as fast as they go, silently, keeping the window alive meanwhile.</summary>
-    private static void SkipToRun(GameSession session, QuietWhileSkipping? quiet, long startFrame)
+    /// <summary>Runs the start-up's frames until the run begins as fast as they go, silently, keeping the window alive meanwhile.</summary>
+    private static void SkipToRun(GameSession session, QuietWhileSkipping? quiet)
     {
         if (quiet != null) quiet.Skipping = true;
-        for (long frame = 0; frame < startFrame && !session.App.QuitRequested; frame++)
+        for (long frame = 0; session.ReplayRunFrame == null && !session.App.QuitRequested; frame++)
         {
             session.Step();
             if (frame % 600 == 599) PollInputEvents();

@@ -3,7 +3,7 @@ using System.Text;
 namespace Clank.Desktop.Replays;
 
 /// <summary>
-/// A launch's record of inputs as text, kept in blocks of a fixed size. Room is made ahead with <see cref="Reserve"/>,
+/// A run's record of inputs as text, kept in blocks of a fixed size. Room is made ahead with <see cref="Reserve"/>,
 /// so writing within it takes no memory: a string builder would take its next block in the middle of a run. Blocks
 /// are never copied once written; a write past the room made adds a block as it goes.
 /// </summary>
@@ -29,6 +29,14 @@ internal sealed class InputRecord : TextWriter
 
     /// <summary>Characters that can still be written without taking memory.</summary>
     public int Room => (_blocks.Count - _current) * BlockSize - _used;
+
+    /// <summary>Empties the record; the blocks it has stay, as room for what comes next.</summary>
+    public void Clear()
+    {
+        _current = 0;
+        _used = 0;
+        Length = 0;
+    }
 
     /// <summary>Adds blocks until at least <paramref name="characters"/> more can be written without taking memory.</summary>
     public void Reserve(int characters)
