@@ -55,19 +55,6 @@ public sealed class ItemPooling : Component
         obj.Transform.Rotation = spawnRot;
     }
 
-    /// <summary>Destroys every pooled item, so the next ones are made afresh, in the order a new game makes them.</summary>
-    public void Empty()
-    {
-        for (int k = 0; k < item.Count; k++)
-        {
-            item[k].SetActive(false);
-            Scene.Destroy(item[k]);
-        }
-        item.Clear();
-        itemType.Clear();
-        activeIndex = 0;
-    }
-
     public void InactiveAll()
     {
         for (int k = 0; k < item.Count; k++) item[k].SetActive(false);

@@ -140,10 +140,13 @@ public sealed class StageLoad : Component
         }
     }
 
-    /// <summary>For a run about to start: no item left from an earlier one, and ids counted from 1 again.</summary>
+    /// <summary>
+    /// For a run about to start: no item left out from an earlier one, and ids counted from 1 again. The pooled items
+    /// stay, warm: each is set up afresh as it is placed, so which one carries a nut changes nothing a run shows.
+    /// </summary>
     public void StartFresh()
     {
-        itemPooling.Empty();
+        itemPooling.InactiveAll();
         number = 0;
         placedCount = 0;
     }
