@@ -118,4 +118,43 @@ public class ReplayKeeperTests
         }
         Assert.Single(capacities.Distinct());
     }
+
+    [Fact]
+    public void Outside_a_run_the_record_keeps_no_more_than_its_room_and_a_run_whose_record_was_dropped_is_not_kept_again()
+    {
+        using var data = new TempFolder();
+        var events = new PlayEvents(new EventLog());
+        var keeper = new ReplayKeeper(new ReplayShelf(data.Path, null), LaunchHeader);
+        keeper.Listen(events);
+        var input = new InputState();
+        double time = 0;
+        // A window's frames are not 1/30 s long: each writes its length, menu or not.
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++, time += 1.0 / 60) keeper.Recorder.Record(input, time, 1f / 60f);
+        }
+
+        // An hour on the menu before the first run, then two on a time run's result screen.
+        Frames(60 * 3600);
+        Assert.InRange(keeper.RecordedLength, 1, ReplayKeeper.InputReserve);
+        events.Run("time", 0);
+        Frames(600);
+        events.Result("timeup", 30, 0, 30);
+        var first = keeper.LastSaved;
+        Assert.NotNull(first);
+        int capacity = keeper.RecordCapacity;
+        Frames(2 * 60 * 3600);
+        Assert.Equal(capacity, keeper.RecordCapacity);
+
+        // Thirty more seconds after all that: the run's record is gone, so no replay of it is made now.
+        events.Result("timeup", 45, 0, 15);
+        Assert.Equal(first, keeper.LastSaved);
+        Assert.Single(Directory.GetFiles(Path.Combine(data.Path, ReplayShelf.FolderName)));
+
+        // The next run starts clean and is kept whole.
+        events.Run("arcade", 1);
+        Frames(30);
+        events.Result("win", 3, 3, 0);
+        Assert.Equal(30, ReplayFile.Load(keeper.LastSaved!).Script!.Inputs.Count);
+    }
 }
