@@ -18,7 +18,8 @@ public sealed class ReplayKeeper
     /// </summary>
     internal const int InputReserve = 128 * 1024;
 
-    private readonly InputRecord _inputs = new(InputReserve);
+    // Before the first run nothing recorded is needed: it is kept to the room made ahead, no further.
+    private readonly InputRecord _inputs = new(InputReserve) { DropAbove = InputReserve };
     private readonly ReplayShelf _shelf;
 
     public ReplayShelf Shelf => _shelf;
@@ -75,12 +76,14 @@ public sealed class ReplayKeeper
         // This frame's inputs were taken before the run began; the run's own begin with the next frame, at the
         // clock's time now.
         _inputs.Clear();
+        _inputs.DropAbove = null;
         Recorder.Restart(_realTime?.Invoke() ?? 0);
     }
 
     private void OnResultShown(RunResultShown result)
     {
-        if (_run is not { } began) return;
+        // A run whose record was dropped after its first result (below) is not kept again: it would not play.
+        if (_run is not { } began || _inputs.Dropped) return;
         var run = new ReplayRun(began.Mode, began.Stage, 0, result.Frame - began.Frame, result.Outcome, result.Score, result.Stars, _now());
         var header = _header(run);
         header = header with
@@ -93,6 +96,9 @@ public sealed class ReplayKeeper
         // The run stays open: a time run given thirty more seconds shows a second result, replayed from the same start.
         LastSaved = _shelf.Save(new ReplayFile(header, _inputs.ToString(), Recorder.FramesRecorded));
         LastRun = LastSaved != null ? run : null;
+        // A time run given thirty more seconds goes on from its result screen: the record goes on for the room made
+        // ahead, and past it (a player idling on the menu, a window writing a line each frame) it is dropped.
         _inputs.Reserve(InputReserve);
+        _inputs.DropAbove = _inputs.Length + InputReserve;
     }
 }
