@@ -17,6 +17,9 @@ public sealed class StageLoad : Component
     private const int FirstTimeType = 1;
     private const int TimeTypesEnd = 5;
 
+    /// <summary>Items of each kind the pool holds from a run's start: the eight road pieces' and two breaking apart.</summary>
+    public const int PooledPerKind = 10;
+
     public GameManager gm = null!;
     /// <summary>The scene's one StageLoad, published when it wakes.</summary>
     public static StageLoad Instance
@@ -142,11 +145,15 @@ public sealed class StageLoad : Component
 
     /// <summary>
     /// For a run about to start: no item left out from an earlier one, and ids counted from 1 again. The pooled items
-    /// stay, warm: each is set up afresh as it is placed, so which one carries a nut changes nothing a run shows.
+    /// stay, warm: each is set up afresh as it is placed, so which one carries a nut changes nothing a run shows. The
+    /// pool holds <see cref="PooledPerKind"/> of each kind from the first run on, more than a run has out at once,
+    /// so it does not grow run after run with what the runs happened to draw.
     /// </summary>
     public void StartFresh()
     {
         itemPooling.InactiveAll();
+        for (int type = 1; type < item.Count; type++)
+            if (item[type] is { } template) itemPooling.Stock(template, type, PooledPerKind);
         number = 0;
         placedCount = 0;
     }

@@ -57,4 +57,24 @@ public class CleanRunStartTests
         Assert.Equal(3, first.Items);
         Assert.Equal(first with { RandomFromSeed = 0, Random = 0 }, later with { RandomFromSeed = 0, Random = 0 });
     }
+
+    [Fact]
+    public void The_pool_holds_its_items_of_each_kind_from_the_first_run_and_runs_of_both_modes_do_not_grow_it()
+    {
+        var host = Started.Game();
+        Started.Arcade(30);
+        var pool = ItemPooling.Instance;
+        var kinds = pool.itemType.GroupBy(t => t).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(Enumerable.Range(1, 5).ToDictionary(t => t, _ => StageLoad.PooledPerKind), kinds);
+
+        host.RunSeconds(20f);
+        Started.TimeRun();
+        host.RunSeconds(20f);
+        // The time run has nuts out on the track, from the pool.
+        Assert.Contains(pool.item, o => o.ActiveSelf);
+        Started.Arcade(45);
+        host.RunSeconds(20f);
+
+        Assert.Equal(5 * StageLoad.PooledPerKind, pool.item.Count);
+    }
 }
