@@ -145,15 +145,18 @@ public sealed class StageLoad : Component
 
     /// <summary>
     /// For a run about to start: no item left out from an earlier one, and ids counted from 1 again. The pooled items
-    /// stay, warm: each is set up afresh as it is placed, so which one carries a nut changes nothing a run shows. The
-    /// pool holds <see cref="PooledPerKind"/> of each kind from the first run on, more than a run has out at once,
-    /// so it does not grow run after run with what the runs happened to draw.
+    /// stay, warm: each is set up afresh as it is placed, so which one carries a nut changes nothing a run shows. Once
+    /// a run has placed items, the pool is topped up to <see cref="PooledPerKind"/> of each kind, more than a run has
+    /// out at once, so it does not grow run after run with what the runs happened to draw.
     /// </summary>
     public void StartFresh()
     {
         itemPooling.InactiveAll();
-        for (int type = 1; type < item.Count; type++)
-            if (item[type] is { } template) itemPooling.Stock(template, type, PooledPerKind);
+        if (itemPooling.item.Count > 0)
+        {
+            for (int type = 1; type < item.Count; type++)
+                if (item[type] is { } template) itemPooling.Stock(template, type, PooledPerKind);
+        }
         number = 0;
         placedCount = 0;
     }

@@ -59,11 +59,16 @@ public class CleanRunStartTests
     }
 
     [Fact]
-    public void The_pool_holds_its_items_of_each_kind_from_the_first_run_and_runs_of_both_modes_do_not_grow_it()
+    public void From_the_second_run_the_pool_holds_its_items_of_each_kind_and_runs_of_both_modes_do_not_grow_it()
     {
         var host = Started.Game();
-        Started.Arcade(30);
         var pool = ItemPooling.Instance;
+        // The launch's first run fills the pool as it places.
+        Started.Arcade(30);
+        Assert.Empty(pool.item);
+        host.RunSeconds(20f);
+        Assert.NotEmpty(pool.item);
+        Started.Arcade(30);
         var kinds = pool.itemType.GroupBy(t => t).ToDictionary(g => g.Key, g => g.Count());
         Assert.Equal(Enumerable.Range(1, 5).ToDictionary(t => t, _ => StageLoad.PooledPerKind), kinds);
 
