@@ -21,6 +21,12 @@ public static class SceneSetup
             DemoScene.Build(scene, renderer);
             return;
         }
-        StartScene.Build(scene, new GameStartOptions { Start = options.Start, StagesFile = options.StagesFile, Autoplay = options.Autoplay });
+        StartScene.Build(scene, new GameStartOptions
+        {
+            Start = options.Start,
+            StagesFile = options.StagesFile,
+            Autoplay = options.Autoplay,
+            Tutorial = options.Replay?.Header.Tutorial ?? true,
+        });
     }
 }

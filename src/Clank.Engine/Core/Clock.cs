@@ -47,6 +47,12 @@ public sealed class Clock
     }
 
     /// <summary>Takes one due physics step off the accumulator; none are due while the time scale is 0.</summary>
+    /// <summary>
+    /// Drops the part of a physics step the frames so far have run up, so the next step falls a whole step of game
+    /// time from now: whatever ran before, the steps from here on land in the same frames.
+    /// </summary>
+    public void RestartPhysicsPhase() => _accumulator = 0;
+
     internal bool TryTakePhysicsStep()
     {
         // A small tolerance keeps 1/50 s steps from drifting a frame late through float rounding.

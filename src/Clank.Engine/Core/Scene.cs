@@ -239,9 +239,9 @@ public sealed class Scene
         // 5. Routines waiting for a frame or a duration.
         Routines.ResumeFrameWaits();
 
-        // 6. Animation.
-        int animCount = _animators.Count;
-        for (int i = 0; i < animCount; i++)
+        // 6. Animation. A controller first woken by an event of this phase advances in it too, as one switched on
+        // again does: the first showing of a screen in a launch keeps the time of every later one.
+        for (int i = 0; i < _animators.Count; i++)
         {
             var c = _animators[i];
             if (c.IsActiveAndEnabled) ((IAnimated)c).Animate();

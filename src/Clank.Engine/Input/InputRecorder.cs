@@ -25,14 +25,32 @@ public sealed class InputRecorder : IDisposable
     private int _width;
     private int _height;
     private bool _focused = true;
+    private double _origin;
 
     public InputRecorder(TextWriter output)
     {
         _output = output;
+        Begin();
+    }
+
+    /// <summary>
+    /// Starts the record again on an emptied output: frames counted from 0, times from <paramref name="origin"/>
+    /// (the clock's time that is written as 0), and the window's size and focus written again at the next frame.
+    /// </summary>
+    public void Restart(double origin)
+    {
+        FramesRecorded = 0;
+        _origin = origin;
+        Begin();
+    }
+
+    private void Begin()
+    {
         // What a fresh input holds: a size or focus that differs from it is written at the first frame.
         var fresh = new InputState();
         _width = fresh.ScreenWidth;
         _height = fresh.ScreenHeight;
+        _focused = fresh.HasFocus;
         _output.Write("# time (s)  input\n");
     }
 
@@ -108,7 +126,7 @@ public sealed class InputRecorder : IDisposable
     private StringBuilder Begin(double time)
     {
         _line.Clear();
-        AppendNumber(time);
+        AppendNumber(time - _origin);
         return _line.Append(' ');
     }
 

@@ -47,11 +47,19 @@ public sealed class InputScriptPlayer
     /// <summary>True once every input has been played.</summary>
     public bool Finished => _next >= _inputs.Count;
 
+    /// <summary>While true, the script's time has not begun and nothing of it is applied (a replay before its run).</summary>
+    public bool Waiting { get; set; }
+
+    /// <summary>The clock's time at the script's time 0.</summary>
+    public double Origin { get; set; }
+
     public void Apply(InputState input, double frameStart)
     {
         bool tapped = false;
         bool pointerChanged = false;
         bool tookFrame = false;
+        if (Waiting) return;
+        frameStart -= Origin;
         while (_next < _inputs.Count && _inputs[_next].Time <= frameStart + Tolerance)
         {
             // A frame has one length line, its first: a second is the next frame's, however close (a window's first

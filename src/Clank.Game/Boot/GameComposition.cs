@@ -24,6 +24,9 @@ public static class GameComposition
         public required GameLog Log { get; init; }
         public required IAppControl App { get; init; }
         public int Seed { get; init; } = 1;
+
+        /// <summary>The seed every run plays with, for a replay; null to draw each run's from <see cref="Seed"/>.</summary>
+        public int? RunSeed { get; init; }
         public EventLog? Events { get; init; }
         public IVibrator? Vibrator { get; init; }
         public IDisplaySettings? Display { get; init; }
@@ -53,6 +56,7 @@ public static class GameComposition
         if (parts.Display != null) services.Display = parts.Display;
         parts.Publisher?.Invoke(services);
         var clock = new Clock();
+        services.Register(new RunSeeds(parts.Seed, parts.RunSeed));
         services.Register(new AudioSystem(parts.Audio?.Invoke(clock) ?? new RecordingAudioOutput(clock), clock));
         var scene = new Scene(clock, parts.Diagnostics, new ResourceRegistry(parts.AssetRoot, parts.Diagnostics), services);
         services.Events.Attach(clock);

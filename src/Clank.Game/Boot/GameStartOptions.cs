@@ -11,4 +11,7 @@ public sealed class GameStartOptions
 
     /// <summary>A player that swings the hammer by itself, through the pointer, at every nut and never at a bomb.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>False when the launch's first arcade run must not show the tutorial (a replay of a later run).</summary>
+    public bool Tutorial { get; init; } = true;
 }

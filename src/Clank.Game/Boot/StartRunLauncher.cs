@@ -1,34 +1,59 @@
 using System.Collections;
 using Clank.Engine.Core;
+using Clank.Engine.Input;
 using Clank.Game.UI;
 
 namespace Clank.Game.Boot;
 
 /// <summary>
 /// Starts the run (or opens the screen) the command line asked for once start-up has reached the main menu,
-/// through the same calls the menu's buttons make.
+/// through the same calls the menu's buttons make, at the same point of a frame: with the frame's input, before its
+/// physics steps and ticks, as a tap on a button starts one.
 /// </summary>
-public sealed class StartRunLauncher : Component, IUsesParts
+public sealed class StartRunLauncher : Component, IFrameInputHandler, IUsesParts
 {
     private UIManager _screens = null!;
 
     public StartRun request;
+
+    /// <summary>False to start as a launch does whose first arcade tutorial has already been shown.</summary>
+    public bool tutorial = true;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
         _screens = parts.Get<UIManager>();
     }
 
-    protected override void OnStart() => StartRoutine(LaunchWhenReady());
+    private bool _ready;
+    private bool _done;
 
-    private IEnumerator LaunchWhenReady()
+    protected override void OnStart()
+    {
+        Scene.AddInputHandler(this);
+        StartRoutine(WaitForMenu());
+    }
+
+    private IEnumerator WaitForMenu()
     {
         var uim = _screens;
         while (!uim.IsPreloaded) yield return null;
         // The menu starts in the frame after it was shown: it binds its buttons and applies the saved sound choice
         // then, which a run started in the same frame would skip.
         yield return null;
+        _ready = true;
+    }
 
+    public void HandleFrameInput(InputState input)
+    {
+        if (!_ready || _done) return;
+        _done = true;
+        var uim = _screens;
+        if (!tutorial) uim.firstStart = false;
+        Launch(uim);
+    }
+
+    private void Launch(UIManager uim)
+    {
         switch (request.Kind)
         {
             case StartRunKind.Arcade:

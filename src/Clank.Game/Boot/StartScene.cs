@@ -106,7 +106,12 @@ public static class StartScene
 
         if (options.Autoplay) Place(scene, "AutoPlayer", obj => obj.AddComponent<AutoPlayer>());
         if (options.Start.Kind != StartRunKind.None)
-            Place(scene, "StartRun", obj => obj.AddComponent<StartRunLauncher>().request = options.Start);
+            Place(scene, "StartRun", obj =>
+            {
+                var launcher = obj.AddComponent<StartRunLauncher>();
+                launcher.request = options.Start;
+                launcher.tutorial = options.Tutorial;
+            });
     }
 
     /// <summary>

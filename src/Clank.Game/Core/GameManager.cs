@@ -28,6 +28,7 @@ public sealed class GameManager : Component, IUsesParts
     private static readonly WaitRealSeconds TimeScaleStep = Wait.RealSeconds(0.01f);
 
     private AudioManager _audio = null!;
+    private IScreenFlow? _screens;
     private StageLoad _stageLoad = null!;
     public bool isGameStarted => Run.IsStarted;
     public bool isGameEnded => Run.IsEnded;
@@ -91,6 +92,7 @@ public sealed class GameManager : Component, IUsesParts
     void IUsesParts.TakeParts(SceneParts parts)
     {
         _audio = parts.Get<AudioManager>();
+        _screens = parts.Find<IScreenFlow>();
         _stageLoad = parts.Get<StageLoad>();
     }
 
@@ -126,7 +128,7 @@ public sealed class GameManager : Component, IUsesParts
         if (movement!.Speed == 0f) StartRoutine(_move());
         Run.Start();
         Run.Begin(arcade: true);
-        Scene.PlayEvents()?.Run("arcade", curLevel);
+        Scene.PlayEvents()?.Run("arcade", curLevel, RunSeed, _screens?.IsFirstStart == true);
         stats.RunStarted(arcade: true);
     }
 
@@ -137,9 +139,11 @@ public sealed class GameManager : Component, IUsesParts
         if (movement!.Speed == 0f) StartRoutine(_move());
         StartRoutine(CountDown(TimeRunSeconds));
         Run.Begin(arcade: false);
-        Scene.PlayEvents()?.Run("time", 0);
+        Scene.PlayEvents()?.Run("time", 0, RunSeed, _screens?.IsFirstStart == true);
         stats.RunStarted(arcade: false);
     }
+
+    private int RunSeed => Scene.Services.Get<RunSeeds>()?.Current ?? 0;
 
     private IEnumerator CountDown(int amount)
     {

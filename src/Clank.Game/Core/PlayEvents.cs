@@ -22,9 +22,9 @@ public sealed class PlayEvents
     /// <summary>Raised as a run's result is shown, in the frame its <c>result</c> line is stamped with.</summary>
     public event Action<RunResultShown>? ResultShown;
 
-    public void Run(string mode, int stage)
+    public void Run(string mode, int stage, int seed = 0, bool tutorial = false)
     {
-        RunBegan?.Invoke(new RunBegun(mode, stage, _log.Frame));
+        RunBegan?.Invoke(new RunBegun(mode, stage, _log.Frame, seed, tutorial));
         if (!_log.Enabled) return;
         var line = _log.Begin("run").Text("mode", mode);
         if (stage > 0) line = line.Int("stage", stage);

@@ -53,6 +53,14 @@ public sealed class CameraShake : Component, ITicking
         Apply(Shake);
     }
 
+    /// <summary>No shake left and the noise from its start, for a run about to start.</summary>
+    public void Settle()
+    {
+        Trauma = 0f;
+        _noiseTime = 0f;
+        Apply(0f);
+    }
+
     protected override void OnDisable()
     {
         Trauma = 0f;

@@ -153,6 +153,16 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
         else Scene.Services.Vibrator.Vibrate(ms);
     }
 
+    /// <summary>The hammer at rest at the start of its idle, nothing in its reach and no fire, for a run about to start.</summary>
+    public void Rest()
+    {
+        if (hammerAnim == null) return;
+        if (hammerAnim.DefaultState is { } idle) hammerAnim.Play(idle);
+        area.NullAll();
+        fire.SetActive(false);
+        traumaCall.SetActive(false);
+    }
+
     /// <summary>Ends the shake object's activation, called by the swing animation after the impact.</summary>
     public void TraumaClose()
     {

@@ -110,11 +110,20 @@ public sealed class ParticleManager : Component, ITicking
         return null;
     }
 
+    /// <summary>For a run about to start: the effects still playing are put away, and those asked for are not made.</summary>
+    public void PutAwayAll()
+    {
+        StopAllRoutines();
+        requests.Clear();
+        PutAway(double.PositiveInfinity);
+    }
+
     // At the time a destroy with the same delay would take the effect (an effect gone with its parent is dropped).
-    private void PutAwayFinished()
+    private void PutAwayFinished() => PutAway(Clock.Time);
+
+    private void PutAway(double now)
     {
         if (playing.Count == 0) return;
-        double now = Clock.Time;
         for (int i = 0; i < playing.Count; i++)
         {
             var (effect, template, until) = playing[i];

@@ -46,6 +46,21 @@ public sealed class ItemPooling : Component
         obj.Transform.Rotation = spawnRot;
     }
 
+    /// <summary>Makes items of <paramref name="type"/>, put away, until the pool holds <paramref name="count"/> of them.</summary>
+    public void Stock(Template itemIns, int type, int count)
+    {
+        int held = 0;
+        for (int k = 0; k < itemType.Count; k++)
+            if (itemType[k] == type) held++;
+        for (; held < count; held++)
+        {
+            var created = Scene.Instantiate(itemIns, Object);
+            created.SetActive(false);
+            item.Add(created);
+            itemType.Add(type);
+        }
+    }
+
     public void InactiveAll()
     {
         for (int k = 0; k < item.Count; k++) item[k].SetActive(false);

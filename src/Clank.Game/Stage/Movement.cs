@@ -57,8 +57,32 @@ public sealed class Movement : Component, ITicking
     /// <summary>Any speed, for tests of the track's own motion.</summary>
     internal void SetSpeedForTests(float unitsPerSecond) => Speed = unitsPerSecond;
 
+    private Vector3 _homePosition;
+    private Vector3[] _homePieces = [];
+    private long _heldFrame = -1;
+
+    protected override void OnWake()
+    {
+        _homePosition = Transform.Position;
+        _homePieces = new Vector3[Transform.ChildCount];
+        for (int i = 0; i < _homePieces.Length; i++) _homePieces[i] = Transform.GetChild(i).LocalPosition;
+    }
+
+    /// <summary>
+    /// Puts the track and its road pieces back where they were built, moving as the menu keeps it, for a run to start
+    /// from. The track stays still for the rest of this frame, which may have begun before the run did.
+    /// </summary>
+    public void ReturnHome()
+    {
+        Speed = IdleSpeed;
+        Transform.Position = _homePosition;
+        for (int i = 0; i < _homePieces.Length && i < Transform.ChildCount; i++) Transform.GetChild(i).LocalPosition = _homePieces[i];
+        _heldFrame = Clock.FrameCount;
+    }
+
     public void OnTick()
     {
+        if (Clock.FrameCount == _heldFrame) return;
         float step = Speed * Clock.DeltaTime;
         if (step == 0f) return;
         Transform.Position += Vector3.Transform(-Vector3.UnitX, Transform.Rotation) * step;

@@ -17,6 +17,9 @@ public sealed class StageLoad : Component, IUsesParts
     private const int FirstTimeType = 1;
     private const int TimeTypesEnd = 5;
 
+    /// <summary>Items of each kind the pool holds from a run's start: the eight road pieces' and two breaking apart.</summary>
+    public const int PooledPerKind = 10;
+
     public GameManager gm = null!;
     public JsonLoad jsonLoader = null!;
     public ObjectPooling objectPooling = null!;
@@ -35,7 +38,7 @@ public sealed class StageLoad : Component, IUsesParts
     /// <summary>Arcade: arrivals handled since the nuts were last put away. Time: the type drawn last.</summary>
     public int number;
 
-    /// <summary>Items placed since start-up: each placed item takes the next number as its id.</summary>
+    /// <summary>Items placed since the run began: each placed item takes the next number as its id.</summary>
     private int placedCount;
 
     void IUsesParts.TakeParts(SceneParts parts)
@@ -136,6 +139,24 @@ public sealed class StageLoad : Component, IUsesParts
             var placed = items[k];
             if (placed.ActiveSelf && placed.Transform.Position.Z < z) placed.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// For a run about to start: no item left out from an earlier one, and ids counted from 1 again. The pooled items
+    /// stay, warm: each is set up afresh as it is placed, so which one carries a nut changes nothing a run shows. Once
+    /// a run has placed items, the pool is topped up to <see cref="PooledPerKind"/> of each kind, more than a run has
+    /// out at once, so it does not grow run after run with what the runs happened to draw.
+    /// </summary>
+    public void StartFresh()
+    {
+        itemPooling.InactiveAll();
+        if (itemPooling.item.Count > 0)
+        {
+            for (int type = 1; type < item.Count; type++)
+                if (item[type] is { } template) itemPooling.Stock(template, type, PooledPerKind);
+        }
+        number = 0;
+        placedCount = 0;
     }
 
     public void DeleteAllItem()

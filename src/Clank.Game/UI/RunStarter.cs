@@ -9,6 +9,7 @@ internal static class RunStarter
 {
     public static void Start(RunStart run, UIManager uim, GameManager gm, AudioManager am, StageLoad loader)
     {
+        CleanRunStart.Apply(gm.Scene, gm);
         var steps = run.Steps;
         for (int i = 0; i < steps.Count; i++)
         {

@@ -62,6 +62,8 @@ public sealed class GameSession : IDisposable
             Log = log,
             App = App,
             Seed = Seed,
+            // A replay's run plays from the seed its original did.
+            RunSeed = options.Replay?.Header.Seed,
             Events = options.Scripted.Events,
             Vibrator = MakeVibrator(options, diagnostics, log),
             Display = Display,
@@ -72,9 +74,15 @@ public sealed class GameSession : IDisposable
         });
         Audio = Scene.Services.Get<AudioSystem>()!;
         var services = Scene.Services;
-        Replays?.Listen(Scene.PlayEvents()!);
+        var clock = Scene.Clock;
+        Replays?.Listen(Scene.PlayEvents()!, () => clock.RealTime);
         _driver = new FrameDriver(Scene) { AfterFrame = Audio.Update };
-        if (options.Scripted.Script != null) _driver.Play(new InputScriptPlayer(options.Scripted.Script, ownsWindow: options.Replay != null));
+        if (options.Scripted.Script != null)
+        {
+            var player = new InputScriptPlayer(options.Scripted.Script, ownsWindow: options.Replay != null);
+            _driver.Play(player);
+            if (options.Replay is { } shown) FollowReplay(player, shown, options.Scripted.Events);
+        }
         if (options.Scripted.Recorder != null) _driver.AddRecorder(options.Scripted.Recorder);
         if (Replays != null) _driver.AddRecorder(Replays.Recorder);
 
@@ -89,6 +97,33 @@ public sealed class GameSession : IDisposable
         if (TextMeasurer != null) services.Register<ITextMeasurer>(TextMeasurer);
         else diagnostics.Warn($"font: could not read '{fontPath}'; text is measured and drawn with a stand-in font");
     }
+
+    /// <summary>
+    /// A replay's inputs wait for its run to begin and are timed from there, as they were recorded; its event log
+    /// begins with the run, and the replay is over with the frame its result shows in.
+    /// </summary>
+    private void FollowReplay(InputScriptPlayer player, ReplayFile replay, Clank.Engine.Diagnostics.EventLog events)
+    {
+        player.Waiting = true;
+        events.WriteFrom(long.MaxValue);
+        var play = Scene.PlayEvents()!;
+        var clock = Scene.Clock;
+        play.RunBegan += began =>
+        {
+            if (ReplayRunFrame != null) return;
+            ReplayRunFrame = began.Frame;
+            player.Origin = clock.RealTime;
+            player.Waiting = false;
+            events.WriteFrom(began.Frame);
+        };
+    }
+
+    /// <summary>For a replay, the frame (from the launch's first) its run began in, once it has; else null.</summary>
+    public long? ReplayRunFrame { get; private set; }
+
+    /// <summary>For a replay, true from the frame its run's result shows in.</summary>
+    public bool ReplayDone => ReplayRunFrame is { } first && Options.Replay is { } replay
+        && Scene.Clock.FrameCount - 1 >= first + replay.Header.Run.EndFrame;
 
     // A window's game rumbles the pad; a headless run and a replay being watched do not. A development build logs
     // each request as well, which shows every hammer impact.

@@ -19,8 +19,6 @@ public static class HeadlessHost
         SceneSetup.Build(session.Scene, options, renderer: null);
         var pacer = options.FrameRate is int rate and > 0 ? new FramePacer(rate) : null;
         long? limit = options.FrameLimit;
-        // A replay ends with the frame its run's result was shown in.
-        if (options.Replay is { } replay) limit = Math.Min(limit ?? long.MaxValue, replay.Header.Run.EndFrame + 1);
         Play(session, limit, measured: null, pacer);
         return ExitCodes.Done;
     }
@@ -32,7 +30,8 @@ public static class HeadlessHost
     public static long Play(GameSession session, long? frameLimit, Func<long, float>? measured = null, FramePacer? pacer = null)
     {
         long frames = 0;
-        while (!session.App.QuitRequested && (frameLimit == null || frames < frameLimit))
+        // A replay ends with the frame its run's result was shown in.
+        while (!session.App.QuitRequested && !session.ReplayDone && (frameLimit == null || frames < frameLimit))
         {
             session.Step(measured?.Invoke(frames));
             frames++;

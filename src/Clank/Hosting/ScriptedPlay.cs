@@ -42,8 +42,6 @@ public sealed class ScriptedPlay : IDisposable
         // A replay's inputs were read and checked with the rest of it.
         if (options.Replay is { } replay) script = replay.Script ?? InputScript.Parse(replay.Inputs, options.ReplayPath ?? "replay");
         var events = options.EventsFile != null ? new EventLog(Create("--events", options.EventsFile)) : new EventLog();
-        // A replay's log begins where its run did, as the original run's log of that run does.
-        if (options.Replay is { } shown) events.WriteFrom(shown.Header.Run.StartFrame);
         InputRecorder? recorder = null;
         try
         {

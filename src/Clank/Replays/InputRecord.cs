@@ -3,7 +3,7 @@ using System.Text;
 namespace Clank.Desktop.Replays;
 
 /// <summary>
-/// A launch's record of inputs as text, kept in blocks of a fixed size. Room is made ahead with <see cref="Reserve"/>,
+/// A run's record of inputs as text, kept in blocks of a fixed size. Room is made ahead with <see cref="Reserve"/>,
 /// so writing within it takes no memory: a string builder would take its next block in the middle of a run. Blocks
 /// are never copied once written; a write past the room made adds a block as it goes.
 /// </summary>
@@ -30,6 +30,24 @@ internal sealed class InputRecord : TextWriter
     /// <summary>Characters that can still be written without taking memory.</summary>
     public int Room => (_blocks.Count - _current) * BlockSize - _used;
 
+    /// <summary>
+    /// While set, a write that would take the record past this many characters empties it first (and sets
+    /// <see cref="Dropped"/>): what is recorded outside a run is kept only as long as it may still be needed.
+    /// </summary>
+    public int? DropAbove { get; set; }
+
+    /// <summary>The record was emptied by <see cref="DropAbove"/> since it was last cleared.</summary>
+    public bool Dropped { get; private set; }
+
+    /// <summary>Empties the record; the blocks it has stay, as room for what comes next.</summary>
+    public void Clear()
+    {
+        _current = 0;
+        _used = 0;
+        Length = 0;
+        Dropped = false;
+    }
+
     /// <summary>Adds blocks until at least <paramref name="characters"/> more can be written without taking memory.</summary>
     public void Reserve(int characters)
     {
@@ -50,6 +68,11 @@ internal sealed class InputRecord : TextWriter
 
     public override void Write(ReadOnlySpan<char> text)
     {
+        if (DropAbove is int cap && Length + text.Length > cap)
+        {
+            Clear();
+            Dropped = true;
+        }
         while (!text.IsEmpty)
         {
             if (_current == _blocks.Count) _blocks.Add(new char[BlockSize]);

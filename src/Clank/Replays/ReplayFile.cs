@@ -8,23 +8,25 @@ namespace Clank.Desktop.Replays;
 
 /// <summary>
 /// A replay on disk: its seal (<see cref="ReplaySeal"/>), then a header of one value a line, the line <c>inputs</c>,
-/// every input since the launch in the taps format (frame lengths, window size and focus included), and last the
-/// number of frames those inputs cover, which must reach the frame of the run's result.
+/// the run's inputs in the taps format (frame lengths, window size and focus included), timed from the start of
+/// the frame after the one the run began in, and last the number of frames those inputs cover, which must reach
+/// the frame of the run's result.
 /// <code>
-/// clank replay 2 length 48213 sha256 9b0e...
-/// seed 5
+/// clank replay 3 length 8213 sha256 9b0e...
+/// seed 1530489912               (the run's seed)
 /// stage-file-sha256 3f1c...
 /// stages "levels.json"          (only when the launch had --stages)
-/// start arcade:1                (only when the launch had --start)
-/// run arcade 1 frames 75 812    (mode, stage, the frames where the run began and showed its result)
+/// run arcade 1 frames 0 737     (mode, stage, the run's first frame and the one its result showed in, from the run's)
 /// result win 120 3              (outcome, score, stars)
 /// played 2026-12-25T23:30:00.0000000Z
-/// int Coins 40                  (one line a saved key the launch found)
+/// hammer 2                      (the hammer in use)
+/// tutorial                      (only when the run showed the launch's first arcade tutorial)
+/// int Coins 40                  (one line a saved key the run found)
 /// text cpvideo "[...]"          (a string key, as a JSON string)
 /// inputs
 /// # time (s)  input
 /// ...
-/// end frames 813
+/// end frames 737
 /// </code>
 /// </summary>
 public sealed class ReplayFile
@@ -36,7 +38,7 @@ public sealed class ReplayFile
     // The body begins under the seal.
     private const int BodyFirstLine = 2;
 
-    /// <param name="frames">Frames the inputs cover, from the launch's first: more than the run's last frame.</param>
+    /// <param name="frames">Frames the inputs cover, from the one after the run's first: as many as the run's last frame.</param>
     public ReplayFile(ReplayHeader header, string inputs, long frames)
     {
         Header = header;
@@ -49,7 +51,7 @@ public sealed class ReplayFile
     /// <summary>The inputs, in the taps format.</summary>
     public string Inputs { get; }
 
-    /// <summary>Frames the inputs cover, from the launch's first.</summary>
+    /// <summary>Frames the inputs cover, from the one after the run's first.</summary>
     public long Frames { get; }
 
     /// <summary>The file's line that gives the stage file's SHA-256, for a message about it.</summary>
@@ -70,10 +72,11 @@ public sealed class ReplayFile
         text.Append(CultureInfo.InvariantCulture, $"seed {h.Seed}\n");
         text.Append(CultureInfo.InvariantCulture, $"stage-file-sha256 {h.StageFileSha256}\n");
         if (h.StagesFile != null) text.Append("stages ").Append(JsonSerializer.Serialize(h.StagesFile, ReplayJsonContext.Default.String)).Append('\n');
-        if (h.Start != StartRun.None) text.Append(CultureInfo.InvariantCulture, $"start {h.Start}\n");
         text.Append(CultureInfo.InvariantCulture, $"run {r.Mode} {r.Stage} frames {r.StartFrame} {r.EndFrame}\n");
         text.Append(CultureInfo.InvariantCulture, $"result {r.Outcome} {r.Score} {r.Stars}\n");
         text.Append(CultureInfo.InvariantCulture, $"played {r.PlayedUtc.ToUniversalTime():O}\n");
+        text.Append(CultureInfo.InvariantCulture, $"hammer {h.Hammer}\n");
+        if (h.Tutorial) text.Append("tutorial\n");
         foreach (var value in h.Progress)
         {
             if (value.Text != null) text.Append("text ").Append(value.Key).Append(' ').Append(JsonSerializer.Serialize(value.Text, ReplayJsonContext.Default.String)).Append('\n');
@@ -101,8 +104,10 @@ public sealed class ReplayFile
         var lines = new LineReader(text, source, BodyFirstLine);
         int? seed = null;
         string? sha = null, stages = null, mode = null, outcome = null;
-        var start = StartRun.None;
         int stage = 0, score = 0, stars = 0;
+        int? hammer = null;
+        int hammerLine = 1;
+        bool tutorial = false;
         long startFrame = -1, endFrame = -1;
         int shaLine = 1;
         DateTime? played = null;
@@ -126,15 +131,13 @@ public sealed class ReplayFile
                 case "stages":
                     stages = lines.JsonString(rest, "stages");
                     break;
-                case "start":
-                    try
-                    {
-                        start = StartRun.Parse(rest);
-                    }
-                    catch (FormatException e)
-                    {
-                        throw lines.Bad(e.Message);
-                    }
+                case "hammer":
+                    hammer = lines.Int(rest, "hammer");
+                    hammerLine = lines.Number;
+                    break;
+                case "tutorial":
+                    if (rest.Length > 0) throw lines.Bad("expected 'tutorial' alone");
+                    tutorial = true;
                     break;
                 case "run":
                     var run = rest.Split(' ');
@@ -142,6 +145,7 @@ public sealed class ReplayFile
                         throw lines.Bad("expected 'run MODE STAGE frames START END'");
                     mode = run[0];
                     stage = lines.Int(run[1], "stage");
+                    if (run[0] == "arcade" ? stage < 1 : stage != 0) throw lines.Bad($"stage {stage} is not one a {run[0]} run plays");
                     startFrame = lines.Long(run[3], "start frame");
                     endFrame = lines.Long(run[4], "end frame");
                     if (endFrame < startFrame) throw lines.Bad("the run ends before it begins");
@@ -173,13 +177,17 @@ public sealed class ReplayFile
             }
         }
         ReplayException Missing(string what) => lines.Bad($"the header above has no '{what}' line");
-        var header = new ReplayHeader(seed ?? throw Missing("seed"), sha ?? throw Missing("stage-file-sha256"), stages, start, progress,
-            new ReplayRun(mode ?? throw Missing("run"), stage, startFrame, endFrame, outcome ?? throw Missing("result"), score, stars,
-                played ?? DateTime.UnixEpoch));
+        var header = new ReplayHeader(seed ?? throw Missing("seed"), sha ?? throw Missing("stage-file-sha256"), stages,
+            ReplayHeader.StartFor(mode ?? throw Missing("run"), stage), progress,
+            new ReplayRun(mode, stage, startFrame, endFrame, outcome ?? throw Missing("result"), score, stars,
+                played ?? DateTime.UnixEpoch))
+        { Tutorial = tutorial };
+        if ((hammer ?? throw Missing("hammer")) != header.Hammer)
+            throw new ReplayException(source, hammerLine, $"the hammer {hammer} is not the one the progress below holds ({header.Hammer})");
 
         int inputsFirstLine = lines.Number + 1;
         var (inputs, frames, endLine) = SplitEnd(lines.Rest(), inputsFirstLine, source);
-        if (frames <= endFrame)
+        if (frames < endFrame - startFrame)
         {
             throw new ReplayException(source, endLine,
                 $"the inputs cover {frames} frames, and the run's result is at frame {endFrame}: the replay was cut short");

@@ -22,9 +22,9 @@ public static class ReplayKeepers
         string? stages = StagesFile(options);
         string? sha = stageHash;
         if (sha == null) return null;
-        var progress = LaunchProgress.Capture(store);
-        var start = options.Start;
-        return new ReplayKeeper(new ReplayShelf(dataFolder, diagnostics), run => new ReplayHeader(seed, sha, stages, start, progress, run));
+        return new ReplayKeeper(new ReplayShelf(dataFolder, diagnostics),
+            run => new ReplayHeader(seed, sha, stages, ReplayHeader.StartFor(run.Mode, run.Stage), [], run),
+            () => LaunchProgress.Capture(store));
     }
 
     private static string? StagesFile(ClankOptions options) => options.StagesFile != null ? Path.GetFullPath(options.StagesFile) : null;

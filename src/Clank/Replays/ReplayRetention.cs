@@ -2,8 +2,9 @@ namespace Clank.Desktop.Replays;
 
 /// <summary>
 /// Which replays a folder keeps: the <see cref="LastRuns"/> most recent, the time run with the best score, and the
-/// arcade run with the best score on each stage. On a tie the older run stays, so a run that only matches a
-/// best does not push it out.
+/// arcade run with the best score on each of the sixty stages. On a tie the older run stays, so a run that only
+/// matches a best does not push it out. A stage past the sixtieth plays a record drawn at random, so its number
+/// holds no best of its own, and an evening that goes far past them keeps no more files than one that does not.
 /// </summary>
 public static class ReplayRetention
 {
@@ -20,6 +21,7 @@ public static class ReplayRetention
         var best = new Dictionary<(bool Time, int Stage), (string Name, int Score)>();
         foreach (var (name, run) in byAge)
         {
+            if (!run.IsTimeRun && run.Stage > Clank.Game.Stage.StageLoad.MAX_STAGE) continue;
             var slot = (run.IsTimeRun, run.IsTimeRun ? 0 : run.Stage);
             if (!best.TryGetValue(slot, out var held) || run.Score > held.Score) best[slot] = (name, run.Score);
         }

@@ -6,10 +6,10 @@ using Clank.Engine.Audio;
 namespace Clank.Desktop.Replays;
 
 /// <summary>
-/// A replay made ready to play: a game of its own, built from the file as its launch was (a store in memory filled
-/// from the header, the launch's seed for its random numbers, an event log of its own), and played up to the first
-/// frame of its run. A replay holds its whole launch, so the frames before the run are run at once, unseen and
-/// unheard; <see cref="SkippedFrames"/> says how many.
+/// A replay made ready to play: a game of its own, built from the file (a store in memory filled from the header,
+/// the run's seed for its random numbers, an event log of its own), and played up to the first frame of its run.
+/// Start-up's few frames before the run are run at once, unseen and unheard; <see cref="SkippedFrames"/> says how
+/// many.
 /// </summary>
 public sealed class ReplayScene : IDisposable
 {
@@ -37,7 +37,9 @@ public sealed class ReplayScene : IDisposable
     public long SkippedFrames { get; private set; }
 
     /// <summary>True once the result has been up for <see cref="AfterResultSeconds"/>, or the replay's game quit.</summary>
-    public bool Ended => Frame > Run.EndFrame + (long)(AfterResultSeconds * 30) || Session.App.QuitRequested;
+    public bool Ended =>
+        Session.App.QuitRequested
+        || (Session.ReplayRunFrame is { } first && Session.Scene.Clock.FrameCount - 1 > first + Run.EndFrame + (long)(AfterResultSeconds * 30));
 
     /// <summary>
     /// Builds a game for <paramref name="options"/> (<see cref="ReplayLaunch.Watching"/>'s) and plays it to its run's
@@ -80,7 +82,7 @@ public sealed class ReplayScene : IDisposable
     private void SkipToRun(QuietWhileSkipping? quiet, Action? keepAlive)
     {
         if (quiet != null) quiet.Skipping = true;
-        while (Frame < Run.StartFrame && !Session.App.QuitRequested)
+        while (Session.ReplayRunFrame == null && !Session.App.QuitRequested)
         {
             Step();
             if (Frame % 600 == 0) keepAlive?.Invoke();

@@ -11,7 +11,7 @@ namespace Clank.Desktop.Replays;
 /// </summary>
 public static class ReplaySeal
 {
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
     public const string Magic = "clank replay";
 
     /// <summary>Largest file opened: a launch of many hours of play, far past any run. A bigger one is refused unread.</summary>
@@ -67,7 +67,12 @@ public static class ReplaySeal
         var words = first[(Magic.Length + 1)..].Split(' ');
         if (words[0] != FormatVersion.ToString(CultureInfo.InvariantCulture))
         {
-            string older = words[0] == "1" ? " (an older version of the game wrote it, with no checksum to prove it whole)" : "";
+            string older = words[0] switch
+            {
+                "1" => " (an older version of the game wrote it, with no checksum to prove it whole)",
+                "2" => " (an older version of the game wrote it, whose runs went on from the launch before them)",
+                _ => "",
+            };
             throw new ReplayException(source, 1, $"replay format {Shorten(words[0])}{older}; this game plays format {FormatVersion} only",
                 otherFormat: true);
         }

@@ -42,8 +42,9 @@ internal static class ReplayTourShot
         renderer.Overlays.Add(new UiDrawer(fonts));
         renderer.Overlays.Add(new ReplayBadge(fonts, new ReplaySpeed()));
         SceneSetup.Build(session.Scene, options, renderer);
-        long frames = options.Replay!.Header.Run.StartFrame + (long)(SecondsIntoRun * 30);
-        for (long i = 0; i < frames; i++) session.Step();
+        // Start-up runs until the replay's run begins, then the seconds into it.
+        while (session.ReplayRunFrame == null && !session.App.QuitRequested) session.Step();
+        for (long i = 0; i < (long)(SecondsIntoRun * 30); i++) session.Step();
         renderer.Render(session.Scene, capture: true);
         return renderer.SaveScreenshot(file);
     }

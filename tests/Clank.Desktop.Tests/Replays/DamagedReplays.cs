@@ -14,7 +14,7 @@ public static class DamagedReplays
     {
         "empty", "cut in its first line", "cut in the header", "cut in the inputs", "cut by its last byte",
         "a byte of the header flipped", "a byte of the inputs flipped", "the score edited", "the score edited to as many digits",
-        "format 1", "format 3", "huge", "inputs cut and sealed again", "an input line garbled and sealed again",
+        "format 1", "format 2", "format 4", "huge", "inputs cut and sealed again", "an input line garbled and sealed again",
     };
 
     public static TheoryData<string> Cases()
@@ -39,7 +39,7 @@ public static class DamagedReplays
                 return ":1: the file is empty, not a replay";
             case "cut in its first line":
                 File.WriteAllBytes(path, bytes[..30]);
-                return ":1: the first line should read 'clank replay 2 length BYTES sha256 HEX'";
+                return ":1: the first line should read 'clank replay 3 length BYTES sha256 HEX'";
             case "cut in the header":
                 File.WriteAllBytes(path, bytes[..(score.Index + 3)]);
                 return cutShort;
@@ -63,11 +63,14 @@ public static class DamagedReplays
                 File.WriteAllText(path, Replace(good, score.Groups[2], digits));
                 return changed;
             case "format 1":
-                File.WriteAllText(path, good.Replace("clank replay 2 ", "clank replay 1 "));
-                return ":1: replay format 1 (an older version of the game wrote it, with no checksum to prove it whole); this game plays format 2 only";
-            case "format 3":
-                File.WriteAllText(path, good.Replace("clank replay 2 ", "clank replay 3 "));
-                return ":1: replay format 3; this game plays format 2 only";
+                File.WriteAllText(path, good.Replace("clank replay 3 ", "clank replay 1 "));
+                return ":1: replay format 1 (an older version of the game wrote it, with no checksum to prove it whole); this game plays format 3 only";
+            case "format 2":
+                File.WriteAllText(path, good.Replace("clank replay 3 ", "clank replay 2 "));
+                return ":1: replay format 2 (an older version of the game wrote it, whose runs went on from the launch before them); this game plays format 3 only";
+            case "format 4":
+                File.WriteAllText(path, good.Replace("clank replay 3 ", "clank replay 4 "));
+                return ":1: replay format 4; this game plays format 3 only";
             case "huge":
                 // Sparse: the size is all there is to see before the file is refused unread.
                 using (var file = File.Create(path))

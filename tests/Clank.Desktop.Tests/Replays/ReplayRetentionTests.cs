@@ -18,13 +18,17 @@ public class ReplayRetentionTests
             Run("s2-best", 3, "arcade", 2, 30),
             Run("time-best", 4, "time", 0, 900),
             Run("time-worse", 5, "time", 0, 100),
+            // The sixtieth stage has a best; past it a stage plays a record drawn at random, and keeps none.
+            Run("s60-best", 6, "arcade", 60, 70),
+            Run("s61-only", 7, "arcade", 61, 999),
+            Run("s75-only", 8, "arcade", 75, 999),
         };
         // Twenty newer runs on stage 3, none scoring above the olds' bests on their own slots.
         for (int i = 0; i < 20; i++) replays.Add(Run($"new-{i:00}", 10 + i, "arcade", 3, i));
 
         var keep = ReplayRetention.Keep(replays);
 
-        Assert.Equal(new[] { "s1-best", "s2-best", "time-best" }.Concat(Enumerable.Range(0, 20).Select(i => $"new-{i:00}")).Order(),
+        Assert.Equal(new[] { "s1-best", "s2-best", "time-best", "s60-best" }.Concat(Enumerable.Range(0, 20).Select(i => $"new-{i:00}")).Order(),
             keep.Order());
     }
 

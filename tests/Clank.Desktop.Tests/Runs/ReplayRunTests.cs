@@ -18,10 +18,6 @@ public class ReplayRunTests
 
     private static string Replays(TempFolder data) => data.File(Path.Combine("d", ReplayShelf.FolderName));
 
-    /// <summary>The original log's lines from the frame the run began to the one its result showed in.</summary>
-    private static string[] RunLines(string events, ReplayRun run) => File.ReadAllLines(events)
-        .Where(l => JsonDocument.Parse(l).RootElement.GetProperty("frame").GetInt64() is var f && f >= run.StartFrame && f <= run.EndFrame)
-        .ToArray();
 
     [Theory]
     // Stage 1 won, then "Next Stage" tapped: the replay kept last is stage 2's, after a whole run and a tap.
@@ -30,7 +26,7 @@ public class ReplayRunTests
     // a tap on the empty menu before it is no part of the run.
     [InlineData("arcade:1", "", "3 0.5 0.2\n3.5 0.5 0.42", 1500, "arcade", 2, "win", 2)]
     [InlineData("time", "time", "", 2700, "time", 0, "timeup", 2)]
-    public void A_kept_replay_plays_headless_to_the_original_run_s_events_byte_for_byte_and_leaves_the_store_alone(
+    public void A_kept_replay_plays_headless_to_the_original_run_s_events_and_leaves_the_store_alone(
         string firstStart, string start, string taps, int frames, string mode, int stage, string outcome, int kept)
     {
         using var data = new TempFolder();
@@ -50,10 +46,12 @@ public class ReplayRunTests
         var played = ClankProcess.Run(null, "--headless", "--data-dir", data.File("d"), "--replay", newest, "--events", data.File("replay.jsonl"));
 
         Assert.True(played.ExitCode == 0, played.ToString());
-        var original = RunLines(data.File("second.jsonl"), replay.Header.Run);
+        // The kept run is the launch's last; the replay's log begins with its run line.
+        var original = RunLog.Runs(data.File("second.jsonl"))[^1];
         Assert.Contains(original, l => l.Contains($"\"event\":\"run\",\"mode\":\"{mode}\""));
         Assert.Contains(original, l => l.Contains($"\"outcome\":\"{outcome}\""));
-        Assert.Equal(string.Join("\n", original) + "\n", File.ReadAllText(data.File("replay.jsonl")));
+        Assert.Contains("\"event\":\"run\"", File.ReadLines(data.File("replay.jsonl")).First());
+        Assert.Equal(original, Assert.Single(RunLog.Runs(data.File("replay.jsonl"))));
         Assert.Equal(before, File.ReadAllBytes(store));
         Assert.Equal(kept, Directory.GetFiles(Replays(data)).Length);
     }
@@ -73,11 +71,11 @@ public class ReplayRunTests
 
         var kept = ReplayFile.Load(Assert.Single(Directory.GetFiles(Replays(logged))));
         var keptUnlogged = ReplayFile.Load(Assert.Single(Directory.GetFiles(Replays(unlogged))));
-        // The run's first and last frames, outcome and score are those of the log's run and result lines.
+        // The run's last frame (from its first), outcome and score are those of the log's run and result lines.
         var lines = File.ReadAllLines(logged.File("e.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         var began = Assert.Single(lines, l => l.GetProperty("event").GetString() == "run");
         var result = Assert.Single(lines, l => l.GetProperty("event").GetString() == "result");
-        Assert.Equal((began.GetProperty("frame").GetInt64(), result.GetProperty("frame").GetInt64(), outcome, result.GetProperty("score").GetInt32(),
+        Assert.Equal((0L, result.GetProperty("frame").GetInt64() - began.GetProperty("frame").GetInt64(), outcome, result.GetProperty("score").GetInt32(),
                 result.GetProperty("stars").GetInt32()),
             (kept.Header.Run.StartFrame, kept.Header.Run.EndFrame, kept.Header.Run.Outcome, kept.Header.Run.Score, kept.Header.Run.Stars));
         Assert.Equal(kept.Header.Run, keptUnlogged.Header.Run with { PlayedUtc = kept.Header.Run.PlayedUtc });

@@ -85,9 +85,10 @@ public class SecondCopyTests
     [Fact]
     public async Task Two_copies_paying_time_runs_into_one_folder_keep_both_payouts_and_the_better_best()
     {
-        // Held to 600 frames a second, a time run pays out about three seconds after start-up, long after both copies
-        // have read the balance: a copy that wrote the total it held in memory would drop the other's coins.
-        string[] paced = ["--start", "time", "--autoplay", "--fps", "600", "--frames", "2300"];
+        // Held to 600 frames a second, a time run pays out three to four seconds after start-up, long after both copies
+        // have read the balance: a copy that wrote the total it held in memory would drop the other's coins. A time
+        // run lasts its minute and a second more for each score on a multiple of three: 2800 frames see it out.
+        string[] paced = ["--start", "time", "--autoplay", "--fps", "600", "--frames", "2800"];
         using var firstAlone = new TempFolder();
         using var secondAlone = new TempFolder();
         using var shared = new TempFolder();

@@ -43,18 +43,23 @@ public class ArcadeRunTests
     }
 
     [Fact]
-    public void A_stage_started_from_a_standstill_runs_at_half_a_unit_then_at_ten()
+    public void A_stage_started_from_a_standstill_starts_as_one_from_the_running_menu_track_and_a_revive_ramps_up()
     {
         var host = Started.Game();
         var gm = Started.Gm;
         gm.ForceStop();
 
+        // A result stops the track; the next run starts from the same state as one from the menu.
         Started.Arcade(1);
-        Assert.Equal(0.5f, Started.Gm.movement!.Speed);
+        Assert.Equal(10f, Started.Gm.movement!.Speed);
+        Assert.Equal(0, gm.RunningRoutineCount);
 
+        // The revive's fair restart brings the stopped track up to speed: half a unit, then ten.
+        gm.ForceStop();
+        gm.StartMoving();
+        Assert.Equal(0.5f, Started.Gm.movement!.Speed);
         host.RunSeconds(0.05f);
         Assert.Equal(0.5f, Started.Gm.movement!.Speed);
-
         host.RunSeconds(0.1f);
         Assert.Equal(10f, Started.Gm.movement!.Speed);
         Assert.Equal(0, gm.RunningRoutineCount);
