@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Clank.Desktop.Hosting;
 using Clank.Desktop.Options;
 using Clank.Desktop.Replays;
@@ -47,31 +46,28 @@ public class ReplaySceneTests
         var alone = Play(data, "alone", new RecordingAudioOutput());
 
         var device = new RecordingAudioOutput();
-        ReplayRun? shown = null;
-        long skipped = -1, firstLine = -1;
+        long skipped = -1;
         var watched = Play(data, "watched", device, path =>
         {
             var file = ReplayFile.Load(path);
             var options = ReplayLaunch.Watching(file, path, ReplayLaunch.CheckStageFile(file, path, null), development: false,
                 data.File("replay.jsonl"));
             using var replay = ReplayScene.Build(options, new DesktopDiagnostics(TextWriter.Null), device);
-            shown = replay.Run;
             skipped = replay.SkippedFrames;
-            Assert.Equal(replay.Run.StartFrame, replay.Frame);
+            // Made ready at its run's first frame: only start-up's frames were run before it.
+            Assert.NotNull(replay.Session.ReplayRunFrame);
+            Assert.Equal(replay.Frame, skipped);
             while (!replay.Ended) replay.Step();
             options.Scripted.Events.Dispose();
-            firstLine = JsonDocument.Parse(File.ReadLines(data.File("replay.jsonl")).First()).RootElement.GetProperty("frame").GetInt64();
         });
 
-        // The replay's game began at its run's first frame, having run the frames before it at once.
-        Assert.NotNull(shown);
-        Assert.Equal(shown.StartFrame, skipped);
-        Assert.Equal(shown.StartFrame, firstLine);
-        // Its run, as the game's own log has it, in a log of its own.
-        var run = alone.Events.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Where(l => Frame(l) >= shown.StartFrame && Frame(l) <= shown.EndFrame).ToList();
+        Assert.InRange(skipped, 1, 120);
+        // Its run, as the game's own log has it, in a log of its own that begins with the run.
+        var run = Assert.Single(RunLog.Runs(data.File("alone.jsonl")));
         Assert.Contains(run, l => l.Contains("\"event\":\"smash\""));
-        Assert.Equal(run, File.ReadAllLines(data.File("replay.jsonl")).Where(l => Frame(l) <= shown.EndFrame));
+        Assert.StartsWith("{\"t\":", File.ReadLines(data.File("replay.jsonl")).First());
+        Assert.Contains("\"event\":\"run\"", File.ReadLines(data.File("replay.jsonl")).First());
+        Assert.Equal(run, Assert.Single(RunLog.Runs(data.File("replay.jsonl"))));
         // Its sounds went to the same device under numbers of their own, and the game's are what they were alone.
         Assert.Contains(device.Events, e => e.VoiceId < 0 && e.Kind == AudioEventKind.Start);
         Assert.Equal(alone.Sounds, watched.Sounds);
@@ -81,5 +77,4 @@ public class ReplaySceneTests
         Assert.Equal(ReplayFile.Load(alone.Replay).Inputs, ReplayFile.Load(watched.Replay).Inputs);
     }
 
-    private static long Frame(string line) => JsonDocument.Parse(line).RootElement.GetProperty("frame").GetInt64();
 }

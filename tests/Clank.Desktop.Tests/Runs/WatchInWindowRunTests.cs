@@ -41,7 +41,8 @@ public sealed class WatchInWindowRunTests(ITestOutputHelper output)
         string replays = data.File(Path.Combine("d", ReplayShelf.FolderName));
         Assert.True(WaitFor(() => Directory.Exists(replays) && Directory.GetFiles(replays).Length == 1, TimeSpan.FromSeconds(90)),
             $"the run was never kept\n{game.StandardError}");
-        var run = ReplayFile.Load(Directory.GetFiles(replays).Single()).Header.Run;
+        // The replay holds its run alone, from its first frame.
+        Assert.Equal(0, ReplayFile.Load(Directory.GetFiles(replays).Single()).Header.Run.StartFrame);
         // The card settles, and Watch shows.
         Thread.Sleep(2500);
         var card = WindowPicture.Grab(window, Width, Height);
@@ -68,11 +69,11 @@ public sealed class WatchInWindowRunTests(ITestOutputHelper output)
         Assert.Equal(stored, Stored(data));
 
         // The replay's own log: the run as the player's log has it, frame for frame, and nothing of it in the player's.
-        var original = File.ReadAllLines(events).Where(l => Frame(l) >= run.StartFrame && Frame(l) <= run.EndFrame).ToList();
-        var replayed = File.ReadAllLines(watched).Where(l => Frame(l) <= run.EndFrame).ToList();
+        var original = Assert.Single(RunLog.Runs(events));
+        var replayed = Assert.Single(RunLog.Runs(watched));
         Assert.Contains(original, l => l.Contains("\"event\":\"smash\""));
         Assert.Equal(original, replayed);
-        Assert.DoesNotContain(File.ReadAllLines(events), l => Frame(l) > run.EndFrame && l.Contains("\"event\":\"run\""));
+        Assert.Single(File.ReadAllLines(events), l => l.Contains("\"event\":\"run\""));
 
         // The replays list: the run plays again, and Back and Escape, tapped or held, each lead back to the list, which
         // takes neither as its own, though a held one ends the replay at its press and is let go after (Escape there
@@ -118,7 +119,6 @@ public sealed class WatchInWindowRunTests(ITestOutputHelper output)
         Assert.Equal((held.Groups[1].Value, held.Groups[2].Value), (back.Groups[1].Value, back.Groups[2].Value));
     }
 
-    private static long Frame(string line) => JsonDocument.Parse(line).RootElement.GetProperty("frame").GetInt64();
 
     /// <summary>The badge's red dot, where it is drawn.</summary>
     private static bool BadgeShown(WindowPicture picture)
