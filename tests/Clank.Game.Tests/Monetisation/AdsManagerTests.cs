@@ -211,8 +211,8 @@ public class AdsManagerTests
     public void A_rewarded_advertisement_that_cannot_show_runs_neither_action_and_a_new_one_is_asked_for()
     {
         var game = Start(ads: Fill(AdFill.Always));
-        game.Ads.intCount = 2;
-        game.Ads.ShowInterstitial();
+        // Every third request that finds one loaded is shown.
+        for (int i = 0; i < 3; i++) game.Ads.ShowInterstitial();
         game.Host.RunFrames(1);
         Assert.Equal(AdDisplayKind.Interstitial, game.Host.Ads!.Display.Kind);
 

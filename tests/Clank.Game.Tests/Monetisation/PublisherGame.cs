@@ -65,7 +65,7 @@ public sealed class PublisherGame
         if (toMenu)
         {
             Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f), "start-up did not reach the main menu");
-            host.Screens.firstStart = false;
+            host.Screens.TutorialClosed();
             // The menu has just been shown: one frame lets it start and bind its buttons.
             host.RunFrames(1);
         }
