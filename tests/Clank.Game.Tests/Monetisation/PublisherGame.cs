@@ -48,7 +48,7 @@ public sealed class PublisherGame
 
     /// <summary>Builds the start scene; <paramref name="toMenu"/> runs it on to the main menu.</summary>
     public static PublisherGame Start(ISettingsStore? store = null, FakeFeedServer? feed = null, SimulatedAdOptions? ads = null,
-        bool toMenu = true, ISdkServices? sdk = null)
+        bool toMenu = true, ISdkServices? sdk = null, GameConfig? config = null)
     {
         feed ??= new FakeFeedServer();
         var links = new NullUrlOpener();
@@ -58,7 +58,7 @@ public sealed class PublisherGame
             Http = feed,
             UrlOpener = links,
             Video = video,
-            Config = Config,
+            Config = config ?? Config,
             Ads = ads,
             Sdk = sdk,
         });
