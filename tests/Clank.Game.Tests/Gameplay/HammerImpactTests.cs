@@ -64,6 +64,8 @@ public class HammerImpactTests
         rig.Controls.Hit();
 
         Assert.True(rig.Uim.explodeUI!.ActiveSelf);
+        // Marked as struck, so reaching the end of the track later does not count it as spared.
+        Assert.True(bomb.GetComponent<TrackItem>()!.struck);
         Assert.Equal(new long[] { PlayerControls.IMPACT_VIBRATION_MS, PlayerControls.BOMB_VIBRATION_MS }, rig.Vibrations);
         Assert.Contains("00-bomb", rig.ClipsSince(mark));
         Assert.Equal(1, nut.getHitted);
@@ -92,6 +94,26 @@ public class HammerImpactTests
         Assert.Equal(range, inducer.Range);
         rig.Controls.TraumaClose();
         Assert.False(rig.Controls.traumaCall.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("lose")]
+    [InlineData("time up")]
+    public void A_result_forgets_what_lay_under_the_head(string end)
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        var nut = rig.PlaceNut(1, UnderTheHead);
+        rig.Host.RunFrames(2);
+        Assert.Same(nut, rig.Area.nut);
+
+        if (end == "win") rig.Gm.Win();
+        else if (end == "lose") rig.Gm.Lose();
+        else rig.Gm.GameOver();
+
+        Assert.Null(rig.Area.nut);
+        Assert.Null(rig.Area.obj);
     }
 
     [Fact]

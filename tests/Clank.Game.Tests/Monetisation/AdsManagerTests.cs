@@ -28,6 +28,16 @@ public class AdsManagerTests
     private static int Count(PublisherGame game, string line) => game.Host.Log.Lines.Count(l => l == line);
 
     [Fact]
+    public void The_network_starts_with_the_configured_app()
+    {
+        var game = Start(ads: Fill(AdFill.Always), toMenu: false);
+        game.Host.RunSeconds(1f);
+
+        Assert.True(game.Host.Ads!.IsInitialized);
+        Assert.Equal(Config.Ads.AppId, game.Host.Ads.AppId);
+    }
+
+    [Fact]
     public void The_banner_is_loaded_hidden_and_shows_only_once_a_screen_asks()
     {
         var game = Start(ads: Fill(AdFill.Always), toMenu: false);
