@@ -365,7 +365,6 @@ public sealed class GameManager : Component, IUsesParts
     {
         // The hammer rig may be absent (its template is not there yet); there is then nothing to clear.
         if (hitAreaScript == null) return;
-        hitAreaScript.nut = null;
-        hitAreaScript.obj = null;
+        hitAreaScript.NullAll();
     }
 }

@@ -17,11 +17,14 @@ namespace Clank.Game.Gameplay;
 /// </remarks>
 public sealed class CameraShake : Component, ITicking
 {
-    /// <summary>Offset at full trauma, in scene units along the camera's own axes.</summary>
-    public float MaxOffset = 0.3f;
+    private const float ShakingOffset = 0.3f;
+    private static readonly Vector3 ShakingAngles = new(3.5f, 2.5f, 4f);
 
-    /// <summary>Pitch, yaw and roll at full trauma, in degrees.</summary>
-    public Vector3 MaxAngles = new(3.5f, 2.5f, 4f);
+    /// <summary>Offset at full trauma, in scene units along the camera's own axes; 0 while the player's options forbid shaking.</summary>
+    public float MaxOffset = ShakingOffset;
+
+    /// <summary>Pitch, yaw and roll at full trauma, in degrees; none while the player's options forbid shaking.</summary>
+    public Vector3 MaxAngles = ShakingAngles;
 
     /// <summary>Noise cells per second: how fast the camera wobbles.</summary>
     public float Frequency = 12f;
@@ -41,6 +44,13 @@ public sealed class CameraShake : Component, ITicking
 
     /// <summary>Adds <paramref name="stress"/> to the trauma level, kept within 0..1.</summary>
     public void InduceStress(float stress) => Trauma = Math.Clamp(Trauma + stress, 0f, 1f);
+
+    /// <summary>Follows the player's options: the camera shakes only when they allow it.</summary>
+    public void ApplyOptions(bool cameraShakes)
+    {
+        MaxOffset = cameraShakes ? ShakingOffset : 0f;
+        MaxAngles = cameraShakes ? ShakingAngles : Vector3.Zero;
+    }
 
     protected override void OnWake() => _camera = GetComponent<Camera>();
 

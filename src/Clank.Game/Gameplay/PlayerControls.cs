@@ -105,20 +105,9 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
     public void Hit()
     {
         int weapon = gm.WeaponId;
-        if (weapon >= 2)
-        {
-            if (weapon == 2)
-            {
-                trauma.MaximumStress = 0.4f;
-                trauma.Range = 45f;
-            }
-            else if (weapon == 3)
-            {
-                trauma.MaximumStress = 0.3f;
-                trauma.Range = 30f;
-            }
-            traumaCall.SetActive(true);
-        }
+        if (weapon == 2) trauma.Induce(0.4f, 45f);
+        else if (weapon == 3) trauma.Induce(0.3f, 30f);
+        else if (weapon > 3) trauma.Induce();
 
         Vibrate(IMPACT_VIBRATION_MS);
         gm.weaponSetup!.PlayHammerVFX(parentVFX);
@@ -134,7 +123,7 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
             // The stage is lost from this blow on: its end can no longer turn into a win.
             gm.StruckBomb();
             var bomb = area.obj.GetComponent<TrackItem>();
-            if (bomb != null) bomb.struck = true;
+            bomb?.Strike();
             events?.Explode(bomb);
             area.obj.GetComponent<DestructableItem>()?.ManualBreak();
             _audio.PlayBomb();

@@ -14,5 +14,11 @@ public sealed class TrackItem : Component
     /// <summary>A bomb that took a blow: it did not get past.</summary>
     public bool struck;
 
+    /// <summary>The pool has placed this item on the track as the <paramref name="number"/>th since start-up.</summary>
+    public void Placed(int number) => id = number;
+
+    /// <summary>The hammer came down on this bomb.</summary>
+    public void Strike() => struck = true;
+
     protected override void OnEnable() => struck = false;
 }

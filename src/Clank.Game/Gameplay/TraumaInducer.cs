@@ -26,6 +26,17 @@ public sealed class TraumaInducer : Component
     private readonly List<CameraShake> _receivers = new();
     private readonly List<ParticleSystem> _particles = new();
 
+    /// <summary>Sets the shake's strength and starts it, unless one is already under way.</summary>
+    public void Induce(float maximumStress, float range)
+    {
+        MaximumStress = maximumStress;
+        Range = range;
+        Induce();
+    }
+
+    /// <summary>Starts a shake with the strength last set, unless one is already under way.</summary>
+    public void Induce() => Object.SetActive(true);
+
     protected override void OnEnable()
     {
         StopAllRoutines();

@@ -33,6 +33,15 @@ public sealed class AdsManager : Component, ITicking
     public string INTERSTITIAL_ANDROID = "";
     public string REWARDED_VIDEO_ANDROID = "";
 
+    /// <summary>The network's identifiers of this app and of its ad units; given before the component wakes.</summary>
+    public void Configure(string appId, string bannerUnit, string interstitialUnit, string rewardedUnit)
+    {
+        APP_ID_ANDROID = appId;
+        BANNER_ANDROID = bannerUnit;
+        INTERSTITIAL_ANDROID = interstitialUnit;
+        REWARDED_VIDEO_ANDROID = rewardedUnit;
+    }
+
     public Action? actionEarnReward;
     public Action? actionCancelReward;
 

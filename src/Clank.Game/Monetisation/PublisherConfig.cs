@@ -8,19 +8,9 @@ namespace Clank.Game.Monetisation;
 /// </summary>
 public static class PublisherConfig
 {
-    public static void Apply(AdsManager ads, AdsSettings settings)
-    {
-        ads.APP_ID_ANDROID = settings.AppId;
-        ads.BANNER_ANDROID = settings.BannerUnitId;
-        ads.INTERSTITIAL_ANDROID = settings.InterstitialUnitId;
-        ads.REWARDED_VIDEO_ANDROID = settings.RewardedUnitId;
-    }
+    public static void Apply(AdsManager ads, AdsSettings settings) =>
+        ads.Configure(settings.AppId, settings.BannerUnitId, settings.InterstitialUnitId, settings.RewardedUnitId);
 
-    public static void Apply(SDKController sdk, GameConfig config)
-    {
-        sdk.urlAds = config.Feed.Url;
-        sdk.packageApp = config.Feed.Package;
-        sdk.ATTRIBUTION_SDK_KEY = config.Attribution.Key;
-        sdk.ATTRIBUTION_PACKAGE_ANDROID = config.Attribution.AppId;
-    }
+    public static void Apply(SDKController sdk, GameConfig config) =>
+        sdk.Configure(config.Feed.Url, config.Feed.Package, config.Attribution.Key, config.Attribution.AppId);
 }

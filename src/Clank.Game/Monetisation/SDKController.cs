@@ -32,6 +32,15 @@ public sealed class SDKController : Component, IUsesParts
     /// <summary>This game's package identifier, sent to the feed as it is.</summary>
     public string packageApp = "";
 
+    /// <summary>The feed's address and this game's package, and the attribution service's key and app; given before the component wakes.</summary>
+    public void Configure(string feedUrl, string package, string attributionKey, string attributionApp)
+    {
+        urlAds = feedUrl;
+        packageApp = package;
+        ATTRIBUTION_SDK_KEY = attributionKey;
+        ATTRIBUTION_PACKAGE_ANDROID = attributionApp;
+    }
+
     public B_Apps? cpApps;
     public B_App? currentCpApp;
     public int platform = 1;

@@ -26,9 +26,6 @@ public sealed class GameOptions : Component, IUsesParts, IVibrationChoice
     /// <summary>The frame caps offered, in the order the option steps through them; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = { 30, 60, 0 };
 
-    // The camera's shake at full trauma as its template sets it, put back when shaking is allowed again.
-    private float _shakeOffset;
-    private System.Numerics.Vector3 _shakeAngles;
     private CameraShake? _shake;
 
     public int MusicVolume { get; private set; } = DefaultMusicVolume;
@@ -75,11 +72,6 @@ public sealed class GameOptions : Component, IUsesParts, IVibrationChoice
     protected override void OnStart()
     {
         _shake = Scene.FindFirst<CameraShake>();
-        if (_shake != null)
-        {
-            _shakeOffset = _shake.MaxOffset;
-            _shakeAngles = _shake.MaxAngles;
-        }
         ApplyAll();
     }
 
@@ -156,11 +148,7 @@ public sealed class GameOptions : Component, IUsesParts, IVibrationChoice
     private void ApplyAll()
     {
         _audio.SetVolumes(EffectsVolume / 100f, MusicVolume / 100f);
-        _particles.fewerParticles = ReducedMotion;
-        if (_shake != null)
-        {
-            _shake.MaxOffset = CameraShakes ? _shakeOffset : 0f;
-            _shake.MaxAngles = CameraShakes ? _shakeAngles : System.Numerics.Vector3.Zero;
-        }
+        _particles.ApplyOptions(ReducedMotion);
+        _shake?.ApplyOptions(CameraShakes);
     }
 }

@@ -30,6 +30,9 @@ public sealed class ParticleManager : Component, ITicking
 
     public const float FewerParticlesShare = 0.35f;
 
+    /// <summary>Follows the player's reduced-motion option.</summary>
+    public void ApplyOptions(bool reducedMotion) => fewerParticles = reducedMotion;
+
     /// <summary>Requests not started yet.</summary>
     public int PendingCount => requests.Count;
 

@@ -109,7 +109,7 @@ public sealed class StageLoad : Component, IUsesParts
         if (type == 0) return;
         var placed = itemPooling.ObjectPoolItem(item[type]!, type, position, Quaternion.Identity, parent);
         var tag = placed?.GetComponent<TrackItem>();
-        if (tag != null) tag.id = ++placedCount;
+        tag?.Placed(++placedCount);
     }
 
     public void NextLevel()

@@ -18,7 +18,7 @@ public sealed class LevelOrganizer : Component
     {
         for (int i = 0; i < TOTAL_STAGE; i++)
         {
-            levelList.Add(new Level { levelText = levelButton, isUnlock = i == 0 });
+            levelList.Add(new Level(levelButton, isUnlock: i == 0));
             levelButton++;
         }
         yield return Wait.PhysicsStep;

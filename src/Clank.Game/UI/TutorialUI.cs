@@ -48,7 +48,7 @@ public sealed class TutorialUI : Component, IUsesParts
     /// <summary>Called by the close animation as it ends.</summary>
     public void SetDisable()
     {
-        _screens.firstStart = false;
+        _screens.TutorialClosed();
         Object.SetActive(false);
     }
 }

@@ -89,6 +89,9 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
 
     public bool IsPaused => isPaused;
     public bool IsFirstStart => firstStart;
+
+    /// <summary>The first-run tutorial is behind this launch: arcade runs place and count nuts from their first road piece.</summary>
+    public void TutorialClosed() => firstStart = false;
     public bool IsOnMainMenu => curState == STATE.MAINMENU;
     public bool IsOnArcade => curState == STATE.ARCADE;
     public bool IsOnTimeRun => curState == STATE.TIME;
@@ -485,7 +488,7 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
             if (button != null) button.starPanel.SetActive(false);
             if (levelStage < latest)
             {
-                level.isUnlock = true;
+                level.Unlock();
                 button?.starPanel.SetActive(true);
             }
             if (button != null) button.unlocked.Interactable = level.isUnlock;

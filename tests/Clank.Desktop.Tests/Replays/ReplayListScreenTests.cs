@@ -36,7 +36,7 @@ public sealed class ReplayListScreenTests(ReplayRunTests.GoodReplay good) : ICla
         var asked = new List<ReplayRequest>();
         host.Scene.Services.Register<IReplayLibrary>(library);
         Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f), "start-up did not reach the main menu");
-        host.Screens.firstStart = false;
+        host.Screens.TutorialClosed();
         host.RunSeconds(0.5f);
 
         Tap(host, "MainMenu/Row2/Replays");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clank.Engine.Physics;
 using Clank.Game.Content.InGame;
 using Clank.Game.Core;
 using Clank.Game.Gameplay;
@@ -7,6 +8,8 @@ namespace Clank.Game.Tests.Gameplay;
 
 public class HammerImpactTests
 {
+    private static readonly Vector3 UnderTheHead = new(0f, 1f, TrackLayout.HammerZ);
+
     [Fact]
     public void A_swing_at_nothing_ends_the_combo_its_banner_and_the_fire()
     {
@@ -30,7 +33,14 @@ public class HammerImpactTests
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
         rig.Gm.Run.Arrange(combo: 5);
-        rig.Area.obj = rig.Host.Scene.CreateObject("Stray");
+        // On a layer the hit area hears, with neither tag.
+        var stray = rig.Host.Scene.CreateObject("Stray");
+        stray.Layer = PhysicsLayers.Nut;
+        stray.AddComponent<BoxCollider>().Size = Vector3.One;
+        stray.Transform.Position = UnderTheHead;
+        rig.Host.RunFrames(2);
+        Assert.Same(stray, rig.Area.obj);
+        Assert.Null(rig.Area.nut);
 
         rig.Controls.Hit();
 
@@ -43,15 +53,19 @@ public class HammerImpactTests
     {
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
-        var bomb = rig.Place(5);
-        var nut = rig.PlaceNut(2);
-        rig.Area.obj = bomb;
-        rig.Area.nut = nut;
+        // Side by side under the head, the bomb the one the area reports last.
+        var nut = rig.PlaceNut(2, UnderTheHead + new Vector3(0f, 0f, -0.3f));
+        var bomb = rig.Place(5, UnderTheHead + new Vector3(0f, 0f, 0.3f));
+        rig.Host.RunFrames(2);
+        Assert.Same(bomb, rig.Area.obj);
+        Assert.Same(nut, rig.Area.nut);
         int mark = rig.AudioMark;
 
         rig.Controls.Hit();
 
         Assert.True(rig.Uim.explodeUI!.ActiveSelf);
+        // Marked as struck, so reaching the end of the track later does not count it as spared.
+        Assert.True(bomb.GetComponent<TrackItem>()!.struck);
         Assert.Equal(new long[] { PlayerControls.IMPACT_VIBRATION_MS, PlayerControls.BOMB_VIBRATION_MS }, rig.Vibrations);
         Assert.Contains("00-bomb", rig.ClipsSince(mark));
         Assert.Equal(1, nut.getHitted);
@@ -71,8 +85,7 @@ public class HammerImpactTests
         rig.Host.Scene.Services.Settings.SetInt(SavedKeys.Weapon(weapon + 1), 1);
         Assert.True(rig.Gm.Progress.TryEquip(weapon));
         var inducer = rig.Controls.traumaCall.GetComponent<TraumaInducer>()!;
-        float defaultStress = new TraumaInducer().MaximumStress;
-        inducer.MaximumStress = defaultStress;
+        Assert.Equal((0.6f, 45f), (inducer.MaximumStress, inducer.Range));
 
         rig.Controls.Hit();
 
@@ -81,6 +94,46 @@ public class HammerImpactTests
         Assert.Equal(range, inducer.Range);
         rig.Controls.TraumaClose();
         Assert.False(rig.Controls.traumaCall.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("lose")]
+    [InlineData("time up")]
+    public void A_result_forgets_what_lay_under_the_head(string end)
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        var nut = rig.PlaceNut(1, UnderTheHead);
+        rig.Host.RunFrames(2);
+        Assert.Same(nut, rig.Area.nut);
+
+        if (end == "win") rig.Gm.Win();
+        else if (end == "lose") rig.Gm.Lose();
+        else rig.Gm.GameOver();
+
+        Assert.Null(rig.Area.nut);
+        Assert.Null(rig.Area.obj);
+    }
+
+    [Fact]
+    public void A_hammer_past_the_third_shakes_with_the_strength_the_last_heavy_blow_set()
+    {
+        var rig = GameplayRig.Start();
+        rig.InArcadeRun();
+        var store = rig.Host.Scene.Services.Settings;
+        store.SetInt(SavedKeys.Weapon(4), 1);
+        store.SetInt(SavedKeys.Weapon(5), 1);
+        var inducer = rig.Controls.traumaCall.GetComponent<TraumaInducer>()!;
+
+        Assert.True(rig.Gm.Progress.TryEquip(3));
+        rig.Controls.Hit();
+        rig.Controls.TraumaClose();
+        Assert.True(rig.Gm.Progress.TryEquip(4));
+        rig.Controls.Hit();
+
+        Assert.True(rig.Controls.traumaCall.ActiveSelf);
+        Assert.Equal((0.3f, 30f), (inducer.MaximumStress, inducer.Range));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class SwingTests
         var uim = rig.Uim;
         uim.tutorialUI!.SetActive(overlay == Overlay.Tutorial);
         uim.adUI!.SetActive(overlay == Overlay.Revive);
-        uim.isPaused = overlay == Overlay.Paused;
+        if (overlay == Overlay.Paused) uim.Pausing();
         var input = rig.Host.Scene.Input;
 
         rig.Host.PressPointer(new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * heightFromTop));

@@ -28,6 +28,16 @@ public class AdsManagerTests
     private static int Count(PublisherGame game, string line) => game.Host.Log.Lines.Count(l => l == line);
 
     [Fact]
+    public void The_network_starts_with_the_configured_app()
+    {
+        var game = Start(ads: Fill(AdFill.Always), toMenu: false);
+        game.Host.RunSeconds(1f);
+
+        Assert.True(game.Host.Ads!.IsInitialized);
+        Assert.Equal(Config.Ads.AppId, game.Host.Ads.AppId);
+    }
+
+    [Fact]
     public void The_banner_is_loaded_hidden_and_shows_only_once_a_screen_asks()
     {
         var game = Start(ads: Fill(AdFill.Always), toMenu: false);
@@ -211,8 +221,8 @@ public class AdsManagerTests
     public void A_rewarded_advertisement_that_cannot_show_runs_neither_action_and_a_new_one_is_asked_for()
     {
         var game = Start(ads: Fill(AdFill.Always));
-        game.Ads.intCount = 2;
-        game.Ads.ShowInterstitial();
+        // Every third request that finds one loaded is shown.
+        for (int i = 0; i < 3; i++) game.Ads.ShowInterstitial();
         game.Host.RunFrames(1);
         Assert.Equal(AdDisplayKind.Interstitial, game.Host.Ads!.Display.Kind);
 

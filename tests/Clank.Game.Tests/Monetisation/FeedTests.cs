@@ -22,9 +22,8 @@ public class FeedTests
 
         Assert.Equal(FeedUrl + "?pkg=com.tinwhistle.clank&plt=1", Assert.Single(game.Feed.Requests));
 
-        game.Sdk.packageApp = "com.tin whistle/é&x";
-        game.Sdk.LoadCPVideo();
-        Assert.Equal(FeedUrl + "?pkg=com.tin whistle/é&x&plt=1", game.Feed.Requests[^1]);
+        var odd = Start(toMenu: false, config: Config with { Feed = Config.Feed with { Package = "com.tin whistle/é&x" } });
+        Assert.Equal(FeedUrl + "?pkg=com.tin whistle/é&x&plt=1", Assert.Single(odd.Feed.Requests));
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class PublisherGame
 
     /// <summary>Builds the start scene; <paramref name="toMenu"/> runs it on to the main menu.</summary>
     public static PublisherGame Start(ISettingsStore? store = null, FakeFeedServer? feed = null, SimulatedAdOptions? ads = null,
-        bool toMenu = true, ISdkServices? sdk = null)
+        bool toMenu = true, ISdkServices? sdk = null, GameConfig? config = null)
     {
         feed ??= new FakeFeedServer();
         var links = new NullUrlOpener();
@@ -58,14 +58,14 @@ public sealed class PublisherGame
             Http = feed,
             UrlOpener = links,
             Video = video,
-            Config = Config,
+            Config = config ?? Config,
             Ads = ads,
             Sdk = sdk,
         });
         if (toMenu)
         {
             Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f), "start-up did not reach the main menu");
-            host.Screens.firstStart = false;
+            host.Screens.TutorialClosed();
             // The menu has just been shown: one frame lets it start and bind its buttons.
             host.RunFrames(1);
         }

@@ -47,7 +47,7 @@ internal static class ScriptedStage
         var host = Started.Host(new GameStartOptions { StagesFile = stages.Path }, store, seed: 1, events: log);
         host.Play(InputScript.Parse(Script(tapFrames), "taps"));
         Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f), "start-up did not reach the main menu");
-        host.Screens.firstStart = false;
+        host.Screens.TutorialClosed();
         return (host, log);
     }
 

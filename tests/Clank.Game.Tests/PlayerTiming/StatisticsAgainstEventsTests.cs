@@ -18,7 +18,7 @@ public class StatisticsAgainstEventsTests
         var log = new EventLog(output: null, keepLines: true);
         var host = Started.Host(new GameStartOptions { Autoplay = true }, store, seed: 4, events: log);
         Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f));
-        host.Screens.firstStart = false;
+        host.Screens.TutorialClosed();
 
         // Three stages, bomb-bearing ones among them, and a time run, all played by the autoplayer.
         foreach (int stage in new[] { 1, 7, 12 })

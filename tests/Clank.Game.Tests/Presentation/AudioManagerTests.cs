@@ -1,4 +1,5 @@
 using Clank.Engine.Audio;
+using Clank.Game.Boot;
 using Clank.Game.Services;
 using Clank.Game.Tests.Support;
 
@@ -100,14 +101,31 @@ public class AudioManagerTests
     [Fact]
     public void With_two_nut_clips_PlayNut_always_plays_the_second()
     {
-        var rig = new PresentationRig(new Clank.Engine.Services.SeededRandom(7));
-        var audio = rig.LoadedAudio();
-        audio.sfxNut = [Clip("bomb"), Clip("only hit")];
-        int mark = rig.Output.Events.Count;
+        // Assets whose nut folder holds the bomb's clip and one hit.
+        var assets = Directory.CreateTempSubdirectory("clank-two-nut-clips-");
+        try
+        {
+            var nutFolder = Path.Combine(assets.FullName, "Audio", "SFX", "Nut");
+            Directory.CreateDirectory(nutFolder);
+            var packaged = Path.Combine(GameHost.DefaultAssetRoot, "Audio", "SFX", "Nut");
+            foreach (var name in new[] { "00-bomb.wav", "01-clank.wav" })
+                File.Copy(Path.Combine(packaged, name), Path.Combine(nutFolder, name));
+            var rig = new PresentationRig(new Clank.Engine.Services.SeededRandom(7), assets.FullName);
+            var audio = rig.LoadedAudio();
+            Assert.Equal(2, audio.sfxNut.Count);
+            string hit = audio.sfxNut[1].Name;
+            int mark = rig.Output.Events.Count;
 
-        for (int i = 0; i < 20; i++) audio.PlayNut();
+            for (int i = 0; i < 20; i++) audio.PlayNut();
 
-        Assert.All(rig.StartsSince(mark), s => Assert.Equal(("only hit", true), s));
+            var starts = rig.StartsSince(mark);
+            Assert.Equal(20, starts.Count);
+            Assert.All(starts, s => Assert.Equal((hit, true), s));
+        }
+        finally
+        {
+            assets.Delete(recursive: true);
+        }
     }
 
     [Fact]
@@ -233,6 +251,4 @@ public class AudioManagerTests
         var music = rig.Output.Sounding.Values.Single();
         Assert.Equal(muted ? 0f : 0.3f, music.Volume);
     }
-
-    private static AudioClip Clip(string name) => new(name, new short[4410], 44100, 1);
 }

@@ -46,14 +46,12 @@ public class CameraShakeTests
     {
         var origin = new Vector3(3f, 1f, -2f);
         var inducer = Inducer(origin);
-        inducer.MaximumStress = 0.4f;
-        inducer.Range = 45f;
         var atZero = Receiver("At zero", origin);
         var atHalf = Receiver("At half", origin + new Vector3(0f, 0f, 22.5f));
         var atRange = Receiver("At range", origin + new Vector3(0f, 45f, 0f));
         var beyond = Receiver("Beyond", origin - new Vector3(45.5f, 0f, 0f));
 
-        inducer.Object.SetActive(true);
+        inducer.Induce(0.4f, 45f);
         Assert.True(RunUntilShaken(1.5f, atZero, atHalf, atRange, beyond));
 
         Assert.Equal(0.4f, atZero.Trauma, 5);

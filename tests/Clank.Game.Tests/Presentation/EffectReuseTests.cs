@@ -41,7 +41,7 @@ public class EffectReuseTests
         second.Transform.LocalPosition = new Vector3(0.2f, 1.3f, 0.1f);
         second.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
 
-        manager.fewerParticles = true;
+        manager.ApplyOptions(reducedMotion: true);
         manager.InstantiateVfx(id, first.Transform, keepFirst ? 1000f : lifetime);
         rig.Run(2);
         var firstCopy = first.Transform.Children[^1].Object;
@@ -50,7 +50,7 @@ public class EffectReuseTests
         rig.Run(FirstPlayFrames);
         Assert.Equal(keepFirst ? 0 : 1, manager.SpareCount);
 
-        manager.fewerParticles = false;
+        manager.ApplyOptions(reducedMotion: false);
         manager.InstantiateVfx(id, second.Transform, lifetime);
         rig.Run(2);
         var secondCopy = second.Transform.Children[^1].Object;

@@ -68,7 +68,7 @@ public class ParticleManagerTests
             s.CreateObject("Flash", root).AddComponent<Clank.Engine.Rendering.ParticleSystem>().BurstCount = 1;
             return root;
         }));
-        TestScene.Part<ParticleManager>().fewerParticles = fewer;
+        TestScene.Part<ParticleManager>().ApplyOptions(reducedMotion: fewer);
         TestScene.Part<ParticleManager>().InstantiateVfx("Sparks", Vector3.Zero, 5f);
         _rig.Run(3);
 

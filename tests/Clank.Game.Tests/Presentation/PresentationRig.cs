@@ -20,13 +20,14 @@ internal sealed class PresentationRig
 {
     public const float Frame = 0.02f;
 
-    public PresentationRig(IRandomSource? random = null)
+    /// <param name="assetRoot">The folder the clips and texts come from; the packaged assets when null.</param>
+    public PresentationRig(IRandomSource? random = null, string? assetRoot = null)
     {
         var services = new PlatformServices { Random = random ?? new SeededRandom(1) };
         var clock = new Clock();
         Output = new RecordingAudioOutput(clock);
         services.Register(new AudioSystem(Output, clock));
-        Scene = new Scene(clock, Diagnostics, new ResourceRegistry(GameHost.DefaultAssetRoot, Diagnostics), services);
+        Scene = new Scene(clock, Diagnostics, new ResourceRegistry(assetRoot ?? GameHost.DefaultAssetRoot, Diagnostics), services);
         TestScene.Use(Scene);
         // The sound and particle managers the components under test are handed as they wake.
         TestScene.Part<AudioManager>();

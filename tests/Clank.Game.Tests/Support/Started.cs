@@ -18,7 +18,7 @@ public static class Started
     {
         var host = Host(options, store, seed);
         Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f), "start-up did not reach the main menu");
-        if (tutorialSeen) host.Screens.firstStart = false;
+        if (tutorialSeen) host.Screens.TutorialClosed();
         return host;
     }
 

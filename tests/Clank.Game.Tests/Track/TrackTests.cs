@@ -4,6 +4,7 @@ using Clank.Game.Boot;
 using Clank.Game.Content.InGame;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
+using Clank.Game.UI;
 
 namespace Clank.Game.Tests.Track;
 
@@ -112,9 +113,8 @@ public class TrackTests
     [Fact]
     public void While_the_first_run_tutorial_shows_arrivals_place_no_nut_and_do_not_count()
     {
-        var host = Started.Game();
+        var host = Started.Game(tutorialSeen: false);
         var uim = Started.Uim;
-        uim.firstStart = true;
         Started.Arcade(1);
         var watch = new TrackWatch(host);
 
@@ -126,7 +126,7 @@ public class TrackTests
         Assert.False(Started.Gm.isGameEnded);
 
         // Closing the tutorial starts the stage's count.
-        uim.firstStart = false;
+        uim.tutorialUI!.GetComponent<TutorialUI>()!.SetDisable();
         int jumpsBefore = watch.Jumps.Count;
         watch.RunUntilJumps(jumpsBefore + 3, 600);
         Assert.Equal(3, Started.Gm.checkNut);

@@ -30,7 +30,7 @@ public class HeartGaugeTests
     {
         Started.Game();
         var hud = Started.Uim.arcadeScript!;
-        hud.lifeF = 0.5f;
+        hud.LifeCheck(lives == 2 ? 1 : 2);
         hud.LifeCheck(lives);
         Assert.Equal(fill, hud.lifeF);
     }
@@ -42,9 +42,9 @@ public class HeartGaugeTests
     {
         Started.Game();
         var hud = Started.Uim.arcadeScript!;
-        hud.lifeF = 0.5f;
+        hud.LifeCheck(2);
         hud.LifeCheck(lives);
-        Assert.Equal(0.5f, hud.lifeF);
+        Assert.Equal(0.67f, hud.lifeF);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class ReplayScreensTests
         var library = new Library();
         host.Scene.Services.Register<IReplayLibrary>(library);
         Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f));
-        host.Screens.firstStart = false;
+        host.Screens.TutorialClosed();
         return (host, library, new PlayerHand(host));
     }
 

@@ -27,7 +27,7 @@ public class RunStartTests
         var log = new EventLog(output: null, keepLines: true);
         var host = Started.Host(new GameStartOptions(), new MemorySettingsStore(), seed: 1, events: log);
         Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f));
-        host.Screens.firstStart = false;
+        host.Screens.TutorialClosed();
         host.RunFrames(1);
         var gm = Started.Gm;
         if (start is "continue" or "retry")

@@ -20,9 +20,9 @@ public class ScreenStateTests
     [InlineData(STATE.LOSE, false, "Lose")]
     public void Each_state_hides_every_other_screen_and_shows_its_own(STATE state, bool firstStart, string showing)
     {
-        var host = Started.Game();
+        var host = Started.Game(tutorialSeen: !firstStart);
         var uim = Started.Uim;
-        uim.firstStart = firstStart;
+        Assert.Equal(firstStart, uim.firstStart);
         foreach (var (name, screen) in Screens.All(uim))
             if (name is not ("Loading" or "Explode")) screen!.SetActive(true);
 

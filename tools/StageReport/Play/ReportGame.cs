@@ -19,7 +19,7 @@ internal static class ReportGame
         var host = GameHost.Start(new GameStartOptions { StagesFile = stagesFile }, seed: seed, developmentBuild: false);
         if (!host.RunUntil(() => host.Screens.IsPreloaded, StartUpLimitSeconds))
             throw new InvalidOperationException("the game did not reach its main menu");
-        host.Screens.firstStart = false;
+        host.Screens.TutorialClosed();
         return host;
     }
 }
