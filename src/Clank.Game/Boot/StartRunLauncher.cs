@@ -48,7 +48,7 @@ public sealed class StartRunLauncher : Component, IFrameInputHandler, IUsesParts
         if (!_ready || _done) return;
         _done = true;
         var uim = _screens;
-        if (!tutorial) uim.firstStart = false;
+        if (!tutorial) uim.TutorialClosed();
         Launch(uim);
     }
 
