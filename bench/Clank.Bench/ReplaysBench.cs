@@ -6,6 +6,7 @@ using Clank.Desktop.Hosting;
 using Clank.Desktop.Options;
 using Clank.Desktop.Replays;
 using Clank.Engine.Input;
+using Clank.Game.Core;
 using Clank.Game.Services;
 using Clank.Game.UI;
 
@@ -28,7 +29,7 @@ public static class ReplaysBench
         using var diagnostics = new DesktopDiagnostics(TextWriter.Null);
         foreach (var (name, launchFrames) in new[] { ("short launch", 0L), ($"{minutes:0.#}-minute launch", (long)(minutes * 60 * 30)) })
         {
-            var (path, library) = Keep(folder.Fresh(), launchFrames, diagnostics);
+            var (path, library, began) = Keep(folder.Fresh(), launchFrames, diagnostics);
             var listing = library.Latest!;
             var run = ReplayFile.Load(path).Header.Run;
             var times = new List<double>();
@@ -36,7 +37,7 @@ public static class ReplaysBench
             for (int i = 0; i < repeats; i++) times.Add(TimeToFirstFrame(library, listing, diagnostics, out skipped));
             times.Sort();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"replays: {name}: the run begins at frame {run.StartFrame} ({run.StartFrame / 30.0 / 60:F1} min), lasts {run.EndFrame - run.StartFrame} frames; "
+                $"replays: {name}: the run begins at the launch's frame {began} ({began / 30.0 / 60:F1} min), lasts {run.EndFrame - run.StartFrame} frames; "
                 + $"file {new FileInfo(path).Length / 1024.0:F1} KB; Watch to first frame median {times[times.Count / 2] * 1000:F0} ms "
                 + $"(fastest {times[0] * 1000:F0}, slowest {times[^1] * 1000:F0}; {skipped} frames run at once)"));
         }
@@ -57,20 +58,28 @@ public static class ReplaysBench
         return seconds;
     }
 
-    /// <summary>Plays a launch headless until a run that begins after <paramref name="launchFrames"/> has been kept; its file and the library.</summary>
-    private static (string Path, DesktopReplayLibrary Library) Keep(string data, long launchFrames, DesktopDiagnostics diagnostics)
+    /// <summary>
+    /// Plays a launch headless until a run that begins after <paramref name="launchFrames"/> has been kept; its file,
+    /// the library and the launch's frame the run began in.
+    /// </summary>
+    private static (string Path, DesktopReplayLibrary Library, long Began) Keep(string data, long launchFrames, DesktopDiagnostics diagnostics)
     {
         var options = ClankCommandLine.Parse(new[] { "--headless", "--autoplay", "--seed", "11", "--start", "arcade:1", "--data-dir", data });
         var session = new GameSession(options, diagnostics, data, new SilentAudioOutput());
         SceneSetup.Build(session.Scene, options, renderer: null);
         var keeper = session.Replays!;
-        long frame = 0, onResult = 0;
+        long frame = 0, onResult = 0, began = -1;
+        string? before = null;
+        session.Scene.PlayEvents()!.RunBegan += run => began = run.Frame;
         while (true)
         {
             session.Step();
             frame++;
-            if (keeper.LastSaved is { } path && keeper.LastRun!.StartFrame >= launchFrames)
-                return (path, new DesktopReplayLibrary(keeper.Shelf, keeper, diagnostics));
+            if (keeper.LastSaved is { } path && path != before)
+            {
+                if (began >= launchFrames) return (path, new DesktopReplayLibrary(keeper.Shelf, keeper, diagnostics), began);
+                before = path;
+            }
             if (session.Scene.Parts.Get<UIManager>().curState is STATE.WIN or STATE.LOSE or STATE.END)
             {
                 // The first Enter shows the focus ring on the next run's button, the next presses it.
