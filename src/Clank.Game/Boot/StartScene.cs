@@ -57,8 +57,8 @@ public static class StartScene
         focus.RingWidth = 14f;
         focus.RingEdgeColor = ScreenStyle.Ink;
 
-        // One per scene, read when the game controller wakes; the controller and the shop take it from the services.
-        scene.Services.Register(new Progress(scene.Services.Settings, scene.Diagnostics, HammerCatalogue.Prices()));
+        // One per scene, read when the game controller wakes; the controller and the shop are handed it.
+        scene.Parts.Add(new Progress(scene.Services.Settings, scene.Diagnostics, HammerCatalogue.Prices()));
 
         // The screen manager comes first: everything after it may call it.
         Place(scene, "UIManager", obj =>
@@ -72,6 +72,7 @@ public static class StartScene
         Place(scene, "ObjectPooling", obj => obj.AddComponent(managers.ObjectPool).itemTemplate = roadPiece);
         var theme = Place(scene, "Environment", obj => obj.AddComponent<EnvironmentUsage>().listSkybox = SkyThemes.Colours())
             .GetComponent<EnvironmentUsage>()!;
+        managers.StageLoad.Sky = theme;
 
         StageFileValidator.CheckContent(stageFile.stageJson, stageFile.SourceFile, nutTemplates, theme.ThemeCount);
 
@@ -93,7 +94,7 @@ public static class StartScene
             ManagerObject.Place(scene, managers.Game);
         });
 
-        Place(scene, "Options", obj => obj.AddComponent<GameOptions>());
+        Place(scene, "Options", obj => obj.AddComponent(managers.Options));
         Place(scene, "MusicDirector", obj => obj.AddComponent<MusicDirector>());
 
         // Last: its wake starts the start-up routines, which need everything above.
@@ -104,7 +105,7 @@ public static class StartScene
             ManagerObject.Place(scene, managers.Audio);
         });
 
-        if (options.Autoplay) Place(scene, "AutoPlayer", obj => obj.AddComponent<AutoPlayer>());
+        if (options.Autoplay) Place(scene, "AutoPlayer", obj => scene.Parts.Add(obj.AddComponent<AutoPlayer>()));
         if (options.Start.Kind != StartRunKind.None)
             Place(scene, "StartRun", obj => obj.AddComponent<StartRunLauncher>().request = options.Start);
     }
@@ -143,7 +144,7 @@ public static class StartScene
         obj.Transform.LocalPosition = TrackLayout.CameraPosition;
         obj.Transform.LocalRotation = MathUtil.Euler(TrackLayout.CameraPitch, 0f, 0f);
         obj.AddComponent<Camera>().FieldOfView = TrackLayout.CameraFieldOfView;
-        obj.AddComponent<CameraShake>();
+        scene.Parts.Add(obj.AddComponent<CameraShake>());
         obj.AddComponent<CameraFraming>();
     }
 

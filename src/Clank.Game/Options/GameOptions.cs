@@ -56,6 +56,7 @@ public sealed class GameOptions : Component, IUsesParts, IVibrationChoice
     {
         _audio = parts.Get<AudioManager>();
         _particles = parts.Get<ParticleManager>();
+        _shake = parts.Find<CameraShake>();
     }
 
     protected override void OnWake()
@@ -74,7 +75,6 @@ public sealed class GameOptions : Component, IUsesParts, IVibrationChoice
 
     protected override void OnStart()
     {
-        _shake = Scene.FindFirst<CameraShake>();
         if (_shake != null)
         {
             _shakeOffset = _shake.MaxOffset;

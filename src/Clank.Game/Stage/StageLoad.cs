@@ -1,7 +1,7 @@
 using System.Numerics;
 using Clank.Engine.Core;
-using Clank.Game.Core;
 using Clank.Game.Gameplay;
+using Clank.Game.Play;
 
 namespace Clank.Game.Stage;
 
@@ -17,12 +17,14 @@ public sealed class StageLoad : Component, IUsesParts
     private const int FirstTimeType = 1;
     private const int TimeTypesEnd = 5;
 
-    public GameManager gm = null!;
+    public IRunReports gm = null!;
     public JsonLoad jsonLoader = null!;
     public ObjectPooling objectPooling = null!;
     public StageJson? stageJson;
     public ItemPooling itemPooling = null!;
-    private ResourcesManager _resources = null!;
+
+    /// <summary>The sky's themes, handed in by the composition root; a loaded stage puts its theme up.</summary>
+    public EnvironmentUsage Sky { get; set; } = null!;
 
     /// <summary>Nut templates by nut type; entry 0 is never placed.</summary>
     public List<Template?> item = new();
@@ -41,10 +43,9 @@ public sealed class StageLoad : Component, IUsesParts
     void IUsesParts.TakeParts(SceneParts parts)
     {
         jsonLoader = parts.Get<JsonLoad>();
-        gm = parts.Get<GameManager>();
+        gm = parts.Get<IRunReports>();
         objectPooling = parts.Get<ObjectPooling>();
         itemPooling = parts.Get<ItemPooling>();
-        _resources = parts.Get<ResourcesManager>();
     }
 
     protected override void OnStart()
@@ -60,9 +61,9 @@ public sealed class StageLoad : Component, IUsesParts
         stageJson = level > MAX_STAGE ? GetRandomStage() : jsonLoader.stageJson[level];
         nutType.AddRange(stageJson.nutType);
         theme = stageJson.theme;
-        _resources.theme.SkyBoxUsage(theme);
+        Sky.SkyBoxUsage(theme);
         nut = stageJson.nut;
-        gm.Run.LoadStage(level, nut);
+        gm.LoadStage(level, nut);
     }
 
     /// <summary>
@@ -85,7 +86,7 @@ public sealed class StageLoad : Component, IUsesParts
     /// <summary>Places the next nut on a road piece that has just arrived; <paramref name="position"/> is one unit above it.</summary>
     public void LoadObject(Vector3 position, Transform parent)
     {
-        if (gm.isArcade)
+        if (gm.IsArcade)
         {
             if (number < nut)
             {
@@ -94,7 +95,7 @@ public sealed class StageLoad : Component, IUsesParts
             }
             number++;
         }
-        else if (gm.isTime)
+        else if (gm.IsTime)
         {
             number = Scene.Services.Random.Range(FirstTimeType, TimeTypesEnd);
             PlaceNut(number, position, parent);
