@@ -56,9 +56,9 @@ public static class GameComposition
         if (parts.Display != null) services.Display = parts.Display;
         parts.Publisher?.Invoke(services);
         var clock = new Clock();
-        services.Register(new RunSeeds(parts.Seed, parts.RunSeed));
         services.Register(new AudioSystem(parts.Audio?.Invoke(clock) ?? new RecordingAudioOutput(clock), clock));
         var scene = new Scene(clock, parts.Diagnostics, new ResourceRegistry(parts.AssetRoot, parts.Diagnostics), services);
+        scene.Parts.Add(new RunSeeds(parts.Seed, parts.RunSeed));
         services.Events.Attach(clock);
         // Here rather than with the start scene, so a host can hear runs begin and end before the game is built.
         services.Register(new PlayEvents(services.Events));

@@ -29,7 +29,7 @@ public sealed class GameHost
         Ads = ads;
         _driver = new FrameDriver(scene);
         // The autoplayer, when there is one, sets the pointer before each frame, as a device would.
-        if (scene.FindFirst<AutoPlayer>() is { } autoPlayer) _driver.AddSource(autoPlayer);
+        if (scene.Parts.Find<AutoPlayer>() is { } autoPlayer) _driver.AddSource(autoPlayer);
     }
 
     public Scene Scene { get; }

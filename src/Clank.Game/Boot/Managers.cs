@@ -1,6 +1,10 @@
 using Clank.Engine.Core;
+using Clank.Game.Content.InGame;
 using Clank.Game.Core;
+using Clank.Game.Gameplay;
 using Clank.Game.Monetisation;
+using Clank.Game.Options;
+using Clank.Game.Play;
 using Clank.Game.Services;
 using Clank.Game.Stage;
 using Clank.Game.UI;
@@ -20,10 +24,11 @@ internal sealed class Managers
     public ItemPooling ItemPool { get; } = new();
     public ObjectPooling ObjectPool { get; } = new();
     public SDKController Publisher { get; } = new();
-    public GameManager Game { get; } = new();
+    public GameManager Game { get; } = new() { ReachedHammerZ = HammerRig.ReachedHammerZ };
     public ResourcesManager Resources { get; } = new();
     public AudioManager Audio { get; } = new();
     public ParticleManager Particles { get; } = new();
+    public GameOptions Options { get; } = new();
 
     public static Managers Register(SceneParts parts)
     {
@@ -36,9 +41,15 @@ internal sealed class Managers
         parts.Add(managers.ObjectPool);
         parts.Add(managers.Publisher);
         parts.Add(managers.Game);
+        parts.Add<IRunReports>(managers.Game);
+        parts.Add<IPlayRig>(managers.Game);
+        parts.Add<IBombStatistics>(managers.Game);
+        parts.Add<IAdsReceiver>(managers.Game);
         parts.Add(managers.Resources);
         parts.Add(managers.Audio);
         parts.Add(managers.Particles);
+        parts.Add(managers.Options);
+        parts.Add<IVibrationChoice>(managers.Options);
         return managers;
     }
 }

@@ -47,7 +47,8 @@ public static class StartScene
         var managers = Managers.Register(scene.Parts);
 
         SetUpLook(scene);
-        CreateCamera(scene);
+        var shake = CreateCamera(scene);
+        scene.Parts.Add(new CleanRunStart(scene, scene.Parts.Find<RunSeeds>(), managers.Game, managers.StageLoad, managers.Particles, shake));
         CreateSun(scene);
         ScreenTemplates.Register(scene.Resources);
         var canvas = UiBuilder.CreateCanvas(scene, "Canvas").Object;
@@ -57,8 +58,8 @@ public static class StartScene
         focus.RingWidth = 14f;
         focus.RingEdgeColor = ScreenStyle.Ink;
 
-        // One per scene, read when the game controller wakes; the controller and the shop take it from the services.
-        scene.Services.Register(new Progress(scene.Services.Settings, scene.Diagnostics, HammerCatalogue.Prices()));
+        // One per scene, read when the game controller wakes; the controller and the shop are handed it.
+        scene.Parts.Add(new Progress(scene.Services.Settings, scene.Diagnostics, HammerCatalogue.Prices()));
 
         // The screen manager comes first: everything after it may call it.
         Place(scene, "UIManager", obj =>
@@ -72,6 +73,7 @@ public static class StartScene
         Place(scene, "ObjectPooling", obj => obj.AddComponent(managers.ObjectPool).itemTemplate = roadPiece);
         var theme = Place(scene, "Environment", obj => obj.AddComponent<EnvironmentUsage>().listSkybox = SkyThemes.Colours())
             .GetComponent<EnvironmentUsage>()!;
+        managers.StageLoad.Sky = theme;
 
         StageFileValidator.CheckContent(stageFile.stageJson, stageFile.SourceFile, nutTemplates, theme.ThemeCount);
 
@@ -93,7 +95,7 @@ public static class StartScene
             ManagerObject.Place(scene, managers.Game);
         });
 
-        Place(scene, "Options", obj => obj.AddComponent<GameOptions>());
+        Place(scene, "Options", obj => obj.AddComponent(managers.Options));
         Place(scene, "MusicDirector", obj => obj.AddComponent<MusicDirector>());
 
         // Last: its wake starts the start-up routines, which need everything above.
@@ -104,7 +106,7 @@ public static class StartScene
             ManagerObject.Place(scene, managers.Audio);
         });
 
-        if (options.Autoplay) Place(scene, "AutoPlayer", obj => obj.AddComponent<AutoPlayer>());
+        if (options.Autoplay) Place(scene, "AutoPlayer", obj => scene.Parts.Add(obj.AddComponent<AutoPlayer>()));
         if (options.Start.Kind != StartRunKind.None)
             Place(scene, "StartRun", obj =>
             {
@@ -142,14 +144,15 @@ public static class StartScene
         look.FogEnd = TrackLayout.FogEnd;
     }
 
-    private static void CreateCamera(Scene scene)
+    private static CameraShake CreateCamera(Scene scene)
     {
         var obj = scene.CreateObject("Main Camera");
         obj.Transform.LocalPosition = TrackLayout.CameraPosition;
         obj.Transform.LocalRotation = MathUtil.Euler(TrackLayout.CameraPitch, 0f, 0f);
         obj.AddComponent<Camera>().FieldOfView = TrackLayout.CameraFieldOfView;
-        obj.AddComponent<CameraShake>();
+        var shake = scene.Parts.Add(obj.AddComponent<CameraShake>());
         obj.AddComponent<CameraFraming>();
+        return shake;
     }
 
     private static void CreateSun(Scene scene)

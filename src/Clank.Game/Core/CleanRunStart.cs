@@ -12,21 +12,23 @@ namespace Clank.Game.Core;
 /// swing left from an earlier run. A run then plays the same from the same seed, saved progress and inputs, first
 /// in a launch or after a hundred others.
 /// </summary>
-public static class CleanRunStart
+/// <param name="seeds">The launch's run seeds; null in a scene made without them, whose random numbers are left as they are.</param>
+/// <param name="rig">The track and the hammer, once start-up has placed them.</param>
+public sealed class CleanRunStart(Scene scene, RunSeeds? seeds, IPlayRig rig, StageLoad stageLoad, ParticleManager particles,
+    CameraShake? shake)
 {
     /// <summary>Draws the run's seed and clears the scene for it; returns the seed.</summary>
-    public static int Apply(Scene scene, GameManager gm)
+    public int Apply()
     {
-        var seeds = scene.Services.Get<RunSeeds>();
         int seed = seeds?.Next() ?? 0;
         if (seeds != null) scene.Services.Random = new SeededRandom(seed);
         scene.Clock.RestartPhysicsPhase();
 
-        (gm.movement ?? scene.FindFirst<Movement>())?.ReturnHome();
-        scene.FindFirst<StageLoad>()?.StartFresh();
-        scene.FindFirst<ParticleManager>()?.PutAwayAll();
-        scene.FindFirst<CameraShake>()?.Settle();
-        gm.controls?.Rest();
+        rig.Track?.ReturnHome();
+        stageLoad.StartFresh();
+        particles.PutAwayAll();
+        shake?.Settle();
+        rig.Controls?.Rest();
         return seed;
     }
 }

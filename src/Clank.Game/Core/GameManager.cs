@@ -2,7 +2,6 @@ using System.Collections;
 using Clank.Engine.Core;
 using Clank.Engine.Routines;
 using Clank.Engine.Services.Ads;
-using Clank.Game.Content.InGame;
 using Clank.Game.Gameplay;
 using Clank.Game.Monetisation;
 using Clank.Game.Play;
@@ -16,7 +15,7 @@ namespace Clank.Game.Core;
 /// Starts and ends runs and carries out what the run's rules (<see cref="Run"/>) decide; holds coins and best score,
 /// the unlocked stage and stars, and writes progress the moment it changes.
 /// </summary>
-public sealed class GameManager : Component, IUsesParts
+public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, IBombStatistics, IAdsReceiver
 {
     private const int TimeRunSeconds = 60;
 
@@ -29,7 +28,14 @@ public sealed class GameManager : Component, IUsesParts
 
     private AudioManager _audio = null!;
     private IScreenFlow? _screens;
+    private RunSeeds? _seeds;
     private StageLoad _stageLoad = null!;
+
+    /// <summary>
+    /// Where the hammer rig's reach ends along the track, handed in by the composition root: what a revive finds
+    /// there has already reached the hammer.
+    /// </summary>
+    public float ReachedHammerZ { get; init; }
     public bool isGameStarted => Run.IsStarted;
     public bool isGameEnded => Run.IsEnded;
     public bool isArcade => Run.IsArcade;
@@ -93,13 +99,13 @@ public sealed class GameManager : Component, IUsesParts
     {
         _audio = parts.Get<AudioManager>();
         _screens = parts.Find<IScreenFlow>();
+        _seeds = parts.Find<RunSeeds>();
         _stageLoad = parts.Get<StageLoad>();
+        Progress = parts.Get<Progress>();
     }
 
     protected override void OnWake()
     {
-        Progress = Scene.Services.Get<Progress>()
-            ?? throw new InvalidOperationException("the start scene hands the game controller its saved progress");
         Progress.Load();
         Scene.Services.Get<ISdkServices>()?.StartAnalytics();
         stats = Object.AddComponent<PlayStatistics>();
@@ -143,7 +149,7 @@ public sealed class GameManager : Component, IUsesParts
         stats.RunStarted(arcade: false);
     }
 
-    private int RunSeed => Scene.Services.Get<RunSeeds>()?.Current ?? 0;
+    private int RunSeed => _seeds?.Current ?? 0;
 
     private IEnumerator CountDown(int amount)
     {
@@ -320,7 +326,7 @@ public sealed class GameManager : Component, IUsesParts
     {
         Scene.PlayEvents()?.Revive();
         lifeSystem.Revive();
-        _stageLoad.PutAwayReached(HammerRig.ReachedHammerZ);
+        _stageLoad.PutAwayReached(ReachedHammerZ);
         StartMoving();
     }
 
@@ -367,4 +373,22 @@ public sealed class GameManager : Component, IUsesParts
         if (hitAreaScript == null) return;
         hitAreaScript.NullAll();
     }
+
+    bool IRunReports.IsStarted => isGameStarted;
+    bool IRunReports.IsEnded => isGameEnded;
+    bool IRunReports.IsArcade => isArcade;
+    bool IRunReports.IsTime => isTime;
+    int IRunReports.Score => score;
+    int IRunReports.Combo => combo;
+    void IRunReports.LoadStage(int stage, int nuts) => Run.LoadStage(stage, nuts);
+    void IRunReports.ItemPassed() => Run.ItemPassed();
+
+    void IBombStatistics.BombStruck(SceneObject bomb) => stats.BombStruck(bomb);
+    void IBombStatistics.BombPassed(SceneObject bomb) => stats.BombPassed(bomb);
+
+    Movement? IPlayRig.Track => movement;
+    PlayerControls? IPlayRig.Controls => controls;
+    WeaponSkinSetup? IPlayRig.WeaponSetup => weaponSetup;
+
+    void IAdsReceiver.TakeAds(AdsManager? ads) => adsManager = ads;
 }

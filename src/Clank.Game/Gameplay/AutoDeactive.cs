@@ -1,6 +1,7 @@
 using Clank.Engine.Core;
 using Clank.Engine.Physics;
 using Clank.Game.Core;
+using Clank.Game.Play;
 using Clank.Game.Services;
 
 namespace Clank.Game.Gameplay;
@@ -14,11 +15,13 @@ public sealed class AutoDeactive : Component, IUsesParts
     public const string PIECE_TAG = "Nut";
     public const string BOMB_TAG = "Bomb";
 
-    private GameManager gm = null!;
+    private IRunReports gm = null!;
+    private IBombStatistics _stats = null!;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = parts.Get<GameManager>();
+        gm = parts.Get<IRunReports>();
+        _stats = parts.Get<IBombStatistics>();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -36,7 +39,7 @@ public sealed class AutoDeactive : Component, IUsesParts
         {
             var bomb = entering.GetComponent<TrackItem>();
             if (bomb == null || !bomb.struck) Scene.PlayEvents()?.Spared(bomb);
-            gm.stats.BombPassed(entering);
+            _stats.BombPassed(entering);
             entering.SetActive(false);
         }
     }

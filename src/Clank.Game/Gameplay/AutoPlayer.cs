@@ -6,6 +6,7 @@ using Clank.Engine.Physics;
 using Clank.Engine.Services.Ads;
 using Clank.Engine.UI;
 using Clank.Game.Core;
+using Clank.Game.Play;
 using Clank.Game.Stage;
 
 namespace Clank.Game.Gameplay;
@@ -23,7 +24,8 @@ namespace Clank.Game.Gameplay;
 /// </remarks>
 public sealed class AutoPlayer : Component, IInputSource, IUsesParts
 {
-    private GameManager _game = null!;
+    private IRunReports _game = null!;
+    private IPlayRig _rig = null!;
     private IScreenFlow? _screens;
     private ItemPooling _itemPool = null!;
 
@@ -46,7 +48,8 @@ public sealed class AutoPlayer : Component, IInputSource, IUsesParts
     void IUsesParts.TakeParts(SceneParts parts)
     {
         _screens = parts.Find<IScreenFlow>();
-        _game = parts.Get<GameManager>();
+        _game = parts.Get<IRunReports>();
+        _rig = parts.Get<IPlayRig>();
         _itemPool = parts.Get<ItemPooling>();
     }
 
@@ -116,8 +119,8 @@ public sealed class AutoPlayer : Component, IInputSource, IUsesParts
     private bool WantsToSwing()
     {
         var gm = _game;
-        if (!gm.isGameStarted || gm.isGameEnded || (!gm.isArcade && !gm.isTime)) return false;
-        var controls = gm.controls;
+        if (!gm.IsStarted || gm.IsEnded || (!gm.IsArcade && !gm.IsTime)) return false;
+        var controls = _rig.Controls;
         var area = controls?.GetComponent<BoxCollider>();
         if (controls == null || area == null) return false;
 
@@ -129,7 +132,7 @@ public sealed class AutoPlayer : Component, IInputSource, IUsesParts
 
         float areaCentre = area.WorldCenter.Z;
         float areaHalf = area.Size.Z / 2f;
-        float travel = _game.movement!.Speed * lead;
+        float travel = _rig.Track!.Speed * lead;
 
         var pool = _itemPool.item;
         bool target = false;

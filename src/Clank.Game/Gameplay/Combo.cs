@@ -1,5 +1,5 @@
 using Clank.Engine.Core;
-using Clank.Game.Core;
+using Clank.Game.Play;
 using Clank.Game.Services;
 
 namespace Clank.Game.Gameplay;
@@ -15,17 +15,17 @@ public sealed class Combo : Component, IUsesParts
     public const int FIRE_LIT_SOUND = 1;
     public const int FIRE_LOOP = 0;
 
-    private GameManager gm = null!;
+    private IRunReports gm = null!;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = parts.Get<GameManager>();
+        gm = parts.Get<IRunReports>();
         _audio = parts.Get<AudioManager>();
     }
 
     protected override void OnEnable()
     {
-        if (!gm.isGameStarted || gm.isGameEnded) return;
+        if (!gm.IsStarted || gm.IsEnded) return;
         var am = _audio;
         am.PlaySFX(TYPE.WPN_SFX, FIRE_LIT_SOUND, true);
         am.PlayBGM(FIRE_LOOP);

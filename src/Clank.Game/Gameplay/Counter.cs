@@ -1,23 +1,23 @@
 using Clank.Engine.Core;
 using Clank.Engine.Physics;
-using Clank.Game.Core;
+using Clank.Game.Play;
 
 namespace Clank.Game.Gameplay;
 
 /// <summary>Counts, in arcade mode, the nuts and bombs that come past it, for the HUD's "count/total".</summary>
 public sealed class Counter : Component, IUsesParts
 {
-    private GameManager gm = null!;
+    private IRunReports gm = null!;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = parts.Get<GameManager>();
+        gm = parts.Get<IRunReports>();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!gm.isArcade) return;
+        if (!gm.IsArcade) return;
         if (!other.CompareTag(AutoDeactive.PIECE_TAG) && !other.CompareTag(AutoDeactive.BOMB_TAG)) return;
-        gm.Run.ItemPassed();
+        gm.ItemPassed();
     }
 }

@@ -25,7 +25,8 @@ public sealed class Nut : Component, IUsesParts
 
     private static readonly WaitRealSeconds CooldownTime = Wait.RealSeconds(0.2f);
 
-    public GameManager gm = null!;
+    public IRunReports gm = null!;
+    private IPlayRig _rig = null!;
     public AudioManager am = null!;
 
     /// <summary>Entry k is the look of a nut with k + 1 hits left.</summary>
@@ -48,7 +49,8 @@ public sealed class Nut : Component, IUsesParts
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = parts.Get<GameManager>();
+        gm = parts.Get<IRunReports>();
+        _rig = parts.Get<IPlayRig>();
         am = parts.Get<AudioManager>();
     }
 
@@ -75,8 +77,8 @@ public sealed class Nut : Component, IUsesParts
         if (cooldown.Active) return;
 
         int h = getHitted;
-        int scoreBefore = gm.score;
-        int combo = gm.combo;
+        int scoreBefore = gm.Score;
+        int combo = gm.Combo;
         if (h >= 3)
         {
             SetMat(1);
@@ -124,7 +126,7 @@ public sealed class Nut : Component, IUsesParts
         {
             // Scored before the combo grows: the points use the combo before this hit.
             gm.Smashed(SmashKind.LastHit);
-            if (gm.combo >= 10) gm.controls!.fire.SetActive(true);
+            if (gm.Combo >= 10) _rig.Controls!.fire.SetActive(true);
             getHitted = 0;
             vfx.SetActive(true);
             // The impact breaks the nut itself: the head touches nothing, so an armed nut waits for this blow.
@@ -142,7 +144,7 @@ public sealed class Nut : Component, IUsesParts
         var events = Scene.PlayEvents();
         if (events == null || !events.Enabled || hitsBefore <= 0) return;
         var item = GetComponent<TrackItem>();
-        if (getHitted <= 0) events.Smash(item, gm.score - scoreBefore, gm.combo);
+        if (getHitted <= 0) events.Smash(item, gm.Score - scoreBefore, gm.Combo);
         else events.Hit(item, getHitted);
     }
 
@@ -161,7 +163,7 @@ public sealed class Nut : Component, IUsesParts
     protected override void OnTriggerEnter(Collider other)
     {
         var zone = other.Object;
-        if (zone.CompareTag(SLOW_ZONE_TAG)) gm.movement!.SlowDown();
-        if (zone.CompareTag(FAST_ZONE_TAG)) gm.movement!.SpeedUp();
+        if (zone.CompareTag(SLOW_ZONE_TAG)) _rig.Track!.SlowDown();
+        if (zone.CompareTag(FAST_ZONE_TAG)) _rig.Track!.SpeedUp();
     }
 }

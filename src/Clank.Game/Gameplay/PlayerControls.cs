@@ -2,7 +2,7 @@ using Clank.Engine.Animation;
 using Clank.Engine.Core;
 using Clank.Engine.Input;
 using Clank.Game.Core;
-using Clank.Game.Options;
+using Clank.Game.Play;
 using Clank.Game.Services;
 
 namespace Clank.Game.Gameplay;
@@ -25,7 +25,9 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
     public const long BOMB_VIBRATION_MS = 500;
 
     private float screenPosY;
-    private GameManager gm = null!;
+    private IRunReports gm = null!;
+    private IPlayRig _rig = null!;
+    private IBombStatistics _stats = null!;
     private AnimationController hammerAnim = null!;
     public AreaCollider area = null!;
     public SceneObject fire = null!;
@@ -47,9 +49,12 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = parts.Get<GameManager>();
+        gm = parts.Get<IRunReports>();
+        _rig = parts.Get<IPlayRig>();
+        _stats = parts.Get<IBombStatistics>();
         _audio = parts.Get<AudioManager>();
         _screens = parts.Find<IScreenFlow>();
+        options = parts.Find<IVibrationChoice>();
     }
 
     protected override void OnWake() => TakeScreenHeight(Scene.Input.ScreenHeight);
@@ -59,7 +64,6 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
         hammerAnim = GetComponent<AnimationController>()!;
         area = GetComponent<AreaCollider>()!;
         trauma = traumaCall.GetComponent<TraumaInducer>()!;
-        options = Scene.FindFirst<IVibrationChoice>();
         fire.SetActive(false);
         traumaCall.SetActive(false);
     }
@@ -94,11 +98,11 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
 
     private bool PlayAllowed()
     {
-        if (!gm.isGameStarted || gm.isGameEnded || gm.IsStageDecided) return false;
+        if (!gm.IsStarted || gm.IsEnded || gm.IsStageDecided) return false;
         // A scene built without the screens has nothing that could pause or cover the track.
         var screens = _screens;
         if (screens != null && (screens.IsPaused || screens.IsPlayCovered)) return false;
-        return gm.isArcade || gm.isTime;
+        return gm.IsArcade || gm.IsTime;
     }
 
     /// <summary>The impact, called by the swing animation when the head lands.</summary>
@@ -110,7 +114,7 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
         else if (weapon > 3) trauma.Induce();
 
         Vibrate(IMPACT_VIBRATION_MS);
-        gm.weaponSetup!.PlayHammerVFX(parentVFX);
+        _rig.WeaponSetup!.PlayHammerVFX(parentVFX);
 
         var events = Scene.PlayEvents();
         events?.Impact(area.obj?.GetComponent<TrackItem>());
@@ -127,7 +131,7 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
             events?.Explode(bomb);
             area.obj.GetComponent<DestructableItem>()?.ManualBreak();
             _audio.PlayBomb();
-            gm.stats.BombStruck(area.obj);
+            _stats.BombStruck(area.obj);
             gm.BombBlasted();
             Vibrate(BOMB_VIBRATION_MS);
         }

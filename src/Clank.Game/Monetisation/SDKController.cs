@@ -19,7 +19,7 @@ public sealed class SDKController : Component, IUsesParts
     private const int TargetFrameRate = 30;
 
 
-    private GameManager _game = null!;
+    private IAdsReceiver _game = null!;
 
     public AdsManager? adsManager;
     public string ATTRIBUTION_SDK_KEY = "";
@@ -53,13 +53,13 @@ public sealed class SDKController : Component, IUsesParts
 
     private ISdkServices? Sdk => Scene.Services.Get<ISdkServices>();
 
-    void IUsesParts.TakeParts(SceneParts parts) => _game = parts.Get<GameManager>();
+    void IUsesParts.TakeParts(SceneParts parts) => _game = parts.Get<IAdsReceiver>();
 
     protected override void OnWake()
     {
         Init();
         Object.KeepAcrossLoads = true;
-        _game.adsManager = adsManager;
+        _game.TakeAds(adsManager);
         Scene.Services.App.TargetFrameRate = TargetFrameRate;
 
         var sdk = Sdk;

@@ -53,6 +53,7 @@ public sealed class GameOptions : Component, IUsesParts, IVibrationChoice
     {
         _audio = parts.Get<AudioManager>();
         _particles = parts.Get<ParticleManager>();
+        _shake = parts.Find<CameraShake>();
     }
 
     protected override void OnWake()
@@ -71,7 +72,6 @@ public sealed class GameOptions : Component, IUsesParts, IVibrationChoice
 
     protected override void OnStart()
     {
-        _shake = Scene.FindFirst<CameraShake>();
         ApplyAll();
     }
 

@@ -3,8 +3,12 @@ using Clank.Engine.Core;
 namespace Clank.Game.Services;
 
 /// <summary>Forwards vibration requests to the phone's vibrator, for callers such as scene events that can only pass an int.</summary>
-public sealed class VibrateController : Component
+public sealed class VibrateController : Component, IUsesParts
 {
+    private IVibrationChoice? _options;
+
+    void IUsesParts.TakeParts(SceneParts parts) => _options = parts.Find<IVibrationChoice>();
+
     public void Vib(int ms) => DoVibrate(ms);
 
     /// <summary>
@@ -13,7 +17,7 @@ public sealed class VibrateController : Component
     /// </summary>
     public void DoVibrate(long ms)
     {
-        var options = Scene.FindFirst<IVibrationChoice>();
+        var options = _options;
         if (options != null) options.Vibrate(ms);
         else Scene.Services.Vibrator.Vibrate(ms);
     }

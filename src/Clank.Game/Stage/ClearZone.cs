@@ -2,6 +2,7 @@ using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.Physics;
 using Clank.Game.Core;
+using Clank.Game.Play;
 
 namespace Clank.Game.Stage;
 
@@ -24,12 +25,12 @@ public sealed class ClearZone : Component, IUsesParts
     /// <summary>The road pieces, filled by the in-game scene assembly; the zone's own logic does not read it.</summary>
     public SceneObject[] roadParents = [];
 
-    private GameManager _gm = null!;
+    private IRunReports _gm = null!;
     private IScreenFlow? _screens;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        _gm = parts.Get<GameManager>();
+        _gm = parts.Get<IRunReports>();
         _screens = parts.Find<IScreenFlow>();
         _stageLoad = parts.Get<StageLoad>();
     }
@@ -52,6 +53,6 @@ public sealed class ClearZone : Component, IUsesParts
         // reads the tutorial for a while must not find the stage cut short or cleared without a swing.
         if (_screens?.IsFirstStart == true) return;
         _stageLoad.LoadObject(spawn, transform);
-        if (_gm.isArcade) _gm.Winning();
+        if (_gm.IsArcade) _gm.Winning();
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Clank.Engine.Core;
-using Clank.Game.Core;
 using Clank.Game.Gameplay;
+using Clank.Game.Play;
 
 namespace Clank.Game.Stage;
 
@@ -20,12 +20,14 @@ public sealed class StageLoad : Component, IUsesParts
     /// <summary>Items of each kind the pool holds from a run's start: the eight road pieces' and two breaking apart.</summary>
     public const int PooledPerKind = 10;
 
-    public GameManager gm = null!;
+    public IRunReports gm = null!;
     public JsonLoad jsonLoader = null!;
     public ObjectPooling objectPooling = null!;
     public StageJson? stageJson;
     public ItemPooling itemPooling = null!;
-    private ResourcesManager _resources = null!;
+
+    /// <summary>The sky's themes, handed in by the composition root; a loaded stage puts its theme up.</summary>
+    public EnvironmentUsage Sky { get; set; } = null!;
 
     /// <summary>Nut templates by nut type; entry 0 is never placed.</summary>
     public List<Template?> item = new();
@@ -44,10 +46,9 @@ public sealed class StageLoad : Component, IUsesParts
     void IUsesParts.TakeParts(SceneParts parts)
     {
         jsonLoader = parts.Get<JsonLoad>();
-        gm = parts.Get<GameManager>();
+        gm = parts.Get<IRunReports>();
         objectPooling = parts.Get<ObjectPooling>();
         itemPooling = parts.Get<ItemPooling>();
-        _resources = parts.Get<ResourcesManager>();
     }
 
     protected override void OnStart()
@@ -63,9 +64,9 @@ public sealed class StageLoad : Component, IUsesParts
         stageJson = level > MAX_STAGE ? GetRandomStage() : jsonLoader.stageJson[level];
         nutType.AddRange(stageJson.nutType);
         theme = stageJson.theme;
-        _resources.theme.SkyBoxUsage(theme);
+        Sky.SkyBoxUsage(theme);
         nut = stageJson.nut;
-        gm.Run.LoadStage(level, nut);
+        gm.LoadStage(level, nut);
     }
 
     /// <summary>
@@ -88,7 +89,7 @@ public sealed class StageLoad : Component, IUsesParts
     /// <summary>Places the next nut on a road piece that has just arrived; <paramref name="position"/> is one unit above it.</summary>
     public void LoadObject(Vector3 position, Transform parent)
     {
-        if (gm.isArcade)
+        if (gm.IsArcade)
         {
             if (number < nut)
             {
@@ -97,7 +98,7 @@ public sealed class StageLoad : Component, IUsesParts
             }
             number++;
         }
-        else if (gm.isTime)
+        else if (gm.IsTime)
         {
             number = Scene.Services.Random.Range(FirstTimeType, TimeTypesEnd);
             PlaceNut(number, position, parent);

@@ -15,16 +15,19 @@ public sealed class ExplodeUI : Component, IUsesParts
     private GameManager _game = null!;
 
     // With reduced motion the white flash is not seen; it still takes the taps, so no swing lands in the blast.
+    private GameOptions? _options;
+
     void IUsesParts.TakeParts(SceneParts parts)
     {
         _game = parts.Get<GameManager>();
+        _options = parts.Find<GameOptions>();
     }
 
     protected override void OnEnable()
     {
         var flash = Object.Transform.Find("Flash")?.Object.GetComponent<Image>();
         if (flash == null) return;
-        bool reduced = Scene.FindFirst<GameOptions>()?.ReducedMotion == true;
+        bool reduced = _options?.ReducedMotion == true;
         flash.Tint = reduced ? Color.White.WithAlpha(0f) : Color.White;
     }
 

@@ -53,7 +53,7 @@ public class HammerSelectUI : Component, IUsesParts
     /// <summary>The hammer whose model is shown.</summary>
     public int ShownIndex { get; private set; }
 
-    /// <summary>The saved coins and hammers, from the scene's services: the shop asks it to equip and to buy.</summary>
+    /// <summary>The saved coins and hammers, handed in: the shop asks it to equip and to buy.</summary>
     private Progress _progress = null!;
 
     void IUsesParts.TakeParts(SceneParts parts)
@@ -61,11 +61,11 @@ public class HammerSelectUI : Component, IUsesParts
         gm = parts.Get<GameManager>();
         am = parts.Get<AudioManager>();
         _publisher = parts.Get<SDKController>();
+        _progress = parts.Get<Progress>();
     }
 
     protected override void OnStart()
     {
-        _progress = ProgressOf(Scene);
         AlignmentSets.AlignmentSetup(modelName, ALIGNMENT.CENTER);
         AlignmentSets.AlignmentSetup(coins, ALIGNMENT.LEFT);
         menu.OnClick.AddListener(ReturnToMenu);
@@ -83,17 +83,13 @@ public class HammerSelectUI : Component, IUsesParts
         buy.Interactable = false;
     }
 
-    // The first opening runs this just before the first start, so the managers are reached directly here.
+    // The first opening runs this just before the first start: what it reads was handed in at wake.
     protected override void OnEnable()
     {
         ResetCoin();
-        var progress = ProgressOf(Scene);
-        CoinUpdate.Set(coins, progress.Coins);
-        ModelSet(progress.WeaponId);
+        CoinUpdate.Set(coins, _progress.Coins);
+        ModelSet(_progress.WeaponId);
     }
-
-    private static Progress ProgressOf(Clank.Engine.Core.Scene scene) =>
-        scene.Services.Get<Progress>() ?? throw new InvalidOperationException("the start scene hands the shop the saved progress");
 
     /// <summary>Shows hammer <paramref name="index"/>'s model and name; its choice button cannot be pressed while it shows.</summary>
     public void ModelSet(int index)

@@ -35,12 +35,13 @@ public sealed class OptionsUI : Component, IUsesParts
     private GameOptions _options = null!;
     private bool _wired;
 
-    private GameOptions Options => _options ??= Scene.FindFirst<GameOptions>()!;
+    private GameOptions Options => _options;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
         _audio = parts.Get<AudioManager>();
         _screens = parts.Get<UIManager>();
+        _options = parts.Get<GameOptions>();
     }
 
     protected override void OnStart()

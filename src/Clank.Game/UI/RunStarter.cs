@@ -7,9 +7,9 @@ namespace Clank.Game.UI;
 /// <summary>Makes the effects of a <see cref="RunStart"/>, in its order.</summary>
 internal static class RunStarter
 {
-    public static void Start(RunStart run, UIManager uim, GameManager gm, AudioManager am, StageLoad loader)
+    public static void Start(RunStart run, UIManager uim, GameManager gm, AudioManager am, StageLoad loader, CleanRunStart cleanStart)
     {
-        CleanRunStart.Apply(gm.Scene, gm);
+        cleanStart.Apply();
         var steps = run.Steps;
         for (int i = 0; i < steps.Count; i++)
         {

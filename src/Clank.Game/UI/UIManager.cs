@@ -103,6 +103,7 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
 
     private SDKController Publisher { get; set; } = null!;
     private StageLoad _stageLoad = null!;
+    private CleanRunStart _cleanStart = null!;
     private AdsManager? Ads => gm.adsManager;
 
     private GameManager? _heard;
@@ -113,6 +114,7 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
         am = parts.Get<AudioManager>();
         Publisher = parts.Get<SDKController>();
         _stageLoad = parts.Get<StageLoad>();
+        _cleanStart = parts.Get<CleanRunStart>();
         // The game under the screens asks the scene's screen manager; a scene built by hand may not have named one.
         if (parts.Find<IScreenFlow>() == null) parts.Add<IScreenFlow>(this);
     }
@@ -540,6 +542,6 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
     /// <summary>Starts a run: the one way every button, screen and the command line start one.</summary>
     public void StartRun(RunStart run)
     {
-        RunStarter.Start(run, this, gm, am, _stageLoad);
+        RunStarter.Start(run, this, gm, am, _stageLoad, _cleanStart);
     }
 }

@@ -33,7 +33,7 @@ public static class CrashContext
 
     private static string Mode(GameSession session)
     {
-        var gm = session.Scene.FindFirst<GameManager>(includeInactive: true);
+        var gm = session.Scene.Parts.Find<GameManager>();
         if (gm == null) return "none (no game controller in the scene)";
         if (gm.isArcade) return "arcade";
         if (gm.isTime) return "time";
@@ -42,14 +42,14 @@ public static class CrashContext
 
     private static string Stage(GameSession session)
     {
-        var gm = session.Scene.FindFirst<GameManager>(includeInactive: true);
+        var gm = session.Scene.Parts.Find<GameManager>();
         if (gm == null) return "none";
         return string.Create(CultureInfo.InvariantCulture, $"{gm.curLevel} (latest unlocked {gm.Level})");
     }
 
     private static string Screen(GameSession session)
     {
-        var uim = session.Scene.FindFirst<UIManager>(includeInactive: true);
+        var uim = session.Scene.Parts.Find<UIManager>();
         if (uim == null) return "none (no screen manager in the scene)";
         return uim.IsPreloaded ? uim.curState.ToString() : "LOADING (the screens are still being built)";
     }

@@ -197,7 +197,7 @@ public sealed class GameSession : IDisposable
         if (!_lookedForAutoPlayer)
         {
             // The start scene is built after the session: its autoplayer is looked for at the first frame.
-            if (Scene.FindFirst<AutoPlayer>() is { } autoPlayer) _driver.AddSource(autoPlayer);
+            if (Scene.Parts.Find<AutoPlayer>() is { } autoPlayer) _driver.AddSource(autoPlayer);
             _lookedForAutoPlayer = true;
         }
         _driver.Step(measuredSeconds);
@@ -209,7 +209,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         // Counts the game keeps in memory between its writes reach the store before it closes.
-        Scene.FindFirst<PlayStatistics>()?.Flush();
+        Scene.Parts.Find<GameManager>()?.stats?.Flush();
         Audio.StopAll();
         Rumble?.Dispose();
         Options.Scripted.Dispose();

@@ -39,7 +39,7 @@ public sealed class TourScript
     private UIManager Uim => _scene.Parts.Get<UIManager>();
     private AdDisplay Display => _ads?.Display ?? throw new TourException("the tour needs the simulated advertisements (ads.enabled in config.json)");
 
-    private AutoPlayer Autoplayer => _scene.FindFirst<AutoPlayer>() ?? throw new TourException("the tour needs the autoplayer");
+    private AutoPlayer Autoplayer => _scene.Parts.Find<AutoPlayer>() ?? throw new TourException("the tour needs the autoplayer");
 
     private bool Shown(string path) => _scene.FindByPath("Canvas/" + path)?.ActiveInHierarchy == true;
 

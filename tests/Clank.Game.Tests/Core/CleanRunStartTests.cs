@@ -19,7 +19,7 @@ public class CleanRunStartTests
         Started.Arcade(stage);
         var track = host.Game.movement!.Transform;
         var (position, piece) = (track.Position, track.GetChild(0).LocalPosition);
-        var seeds = host.Scene.Services.Get<RunSeeds>()!;
+        var seeds = host.Part<RunSeeds>();
         int fromSeed = new SeededRandom(seeds.Current).Range(0, int.MaxValue);
         int drawn = host.Scene.Services.Random.Range(0, int.MaxValue);
         float shake = host.Scene.FindFirst<CameraShake>()!.Trauma;

@@ -4,6 +4,7 @@ using Clank.Engine.Physics;
 using Clank.Game.Content.InGame;
 using Clank.Game.Core;
 using Clank.Game.Gameplay;
+using Clank.Game.Play;
 using Clank.Game.Services;
 using Clank.Game.Stage;
 
@@ -21,6 +22,8 @@ public class NutZoneTests
         var scene = new Scene();
         PhysicsLayers.Configure(scene.Physics.Layers);
         var game = scene.Parts.Add(new GameManager());
+        scene.Parts.Add<IRunReports>(game);
+        scene.Parts.Add<IPlayRig>(game);
         scene.Parts.Add(new AudioManager());
         game.movement = scene.CreateObject("Track").AddComponent<Movement>();
         game.movement.SetSpeedForTests(1f);
