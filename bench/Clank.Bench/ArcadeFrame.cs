@@ -1,12 +1,12 @@
 using Clank.Desktop;
 using Clank.Desktop.Audio;
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Hosting;
-using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
 using Clank.Desktop.UI;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Gameplay;
 using static Raylib_cs.Raylib;
 

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineMesh = Clank.Engine.Rendering.Mesh;
 using RayMesh = Raylib_cs.Mesh;

@@ -2,10 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using Clank.Desktop;
 using Clank.Desktop.Audio;
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Hosting;
-using Clank.Desktop.Options;
 using Clank.Engine.Services.Ads;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Stage;
 using Clank.Game.UI;
 

@@ -1,8 +1,8 @@
 using Clank.Desktop;
 using Clank.Desktop.Audio;
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Hosting;
 using Clank.Desktop.Hosting.X11;
-using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
 using Clank.Desktop.UI;
 using Clank.Engine.Storage;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Clank.Desktop.Hosting;
 using Clank.Engine.Core;
 using Clank.Engine.Services;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Gameplay;
 using Clank.Game.Stage;
 

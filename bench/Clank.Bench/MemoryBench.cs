@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Clank.Desktop.Hosting;
 using Reading = Clank.Bench.ProcessWatch.Reading;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Clank.Desktop.Options;
+using Clank.Desktop.CommandLine;
 
 namespace Clank.Bench;
 

@@ -2,12 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using Clank.Desktop;
 using Clank.Desktop.Audio;
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Hosting;
-using Clank.Desktop.Options;
 using Clank.Desktop.Replays;
 using Clank.Engine.Input;
-using Clank.Game.Core;
-using Clank.Game.Services;
+using Clank.Game.PlayLog;
+using Clank.Game.Replays;
 using Clank.Game.UI;
 
 namespace Clank.Bench;

@@ -1,7 +1,7 @@
 using Clank.Desktop.Hosting;
 using Clank.Engine.Core;
 using Clank.Engine.Services.Ads;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.UI;
 
 namespace Clank.Bench;

@@ -1,5 +1,5 @@
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Hosting;
-using Clank.Desktop.Options;
 using Clank.Desktop.Replays;
 using Clank.Desktop.Tour;
 using Clank.Engine.Storage;

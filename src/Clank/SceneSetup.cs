@@ -1,6 +1,6 @@
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Demo;
 using Clank.Desktop.Hosting;
-using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
 using Clank.Engine.Core;
 using Clank.Game.Boot;

@@ -1,5 +1,3 @@
-using Clank.Engine.Core;
-
 namespace Clank.Engine.Physics;
 
 /// <summary>

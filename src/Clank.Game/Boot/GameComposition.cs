@@ -4,7 +4,8 @@ using Clank.Engine.Diagnostics;
 using Clank.Engine.Resources;
 using Clank.Engine.Services;
 using Clank.Engine.Storage;
-using Clank.Game.Core;
+using Clank.Game.Controller;
+using Clank.Game.PlayLog;
 
 namespace Clank.Game.Boot;
 

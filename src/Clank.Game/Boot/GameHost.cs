@@ -3,7 +3,6 @@ using Clank.Engine.Audio;
 using Clank.Engine.Core;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Input;
-using Clank.Engine.Resources;
 using Clank.Engine.Services;
 using Clank.Engine.Services.Ads;
 using Clank.Engine.Storage;
@@ -39,7 +38,7 @@ public sealed class GameHost
     public Clock Clock => Scene.Clock;
 
     /// <summary>The game controller the start scene made.</summary>
-    public Core.GameManager Game => Scene.Parts.Get<Core.GameManager>();
+    public Controller.GameManager Game => Scene.Parts.Get<Controller.GameManager>();
 
     /// <summary>The screen manager the start scene made.</summary>
     public UI.UIManager Screens => Scene.Parts.Get<UI.UIManager>();

@@ -1,6 +1,6 @@
 using Clank.Engine.Services;
 using Clank.Engine.Services.Ads;
-using Clank.Game.Services.Config;
+using Clank.Game.Monetisation.Config;
 
 namespace Clank.Game.Boot;
 

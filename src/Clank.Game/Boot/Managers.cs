@@ -1,11 +1,13 @@
 using Clank.Engine.Core;
 using Clank.Game.Content.InGame;
+using Clank.Game.Controller;
 using Clank.Game.Core;
+using Clank.Game.Effects;
 using Clank.Game.Gameplay;
 using Clank.Game.Monetisation;
 using Clank.Game.Options;
 using Clank.Game.Play;
-using Clank.Game.Services;
+using Clank.Game.Sound;
 using Clank.Game.Stage;
 using Clank.Game.UI;
 

@@ -1,6 +1,6 @@
 using Clank.Engine.Animation;
+using Clank.Game.Effects;
 using Clank.Game.Gameplay;
-using Clank.Game.Services;
 using Clank.Game.UI;
 
 namespace Clank.Game.Content;

@@ -1,6 +1,7 @@
 using Clank.Engine.Core;
 using Clank.Engine.Physics;
-using Clank.Game.Core;
+using Clank.Game.PlayLog;
+using Clank.Game.Stage;
 
 namespace Clank.Game.Gameplay;
 

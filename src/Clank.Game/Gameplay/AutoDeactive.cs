@@ -1,8 +1,8 @@
 using Clank.Engine.Core;
 using Clank.Engine.Physics;
-using Clank.Game.Core;
 using Clank.Game.Play;
-using Clank.Game.Services;
+using Clank.Game.PlayLog;
+using Clank.Game.Stage;
 
 namespace Clank.Game.Gameplay;
 

@@ -1,6 +1,6 @@
 using Clank.Engine.Core;
 using Clank.Game.Play;
-using Clank.Game.Services;
+using Clank.Game.Sound;
 
 namespace Clank.Game.Gameplay;
 

@@ -1,11 +1,10 @@
-using System.Collections;
 using Clank.Engine.Core;
 using Clank.Engine.Physics;
 using Clank.Engine.Rendering;
 using Clank.Engine.Routines;
-using Clank.Game.Core;
 using Clank.Game.Play;
-using Clank.Game.Services;
+using Clank.Game.PlayLog;
+using Clank.Game.Sound;
 using Clank.Game.Stage;
 
 namespace Clank.Game.Gameplay;

@@ -2,8 +2,11 @@ using Clank.Engine.Animation;
 using Clank.Engine.Core;
 using Clank.Engine.Input;
 using Clank.Game.Core;
+using Clank.Game.Effects;
 using Clank.Game.Play;
-using Clank.Game.Services;
+using Clank.Game.PlayLog;
+using Clank.Game.Sound;
+using Clank.Game.Stage;
 
 namespace Clank.Game.Gameplay;
 

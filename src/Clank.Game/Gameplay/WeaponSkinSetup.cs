@@ -1,5 +1,6 @@
 using Clank.Engine.Core;
-using Clank.Game.Services;
+using Clank.Game.Effects;
+using Clank.Game.Sound;
 
 namespace Clank.Game.Gameplay;
 

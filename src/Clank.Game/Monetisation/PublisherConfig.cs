@@ -1,4 +1,4 @@
-using Clank.Game.Services.Config;
+using Clank.Game.Monetisation.Config;
 
 namespace Clank.Game.Monetisation;
 

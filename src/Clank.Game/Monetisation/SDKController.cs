@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Clank.Engine.Core;
-using Clank.Engine.Services;
 using Clank.Engine.Services.Ads;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 
 namespace Clank.Game.Monetisation;
 

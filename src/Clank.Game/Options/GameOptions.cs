@@ -1,9 +1,10 @@
 using Clank.Engine.Core;
 using Clank.Engine.Services;
 using Clank.Engine.Storage;
-using Clank.Game.Core;
+using Clank.Game.Effects;
 using Clank.Game.Gameplay;
-using Clank.Game.Services;
+using Clank.Game.Saving;
+using Clank.Game.Sound;
 
 namespace Clank.Game.Options;
 

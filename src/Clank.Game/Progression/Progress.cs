@@ -1,6 +1,6 @@
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 
 namespace Clank.Game.Progression;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clank.Engine.Core;
-using Clank.Game.Core;
 
 namespace Clank.Game.Stage;
 

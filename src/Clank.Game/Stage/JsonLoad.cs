@@ -1,5 +1,4 @@
 using Clank.Engine.Core;
-using Clank.Game.Core;
 
 namespace Clank.Game.Stage;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clank.Engine.Core;
-using Clank.Game.Gameplay;
 using Clank.Game.Play;
 
 namespace Clank.Game.Stage;

@@ -2,8 +2,8 @@ using Clank.Engine.Animation;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
-using Clank.Game.Core;
-using Clank.Game.Services;
+using Clank.Game.Controller;
+using Clank.Game.Sound;
 
 namespace Clank.Game.UI;
 

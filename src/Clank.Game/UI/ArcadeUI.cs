@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Play;
-using Clank.Game.Services;
+using Clank.Game.Sound;
 using Clank.Game.Stage;
 
 namespace Clank.Game.UI;

@@ -1,9 +1,8 @@
-using System.Globalization;
 using Clank.Engine.Animation;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Play;
 
 namespace Clank.Game.UI;

@@ -1,7 +1,7 @@
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Options;
 
 namespace Clank.Game.UI;

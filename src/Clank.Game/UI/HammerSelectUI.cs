@@ -1,10 +1,10 @@
 using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Monetisation;
 using Clank.Game.Progression;
-using Clank.Game.Services;
+using Clank.Game.Sound;
 
 namespace Clank.Game.UI;
 

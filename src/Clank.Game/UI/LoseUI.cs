@@ -1,6 +1,4 @@
-using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Core;
 
 namespace Clank.Game.UI;
 

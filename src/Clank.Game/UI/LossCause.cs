@@ -1,5 +1,5 @@
 using Clank.Engine.Core;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 
 namespace Clank.Game.UI;
 

@@ -1,9 +1,11 @@
 using Clank.Engine.Core;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Monetisation;
-using Clank.Game.Services;
+using Clank.Game.Replays;
+using Clank.Game.Saving;
+using Clank.Game.Sound;
 
 namespace Clank.Game.UI;
 

@@ -1,7 +1,7 @@
 using Clank.Engine.Core;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Monetisation;
-using Clank.Game.Services;
+using Clank.Game.Sound;
 
 namespace Clank.Game.UI;
 

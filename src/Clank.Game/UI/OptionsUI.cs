@@ -1,9 +1,9 @@
 using System.Globalization;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Core;
 using Clank.Game.Options;
-using Clank.Game.Services;
+using Clank.Game.Saving;
+using Clank.Game.Sound;
 
 namespace Clank.Game.UI;
 

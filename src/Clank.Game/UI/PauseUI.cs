@@ -1,8 +1,8 @@
 using Clank.Engine.Animation;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Core;
-using Clank.Game.Services;
+using Clank.Game.Controller;
+using Clank.Game.Sound;
 using Clank.Game.Stage;
 
 namespace Clank.Game.UI;

@@ -1,4 +1,4 @@
-using Clank.Game.Core;
+using Clank.Game.Controller;
 
 namespace Clank.Game.UI;
 

@@ -1,5 +1,5 @@
-using Clank.Game.Core;
-using Clank.Game.Services;
+using Clank.Game.Controller;
+using Clank.Game.Sound;
 using Clank.Game.Stage;
 
 namespace Clank.Game.UI;

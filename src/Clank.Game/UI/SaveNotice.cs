@@ -1,7 +1,7 @@
 using Clank.Engine.Core;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
-using Clank.Game.Core;
+using Clank.Game.PlayLog;
 
 namespace Clank.Game.UI;
 

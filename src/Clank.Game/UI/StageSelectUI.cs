@@ -1,9 +1,9 @@
 using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Monetisation;
-using Clank.Game.Services;
+using Clank.Game.Sound;
 
 namespace Clank.Game.UI;
 

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Monetisation;
-using Clank.Game.Services;
+using Clank.Game.Saving;
+using Clank.Game.Sound;
 
 namespace Clank.Game.UI;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
 using Clank.Game.Play;
-using Clank.Game.Services;
+using Clank.Game.Sound;
 
 namespace Clank.Game.UI;
 

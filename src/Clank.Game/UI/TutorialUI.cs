@@ -1,7 +1,7 @@
 using Clank.Engine.Animation;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Services;
+using Clank.Game.Sound;
 
 namespace Clank.Game.UI;
 

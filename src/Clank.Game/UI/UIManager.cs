@@ -5,9 +5,10 @@ using Clank.Engine.Core;
 using Clank.Engine.Input;
 using Clank.Engine.Routines;
 using Clank.Engine.UI;
+using Clank.Game.Controller;
 using Clank.Game.Core;
 using Clank.Game.Monetisation;
-using Clank.Game.Services;
+using Clank.Game.Sound;
 using Clank.Game.Stage;
 
 namespace Clank.Game.UI;

@@ -1,6 +1,7 @@
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Services;
+using Clank.Game.Replays;
+using Clank.Game.Sound;
 
 namespace Clank.Game.UI;
 

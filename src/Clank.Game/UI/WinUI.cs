@@ -1,7 +1,6 @@
 using System.Globalization;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Core;
 
 namespace Clank.Game.UI;
 

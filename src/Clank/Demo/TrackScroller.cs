@@ -1,4 +1,3 @@
-using System.Numerics;
 using Clank.Engine.Core;
 
 namespace Clank.Desktop.Demo;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Reflection;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.UI;
 
 namespace Clank.Desktop.Hosting;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Clank.Desktop.Options;
+using Clank.Desktop.CommandLine;
 using Clank.Engine.Core;
 
 namespace Clank.Desktop.Hosting;

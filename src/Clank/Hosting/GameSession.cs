@@ -1,4 +1,4 @@
-using Clank.Desktop.Options;
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Rendering;
 using Clank.Desktop.Replays;
 using Clank.Desktop.Services;
@@ -6,14 +6,15 @@ using Clank.Desktop.Services.Rumble;
 using Clank.Engine.Audio;
 using Clank.Engine.Core;
 using Clank.Engine.Input;
-using Clank.Engine.Resources;
 using Clank.Engine.Services;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
 using Clank.Game.Boot;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Gameplay;
-using Clank.Game.Services;
+using Clank.Game.PlayLog;
+using Clank.Game.Replays;
+using Clank.Game.Saving;
 
 namespace Clank.Desktop.Hosting;
 

@@ -1,4 +1,4 @@
-using Clank.Desktop.Options;
+using Clank.Desktop.CommandLine;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Input;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Clank.Desktop.Hosting;
-using Clank.Game.Services;
+using Clank.Game.Replays;
 
 namespace Clank.Desktop.Replays;
 

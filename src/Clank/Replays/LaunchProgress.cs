@@ -1,7 +1,6 @@
 using Clank.Engine.Storage;
 using Clank.Game.Content.InGame;
-using Clank.Game.Core;
-using Clank.Game.Options;
+using Clank.Game.Saving;
 using Clank.Game.Stage;
 
 namespace Clank.Desktop.Replays;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Clank.Engine.Input;
-using Clank.Game.Boot;
 
 namespace Clank.Desktop.Replays;
 

@@ -19,7 +19,7 @@ public sealed record ReplayHeader(int Seed, string StageFileSha256, string? Stag
         get
         {
             foreach (var value in Progress)
-                if (value.Key == Clank.Game.Core.SavedKeys.WeaponID && value.Text == null) return value.Number;
+                if (value.Key == Clank.Game.Saving.SavedKeys.WeaponID && value.Text == null) return value.Number;
             return 0;
         }
     }

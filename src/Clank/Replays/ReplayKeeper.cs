@@ -1,5 +1,6 @@
 using Clank.Engine.Input;
-using Clank.Game.Core;
+using Clank.Game.Play;
+using Clank.Game.PlayLog;
 
 namespace Clank.Desktop.Replays;
 

@@ -1,5 +1,5 @@
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Hosting;
-using Clank.Desktop.Options;
 using Clank.Engine.Storage;
 
 namespace Clank.Desktop.Replays;

@@ -1,6 +1,6 @@
 using Clank.Desktop.Audio;
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Hosting;
-using Clank.Desktop.Options;
 using Clank.Engine.Audio;
 
 namespace Clank.Desktop.Replays;

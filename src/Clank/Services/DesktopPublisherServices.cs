@@ -3,7 +3,7 @@ using Clank.Engine.Core;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Services;
 using Clank.Engine.Services.Ads;
-using Clank.Game.Services.Config;
+using Clank.Game.Monetisation.Config;
 
 namespace Clank.Desktop.Services;
 

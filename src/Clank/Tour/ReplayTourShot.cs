@@ -1,10 +1,9 @@
 using Clank.Desktop.Audio;
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Hosting;
-using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
 using Clank.Desktop.Replays;
 using Clank.Desktop.UI;
-using static Raylib_cs.Raylib;
 
 namespace Clank.Desktop.Tour;
 

@@ -3,7 +3,7 @@ using Clank.Engine.Input;
 using Clank.Engine.Services.Ads;
 using Clank.Engine.UI;
 using Clank.Game.Content.InGame;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Gameplay;
 using Clank.Game.Stage;
 using Clank.Game.UI;

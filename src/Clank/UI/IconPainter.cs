@@ -1,6 +1,6 @@
 using System.Numerics;
 using Clank.Engine.UI;
-using Clank.Game.Content.Screens;
+using Clank.Game.UI;
 using EngineColor = Clank.Engine.Rendering.Color;
 
 namespace Clank.Desktop.UI;

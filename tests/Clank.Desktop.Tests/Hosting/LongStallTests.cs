@@ -1,11 +1,10 @@
 using Clank.Desktop.Audio;
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Hosting;
-using Clank.Desktop.Options;
 using Clank.Desktop.Tests.Support;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Core;
-using Clank.Game.Stage;
+using Clank.Game.Controller;
 using Clank.Game.UI;
 
 namespace Clank.Desktop.Tests.Hosting;

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Clank.Desktop.Hosting;
 using Clank.Engine.Storage;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 
 namespace Clank.Desktop.Tests.Hosting;
 

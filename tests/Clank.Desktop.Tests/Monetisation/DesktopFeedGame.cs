@@ -2,8 +2,7 @@ using Clank.Engine.Services;
 using Clank.Engine.Storage;
 using Clank.Game.Boot;
 using Clank.Game.Monetisation;
-using Clank.Game.Services.Config;
-using Clank.Game.UI;
+using Clank.Game.Monetisation.Config;
 
 namespace Clank.Desktop.Tests.Monetisation;
 

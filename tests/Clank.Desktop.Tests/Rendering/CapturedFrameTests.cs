@@ -1,7 +1,7 @@
 using Clank.Desktop.Audio;
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Demo;
 using Clank.Desktop.Hosting;
-using Clank.Desktop.Options;
 using Clank.Desktop.Rendering;
 using Clank.Desktop.Tests.Support;
 using Clank.Engine.Core;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clank.Desktop.Rendering;
-using Clank.Engine;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 

@@ -4,7 +4,7 @@ using Clank.Desktop.Tests.Support;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Input;
 using Clank.Game.Boot;
-using Clank.Game.Core;
+using Clank.Game.PlayLog;
 
 namespace Clank.Desktop.Tests.Replays;
 

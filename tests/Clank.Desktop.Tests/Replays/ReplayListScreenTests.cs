@@ -6,7 +6,7 @@ using Clank.Desktop.Tests.Support;
 using Clank.Engine.UI;
 using Clank.Game.Boot;
 using Clank.Game.Content.Screens;
-using Clank.Game.Services;
+using Clank.Game.Replays;
 using Clank.Game.UI;
 
 namespace Clank.Desktop.Tests.Replays;

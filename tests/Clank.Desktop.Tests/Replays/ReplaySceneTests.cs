@@ -1,10 +1,10 @@
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Hosting;
-using Clank.Desktop.Options;
 using Clank.Desktop.Replays;
 using Clank.Desktop.Tests.Support;
 using Clank.Engine.Audio;
 using Clank.Engine.Storage;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 
 namespace Clank.Desktop.Tests.Replays;
 

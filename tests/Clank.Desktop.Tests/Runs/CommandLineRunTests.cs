@@ -1,5 +1,5 @@
+using Clank.Desktop.CommandLine;
 using Clank.Desktop.Hosting;
-using Clank.Desktop.Options;
 using Clank.Desktop.Tests.Support;
 
 namespace Clank.Desktop.Tests.Runs;

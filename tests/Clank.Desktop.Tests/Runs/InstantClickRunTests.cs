@@ -6,9 +6,8 @@ using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
 using Clank.Game.Boot;
-using Clank.Game.Core;
 using Clank.Game.Gameplay;
-using Clank.Game.UI;
+using Clank.Game.Saving;
 using Xunit.Abstractions;
 
 namespace Clank.Desktop.Tests.Runs;

@@ -1,7 +1,7 @@
 using Clank.Desktop.Tests.Support;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
-using Clank.Game.Options;
+using Clank.Game.Saving;
 using Xunit.Abstractions;
 
 namespace Clank.Desktop.Tests.Runs;

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Clank.Desktop.Replays;
-using Clank.Desktop.Tests.Rendering;
 using Clank.Desktop.Tests.Replays;
 using Clank.Desktop.Tests.Support;
 

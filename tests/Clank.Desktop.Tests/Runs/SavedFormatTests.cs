@@ -3,7 +3,7 @@ using Clank.Desktop.Tests.Support;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
 using Clank.Game.Boot;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 using Microsoft.Data.Sqlite;
 
 namespace Clank.Desktop.Tests.Runs;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Clank.Desktop.Tests.Rendering;
 using Clank.Desktop.Tests.Support;
 
 namespace Clank.Desktop.Tests.Runs;

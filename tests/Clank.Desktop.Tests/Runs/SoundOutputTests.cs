@@ -2,8 +2,7 @@ using System.Globalization;
 using Clank.Desktop.Tests.Support;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
-using Clank.Game.Core;
-using Clank.Game.Options;
+using Clank.Game.Saving;
 using Xunit.Abstractions;
 
 namespace Clank.Desktop.Tests.Runs;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Clank.Desktop.Replays;
 using Clank.Desktop.Tests.Support;
@@ -8,8 +7,8 @@ using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
 using Clank.Game.Boot;
-using Clank.Game.Core;
-using Clank.Game.Services;
+using Clank.Game.Replays;
+using Clank.Game.Saving;
 using Clank.Game.UI;
 using Xunit.Abstractions;
 

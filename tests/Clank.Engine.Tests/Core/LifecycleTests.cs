@@ -1,6 +1,4 @@
-using System.Collections;
 using Clank.Engine.Core;
-using Clank.Engine.Routines;
 
 namespace Clank.Engine.Tests.Core;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clank.Engine.Physics;
 
 namespace Clank.Engine.Tests.Physics;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clank.Engine;
 using Clank.Engine.UI;
 
 namespace Clank.Engine.Tests.UI;

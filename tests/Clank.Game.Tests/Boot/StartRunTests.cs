@@ -1,8 +1,7 @@
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
-using Clank.Engine.UI;
 using Clank.Game.Boot;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;

@@ -1,7 +1,7 @@
 using Clank.Engine.Core;
 using Clank.Engine.Services;
-using Clank.Game.Boot;
-using Clank.Game.Core;
+using Clank.Game.Content.InGame;
+using Clank.Game.Controller;
 using Clank.Game.Gameplay;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
@@ -154,10 +154,10 @@ public class StartUpTests
                 parts.Get<Clank.Game.Monetisation.SDKController>()),
             ("(singleton) GameManager", host.Scene.FindByPath("(singleton) GameManager")?.GetComponent<GameManager>(), parts.Get<GameManager>()),
             ("ResourcesManager", host.Scene.FindByPath("ResourcesManager")?.GetComponent<ResourcesManager>(), parts.Get<ResourcesManager>()),
-            ("(singleton) AudioManager", host.Scene.FindByPath("(singleton) AudioManager")?.GetComponent<Clank.Game.Services.AudioManager>(),
-                parts.Get<Clank.Game.Services.AudioManager>()),
-            ("(singleton) ParticleManager", host.Scene.FindByPath("(singleton) ParticleManager")?.GetComponent<Clank.Game.Services.ParticleManager>(),
-                parts.Get<Clank.Game.Services.ParticleManager>()),
+            ("(singleton) AudioManager", host.Scene.FindByPath("(singleton) AudioManager")?.GetComponent<Clank.Game.Sound.AudioManager>(),
+                parts.Get<Clank.Game.Sound.AudioManager>()),
+            ("(singleton) ParticleManager", host.Scene.FindByPath("(singleton) ParticleManager")?.GetComponent<Clank.Game.Effects.ParticleManager>(),
+                parts.Get<Clank.Game.Effects.ParticleManager>()),
         };
         foreach (var (path, onIt, handed) in placed)
         {

@@ -1,5 +1,4 @@
-using Clank.Game.Core;
-using Clank.Game.Stage;
+using Clank.Game.Saving;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Clank.Engine.Services;
 using Clank.Game.Boot;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Gameplay;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;

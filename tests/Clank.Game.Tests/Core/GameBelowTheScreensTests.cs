@@ -1,4 +1,4 @@
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Core;
@@ -17,9 +17,14 @@ public class GameBelowTheScreensTests
     [InlineData("Clank.Game.Core")]
     [InlineData("Clank.Game.Stage")]
     [InlineData("Clank.Game.Gameplay")]
-    [InlineData("Clank.Game.Services")]
-    [InlineData("Clank.Game.Services.Config")]
+    [InlineData("Clank.Game.Saving")]
+    [InlineData("Clank.Game.Replays")]
+    [InlineData("Clank.Game.Sound")]
+    [InlineData("Clank.Game.Effects")]
+    [InlineData("Clank.Game.PlayLog")]
+    [InlineData("Clank.Game.Controller")]
     [InlineData("Clank.Game.Monetisation")]
+    [InlineData("Clank.Game.Monetisation.Config")]
     [InlineData("Clank.Game.Play")]
     [InlineData("Clank.Game.Progression")]
     [InlineData("Clank.Game.Options")]

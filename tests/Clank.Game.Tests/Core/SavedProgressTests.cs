@@ -1,5 +1,5 @@
 using Clank.Engine.Storage;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Core;

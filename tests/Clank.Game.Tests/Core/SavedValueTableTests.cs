@@ -1,10 +1,8 @@
 using System.Globalization;
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
-using Clank.Engine.UI;
 using Clank.Game.Boot;
-using Clank.Game.Content.Screens;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 using static Clank.Game.Tests.UI.ScreenClicks;

@@ -1,5 +1,6 @@
 using Clank.Engine.Storage;
-using Clank.Game.Core;
+using Clank.Game.Controller;
+using Clank.Game.Saving;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Clank.Engine.Services;
 using Clank.Game.Boot;
-using Clank.Game.Core;
 using Clank.Game.Gameplay;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;

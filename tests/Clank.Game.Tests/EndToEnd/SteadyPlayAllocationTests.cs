@@ -1,11 +1,9 @@
 using Clank.Engine.Audio;
 using Clank.Engine.Services;
 using Clank.Game.Boot;
-using Clank.Game.Core;
-using Clank.Game.Services;
+using Clank.Game.Effects;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
-using Clank.Game.UI;
 using Xunit.Abstractions;
 
 namespace Clank.Game.Tests.EndToEnd;

@@ -1,5 +1,5 @@
-using Clank.Game.Core;
 using Clank.Game.Gameplay;
+using Clank.Game.Saving;
 using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Gameplay;

@@ -1,4 +1,4 @@
-using Clank.Game.Services;
+using Clank.Game.Sound;
 using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Gameplay;

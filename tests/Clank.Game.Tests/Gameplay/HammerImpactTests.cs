@@ -1,8 +1,9 @@
 using System.Numerics;
 using Clank.Engine.Physics;
 using Clank.Game.Content.InGame;
-using Clank.Game.Core;
 using Clank.Game.Gameplay;
+using Clank.Game.Saving;
+using Clank.Game.Stage;
 
 namespace Clank.Game.Tests.Gameplay;
 

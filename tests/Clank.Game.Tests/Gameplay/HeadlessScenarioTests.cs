@@ -1,6 +1,6 @@
 using Clank.Game.Boot;
-using Clank.Game.Core;
 using Clank.Game.Gameplay;
+using Clank.Game.Saving;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 

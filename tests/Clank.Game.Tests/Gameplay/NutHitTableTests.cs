@@ -1,5 +1,3 @@
-using Clank.Game.Gameplay;
-
 namespace Clank.Game.Tests.Gameplay;
 
 public class NutHitTableTests

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clank.Engine;
-using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Gameplay;

@@ -2,10 +2,10 @@ using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.Physics;
 using Clank.Game.Content.InGame;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Gameplay;
 using Clank.Game.Play;
-using Clank.Game.Services;
+using Clank.Game.Sound;
 using Clank.Game.Stage;
 
 namespace Clank.Game.Tests.Gameplay;

@@ -4,7 +4,6 @@ using Clank.Engine.Input;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
 using Clank.Game.Gameplay;
-using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Gameplay;

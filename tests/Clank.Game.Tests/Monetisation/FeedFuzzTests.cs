@@ -1,10 +1,9 @@
 using Clank.Engine.Storage;
-using Clank.Game.Core;
 using Clank.Game.Monetisation;
+using Clank.Game.Saving;
 using Clank.Game.Tests.Support;
 using FsCheck;
 using FsCheck.Fluent;
-using FsCheck.Xunit;
 using static Clank.Game.Tests.Monetisation.PublisherGame;
 
 namespace Clank.Game.Tests.Monetisation;

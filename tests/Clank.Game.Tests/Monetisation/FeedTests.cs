@@ -1,6 +1,6 @@
 using Clank.Engine.Services;
 using Clank.Engine.Storage;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 using Clank.Game.Tests.Support;
 using static Clank.Game.Tests.Monetisation.PublisherGame;
 

@@ -3,9 +3,8 @@ using Clank.Engine.Services.Ads;
 using Clank.Engine.Storage;
 using Clank.Game.Boot;
 using Clank.Game.Monetisation;
-using Clank.Game.Services.Config;
+using Clank.Game.Monetisation.Config;
 using Clank.Game.Tests.Support;
-using Clank.Game.UI;
 
 namespace Clank.Game.Tests.Monetisation;
 

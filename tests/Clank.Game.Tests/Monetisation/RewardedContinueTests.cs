@@ -1,7 +1,6 @@
 using Clank.Engine.Services.Ads;
 using Clank.Engine.UI;
-using Clank.Game.Core;
-using Clank.Game.Stage;
+using Clank.Game.Controller;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 using static Clank.Game.Tests.Monetisation.PublisherGame;

@@ -1,4 +1,3 @@
-using Clank.Engine.Services.Ads;
 using Clank.Game.Monetisation;
 using Clank.Game.Tests.Support;
 using static Clank.Game.Tests.Monetisation.PublisherGame;

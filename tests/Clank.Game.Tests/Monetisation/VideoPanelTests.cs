@@ -1,6 +1,6 @@
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 using static Clank.Game.Tests.Monetisation.PublisherGame;
 
 namespace Clank.Game.Tests.Monetisation;

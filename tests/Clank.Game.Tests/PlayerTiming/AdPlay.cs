@@ -2,7 +2,7 @@ using Clank.Engine.Diagnostics;
 using Clank.Engine.Input;
 using Clank.Engine.Services.Ads;
 using Clank.Game.Boot;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 

@@ -1,7 +1,5 @@
 using Clank.Engine.Services.Ads;
-using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
-using Clank.Game.Tests.UI;
 using Clank.Game.UI;
 
 namespace Clank.Game.Tests.PlayerTiming;

@@ -1,5 +1,4 @@
 using Clank.Engine.Physics;
-using Clank.Game.Content.InGame;
 using Clank.Game.Gameplay;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;

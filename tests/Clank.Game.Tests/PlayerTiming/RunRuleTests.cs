@@ -1,4 +1,4 @@
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;

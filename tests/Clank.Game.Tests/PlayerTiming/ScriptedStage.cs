@@ -4,9 +4,8 @@ using Clank.Engine.Diagnostics;
 using Clank.Engine.Input;
 using Clank.Engine.Storage;
 using Clank.Game.Boot;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 using Clank.Game.Tests.Support;
-using Clank.Game.UI;
 
 namespace Clank.Game.Tests.PlayerTiming;
 

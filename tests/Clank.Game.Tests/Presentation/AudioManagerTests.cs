@@ -1,6 +1,6 @@
 using Clank.Engine.Audio;
 using Clank.Game.Boot;
-using Clank.Game.Services;
+using Clank.Game.Sound;
 using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Presentation;

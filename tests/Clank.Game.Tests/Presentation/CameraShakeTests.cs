@@ -1,7 +1,5 @@
 using System.Numerics;
-using Clank.Engine.Core;
 using Clank.Engine.Rendering;
-using Clank.Game.Boot;
 using Clank.Game.Gameplay;
 using Clank.Game.Tests.Support;
 
@@ -122,7 +120,7 @@ public class CameraShakeTests
     public void The_quake_particles_wait_for_the_shake_instead_of_the_activation()
     {
         var inducer = Inducer(Vector3.Zero, delay: 0.3f);
-        Clank.Game.Content.Effects.ShakeParticles.AddTo(_rig.Scene, inducer.Object);
+        Clank.Game.Effects.ShakeParticles.AddTo(_rig.Scene, inducer.Object);
         var camera = Receiver("Camera", Vector3.Zero);
         var particles = inducer.Object.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
 

@@ -3,8 +3,7 @@ using System.Numerics;
 using System.Text;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
-using Clank.Game.Content.Effects;
-using Clank.Game.Services;
+using Clank.Game.Effects;
 using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Presentation;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
-using Clank.Game.Content.Effects;
-using Clank.Game.Services;
+using Clank.Game.Effects;
+using Clank.Game.Sound;
 using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Presentation;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Game.Content.InGame;
 using Clank.Game.Gameplay;

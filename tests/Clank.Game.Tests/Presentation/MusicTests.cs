@@ -1,6 +1,6 @@
 using Clank.Engine.Audio;
 using Clank.Game.Boot;
-using Clank.Game.Services;
+using Clank.Game.Sound;
 using Clank.Game.Tests.Support;
 using Clank.Game.Tests.UI;
 using Clank.Game.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Clank.Engine.Core;
-using Clank.Game.Services;
+using Clank.Game.Effects;
 using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Presentation;

@@ -5,9 +5,8 @@ using Clank.Engine.Resources;
 using Clank.Engine.Services;
 using Clank.Game.Boot;
 using Clank.Game.Content;
-using Clank.Game.Content.Effects;
-using Clank.Game.Core;
-using Clank.Game.Services;
+using Clank.Game.Effects;
+using Clank.Game.Sound;
 using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Presentation;

@@ -1,5 +1,5 @@
 using Clank.Engine.Services;
-using Clank.Game.Services;
+using Clank.Game.Effects;
 
 namespace Clank.Game.Tests.Presentation;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Clank.Engine.Services;
 using Clank.Engine.Storage;
 using Clank.Game.Boot;
-using Clank.Game.Core;
+using Clank.Game.Effects;
 using Clank.Game.Gameplay;
 using Clank.Game.Options;
-using Clank.Game.Services;
+using Clank.Game.Saving;
 using Clank.Game.Tests.Support;
 using Clank.Game.Tests.UI;
 

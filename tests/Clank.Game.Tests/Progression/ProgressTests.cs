@@ -1,7 +1,7 @@
 using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
-using Clank.Game.Core;
 using Clank.Game.Progression;
+using Clank.Game.Saving;
 using Clank.Game.Tests.Support;
 
 namespace Clank.Game.Tests.Progression;

@@ -1,4 +1,4 @@
-using Clank.Game.Services;
+using Clank.Game.Sound;
 using Clank.Game.Tests.Support;
 using Clank.Game.Tests.UI;
 using Clank.Game.UI;

@@ -1,7 +1,6 @@
 using Clank.Engine.Core;
 using Clank.Engine.Services;
-using Clank.Game.Core;
-using Clank.Game.Services;
+using Clank.Game.UI;
 
 namespace Clank.Game.Tests.Services;
 

@@ -1,6 +1,5 @@
 using Clank.Game.Boot;
 using Clank.Game.Content.InGame;
-using Clank.Game.Core;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 

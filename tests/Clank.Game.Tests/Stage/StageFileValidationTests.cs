@@ -1,4 +1,5 @@
 using Clank.Game.Boot;
+using Clank.Game.Content.InGame;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Clank.Engine.Rendering;
 using Clank.Game.Boot;
+using Clank.Game.Content.InGame;
 using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 

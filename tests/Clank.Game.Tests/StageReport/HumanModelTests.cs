@@ -1,6 +1,4 @@
-using Clank.Game.Core;
 using Clank.Game.Tests.Support;
-using StageReport;
 using StageReport.Model;
 using StageReport.Play;
 

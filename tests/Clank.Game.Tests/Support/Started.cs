@@ -1,5 +1,5 @@
 using Clank.Game.Boot;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Stage;
 using Clank.Game.UI;
 

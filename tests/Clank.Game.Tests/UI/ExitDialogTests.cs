@@ -31,7 +31,7 @@ public class ExitDialogTests
         Assert.False(Shown(host, "Exit"));
         Assert.True(Shown(host, "MainMenu"));
         Assert.Equal(banners + 1, ads.Banner.Shows);
-        Assert.Contains(host.Part<Clank.Game.Services.AudioManager>().sfxUI[0].Name, host.Audio.StartedClipNames().Skip(sounds));
+        Assert.Contains(host.Part<Clank.Game.Sound.AudioManager>().sfxUI[0].Name, host.Audio.StartedClipNames().Skip(sounds));
         Assert.False(((NullAppControl)host.Scene.Services.App).QuitRequested);
         Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
     }

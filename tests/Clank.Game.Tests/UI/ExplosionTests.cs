@@ -1,5 +1,4 @@
 using Clank.Engine.UI;
-using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 

@@ -1,7 +1,7 @@
 using Clank.Engine.Storage;
 using Clank.Game.Boot;
-using Clank.Game.Core;
-using Clank.Game.Stage;
+using Clank.Game.Controller;
+using Clank.Game.Saving;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 using static Clank.Game.Tests.UI.ScreenClicks;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clank.Game.Boot;
-using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 

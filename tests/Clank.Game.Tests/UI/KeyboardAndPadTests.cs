@@ -115,7 +115,7 @@ public class KeyboardAndPadTests
     public void The_stage_select_opens_on_the_next_stage_to_play_with_the_focus_on_it(int latest, int focused)
     {
         var store = new Clank.Engine.Storage.MemorySettingsStore();
-        store.SetInt(Clank.Game.Core.SavedKeys.LatestStage, latest);
+        store.SetInt(Clank.Game.Saving.SavedKeys.LatestStage, latest);
         var host = Started.Game(store: store);
         host.RunSeconds(1.5f);
         Screens.Click(host, "MainMenu/Row/Stages");

@@ -1,9 +1,7 @@
 using Clank.Engine.Storage;
-using Clank.Engine.UI;
 using Clank.Game.Boot;
-using Clank.Game.Content.Screens;
-using Clank.Game.Core;
-using Clank.Game.Services;
+using Clank.Game.Saving;
+using Clank.Game.Sound;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 using static Clank.Game.Tests.UI.ScreenClicks;

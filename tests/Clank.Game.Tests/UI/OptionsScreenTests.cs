@@ -2,10 +2,11 @@ using Clank.Engine.Input;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
 using Clank.Game.Boot;
-using Clank.Game.Content.Screens;
+using Clank.Game.Effects;
 using Clank.Game.Gameplay;
 using Clank.Game.Options;
-using Clank.Game.Services;
+using Clank.Game.Saving;
+using Clank.Game.Sound;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 

@@ -1,5 +1,5 @@
 using Clank.Game.Boot;
-using Clank.Game.Services;
+using Clank.Game.Replays;
 using Clank.Game.Tests.EndToEnd;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;

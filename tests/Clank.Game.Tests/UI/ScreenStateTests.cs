@@ -1,7 +1,4 @@
 using Clank.Engine.Core;
-using Clank.Engine.Resources;
-using Clank.Game.Boot;
-using Clank.Game.Stage;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 

@@ -1,6 +1,6 @@
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 using Clank.Game.UI;
 
 namespace Clank.Game.Tests.UI;

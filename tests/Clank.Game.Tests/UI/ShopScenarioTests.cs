@@ -1,6 +1,6 @@
 using Clank.Engine.Storage;
 using Clank.Game.Boot;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 using Clank.Game.Tests.EndToEnd;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;

@@ -170,7 +170,7 @@ public class StageSelectScrollTests
     public void The_arrow_keys_and_the_mouse_wheel_turn_pages_one_at_a_time()
     {
         // The keyboard walks the focus along the open tiles; past the last tile of a row the arrow turns the page.
-        _host.Store.SetInt(Clank.Game.Core.SavedKeys.LatestStage, 6);
+        _host.Store.SetInt(Clank.Game.Saving.SavedKeys.LatestStage, 6);
         Screens.Click(_host, "StageSelect/Back");
         Screens.Click(_host, "MainMenu/Row/Stages");
         var focus = _host.Scene.FindFirst<FocusNavigator>()!;

@@ -1,7 +1,7 @@
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
 using Clank.Game.Boot;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 using Clank.Game.Tests.Support;
 using Clank.Game.UI;
 

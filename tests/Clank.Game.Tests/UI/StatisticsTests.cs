@@ -1,11 +1,11 @@
 using System.Globalization;
-using Clank.Engine.Diagnostics;
 using Clank.Engine.Storage;
 using Clank.Engine.UI;
 using Clank.Game.Boot;
 using Clank.Game.Content.Screens;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Gameplay;
+using Clank.Game.Saving;
 using Clank.Game.Stage;
 using Clank.Game.Tests.EndToEnd;
 using Clank.Game.Tests.Support;

@@ -5,7 +5,6 @@ using Clank.Engine.Services.Ads;
 using Clank.Engine.UI;
 using Clank.Game.Boot;
 using Clank.Game.Tests.Support;
-using Clank.Game.UI;
 
 namespace Clank.Game.Tests.UI;
 

@@ -4,9 +4,8 @@ using Clank.Engine.Input;
 using Clank.Engine.Physics;
 using Clank.Game.Boot;
 using Clank.Game.Content.InGame;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.Gameplay;
-using Clank.Game.Stage;
 using StageReport.Play;
 
 namespace StageReport.Model;

@@ -1,6 +1,5 @@
 using Clank.Game.Boot;
 using Clank.Game.Stage;
-using Clank.Game.UI;
 
 namespace StageReport.Play;
 

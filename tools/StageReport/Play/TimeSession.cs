@@ -1,5 +1,4 @@
 using Clank.Game.Boot;
-using Clank.Game.Core;
 using Clank.Game.Stage;
 using Clank.Game.UI;
 using StageReport.Model;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
-using Clank.Game.Content.Effects;
+using Clank.Game.Effects;
 using Clank.Game.Gameplay;
 
 namespace Clank.Game.Content.InGame;

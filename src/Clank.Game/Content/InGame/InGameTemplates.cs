@@ -1,5 +1,4 @@
 using Clank.Engine.Resources;
-using Clank.Game.Stage;
 
 namespace Clank.Game.Content.InGame;
 

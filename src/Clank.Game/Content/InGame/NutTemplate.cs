@@ -2,6 +2,7 @@ using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Game.Gameplay;
+using Clank.Game.Stage;
 
 namespace Clank.Game.Content.InGame;
 

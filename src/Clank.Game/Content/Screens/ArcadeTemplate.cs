@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Core;
+using Clank.Game.Controller;
 using Clank.Game.UI;
 
 namespace Clank.Game.Content.Screens;

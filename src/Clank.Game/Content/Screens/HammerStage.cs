@@ -1,5 +1,4 @@
 using System.Numerics;
-using Clank.Engine;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;

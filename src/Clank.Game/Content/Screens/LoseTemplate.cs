@@ -1,6 +1,5 @@
 using System.Numerics;
 using Clank.Engine.Core;
-using Clank.Engine.UI;
 using Clank.Game.UI;
 
 namespace Clank.Game.Content.Screens;

@@ -3,6 +3,7 @@ using Clank.Engine.Animation;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
+using Clank.Game.UI;
 
 namespace Clank.Game.Content.Screens;
 

@@ -3,7 +3,7 @@ using Clank.Engine.Core;
 using Clank.Engine.Input;
 using Clank.Engine.Rendering;
 using Clank.Engine.UI;
-using Clank.Game.Services;
+using Clank.Game.Sound;
 using Clank.Game.UI;
 
 namespace Clank.Game.Content.Screens;

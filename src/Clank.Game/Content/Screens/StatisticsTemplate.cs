@@ -1,7 +1,7 @@
 using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.UI;
-using Clank.Game.Core;
+using Clank.Game.Saving;
 using Clank.Game.UI;
 
 namespace Clank.Game.Content.Screens;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Clank.Engine.Core;
 using Clank.Engine.Rendering;
-using Clank.Engine.UI;
-using Clank.Game.Content.Effects;
+using Clank.Game.Effects;
 using Clank.Game.UI;
 
 namespace Clank.Game.Content.Screens;

@@ -1,9 +1,0 @@
-using Clank.Engine.Core;
-
-namespace Clank.Game.Core;
-
-public static class SceneEvents
-{
-    /// <summary>The game's event log entries for this scene; absent in a scene built without the start scene.</summary>
-    public static PlayEvents? PlayEvents(this Scene scene) => scene.Services.Get<PlayEvents>();
-}

@@ -1,7 +1,0 @@
-namespace Clank.Desktop.Options;
-
-/// <summary>A command line that cannot be used; the message says why, for the user.</summary>
-public sealed class OptionException : Exception
-{
-    public OptionException(string message) : base(message) { }
-}
