@@ -66,10 +66,10 @@ internal sealed class ArcadeFrame : IDisposable
             _session.Step();
             Renderer.Render(Scene);
             FramesPlayed++;
-            if (!gm.isGameStarted || gm.isGameEnded) continue;
+            if (!gm.IsGameStarted || gm.IsGameEnded) continue;
             Pieces = Scene.FindAll<ShardRest>().Count(s => s.Object.ActiveInHierarchy);
             Particles = Scene.FindAll<ParticleSystem>().Where(p => p.IsActiveAndEnabled).Sum(p => p.ParticleCount);
-            if (Pieces >= WantedPieces && Particles >= WantedParticles && gm.combo >= WantedCombo) return true;
+            if (Pieces >= WantedPieces && Particles >= WantedParticles && gm.Combo >= WantedCombo) return true;
         }
         return false;
     }

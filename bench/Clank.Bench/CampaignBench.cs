@@ -57,8 +57,8 @@ public static class CampaignBench
             var meter = new FrameMeter(session);
             var gm = session.Scene.Parts.Get<GameManager>();
             var uim = session.Scene.Parts.Get<UIManager>();
-            for (int i = 0; i < 600 && !gm.isGameStarted; i++) meter.Run();
-            if (!gm.isGameStarted)
+            for (int i = 0; i < 600 && !gm.IsGameStarted; i++) meter.Run();
+            if (!gm.IsGameStarted)
             {
                 Console.Error.WriteLine("campaign: the first stage did not start");
                 return 1;
@@ -79,14 +79,14 @@ public static class CampaignBench
                 }
                 long stageStart = meter.Count;
                 int limit = (int)(StageLimitSeconds / HeadlessHost.FrameSeconds);
-                for (int i = 0; i < limit && !gm.isGameEnded; i++) meter.Run();
-                if (!gm.isGameEnded)
+                for (int i = 0; i < limit && !gm.IsGameEnded; i++) meter.Run();
+                if (!gm.IsGameEnded)
                 {
                     Console.Error.WriteLine(string.Create(inv, $"campaign: stage {stage} did not end within {StageLimitSeconds} s"));
                     return 1;
                 }
-                bool won = uim.curState == STATE.WIN;
-                int lives = gm.lifeSystem.life;
+                bool won = uim.CurState == State.WIN;
+                int lives = gm.LifeSystem.Life;
                 if (won)
                 {
                     wins++;
@@ -95,7 +95,7 @@ public static class CampaignBench
                 if (!quiet)
                 {
                     Console.WriteLine(string.Create(inv,
-                        $"campaign: stage {stage,2}: {(won ? "won " : "lost")}, {lives} lives, score {gm.score,4}, {session.Scene.Parts.Get<StageLoad>().nut,2} positions, {meter.Count - stageStart,5} frames"));
+                        $"campaign: stage {stage,2}: {(won ? "won " : "lost")}, {lives} lives, score {gm.Score,4}, {session.Scene.Parts.Get<StageLoad>().Nut,2} positions, {meter.Count - stageStart,5} frames"));
                 }
                 // The result is on screen for a frame before the next stage button is pressed, and an advertisement
                 // shown over it is closed first.

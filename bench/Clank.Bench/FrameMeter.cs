@@ -55,13 +55,13 @@ internal sealed class FrameMeter
 
     public void Run()
     {
-        int created = _scene.Parts.Get<ItemPooling>().item.Count;
+        int created = _scene.Parts.Get<ItemPooling>().Item.Count;
         int placed = Items(active: true, broken: false);
         int broken = Items(active: true, broken: true);
         int roots = _scene.Roots.Count;
         int effects = EffectsUnderHammer();
         long impacts = Impacts();
-        bool ended = _scene.Parts.Get<GameManager>().isGameEnded;
+        bool ended = _scene.Parts.Get<GameManager>().IsGameEnded;
 
         bool bodies = _scene.Physics.BodyCount > 0;
         long start = Stopwatch.GetTimestamp();
@@ -72,26 +72,26 @@ internal sealed class FrameMeter
         Count++;
 
         bool spawn = _spawnMarked
-            || _scene.Parts.Get<ItemPooling>().item.Count != created
+            || _scene.Parts.Get<ItemPooling>().Item.Count != created
             || Items(active: true, broken: false) > placed
             || _scene.Roots.Count != roots
             || EffectsUnderHammer() != effects;
         _spawnMarked = false;
         bool impact = Impacts() != impacts || Items(active: true, broken: true) > broken;
-        bool runEnd = !ended && _scene.Parts.Get<GameManager>().isGameEnded;
+        bool runEnd = !ended && _scene.Parts.Get<GameManager>().IsGameEnded;
         (runEnd ? RunEnd : spawn ? Spawn : impact ? Impact : Quiet).Add(bytes);
     }
 
     /// <summary>Pooled items that are active, and either whole or in pieces.</summary>
     private int Items(bool active, bool broken)
     {
-        var items = _scene.Parts.Get<ItemPooling>().item;
+        var items = _scene.Parts.Get<ItemPooling>().Item;
         int n = 0;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.ActiveSelf != active) continue;
-            var pieces = item.GetComponent<DestructableItem>()?.pieceParent;
+            var pieces = item.GetComponent<DestructableItem>()?.PieceParent;
             if (pieces != null && pieces.ActiveSelf == broken) n++;
         }
         return n;

@@ -80,7 +80,7 @@ public static class ReplaysBench
                 if (began >= launchFrames) return (path, new DesktopReplayLibrary(keeper.Shelf, keeper, diagnostics), began);
                 before = path;
             }
-            if (session.Scene.Parts.Get<UIManager>().curState is STATE.WIN or STATE.LOSE or STATE.END)
+            if (session.Scene.Parts.Get<UIManager>().CurState is State.WIN or State.LOSE or State.END)
             {
                 // The first Enter shows the focus ring on the next run's button, the next presses it.
                 if (++onResult % 20 == 0) session.Scene.Input.TapKey(Key.Enter);

@@ -59,8 +59,8 @@ internal sealed class RunDriver
         switch (_phase)
         {
             case Phase.Menu:
-                if (uim.curState != STATE.MAINMENU || ++_waited < MenuFrames) return;
-                var menu = uim.menuUI?.GetComponent<MainMenuUI>() ?? throw new InvalidOperationException("no main menu screen");
+                if (uim.CurState != State.MAINMENU || ++_waited < MenuFrames) return;
+                var menu = uim.MenuUI?.GetComponent<MainMenuUI>() ?? throw new InvalidOperationException("no main menu screen");
                 if (_timeRun(RunsStarted)) menu.OpenTime();
                 else menu.OpenArcade();
                 RunsStarted++;
@@ -68,13 +68,13 @@ internal sealed class RunDriver
                 _phase = Phase.Playing;
                 break;
             case Phase.Playing:
-                if (!gm.isGameEnded || uim.curState is not (STATE.WIN or STATE.LOSE or STATE.END)) return;
+                if (!gm.IsGameEnded || uim.CurState is not (State.WIN or State.LOSE or State.END)) return;
                 LongestRunFrames = Math.Max(LongestRunFrames, _frame - _runStartFrame);
-                if (uim.curState == STATE.END) TimeRuns++;
+                if (uim.CurState == State.END) TimeRuns++;
                 else
                 {
                     ArcadeStages++;
-                    if (uim.curState == STATE.WIN) ArcadeWins++;
+                    if (uim.CurState == State.WIN) ArcadeWins++;
                 }
                 _waited = 0;
                 _phase = Phase.Result;
@@ -90,12 +90,12 @@ internal sealed class RunDriver
 
     private static void LeaveResult(UIManager uim)
     {
-        switch (uim.curState)
+        switch (uim.CurState)
         {
-            case STATE.WIN: uim.winUI!.GetComponent<WinUI>()!.MainMenu(); break;
-            case STATE.LOSE: uim.loseUI!.GetComponent<LoseUI>()!.MainMenu(); break;
-            case STATE.END: uim.gameOverUI!.GetComponent<GameOverUI>()!.MainMenu(); break;
-            default: throw new InvalidOperationException($"no result screen in state {uim.curState}");
+            case State.WIN: uim.WinUI!.GetComponent<WinUI>()!.MainMenu(); break;
+            case State.LOSE: uim.LoseUI!.GetComponent<LoseUI>()!.MainMenu(); break;
+            case State.END: uim.GameOverUI!.GetComponent<GameOverUI>()!.MainMenu(); break;
+            default: throw new InvalidOperationException($"no result screen in state {uim.CurState}");
         }
     }
 

@@ -61,7 +61,7 @@ public static class SoakBench
                 if (driver.CurrentRunFrames > RunLimitFrames)
                 {
                     Console.Error.WriteLine(string.Create(inv,
-                        $"soak: a run went on for {RunLimitFrames * HeadlessHost.FrameSeconds / 60:F0} simulated minutes in state {scene.Parts.Get<UIManager>().curState}; abandoned"));
+                        $"soak: a run went on for {RunLimitFrames * HeadlessHost.FrameSeconds / 60:F0} simulated minutes in state {scene.Parts.Get<UIManager>().CurState}; abandoned"));
                     return 1;
                 }
                 if (frame % FramesPerSample != 0) continue;
@@ -83,7 +83,7 @@ public static class SoakBench
     private static void Sample(Scene scene, List<double>[] series)
     {
         series[0].Add(scene.CountObjects());
-        series[1].Add(scene.Parts.Get<ItemPooling>().item.Count);
+        series[1].Add(scene.Parts.Get<ItemPooling>().Item.Count);
         series[2].Add(scene.FindAll<ParticleSystem>().Count);
         series[3].Add(scene.Routines.Count);
         series[4].Add(GC.GetTotalMemory(forceFullCollection: true));

@@ -48,7 +48,7 @@ public static class StartupLaunch
             if (!menu) continue;
             Mark(MenuMark);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{StatsPrefix}{frames} {scene.Clock.PhysicsStepCount} {slowest:F4} {scene.Parts.Get<UIManager>().curState}"));
+                $"{StatsPrefix}{frames} {scene.Clock.PhysicsStepCount} {slowest:F4} {scene.Parts.Get<UIManager>().CurState}"));
             return 0;
         }
         return 1;

@@ -110,8 +110,8 @@ public sealed record ReportOptions
 
         if (human.Problem() is string problem) throw new FormatException(problem + ".");
         if (options.FromStage > options.ToStage) throw new FormatException("--from must not be above --to.");
-        if (options.ToStage > Clank.Game.Stage.StageLoad.MAX_STAGE)
-            throw new FormatException($"--to must not be above {Clank.Game.Stage.StageLoad.MAX_STAGE}: later stages replay random records.");
+        if (options.ToStage > Clank.Game.Stage.StageLoad.MaxStage)
+            throw new FormatException($"--to must not be above {Clank.Game.Stage.StageLoad.MaxStage}: later stages replay random records.");
         return options with { Human = human };
     }
 

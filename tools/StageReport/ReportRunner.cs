@@ -47,7 +47,7 @@ public static class ReportRunner
         else
         {
             // The stages' jobs are the longest; the time batches fill in behind them.
-            var jobs = stages.OrderByDescending(s => records[s].nut).ThenBy(s => s).Select(s => WorkJob.Stage(s, options.Runs))
+            var jobs = stages.OrderByDescending(s => records[s].Nut).ThenBy(s => s).Select(s => WorkJob.Stage(s, options.Runs))
                 .Concat(Enumerable.Range(0, batches).Select(b => WorkJob.TimeBatch(b, options.TimeRuns)));
             var pool = new WorkerPool(options, jobs);
             results = pool.Play(options.Workers, (job, done, total) =>
@@ -66,7 +66,7 @@ public static class ReportRunner
     /// <summary>The records of the stage file, read and checked by a game started on it, as the game reads and checks it.</summary>
     public static StageJson[] ReadStageFile(string? stagesFile)
     {
-        return GameHost.Start(new GameStartOptions { StagesFile = stagesFile }, developmentBuild: false).Part<JsonLoad>().stageJson;
+        return GameHost.Start(new GameStartOptions { StagesFile = stagesFile }, developmentBuild: false).Part<JsonLoad>().StageJson;
     }
 
     public static List<StageStats> Summarise(StageJson[] records, IReadOnlyList<int> stages, IReadOnlyList<RunResult> results)
@@ -78,7 +78,7 @@ public static class ReportRunner
     }
 
     /// <summary>The nut types the stage places: the first "nut" entries of its record.</summary>
-    public static int[] PositionsOf(StageJson record) => record.nutType.Take(record.nut).ToArray();
+    public static int[] PositionsOf(StageJson record) => record.NutType.Take(record.Nut).ToArray();
 
     private static void Write(ReportOptions options, StageJson[] records, IReadOnlyList<StageStats> stats, TimeRunStats? timeStats)
     {
@@ -86,7 +86,7 @@ public static class ReportRunner
         string source = options.StagesFile == null ? "The packaged stage file" : "Stage file " + DisplayName(options.StagesFile);
         string title = options.Title ?? string.Create(CultureInfo.InvariantCulture,
             $"{(options.StagesFile == null ? "Packaged stages" : Path.GetFileName(options.StagesFile))}: {options.Runs} modelled players per stage, seed {options.Seed}");
-        var themes = stats.Select(s => records[s.Stage].theme).ToList();
+        var themes = stats.Select(s => records[s.Stage].Theme).ToList();
 
         File.WriteAllText(Path.Combine(options.OutDir, ChartFile), StageChart.Render(stats, themes, title));
         File.WriteAllText(Path.Combine(options.OutDir, CsvFile), ReportTables.Csv(stats));

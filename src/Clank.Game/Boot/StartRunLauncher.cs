@@ -14,10 +14,10 @@ public sealed class StartRunLauncher : Component, IFrameInputHandler, IUsesParts
 {
     private UIManager _screens = null!;
 
-    public StartRun request;
+    public StartRun Request { get; set; }
 
     /// <summary>False to start as a launch does whose first arcade tutorial has already been shown.</summary>
-    public bool tutorial = true;
+    public bool Tutorial { get; set; } = true;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
@@ -48,17 +48,17 @@ public sealed class StartRunLauncher : Component, IFrameInputHandler, IUsesParts
         if (!_ready || _done) return;
         _done = true;
         var uim = _screens;
-        if (!tutorial) uim.TutorialClosed();
+        if (!Tutorial) uim.TutorialClosed();
         Launch(uim);
     }
 
     private void Launch(UIManager uim)
     {
-        switch (request.Kind)
+        switch (Request.Kind)
         {
             case StartRunKind.Arcade:
                 // As a stage button does.
-                uim.LoadStage(request.Stage);
+                uim.LoadStage(Request.Stage);
                 break;
             case StartRunKind.Time:
                 // As the main menu's time button does.
@@ -66,8 +66,8 @@ public sealed class StartRunLauncher : Component, IFrameInputHandler, IUsesParts
                 break;
             case StartRunKind.StageSelect:
             case StartRunKind.Shop:
-                var menu = uim.menuUI?.GetComponent<MainMenuUI>();
-                if (request.Kind == StartRunKind.StageSelect) menu?.OpenStageSelect();
+                var menu = uim.MenuUI?.GetComponent<MainMenuUI>();
+                if (Request.Kind == StartRunKind.StageSelect) menu?.OpenStageSelect();
                 else menu?.OpenHammerSelect();
                 break;
         }

@@ -31,7 +31,7 @@ public static class StartScene
         options ??= new GameStartOptions();
 
         if (options.StagesFile != null)
-            scene.Resources.OverrideTextFile(JsonLoad.STAGE_PATH, Path.GetFullPath(options.StagesFile));
+            scene.Resources.OverrideTextFile(JsonLoad.StagePath, Path.GetFullPath(options.StagesFile));
         var events = scene.Services.Events;
         // Before the screens' event system, which may claim a press: the log hears every one.
         if (events.Enabled) scene.AddInputHandler(new InputEventReporter(events));
@@ -63,18 +63,18 @@ public static class StartScene
         // The screen manager comes first: everything after it may call it.
         Place(scene, "UIManager", obj =>
         {
-            obj.AddComponent(managers.Screens).canvas = canvas.Transform;
+            obj.AddComponent(managers.Screens).Canvas = canvas.Transform;
             obj.AddComponent<LevelOrganizer>();
         });
         var stageFile = Place(scene, "JsonLoad", obj => obj.AddComponent(managers.StageFile)).GetComponent<JsonLoad>()!;
-        Place(scene, "StageLoad", obj => obj.AddComponent(managers.StageLoad).item = nutTemplates);
+        Place(scene, "StageLoad", obj => obj.AddComponent(managers.StageLoad).Item = nutTemplates);
         Place(scene, "ItemPooling", obj => obj.AddComponent(managers.ItemPool));
-        Place(scene, "ObjectPooling", obj => obj.AddComponent(managers.ObjectPool).itemTemplate = roadPiece);
-        var theme = Place(scene, "Environment", obj => obj.AddComponent<EnvironmentUsage>().listSkybox = SkyThemes.Colours())
+        Place(scene, "ObjectPooling", obj => obj.AddComponent(managers.ObjectPool).ItemTemplate = roadPiece);
+        var theme = Place(scene, "Environment", obj => obj.AddComponent<EnvironmentUsage>().ListSkybox = SkyThemes.Colours())
             .GetComponent<EnvironmentUsage>()!;
         managers.StageLoad.Sky = theme;
 
-        StageFileValidator.CheckContent(stageFile.stageJson, stageFile.SourceFile, nutTemplates, theme.ThemeCount);
+        StageFileValidator.CheckContent(stageFile.StageJson, stageFile.SourceFile, nutTemplates, theme.ThemeCount);
 
         var config = scene.Services.Get<GameConfig>() ?? GameConfig.Defaults;
         var ads = Place(scene, "AdsManager", obj =>
@@ -82,12 +82,12 @@ public static class StartScene
             PublisherConfig.Apply(obj.AddComponent<AdsManager>(), config.Ads);
             obj.AddComponent<HousePromotionLinks>();
         }).GetComponent<AdsManager>();
-        var video = scene.Instantiate(scene.Resources.LoadTemplate(UIManager.PATH + "CPVideo")!, canvas).GetComponent<CPVideo>();
+        var video = scene.Instantiate(scene.Resources.LoadTemplate(UIManager.Path + "CPVideo")!, canvas).GetComponent<CPVideo>();
         Place(scene, "SDKController", obj =>
         {
             var sdk = obj.AddComponent(managers.Publisher);
-            sdk.adsManager = ads;
-            sdk.cpVideo = video;
+            sdk.AdsManager = ads;
+            sdk.CpVideo = video;
             PublisherConfig.Apply(sdk, config);
             // The game controller's object follows the publisher's, and wakes before it: the publisher hands it
             // the advertising manager as it wakes.
@@ -100,7 +100,7 @@ public static class StartScene
         // Last: its wake starts the start-up routines, which need everything above.
         Place(scene, "ResourcesManager", obj =>
         {
-            obj.AddComponent(managers.Resources).theme = theme;
+            obj.AddComponent(managers.Resources).Theme = theme;
             // Its wake has the sounds loaded.
             ManagerObject.Place(scene, managers.Audio);
         });
@@ -110,8 +110,8 @@ public static class StartScene
             Place(scene, "StartRun", obj =>
             {
                 var launcher = obj.AddComponent<StartRunLauncher>();
-                launcher.request = options.Start;
-                launcher.tutorial = options.Tutorial;
+                launcher.Request = options.Start;
+                launcher.Tutorial = options.Tutorial;
             });
     }
 

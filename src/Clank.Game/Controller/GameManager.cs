@@ -38,37 +38,37 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
     /// there has already reached the hammer.
     /// </summary>
     public float ReachedHammerZ { get; init; }
-    public bool isGameStarted => Run.IsStarted;
-    public bool isGameEnded => Run.IsEnded;
-    public bool isArcade => Run.IsArcade;
-    public bool isTime => Run.IsTime;
-    public bool adsUsed => Run.ReviveUsed;
+    public bool IsGameStarted => Run.IsStarted;
+    public bool IsGameEnded => Run.IsEnded;
+    public bool IsArcade => Run.IsArcade;
+    public bool IsTime => Run.IsTime;
+    public bool AdsUsed => Run.ReviveUsed;
 
     /// <summary>The rules of the run in play; the controller carries out what they decide.</summary>
     public PlayRun Run { get; } = new();
 
     /// <summary>A bomb took a blow in this run: its explosion decides the run, so the stage's end is not a win.</summary>
-    public bool bombStruck => Run.BombStruck;
+    public bool BombStruck => Run.BombStruck;
 
     /// <summary>
     /// The arcade stage in play is settled, by a struck bomb or by its last heart: from then on until the revive
     /// or the result nothing scores, no nut costs a heart and the hammer does not swing.
     /// </summary>
     public bool IsStageDecided => Run.IsStageDecided;
-    public int curLevel => Run.Stage;
-    public int counter => Run.Passed;
-    public int nut => Run.NutCount;
-    public int checkNut => Run.Arrivals;
-    public int time => Run.Seconds;
-    public int score => Run.Score;
-    public int combo => Run.Combo;
-    public LifeSystem lifeSystem = null!;
-    public ClearZone? clearZone;
-    public Movement? movement;
-    public PlayerControls? controls;
-    public AreaCollider? hitAreaScript;
-    public WeaponSkinSetup? weaponSetup;
-    public AdsManager? adsManager;
+    public int CurLevel => Run.Stage;
+    public int Counter => Run.Passed;
+    public int Nut => Run.NutCount;
+    public int CheckNut => Run.Arrivals;
+    public int Time => Run.Seconds;
+    public int Score => Run.Score;
+    public int Combo => Run.Combo;
+    public LifeSystem LifeSystem { get; set; } = null!;
+    public ClearZone? ClearZone { get; set; }
+    public Movement? Movement { get; set; }
+    public PlayerControls? Controls { get; set; }
+    public AreaCollider? HitAreaScript { get; set; }
+    public WeaponSkinSetup? WeaponSetup { get; set; }
+    public AdsManager? AdsManager { get; private set; }
 
     /// <summary>A run's result is decided and final: the screens show it. Raised before the items are put away.</summary>
     public event Action<RunOutcome>? ResultReached;
@@ -83,7 +83,7 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
     public event Action? TimeRunContinued;
 
     /// <summary>The player's statistics, added beside the controller when it wakes.</summary>
-    public PlayStatistics stats = null!;
+    public PlayStatistics Stats { get; private set; } = null!;
 
     /// <summary>The player's saved progress, handed in by the start scene through its services.</summary>
     public Progress Progress { get; private set; } = null!;
@@ -110,8 +110,8 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
     {
         Progress.Load();
         Scene.Services.Get<ISdkServices>()?.StartAnalytics();
-        stats = Object.AddComponent<PlayStatistics>();
-        Run.ComboRose += stats.ComboReached;
+        Stats = Object.AddComponent<PlayStatistics>();
+        Run.ComboRose += Stats.ComboReached;
     }
 
     public int GetLatestStage() => Progress.GetLatestStage();
@@ -125,30 +125,30 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
     /// <summary>Start-up routine, run on the in-game scene assembly's component: creates the life counter.</summary>
     public IEnumerator Preload()
     {
-        lifeSystem = Object.AddComponent<LifeSystem>();
-        lifeSystem.Use(Run);
+        LifeSystem = Object.AddComponent<LifeSystem>();
+        LifeSystem.Use(Run);
         yield return Wait.PhysicsStep;
     }
 
     public void ArcadeStart()
     {
         StopAllRoutines();
-        if (movement!.Speed == 0f) StartRoutine(_move());
+        if (Movement!.Speed == 0f) StartRoutine(Move());
         Run.Start();
         Run.Begin(arcade: true);
-        Scene.PlayEvents()?.Run("arcade", curLevel, RunSeed, _screens?.IsFirstStart == true);
-        stats.RunStarted(arcade: true);
+        Scene.PlayEvents()?.Run("arcade", CurLevel, RunSeed, _screens?.IsFirstStart == true);
+        Stats.RunStarted(arcade: true);
     }
 
     public void TimeStart()
     {
         StopAllRoutines();
         Run.Start();
-        if (movement!.Speed == 0f) StartRoutine(_move());
+        if (Movement!.Speed == 0f) StartRoutine(Move());
         StartRoutine(CountDown(TimeRunSeconds));
         Run.Begin(arcade: false);
         Scene.PlayEvents()?.Run("time", 0, RunSeed, _screens?.IsFirstStart == true);
-        stats.RunStarted(arcade: false);
+        Stats.RunStarted(arcade: false);
     }
 
     private int RunSeed => _seeds?.Current ?? 0;
@@ -176,7 +176,7 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
         var scoring = Run.Scoring;
         int points = Run.Smashed(kind);
         if (scoring == RunScoring.None) return points;
-        stats.NutSmashed();
+        Stats.NutSmashed();
         return points;
     }
 
@@ -189,11 +189,11 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
     /// </summary>
     public void Missed()
     {
-        bool arcade = isArcade;
-        if (arcade) _audio.PlaySFX(TYPE.UI_SFX, 1);
-        if (Run.Missed()) lifeSystem.TellHeartLost();
+        bool arcade = IsArcade;
+        if (arcade) _audio.PlaySFX(SoundType.UiSfx, 1);
+        if (Run.Missed()) LifeSystem.TellHeartLost();
         if (!arcade) return;
-        if (lifeSystem.life == 0) StageDecided();
+        if (LifeSystem.Life == 0) StageDecided();
     }
 
     /// <summary>The hammer struck a bomb: the stage is lost from this blow on, and the track stops.</summary>
@@ -205,7 +205,7 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
 
     /// <summary>A failed run may be offered its one revive: a rewarded advertisement is ready and it has had none.</summary>
     public bool CanRevive =>
-        Run.AnswerLoss(adsManager != null && adsManager.IsRewardedVideoReady()) == LossAnswer.OfferRevive;
+        Run.AnswerLoss(AdsManager != null && AdsManager.IsRewardedVideoReady()) == LossAnswer.OfferRevive;
 
     /// <summary>
     /// A lost stage's loss has played out (the heart gauge drained, or the bomb's blast shown): the run offers its one
@@ -239,24 +239,24 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
     public void Win()
     {
         // A result once shown is final.
-        if (isGameEnded) return;
+        if (IsGameEnded) return;
         ClearHitArea();
         StarJudgement();
-        Scene.PlayEvents()?.Result("win", score, Run.Stars, 0);
-        Progress.StageCleared(curLevel);
+        Scene.PlayEvents()?.Result("win", Score, Run.Stars, 0);
+        Progress.StageCleared(CurLevel);
         Run.NextStage();
-        stats.StageCleared();
+        Stats.StageCleared();
         Run.EndStage();
         ResultReached?.Invoke(RunOutcome.Won);
         _stageLoad.DeleteAllItem();
     }
 
-    public void StarJudgement() => Progress.RecordStars(curLevel, Run.Stars);
+    public void StarJudgement() => Progress.RecordStars(CurLevel, Run.Stars);
 
     public void Lose()
     {
-        if (isGameEnded) return;
-        Scene.PlayEvents()?.Result(bombStruck ? "lose" : "gameover", score, 0, 0);
+        if (IsGameEnded) return;
+        Scene.PlayEvents()?.Result(BombStruck ? "lose" : "gameover", Score, 0, 0);
         ClearHitArea();
         ForceStop();
         Run.EndStage();
@@ -270,17 +270,17 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
         ForceStop();
         Run.EndTimeRun();
         Progress.PayIn(Run.CoinsEarned);
-        Scene.PlayEvents()?.Result("timeup", score, 0, Run.CoinsEarned);
-        stats.CoinsEarned(Run.CoinsEarned);
+        Scene.PlayEvents()?.Result("timeup", Score, 0, Run.CoinsEarned);
+        Stats.CoinsEarned(Run.CoinsEarned);
         ResultReached?.Invoke(RunOutcome.TimeUp);
         _stageLoad.DeleteAllItem();
         // After the result screen has been switched on, so that it still compares the run with the previous best.
-        Progress.OfferBest(score);
+        Progress.OfferBest(Score);
     }
 
     public void GameReset() => Run.Clear();
 
-    public void ForceStop() => movement!.Stop();
+    public void ForceStop() => Movement!.Stop();
 
     public void TimeReset(int amount)
     {
@@ -295,7 +295,7 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
     public void ContinueTimeRun()
     {
         Run.ContinueTimeRun();
-        movement?.Idle();
+        Movement?.Idle();
         TimeRunContinued?.Invoke();
         TimeReset(TimeRunExtraSeconds);
     }
@@ -303,15 +303,15 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
     /// <summary>Back to the menus with no run: the hit area forgets what it held and the track idles under the menu.</summary>
     public void BackToMenus()
     {
-        controls?.area?.NullAll();
+        Controls?.Area?.NullAll();
         GameReset();
-        movement!.Idle();
+        Movement!.Idle();
     }
 
     /// <summary>The struck bomb's blast begins.</summary>
     public void BombBlasted() => BombBlastBegan?.Invoke();
 
-    public void StartMoving() => StartRoutine(_move());
+    public void StartMoving() => StartRoutine(Move());
 
     /// <summary>
     /// A struck bomb or the last heart has decided the stage: the track stops where it is, so nothing more rides
@@ -327,7 +327,7 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
     public void Revive()
     {
         Scene.PlayEvents()?.Revive();
-        lifeSystem.Revive();
+        LifeSystem.Revive();
         _stageLoad.PutAwayReached(ReachedHammerZ);
         StartMoving();
     }
@@ -337,13 +337,13 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
     public void NormalCall() => StartRoutine(Normal());
 
     /// <summary>Brings the track up to speed: 0.5 for a tenth of a second, then 10.</summary>
-    public IEnumerator _move()
+    public IEnumerator Move()
     {
         while (true)
         {
-            movement!.Accelerate();
+            Movement!.Accelerate();
             yield return SpeedStep;
-            if (movement!.CatchUp()) yield break;
+            if (Movement!.CatchUp()) yield break;
         }
     }
 
@@ -372,25 +372,25 @@ public sealed class GameManager : Component, IUsesParts, IRunReports, IPlayRig, 
     private void ClearHitArea()
     {
         // The hammer rig may be absent (its template is not there yet); there is then nothing to clear.
-        if (hitAreaScript == null) return;
-        hitAreaScript.NullAll();
+        if (HitAreaScript == null) return;
+        HitAreaScript.NullAll();
     }
 
-    bool IRunReports.IsStarted => isGameStarted;
-    bool IRunReports.IsEnded => isGameEnded;
-    bool IRunReports.IsArcade => isArcade;
-    bool IRunReports.IsTime => isTime;
-    int IRunReports.Score => score;
-    int IRunReports.Combo => combo;
+    bool IRunReports.IsStarted => IsGameStarted;
+    bool IRunReports.IsEnded => IsGameEnded;
+    bool IRunReports.IsArcade => IsArcade;
+    bool IRunReports.IsTime => IsTime;
+    int IRunReports.Score => Score;
+    int IRunReports.Combo => Combo;
     void IRunReports.LoadStage(int stage, int nuts) => Run.LoadStage(stage, nuts);
     void IRunReports.ItemPassed() => Run.ItemPassed();
 
-    void IBombStatistics.BombStruck(SceneObject bomb) => stats.BombStruck(bomb);
-    void IBombStatistics.BombPassed(SceneObject bomb) => stats.BombPassed(bomb);
+    void IBombStatistics.BombStruck(SceneObject bomb) => Stats.BombStruck(bomb);
+    void IBombStatistics.BombPassed(SceneObject bomb) => Stats.BombPassed(bomb);
 
-    Movement? IPlayRig.Track => movement;
-    PlayerControls? IPlayRig.Controls => controls;
-    WeaponSkinSetup? IPlayRig.WeaponSetup => weaponSetup;
+    Movement? IPlayRig.Track => Movement;
+    PlayerControls? IPlayRig.Controls => Controls;
+    WeaponSkinSetup? IPlayRig.WeaponSetup => WeaponSetup;
 
-    void IAdsReceiver.TakeAds(AdsManager? ads) => adsManager = ads;
+    void IAdsReceiver.TakeAds(AdsManager? ads) => AdsManager = ads;
 }

@@ -10,12 +10,12 @@ namespace Clank.Game.Controller;
 /// </summary>
 public sealed class LifeSystem : Component
 {
-    public const int MAX_LIFE = PlayRun.MaxHearts;
+    public const int MaxLife = PlayRun.MaxHearts;
 
     private PlayRun run = new();
 
     /// <summary>Lives left; 0 until the first reset.</summary>
-    public int life => run.Hearts;
+    public int Life => run.Hearts;
 
     /// <summary>Takes the run whose hearts these are.</summary>
     public void Use(PlayRun playRun) => run = playRun;
@@ -23,14 +23,14 @@ public sealed class LifeSystem : Component
     public void ResetLife()
     {
         run.RefillHearts();
-        Scene.PlayEvents()?.Hearts(life);
+        Scene.PlayEvents()?.Hearts(Life);
     }
 
     /// <summary>The revive's whole hearts.</summary>
     public void Revive()
     {
         run.Revive();
-        Scene.PlayEvents()?.Hearts(life);
+        Scene.PlayEvents()?.Hearts(Life);
     }
 
     /// <summary>One heart lost; at none left a miss costs nothing more, and counts as no heart lost.</summary>
@@ -42,7 +42,7 @@ public sealed class LifeSystem : Component
     /// <summary>A heart the run has just lost.</summary>
     public void TellHeartLost()
     {
-        Scene.PlayEvents()?.Hearts(life);
+        Scene.PlayEvents()?.Hearts(Life);
         GetComponent<PlayStatistics>()?.HeartLost();
     }
 }

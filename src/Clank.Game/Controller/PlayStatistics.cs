@@ -137,7 +137,7 @@ public sealed class PlayStatistics : Component, ITicking, IUsesParts
     /// <summary><paramref name="bomb"/> rode past the hammer; it was spared unless the hammer struck it in this run.</summary>
     public void BombPassed(SceneObject bomb)
     {
-        if (_struckBombs.Remove(bomb) || !_gm.isGameStarted) return;
+        if (_struckBombs.Remove(bomb) || !_gm.IsGameStarted) return;
         Add(StatisticKeys.BombsSpared, 1);
     }
 
@@ -156,7 +156,7 @@ public sealed class PlayStatistics : Component, ITicking, IUsesParts
 
     public void OnTick()
     {
-        bool inRun = _gm.isGameStarted;
+        bool inRun = _gm.IsGameStarted;
         if (_wasInRun && !inRun) Flush();
         _wasInRun = inRun;
         if (!inRun) return;
@@ -193,6 +193,6 @@ public sealed class PlayStatistics : Component, ITicking, IUsesParts
     {
         _values[key] = value;
         _unsaved.Add(key);
-        if (!_gm.isGameStarted) Flush();
+        if (!_gm.IsGameStarted) Flush();
     }
 }

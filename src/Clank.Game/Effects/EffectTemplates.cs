@@ -10,9 +10,9 @@ public static class EffectTemplates
 
     public static void Register(ResourceRegistry resources)
     {
-        resources.RegisterTemplate(ParticleManager.PARTICLE_PATH + WindEffect.Name, new WindEffect());
-        resources.RegisterTemplate(ParticleManager.PARTICLE_PATH + SmokeEffect.Name, new SmokeEffect());
-        resources.RegisterTemplate(ParticleManager.PARTICLE_PATH + LightningEffect.Name, new LightningEffect());
+        resources.RegisterTemplate(ParticleManager.ParticlePath + WindEffect.Name, new WindEffect());
+        resources.RegisterTemplate(ParticleManager.ParticlePath + SmokeEffect.Name, new SmokeEffect());
+        resources.RegisterTemplate(ParticleManager.ParticlePath + LightningEffect.Name, new LightningEffect());
         resources.RegisterTemplate(WinConfettiPath, new WinConfettiEffect());
     }
 }

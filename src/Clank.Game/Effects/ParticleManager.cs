@@ -15,7 +15,7 @@ namespace Clank.Game.Effects;
 /// </summary>
 public sealed class ParticleManager : Component, ITicking
 {
-    public const string PARTICLE_PATH = "Prefabs/Particles/VFX/";
+    public const string ParticlePath = "Prefabs/Particles/VFX/";
 
     private readonly Queue<SpawnRequest> requests = new();
     private readonly Stack<SpawnRequest> spareRequests = new();
@@ -24,12 +24,12 @@ public sealed class ParticleManager : Component, ITicking
     private readonly Dictionary<EffectTemplate, Stack<SceneObject>> spareEffects = new();
 
     /// <summary>Reduced motion: effects start with a third of their particles, and without their flashes.</summary>
-    public bool fewerParticles;
+    public bool FewerParticles { get; private set; }
 
     public const float FewerParticlesShare = 0.35f;
 
     /// <summary>Follows the player's reduced-motion option.</summary>
-    public void ApplyOptions(bool reducedMotion) => fewerParticles = reducedMotion;
+    public void ApplyOptions(bool reducedMotion) => FewerParticles = reducedMotion;
 
     /// <summary>Requests not started yet.</summary>
     public int PendingCount => requests.Count;
@@ -67,7 +67,7 @@ public sealed class ParticleManager : Component, ITicking
 
     private void Spawn(string id, Transform? parent, Vector3 vec, float lifeTime)
     {
-        if (!paths.TryGetValue(id, out var path)) paths[id] = path = PARTICLE_PATH + id;
+        if (!paths.TryGetValue(id, out var path)) paths[id] = path = ParticlePath + id;
         // Looked up for every request: the registry is a lookup, and effects are few.
         var template = Scene.Resources.LoadTemplate(path);
         if (template == null) return;
@@ -89,7 +89,7 @@ public sealed class ParticleManager : Component, ITicking
             effect = Scene.Instantiate(template);
             Place(effect, vec);
         }
-        if (fewerParticles) Thin(effect);
+        if (FewerParticles) Thin(effect);
         if (reusable != null) playing.Add((effect, reusable, Clock.Time + lifeTime));
         else Scene.Destroy(effect, lifeTime);
     }

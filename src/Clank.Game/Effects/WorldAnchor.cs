@@ -13,7 +13,7 @@ public sealed class WorldAnchor : Component, IAnimated
     /// <summary>The road pieces' top faces lie at y = 0; a hair above keeps ground marks from flickering into them.</summary>
     public const float RoadSurfaceY = 0.03f;
 
-    public bool SnapToGround;
+    public bool SnapToGround { get; set; }
 
     private Vector3 _position;
 

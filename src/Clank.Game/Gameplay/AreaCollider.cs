@@ -12,13 +12,13 @@ namespace Clank.Game.Gameplay;
 /// </summary>
 public sealed class AreaCollider : Component
 {
-    public Nut? nut;
-    public SceneObject? obj;
+    public Nut? Nut { get; private set; }
+    public SceneObject? Obj { get; private set; }
 
     public void NullAll()
     {
-        nut = null;
-        obj = null;
+        Nut = null;
+        Obj = null;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -32,15 +32,15 @@ public sealed class AreaCollider : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        obj = null;
-        if (other.Object.CompareTag(Nut.NUT_TAG)) nut = null;
+        Obj = null;
+        if (other.Object.CompareTag(Nut.NutTag)) Nut = null;
         var item = other.Object.GetComponent<TrackItem>();
         if (item != null) Scene.PlayEvents()?.Leave(item);
     }
 
     private void Report(SceneObject inside)
     {
-        obj = inside;
-        if (inside.CompareTag(Nut.NUT_TAG)) nut = inside.GetComponent<Nut>();
+        Obj = inside;
+        if (inside.CompareTag(Nut.NutTag)) Nut = inside.GetComponent<Nut>();
     }
 }

@@ -12,8 +12,8 @@ namespace Clank.Game.Gameplay;
 /// </summary>
 public sealed class AutoDeactive : Component, IUsesParts
 {
-    public const string PIECE_TAG = "Nut";
-    public const string BOMB_TAG = "Bomb";
+    public const string PieceTag = "Nut";
+    public const string BombTag = "Bomb";
 
     private IRunReports gm = null!;
     private IBombStatistics _stats = null!;
@@ -29,16 +29,16 @@ public sealed class AutoDeactive : Component, IUsesParts
         var entering = other.Object;
         // Once the stage is decided nothing that rides on counts: the track has stopped, and what still reaches
         // the trigger is only put away.
-        if (entering.CompareTag(PIECE_TAG) && !gm.IsStageDecided)
+        if (entering.CompareTag(PieceTag) && !gm.IsStageDecided)
         {
             Scene.PlayEvents()?.Missed(entering.GetComponentInParent<TrackItem>());
             gm.Missed();
         }
-        if (entering.CompareTag(Nut.NUT_TAG)) entering.SetActive(false);
-        if (entering.CompareTag(BOMB_TAG))
+        if (entering.CompareTag(Nut.NutTag)) entering.SetActive(false);
+        if (entering.CompareTag(BombTag))
         {
             var bomb = entering.GetComponent<TrackItem>();
-            if (bomb == null || !bomb.struck) Scene.PlayEvents()?.Spared(bomb);
+            if (bomb == null || !bomb.Struck) Scene.PlayEvents()?.Spared(bomb);
             _stats.BombPassed(entering);
             entering.SetActive(false);
         }

@@ -33,10 +33,10 @@ public sealed class AutoPlayer : Component, IInputSource, IUsesParts
     private const float ASSUMED_SWING = 0.25f;
 
     /// <summary>Seconds from the start of a swing to its impact, with a frame to spare.</summary>
-    public float impactLead = 0.13f;
+    public float ImpactLead { get; } = 0.13f;
 
     /// <summary>Where the pointer presses to swing, as fractions of the window (x from the left, y from the top).</summary>
-    public Vector2 pressPoint = new(0.5f, 0.62f);
+    public Vector2 PressPoint { get; } = new(0.5f, 0.62f);
 
     private bool _holding;
     private bool _tapping;
@@ -80,7 +80,7 @@ public sealed class AutoPlayer : Component, IInputSource, IUsesParts
         }
     }
 
-    private Vector2 PressPixel(InputState input) => new(pressPoint.X * input.ScreenWidth, pressPoint.Y * input.ScreenHeight);
+    private Vector2 PressPixel(InputState input) => new(PressPoint.X * input.ScreenWidth, PressPoint.Y * input.ScreenHeight);
 
     /// <summary>True while a full-screen advertisement is up: nothing else can be pressed then.</summary>
     private bool TryCloseAdvertisement(InputState input)
@@ -126,15 +126,15 @@ public sealed class AutoPlayer : Component, IInputSource, IUsesParts
 
         // A swing under way finishes on its own, and a held pointer starts the next one as soon as it has: that
         // next impact is the one to aim.
-        float lead = impactLead;
+        float lead = ImpactLead;
         var anim = controls.GetComponent<AnimationController>();
-        if (anim != null && anim.CurrentState == PlayerControls.HIT_STATE && anim.IsPlaying) lead += SwingTimeLeft(anim);
+        if (anim != null && anim.CurrentState == PlayerControls.HitState && anim.IsPlaying) lead += SwingTimeLeft(anim);
 
         float areaCentre = area.WorldCenter.Z;
         float areaHalf = area.Size.Z / 2f;
         float travel = _rig.Track!.Speed * lead;
 
-        var pool = _itemPool.item;
+        var pool = _itemPool.Item;
         bool target = false;
         for (int i = 0; i < pool.Count; i++)
         {
@@ -146,13 +146,13 @@ public sealed class AutoPlayer : Component, IInputSource, IUsesParts
             float half = box.Size.Z / 2f;
             bool insideNow = Overlaps(z, half, areaCentre, areaHalf);
             bool insideAtImpact = Overlaps(z - travel, half, areaCentre, areaHalf);
-            if (item.CompareTag(PlayerControls.BOMB_TAG))
+            if (item.CompareTag(PlayerControls.BombTag))
             {
                 if (insideNow || insideAtImpact) return false;
                 continue;
             }
             var nut = item.GetComponent<Nut>();
-            if (nut != null && nut.getHitted > 0 && insideNow && insideAtImpact) target = true;
+            if (nut != null && nut.GetHitted > 0 && insideNow && insideAtImpact) target = true;
         }
         return target;
     }

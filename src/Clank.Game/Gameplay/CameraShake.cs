@@ -21,16 +21,16 @@ public sealed class CameraShake : Component, ITicking
     private static readonly Vector3 ShakingAngles = new(3.5f, 2.5f, 4f);
 
     /// <summary>Offset at full trauma, in scene units along the camera's own axes; 0 while the player's options forbid shaking.</summary>
-    public float MaxOffset = ShakingOffset;
+    public float MaxOffset { get; private set; } = ShakingOffset;
 
     /// <summary>Pitch, yaw and roll at full trauma, in degrees; none while the player's options forbid shaking.</summary>
-    public Vector3 MaxAngles = ShakingAngles;
+    public Vector3 MaxAngles { get; private set; } = ShakingAngles;
 
     /// <summary>Noise cells per second: how fast the camera wobbles.</summary>
-    public float Frequency = 12f;
+    public float Frequency { get; } = 12f;
 
     /// <summary>Trauma lost per second; 1 means a full shake dies away in one second.</summary>
-    public float DecayPerSecond = 1f;
+    public float DecayPerSecond { get; } = 1f;
 
     private Camera? _camera;
     private float _noiseTime;

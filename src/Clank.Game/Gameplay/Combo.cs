@@ -12,8 +12,8 @@ public sealed class Combo : Component, IUsesParts
 {
     private AudioManager _audio = null!;
 
-    public const int FIRE_LIT_SOUND = 1;
-    public const int FIRE_LOOP = 0;
+    public const int FireLitSound = 1;
+    public const int FireLoop = 0;
 
     private IRunReports gm = null!;
 
@@ -27,8 +27,8 @@ public sealed class Combo : Component, IUsesParts
     {
         if (!gm.IsStarted || gm.IsEnded) return;
         var am = _audio;
-        am.PlaySFX(TYPE.WPN_SFX, FIRE_LIT_SOUND, true);
-        am.PlayBGM(FIRE_LOOP);
+        am.PlaySFX(SoundType.WpnSfx, FireLitSound, true);
+        am.PlayBGM(FireLoop);
     }
 
     protected override void OnDisable()

@@ -17,7 +17,7 @@ public sealed class Counter : Component, IUsesParts
     protected override void OnTriggerEnter(Collider other)
     {
         if (!gm.IsArcade) return;
-        if (!other.CompareTag(AutoDeactive.PIECE_TAG) && !other.CompareTag(AutoDeactive.BOMB_TAG)) return;
+        if (!other.CompareTag(AutoDeactive.PieceTag) && !other.CompareTag(AutoDeactive.BombTag)) return;
         gm.ItemPassed();
     }
 }

@@ -9,20 +9,20 @@ namespace Clank.Game.Gameplay;
 /// </summary>
 public sealed class DestructPool : Component
 {
-    public SceneObject[] pieces = [];
+    public SceneObject[] Pieces { get; set; } = [];
 
-    /// <summary>Starting local position of each piece, in the order of <see cref="pieces"/>; must start empty.</summary>
-    public List<Vector3> piecesPosOri = new();
+    /// <summary>Starting local position of each piece, in the order of <see cref="Pieces"/>; must start empty.</summary>
+    public List<Vector3> PiecesPosOri { get; } = new();
 
-    public SceneObject wholePiece = null!;
-    public Vector3 wholePiecePosOri;
-    public SceneObject piecesParent = null!;
-    public bool FirstStart = true;
+    public SceneObject WholePiece { get; set; } = null!;
+    public Vector3 WholePiecePosOri { get; private set; }
+    public SceneObject PiecesParent { get; set; } = null!;
+    public bool FirstStart { get; private set; } = true;
 
     protected override void OnStart()
     {
-        for (int i = 0; i < pieces.Length; i++) piecesPosOri.Add(pieces[i].Transform.LocalPosition);
-        wholePiecePosOri = wholePiece.Transform.LocalPosition;
+        for (int i = 0; i < Pieces.Length; i++) PiecesPosOri.Add(Pieces[i].Transform.LocalPosition);
+        WholePiecePosOri = WholePiece.Transform.LocalPosition;
         FirstStart = false;
     }
 
@@ -34,19 +34,19 @@ public sealed class DestructPool : Component
 
     public void ResetPiece()
     {
-        for (int i = 0; i < pieces.Length; i++)
+        for (int i = 0; i < Pieces.Length; i++)
         {
-            var t = pieces[i].Transform;
-            t.LocalPosition = piecesPosOri[i];
+            var t = Pieces[i].Transform;
+            t.LocalPosition = PiecesPosOri[i];
             t.LocalRotation = Quaternion.Identity;
         }
-        var whole = wholePiece.Transform;
-        whole.LocalPosition = wholePiecePosOri;
+        var whole = WholePiece.Transform;
+        whole.LocalPosition = WholePiecePosOri;
         whole.LocalRotation = Quaternion.Identity;
-        var parent = piecesParent.Transform;
-        parent.LocalPosition = wholePiecePosOri;
+        var parent = PiecesParent.Transform;
+        parent.LocalPosition = WholePiecePosOri;
         parent.LocalRotation = Quaternion.Identity;
-        piecesParent.SetActive(false);
-        wholePiece.SetActive(true);
+        PiecesParent.SetActive(false);
+        WholePiece.SetActive(true);
     }
 }

@@ -16,20 +16,20 @@ namespace Clank.Game.Gameplay;
 /// </remarks>
 public sealed class DestructableItem : Component
 {
-    public const string HAMMER_TAG = "Hammer";
+    public const string HammerTag = "Hammer";
 
     /// <summary>Force factor of a hammer break by trigger contact or by <see cref="ManualBreak"/>.</summary>
-    public const float FIXED_FORCE = 100f;
+    public const float FixedForce = 100f;
 
-    public SceneObject wholePiece = null!;
-    public SceneObject pieceParent = null!;
-    public Vector3 pos;
-    public Quaternion rot = Quaternion.Identity;
+    public SceneObject WholePiece { get; set; } = null!;
+    public SceneObject PieceParent { get; set; } = null!;
+    public Vector3 Pos { get; private set; }
+    public Quaternion Rot { get; private set; } = Quaternion.Identity;
 
     /// <summary>Radius of the sphere around the centre whose rigid bodies are thrown; above 0.</summary>
-    public float radius = 1f;
-    public float power = 1f;
-    public float upward;
+    public float Radius { get; set; } = 1f;
+    public float Power { get; set; } = 1f;
+    public float Upward { get; set; }
 
     // Reused by every explosion: the query fills it and it is emptied afterwards.
     private readonly List<Collider> _found = new();
@@ -37,48 +37,48 @@ public sealed class DestructableItem : Component
     /// <summary>Swaps the whole piece for the pieces, without any force.</summary>
     public void Break()
     {
-        wholePiece.SetActive(false);
-        var whole = wholePiece.Transform;
-        pos = whole.LocalPosition;
-        rot = whole.LocalRotation;
-        var parent = pieceParent.Transform;
-        parent.LocalPosition = pos;
-        parent.LocalRotation = rot;
-        pieceParent.SetActive(true);
+        WholePiece.SetActive(false);
+        var whole = WholePiece.Transform;
+        Pos = whole.LocalPosition;
+        Rot = whole.LocalRotation;
+        var parent = PieceParent.Transform;
+        parent.LocalPosition = Pos;
+        parent.LocalRotation = Rot;
+        PieceParent.SetActive(true);
     }
 
     /// <summary>Breaks and throws the pieces with the fixed force.</summary>
     public void ManualBreak()
     {
         Break();
-        Explode(power * FIXED_FORCE);
+        Explode(Power * FixedForce);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!Enabled || !other.CompareTag(HAMMER_TAG)) return;
+        if (!Enabled || !other.CompareTag(HammerTag)) return;
         Break();
-        Explode(power * FIXED_FORCE);
+        Explode(Power * FixedForce);
     }
 
     protected override void OnCollision(Collision collision)
     {
-        if (!collision.Other.CompareTag(HAMMER_TAG)) return;
+        if (!collision.Other.CompareTag(HammerTag)) return;
         Break();
-        Explode(power * collision.RelativeVelocity.Length());
+        Explode(Power * collision.RelativeVelocity.Length());
     }
 
     private void Explode(float force)
     {
-        var centre = pieceParent.Transform.Position;
+        var centre = PieceParent.Transform.Position;
         _found.Clear();
-        Scene.Physics.OverlapSphere(centre, radius, _found);
+        Scene.Physics.OverlapSphere(centre, Radius, _found);
         // The explosion's own reach is one unit: the sphere above only picks the candidates.
-        float reach = radius / radius;
+        float reach = Radius / Radius;
         for (int i = 0; i < _found.Count; i++)
         {
             // A piece's collision box may sit on a child of the object that carries its body.
-            _found[i].AttachedBody?.AddExplosionForce(force, centre, reach, upward);
+            _found[i].AttachedBody?.AddExplosionForce(force, centre, reach, Upward);
         }
         _found.Clear();
     }

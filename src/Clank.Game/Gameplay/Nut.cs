@@ -16,29 +16,29 @@ namespace Clank.Game.Gameplay;
 /// </summary>
 public sealed class Nut : Component, IUsesParts
 {
-    public const string NUT_TAG = "Nut1";
-    public const string SLOW_ZONE_TAG = "SlowMotion";
-    public const string FAST_ZONE_TAG = "SpeedMotion";
-    public const float SLOW_SPEED = Movement.SlowSpeed;
-    public const float FAST_SPEED = Movement.FastSpeed;
+    public const string NutTag = "Nut1";
+    public const string SlowZoneTag = "SlowMotion";
+    public const string FastZoneTag = "SpeedMotion";
+    public const float SlowSpeed = Movement.SlowSpeed;
+    public const float FastSpeed = Movement.FastSpeed;
 
     private static readonly WaitRealSeconds CooldownTime = Wait.RealSeconds(0.2f);
 
-    public IRunReports gm = null!;
+    public IRunReports GameManager { get; private set; } = null!;
     private IPlayRig _rig = null!;
-    public AudioManager am = null!;
+    public AudioManager AudioManager { get; private set; } = null!;
 
     /// <summary>Entry k is the look of a nut with k + 1 hits left.</summary>
-    public Material[] mat = [];
+    public Material[] Materials { get; set; } = [];
 
-    public MeshRenderer[] rend = [];
-    public DestructableItem dp = null!;
+    public MeshRenderer[] Renderers { get; set; } = [];
+    public DestructableItem DestructableItem { get; set; } = null!;
 
     /// <summary>Hits still needed; the template's value is the nut's hit count.</summary>
-    public int getHitted = 1;
+    public int GetHitted { get; set; } = 1;
 
     /// <summary>Shown when the nut breaks on its last single hit.</summary>
-    public SceneObject vfx = null!;
+    public SceneObject Vfx { get; set; } = null!;
 
     private int tempHit;
     private readonly Cooldown cooldown = new(CooldownTime);
@@ -48,60 +48,60 @@ public sealed class Nut : Component, IUsesParts
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = parts.Get<IRunReports>();
+        GameManager = parts.Get<IRunReports>();
         _rig = parts.Get<IPlayRig>();
-        am = parts.Get<AudioManager>();
+        AudioManager = parts.Get<AudioManager>();
     }
 
     protected override void OnWake()
     {
-        tempHit = getHitted;
-        SetMat(getHitted - 1);
-        dp.Enabled = false;
+        tempHit = GetHitted;
+        SetMat(GetHitted - 1);
+        DestructableItem.Enabled = false;
     }
 
     protected override void OnEnable()
     {
-        getHitted = tempHit;
+        GetHitted = tempHit;
         SetMat(tempHit - 1);
         cooldown.Clear();
-        dp.Enabled = getHitted == 1;
-        vfx.SetActive(false);
+        DestructableItem.Enabled = GetHitted == 1;
+        Vfx.SetActive(false);
     }
 
     /// <summary>Takes one hammer hit. The sound plays for every hit, even one that is ignored.</summary>
     public void GetHit()
     {
-        am.PlayNut();
+        AudioManager.PlayNut();
         if (cooldown.Active) return;
 
-        int h = getHitted;
-        int scoreBefore = gm.Score;
-        int combo = gm.Combo;
+        int h = GetHitted;
+        int scoreBefore = GameManager.Score;
+        int combo = GameManager.Combo;
         if (h >= 3)
         {
             SetMat(1);
             if (combo < 10)
             {
-                getHitted = h - 1;
+                GetHitted = h - 1;
             }
             else if (combo < 25)
             {
-                getHitted = h - 2;
-                if (getHitted <= 1)
+                GetHitted = h - 2;
+                if (GetHitted <= 1)
                 {
-                    dp.Enabled = true;
+                    DestructableItem.Enabled = true;
                     SetMat(0);
                 }
             }
             else
             {
-                getHitted = h - 3;
-                if (getHitted <= 1)
+                GetHitted = h - 3;
+                if (GetHitted <= 1)
                 {
                     SetMat(0);
-                    dp.Enabled = true;
-                    if (getHitted <= 0) BreakAndCount();
+                    DestructableItem.Enabled = true;
+                    if (GetHitted <= 0) BreakAndCount();
                 }
             }
         }
@@ -110,27 +110,27 @@ public sealed class Nut : Component, IUsesParts
             SetMat(0);
             if (combo < 10)
             {
-                getHitted = 1;
-                dp.Enabled = true;
+                GetHitted = 1;
+                DestructableItem.Enabled = true;
             }
             else
             {
-                getHitted = 0;
-                if (!dp.Enabled) dp.Enabled = true;
+                GetHitted = 0;
+                if (!DestructableItem.Enabled) DestructableItem.Enabled = true;
                 BreakAndCount();
-                dp.Enabled = true;
+                DestructableItem.Enabled = true;
             }
         }
         else if (h == 1)
         {
             // Scored before the combo grows: the points use the combo before this hit.
-            gm.Smashed(SmashKind.LastHit);
-            if (gm.Combo >= 10) _rig.Controls!.fire.SetActive(true);
-            getHitted = 0;
-            vfx.SetActive(true);
+            GameManager.Smashed(SmashKind.LastHit);
+            if (GameManager.Combo >= 10) _rig.Controls!.Fire.SetActive(true);
+            GetHitted = 0;
+            Vfx.SetActive(true);
             // The impact breaks the nut itself: the head touches nothing, so an armed nut waits for this blow.
-            dp.Enabled = true;
-            dp.ManualBreak();
+            DestructableItem.Enabled = true;
+            DestructableItem.ManualBreak();
         }
 
         Tell(h, scoreBefore);
@@ -143,26 +143,26 @@ public sealed class Nut : Component, IUsesParts
         var events = Scene.PlayEvents();
         if (events == null || !events.Enabled || hitsBefore <= 0) return;
         var item = GetComponent<TrackItem>();
-        if (getHitted <= 0) events.Smash(item, gm.Score - scoreBefore, gm.Combo);
-        else events.Hit(item, getHitted);
+        if (GetHitted <= 0) events.Smash(item, GameManager.Score - scoreBefore, GameManager.Combo);
+        else events.Hit(item, GetHitted);
     }
 
     private void BreakAndCount()
     {
-        dp.ManualBreak();
-        gm.Smashed(SmashKind.Outright);
+        DestructableItem.ManualBreak();
+        GameManager.Smashed(SmashKind.Outright);
     }
 
     private void SetMat(int colorIndex)
     {
-        var look = mat[colorIndex];
-        for (int i = 0; i < rend.Length; i++) rend[i].Material = look;
+        var look = Materials[colorIndex];
+        for (int i = 0; i < Renderers.Length; i++) Renderers[i].Material = look;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         var zone = other.Object;
-        if (zone.CompareTag(SLOW_ZONE_TAG)) _rig.Track!.SlowDown();
-        if (zone.CompareTag(FAST_ZONE_TAG)) _rig.Track!.SpeedUp();
+        if (zone.CompareTag(SlowZoneTag)) _rig.Track!.SlowDown();
+        if (zone.CompareTag(FastZoneTag)) _rig.Track!.SpeedUp();
     }
 }

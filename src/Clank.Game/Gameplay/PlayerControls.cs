@@ -18,23 +18,23 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
 {
     private AudioManager _audio = null!;
 
-    public const string HIT_STATE = "Hit";
-    public const string BOMB_TAG = "Bomb";
+    public const string HitState = "Hit";
+    public const string BombTag = "Bomb";
 
     /// <summary>Share of the screen height, from the bottom edge, in which a press swings the hammer.</summary>
-    public const float SWING_AREA = 0.85f;
+    public const float SwingArea = 0.85f;
 
-    public const long IMPACT_VIBRATION_MS = 100;
-    public const long BOMB_VIBRATION_MS = 500;
+    public const long ImpactVibrationMs = 100;
+    public const long BombVibrationMs = 500;
 
     private float screenPosY;
     private IRunReports gm = null!;
     private IPlayRig _rig = null!;
     private IBombStatistics _stats = null!;
     private AnimationController hammerAnim = null!;
-    public AreaCollider area = null!;
-    public SceneObject fire = null!;
-    public SceneObject traumaCall = null!;
+    public AreaCollider Area { get; set; } = null!;
+    public SceneObject Fire { get; set; } = null!;
+    public SceneObject TraumaCall { get; set; } = null!;
     private TraumaInducer trauma = null!;
     private IVibrationChoice? options;
     internal Transform parentVFX = null!;
@@ -65,16 +65,16 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
     protected override void OnStart()
     {
         hammerAnim = GetComponent<AnimationController>()!;
-        area = GetComponent<AreaCollider>()!;
-        trauma = traumaCall.GetComponent<TraumaInducer>()!;
-        fire.SetActive(false);
-        traumaCall.SetActive(false);
+        Area = GetComponent<AreaCollider>()!;
+        trauma = TraumaCall.GetComponent<TraumaInducer>()!;
+        Fire.SetActive(false);
+        TraumaCall.SetActive(false);
     }
 
     private void TakeScreenHeight(int height)
     {
         _heightOfLine = height;
-        screenPosY = SWING_AREA * height;
+        screenPosY = SwingArea * height;
     }
 
     public void OnTick()
@@ -93,8 +93,8 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
             || input.KeyPressed(Key.Enter) || input.PadButtonPressed(PadButton.A);
         if ((pointerSwings || keySwings) && PlayAllowed())
         {
-            bool swinging = hammerAnim.IsPlaying && hammerAnim.CurrentState == HIT_STATE;
-            hammerAnim.Request(HIT_STATE);
+            bool swinging = hammerAnim.IsPlaying && hammerAnim.CurrentState == HitState;
+            hammerAnim.Request(HitState);
             if (!swinging) Scene.PlayEvents()?.Swing();
         }
     }
@@ -116,30 +116,30 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
         else if (weapon == 3) trauma.Induce(0.3f, 30f);
         else if (weapon > 3) trauma.Induce();
 
-        Vibrate(IMPACT_VIBRATION_MS);
+        Vibrate(ImpactVibrationMs);
         _rig.WeaponSetup!.PlayHammerVFX(parentVFX);
 
         var events = Scene.PlayEvents();
-        events?.Impact(area.obj?.GetComponent<TrackItem>());
-        if (area.obj == null)
+        events?.Impact(Area.Obj?.GetComponent<TrackItem>());
+        if (Area.Obj == null)
         {
             gm.EmptySwing();
         }
-        else if (area.obj.CompareTag(BOMB_TAG))
+        else if (Area.Obj.CompareTag(BombTag))
         {
             // The stage is lost from this blow on: its end can no longer turn into a win.
             gm.StruckBomb();
-            var bomb = area.obj.GetComponent<TrackItem>();
+            var bomb = Area.Obj.GetComponent<TrackItem>();
             bomb?.Strike();
             events?.Explode(bomb);
-            area.obj.GetComponent<DestructableItem>()?.ManualBreak();
+            Area.Obj.GetComponent<DestructableItem>()?.ManualBreak();
             _audio.PlayBomb();
-            _stats.BombStruck(area.obj);
+            _stats.BombStruck(Area.Obj);
             gm.BombBlasted();
-            Vibrate(BOMB_VIBRATION_MS);
+            Vibrate(BombVibrationMs);
         }
 
-        if (area.nut != null) area.nut.GetHit();
+        if (Area.Nut != null) Area.Nut.GetHit();
     }
 
     // A scene built without the options (a gameplay rig) vibrates as the option's default does.
@@ -154,14 +154,14 @@ public sealed class PlayerControls : Component, ITicking, IUsesParts
     {
         if (hammerAnim == null) return;
         if (hammerAnim.DefaultState is { } idle) hammerAnim.Play(idle);
-        area.NullAll();
-        fire.SetActive(false);
-        traumaCall.SetActive(false);
+        Area.NullAll();
+        Fire.SetActive(false);
+        TraumaCall.SetActive(false);
     }
 
     /// <summary>Ends the shake object's activation, called by the swing animation after the impact.</summary>
     public void TraumaClose()
     {
-        if (traumaCall.ActiveInHierarchy) traumaCall.SetActive(false);
+        if (TraumaCall.ActiveInHierarchy) TraumaCall.SetActive(false);
     }
 }

@@ -14,14 +14,14 @@ namespace Clank.Game.Gameplay;
 public sealed class ShardRest : Component, IPhysicsStepping
 {
     /// <summary>Speeds (units per second, and radians per second for the spin) below which the piece counts as still.</summary>
-    public float restSpeed = 0.8f;
-    public float restSpin = 4f;
+    public float RestSpeed { get; } = 0.8f;
+    public float RestSpin { get; } = 4f;
 
     /// <summary>How long the piece must stay still before it leaves the physics.</summary>
-    public float restSeconds = 0.06f;
+    public float RestSeconds { get; } = 0.06f;
 
     /// <summary>A piece still in the physics after this long (one that fell off the belt) leaves it all the same.</summary>
-    public float maxSeconds = 0.8f;
+    public float MaxSeconds { get; } = 0.8f;
 
     private Rigidbody _body = null!;
     private readonly List<Collider> _hull = new();
@@ -50,10 +50,10 @@ public sealed class ShardRest : Component, IPhysicsStepping
         if (!_body.Enabled) return;
         float step = Clock.PhysicsStep;
         _flying += step;
-        bool still = _body.Velocity.LengthSquared() < restSpeed * restSpeed
-                     && _body.AngularVelocity.LengthSquared() < restSpin * restSpin;
+        bool still = _body.Velocity.LengthSquared() < RestSpeed * RestSpeed
+                     && _body.AngularVelocity.LengthSquared() < RestSpin * RestSpin;
         _still = still ? _still + step : 0f;
-        if (_still >= restSeconds || _flying >= maxSeconds) SetInPhysics(false);
+        if (_still >= RestSeconds || _flying >= MaxSeconds) SetInPhysics(false);
     }
 
     // The hull goes with the body: left behind, it would become a fixed obstacle of its own.

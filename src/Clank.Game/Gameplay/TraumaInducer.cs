@@ -18,9 +18,9 @@ namespace Clank.Game.Gameplay;
 /// </remarks>
 public sealed class TraumaInducer : Component
 {
-    public float Delay = 1f;
-    public float MaximumStress = 0.6f;
-    public float Range = 45f;
+    public float Delay { get; set; } = 1f;
+    public float MaximumStress { get; private set; } = 0.6f;
+    public float Range { get; private set; } = 45f;
 
     // Reused across shakes: the scan runs once per heavy impact and should not leave garbage behind.
     private readonly List<CameraShake> _receivers = new();

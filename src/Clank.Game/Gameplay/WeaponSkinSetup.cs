@@ -10,7 +10,7 @@ namespace Clank.Game.Gameplay;
 /// </summary>
 /// <remarks>
 /// The effect code is this component's own numbering (0 wind, 1 smoke, 2 lightning), which is not the order of
-/// <see cref="VFX"/>. A model with any other tag keeps the previous hammer's effect.
+/// <see cref="Vfx"/>. A model with any other tag keeps the previous hammer's effect.
 /// </remarks>
 public sealed class WeaponSkinSetup : Component, IUsesParts
 {
@@ -26,7 +26,7 @@ public sealed class WeaponSkinSetup : Component, IUsesParts
     private const int LightningCode = 2;
 
     /// <summary>One model per hammer, in shop order; the hammer template fills it (see <c>HammerModels.Build</c>).</summary>
-    public List<SceneObject> weapons = new();
+    public List<SceneObject> Weapons { get; set; } = new();
 
     private int vfxID;
 
@@ -39,21 +39,21 @@ public sealed class WeaponSkinSetup : Component, IUsesParts
     /// <summary>Shows hammer <paramref name="index"/> (shop order) and takes its impact effect. The index must be one the shop lists.</summary>
     public void Setup(int index)
     {
-        for (int i = 0; i < weapons.Count; i++) weapons[i].SetActive(i == index);
+        for (int i = 0; i < Weapons.Count; i++) Weapons[i].SetActive(i == index);
 
-        var tag = weapons[index].Tag;
+        var tag = Weapons[index].Tag;
         if (tag == SlashTag) vfxID = WindCode;
         else if (tag == BashTag) vfxID = SmokeCode;
         else if (tag == LightningTag) vfxID = LightningCode;
     }
 
     /// <summary>Maps the shared effect enumeration onto this component's codes. In play the model tag decides, so nothing calls it.</summary>
-    private void VFXSet(VFX effect)
+    private void VFXSet(Vfx effect)
     {
         vfxID = effect switch
         {
-            VFX.LIGHTNING => LightningCode,
-            VFX.SLASH => WindCode,
+            Vfx.Lightning => LightningCode,
+            Vfx.Slash => WindCode,
             _ => SmokeCode,
         };
     }

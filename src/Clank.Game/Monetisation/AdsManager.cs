@@ -16,40 +16,40 @@ namespace Clank.Game.Monetisation;
 /// </remarks>
 public sealed class AdsManager : Component, ITicking
 {
-    public const string LOG_LOADED = "HandleAdLoaded event received";
-    public const string LOG_FAILED_PREFIX = "HandleFailedToReceiveAd event received with message: ";
-    public const string LOG_OPENED = "HandleAdOpened event received";
-    public const string LOG_CLOSED = "HandleAdClosed event received";
-    public const string LOG_LEAVING = "HandleAdLeavingApplication event received";
+    public const string LogLoaded = "HandleAdLoaded event received";
+    public const string LogFailedPrefix = "HandleFailedToReceiveAd event received with message: ";
+    public const string LogOpened = "HandleAdOpened event received";
+    public const string LogClosed = "HandleAdClosed event received";
+    public const string LogLeaving = "HandleAdLeavingApplication event received";
 
     private static readonly AdRequest DefaultRequest = new();
 
-    public IBannerAd? bannerView;
-    public IInterstitialAd? interstitial;
-    public IRewardedAd? rewardedVideo;
+    public IBannerAd? BannerView { get; set; }
+    public IInterstitialAd? Interstitial { get; private set; }
+    public IRewardedAd? RewardedVideo { get; set; }
 
-    public string APP_ID_ANDROID = "";
-    public string BANNER_ANDROID = "";
-    public string INTERSTITIAL_ANDROID = "";
-    public string REWARDED_VIDEO_ANDROID = "";
+    public string AppIdAndroid { get; private set; } = "";
+    public string BannerAndroid { get; private set; } = "";
+    public string InterstitialAndroid { get; private set; } = "";
+    public string RewardedVideoAndroid { get; private set; } = "";
 
     /// <summary>The network's identifiers of this app and of its ad units; given before the component wakes.</summary>
     public void Configure(string appId, string bannerUnit, string interstitialUnit, string rewardedUnit)
     {
-        APP_ID_ANDROID = appId;
-        BANNER_ANDROID = bannerUnit;
-        INTERSTITIAL_ANDROID = interstitialUnit;
-        REWARDED_VIDEO_ANDROID = rewardedUnit;
+        AppIdAndroid = appId;
+        BannerAndroid = bannerUnit;
+        InterstitialAndroid = interstitialUnit;
+        RewardedVideoAndroid = rewardedUnit;
     }
 
-    public Action? actionEarnReward;
-    public Action? actionCancelReward;
+    public Action? ActionEarnReward { get; private set; }
+    public Action? ActionCancelReward { get; private set; }
 
     /// <summary>Interstitial requests that found one loaded, since launch; every third is shown.</summary>
-    public int intCount;
+    public int IntCount { get; private set; }
 
-    public volatile bool claimRewarded;
-    public volatile bool closeRewarded;
+    public volatile bool ClaimRewarded;
+    public volatile bool CloseRewarded;
 
     // Set by handlers, which may run off the main thread; the tick makes the new requests.
     private volatile bool _interstitialWanted;
@@ -72,7 +72,7 @@ public sealed class AdsManager : Component, ITicking
 
     protected override void OnStart()
     {
-        Network.Initialize(APP_ID_ANDROID);
+        Network.Initialize(AppIdAndroid);
         RequestBanner();
         RequestInterstitial();
         RequestRewardedVideo();
@@ -81,8 +81,8 @@ public sealed class AdsManager : Component, ITicking
     /// <summary>Creates and loads the banner, hidden: it shows once a screen asks for it. Requested once per launch.</summary>
     public void RequestBanner()
     {
-        var banner = Network.CreateBanner(BANNER_ANDROID, AdSize.Banner, AdPosition.Bottom);
-        bannerView = banner;
+        var banner = Network.CreateBanner(BannerAndroid, AdSize.Banner, AdPosition.Bottom);
+        BannerView = banner;
         banner.Loaded += HandleOnBannerAdLoaded;
         banner.FailedToLoad += HandleOnAdFailedToLoad;
         banner.Opening += HandleOnAdOpened;
@@ -92,15 +92,15 @@ public sealed class AdsManager : Component, ITicking
         banner.Hide();
     }
 
-    public void ShowBanner() => bannerView?.Show();
+    public void ShowBanner() => BannerView?.Show();
 
-    public void HideBanner() => bannerView?.Hide();
+    public void HideBanner() => BannerView?.Hide();
 
     public void RequestInterstitial()
     {
         _interstitialWanted = false;
-        var ad = Network.CreateInterstitial(INTERSTITIAL_ANDROID);
-        interstitial = ad;
+        var ad = Network.CreateInterstitial(InterstitialAndroid);
+        Interstitial = ad;
         ad.Loaded += _onLoaded ??= HandleOnAdLoaded;
         ad.FailedToLoad += _onFailedToLoad ??= HandleOnAdFailedToLoad;
         ad.Opening += _onOpened ??= HandleOnAdOpened;
@@ -113,17 +113,17 @@ public sealed class AdsManager : Component, ITicking
     public void ShowInterstitial()
     {
         if (!IsLoadedInterstitial()) return;
-        intCount++;
-        if (intCount % 3 == 0) interstitial!.Show();
+        IntCount++;
+        if (IntCount % 3 == 0) Interstitial!.Show();
     }
 
-    public bool IsLoadedInterstitial() => interstitial != null && interstitial.IsLoaded();
+    public bool IsLoadedInterstitial() => Interstitial != null && Interstitial.IsLoaded();
 
     public void RequestRewardedVideo()
     {
         _rewardedWanted = false;
-        var ad = Network.CreateRewarded(REWARDED_VIDEO_ANDROID);
-        rewardedVideo = ad;
+        var ad = Network.CreateRewarded(RewardedVideoAndroid);
+        RewardedVideo = ad;
         ad.Loaded += _onLoaded ??= HandleOnAdLoaded;
         ad.Opening += _onOpened ??= HandleOnAdOpened;
         ad.Closed += _onRewardedClosed ??= HandleRewardedOnAdClosed;
@@ -133,41 +133,41 @@ public sealed class AdsManager : Component, ITicking
         ad.Load(DefaultRequest);
     }
 
-    public bool IsRewardedVideoReady() => rewardedVideo != null && (_rewardedOnScreen || rewardedVideo.IsLoaded());
+    public bool IsRewardedVideoReady() => RewardedVideo != null && (_rewardedOnScreen || RewardedVideo.IsLoaded());
 
     /// <summary>Remembers what to run after the advertisement closes and shows it; callers test readiness first.</summary>
     public void ShowRewardedVideo(Action earned, Action cancelled)
     {
-        if (rewardedVideo == null) return;
-        actionEarnReward = earned;
-        actionCancelReward = cancelled;
-        _rewardedOnScreen = rewardedVideo.IsLoaded();
-        rewardedVideo.Show();
+        if (RewardedVideo == null) return;
+        ActionEarnReward = earned;
+        ActionCancelReward = cancelled;
+        _rewardedOnScreen = RewardedVideo.IsLoaded();
+        RewardedVideo.Show();
     }
 
     public void HandleOnBannerAdLoaded(object? sender, EventArgs args) { }
 
-    public void HandleOnAdLoaded(object? sender, EventArgs args) => Log(LOG_LOADED);
+    public void HandleOnAdLoaded(object? sender, EventArgs args) => Log(LogLoaded);
 
-    public void HandleOnAdFailedToLoad(object? sender, AdErrorEventArgs args) => Log(LOG_FAILED_PREFIX + args.Message);
+    public void HandleOnAdFailedToLoad(object? sender, AdErrorEventArgs args) => Log(LogFailedPrefix + args.Message);
 
-    public void HandleOnAdOpened(object? sender, EventArgs args) => Log(LOG_OPENED);
+    public void HandleOnAdOpened(object? sender, EventArgs args) => Log(LogOpened);
 
-    public void HandleOnAdClosed(object? sender, EventArgs args) => Log(LOG_CLOSED);
+    public void HandleOnAdClosed(object? sender, EventArgs args) => Log(LogClosed);
 
     public void HandleOnInterstitialAdClosed(object? sender, EventArgs args)
     {
-        Log(LOG_CLOSED);
+        Log(LogClosed);
         _interstitialWanted = true;
     }
 
-    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => Log(LOG_LEAVING);
+    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => Log(LogLeaving);
 
-    public void HandleUserEarnedReward(object? sender, AdRewardEventArgs args) => claimRewarded = true;
+    public void HandleUserEarnedReward(object? sender, AdRewardEventArgs args) => ClaimRewarded = true;
 
     public void HandleRewardedOnAdClosed(object? sender, EventArgs args)
     {
-        closeRewarded = true;
+        CloseRewarded = true;
         _rewardedWanted = true;
     }
 
@@ -186,17 +186,17 @@ public sealed class AdsManager : Component, ITicking
         if (_rewardedWanted) RequestRewardedVideo();
 
         // The actions change screens, so they run here, on the first frame after the close.
-        if (!closeRewarded) return;
-        if (claimRewarded)
+        if (!CloseRewarded) return;
+        if (ClaimRewarded)
         {
-            actionEarnReward?.Invoke();
-            claimRewarded = false;
+            ActionEarnReward?.Invoke();
+            ClaimRewarded = false;
         }
         else
         {
-            actionCancelReward?.Invoke();
+            ActionCancelReward?.Invoke();
         }
-        closeRewarded = false;
+        CloseRewarded = false;
         _rewardedOnScreen = false;
     }
 

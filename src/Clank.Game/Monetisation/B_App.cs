@@ -5,12 +5,13 @@ namespace Clank.Game.Monetisation;
 /// <summary>One promoted app of the cross-promotion feed, read from the JSON keys named after its fields.</summary>
 public sealed class B_App
 {
-    public int Platform;
-    public string Package = "";
-    public string Title = "";
-    public string Description = "";
-    public string URL = "";
-    public string VideoURL = "";
+    public int Platform { get; set; }
+    public string Package { get; set; } = "";
+    public string Title { get; set; } = "";
+    public string Description { get; set; } = "";
+    [JsonPropertyName("URL")]
+    public string Url { get; set; } = "";
+    public string VideoURL { get; set; } = "";
 
     [JsonIgnore]
     public int AppPlatform { get => Platform; set => Platform = value; }
@@ -25,5 +26,5 @@ public sealed class B_App
     public string AppDescription { get => Description; set => Description = value; }
 
     [JsonIgnore]
-    public string AppURL { get => URL; set => URL = value; }
+    public string AppURL { get => Url; set => Url = value; }
 }

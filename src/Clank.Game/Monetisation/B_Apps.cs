@@ -5,8 +5,6 @@ namespace Clank.Game.Monetisation;
 /// <summary>The cross-promotion feed: the server's array of apps under the key "apps".</summary>
 public sealed class B_Apps
 {
-    public B_App[]? apps;
-
-    [JsonIgnore]
-    public B_App[]? Apps => apps;
+    [JsonPropertyName("apps")]
+    public B_App[]? Apps { get; set; }
 }

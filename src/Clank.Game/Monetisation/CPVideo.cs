@@ -13,30 +13,30 @@ namespace Clank.Game.Monetisation;
 public sealed class CPVideo : Component, ITicking
 {
     /// <summary>The platform's player; made from the platform's video services when the panel first plays.</summary>
-    public IVideoPlayer? videoPlayer;
+    public IVideoPlayer? VideoPlayer { get; private set; }
 
     /// <summary>The link to open when the panel is tapped.</summary>
-    public string urlClicked = "";
+    public string UrlClicked { get; private set; } = "";
 
-    public Label? gameTitle;
+    public Label? GameTitle { get; set; }
 
     /// <summary>Where the frames show.</summary>
-    public RawImage? screen;
+    public RawImage? Screen { get; set; }
 
     /// <summary>Shown instead of the frames until a video's first frame has arrived.</summary>
-    public SceneObject? titleCard;
+    public SceneObject? TitleCard { get; set; }
 
     private byte[]? _frame;
     private bool _showingFrames;
 
     public void Play(string title, string urlVideo, string urlClicked)
     {
-        if (gameTitle != null) gameTitle.Text = title;
-        this.urlClicked = urlClicked ?? "";
+        if (GameTitle != null) GameTitle.Text = title;
+        UrlClicked = urlClicked ?? "";
 
-        videoPlayer ??= Scene.Services.Video.Create();
+        VideoPlayer ??= Scene.Services.Video.Create();
         ShowTitleCard();
-        videoPlayer.Play(urlVideo ?? "");
+        VideoPlayer.Play(urlVideo ?? "");
 
         Object.SetActive(true);
         Transform.SetAsLastSibling();
@@ -45,46 +45,46 @@ public sealed class CPVideo : Component, ITicking
     /// <summary>Bound to the panel's tap. The platform's opener takes only http and https links.</summary>
     public void Clicked()
     {
-        if (string.IsNullOrEmpty(urlClicked)) return;
-        Scene.Services.UrlOpener.Open(urlClicked);
+        if (string.IsNullOrEmpty(UrlClicked)) return;
+        Scene.Services.UrlOpener.Open(UrlClicked);
     }
 
     public void Stop()
     {
-        videoPlayer?.Stop();
+        VideoPlayer?.Stop();
         Object.SetActive(false);
     }
 
     public void OnTick()
     {
-        if (videoPlayer == null || screen == null) return;
-        int width = videoPlayer.Width, height = videoPlayer.Height;
+        if (VideoPlayer == null || Screen == null) return;
+        int width = VideoPlayer.Width, height = VideoPlayer.Height;
         if (width <= 0 || height <= 0) return;
 
         int bytes = width * height * 4;
         if (_frame == null || _frame.Length != bytes) _frame = new byte[bytes];
-        if (!videoPlayer.TryGetFrame(_frame, out _)) return;
+        if (!VideoPlayer.TryGetFrame(_frame, out _)) return;
 
-        if (!ReferenceEquals(screen.Pixels, _frame) || screen.PixelWidth != width || screen.PixelHeight != height)
-            screen.SetPixels(_frame, width, height);
+        if (!ReferenceEquals(Screen.Pixels, _frame) || Screen.PixelWidth != width || Screen.PixelHeight != height)
+            Screen.SetPixels(_frame, width, height);
         else
-            screen.MarkChanged();
+            Screen.MarkChanged();
         if (!_showingFrames) ShowFrames();
     }
 
-    protected override void OnDestroyed() => videoPlayer?.Dispose();
+    protected override void OnDestroyed() => VideoPlayer?.Dispose();
 
     private void ShowTitleCard()
     {
         _showingFrames = false;
-        screen?.Object.SetActive(false);
-        titleCard?.SetActive(true);
+        Screen?.Object.SetActive(false);
+        TitleCard?.SetActive(true);
     }
 
     private void ShowFrames()
     {
         _showingFrames = true;
-        screen?.Object.SetActive(true);
-        titleCard?.SetActive(false);
+        Screen?.Object.SetActive(true);
+        TitleCard?.SetActive(false);
     }
 }

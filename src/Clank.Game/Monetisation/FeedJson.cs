@@ -18,7 +18,7 @@ public static class FeedJson
         try
         {
             feed = JsonSerializer.Deserialize(json, FeedJsonContext.Default.B_Apps);
-            return feed?.apps != null;
+            return feed?.Apps != null;
         }
         catch (Exception e) when (e is JsonException or ArgumentException)
         {

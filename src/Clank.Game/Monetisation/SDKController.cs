@@ -13,42 +13,42 @@ namespace Clank.Game.Monetisation;
 /// </summary>
 public sealed class SDKController : Component, IUsesParts
 {
-    public const string LOG_SOCIAL_FAILED = "Failed to initialise the social network SDK";
+    public const string LogSocialFailed = "Failed to initialise the social network SDK";
 
     private const int TargetFrameRate = 30;
 
 
     private IAdsReceiver _game = null!;
 
-    public AdsManager? adsManager;
-    public string ATTRIBUTION_SDK_KEY = "";
-    public string ATTRIBUTION_PACKAGE_ANDROID = "";
-    public CPVideo? cpVideo;
+    public AdsManager? AdsManager { get; set; }
+    public string AttributionSdkKey { get; private set; } = "";
+    public string AttributionPackageAndroid { get; private set; } = "";
+    public CPVideo? CpVideo { get; set; }
 
     /// <summary>The feed's address, without a query: the request adds it.</summary>
-    public string urlAds = "";
+    public string UrlAds { get; private set; } = "";
 
     /// <summary>This game's package identifier, sent to the feed as it is.</summary>
-    public string packageApp = "";
+    public string PackageApp { get; private set; } = "";
 
     /// <summary>The feed's address and this game's package, and the attribution service's key and app; given before the component wakes.</summary>
     public void Configure(string feedUrl, string package, string attributionKey, string attributionApp)
     {
-        urlAds = feedUrl;
-        packageApp = package;
-        ATTRIBUTION_SDK_KEY = attributionKey;
-        ATTRIBUTION_PACKAGE_ANDROID = attributionApp;
+        UrlAds = feedUrl;
+        PackageApp = package;
+        AttributionSdkKey = attributionKey;
+        AttributionPackageAndroid = attributionApp;
     }
 
-    public B_Apps? cpApps;
-    public B_App? currentCpApp;
-    public int platform = 1;
+    public B_Apps? CpApps { get; private set; }
+    public B_App? CurrentCpApp { get; private set; }
+    public int Platform { get; private set; } = 1;
 
     /// <summary>A feed has been fetched and read in this launch.</summary>
-    public bool isLoaded;
+    public bool IsLoaded { get; private set; }
 
     /// <summary>Videos shown so far in this launch; a new app is drawn on every second one.</summary>
-    public int roll;
+    public int Roll { get; private set; }
 
     private ISdkServices? Sdk => Scene.Services.Get<ISdkServices>();
 
@@ -58,7 +58,7 @@ public sealed class SDKController : Component, IUsesParts
     {
         Init();
         Object.KeepAcrossLoads = true;
-        _game.TakeAds(adsManager);
+        _game.TakeAds(AdsManager);
         Scene.Services.App.TargetFrameRate = TargetFrameRate;
 
         var sdk = Sdk;
@@ -74,15 +74,15 @@ public sealed class SDKController : Component, IUsesParts
         var sdk = Sdk;
         if (sdk == null) return;
         sdk.StartAnalytics();
-        sdk.StartAttribution(ATTRIBUTION_SDK_KEY, ATTRIBUTION_PACKAGE_ANDROID);
+        sdk.StartAttribution(AttributionSdkKey, AttributionPackageAndroid);
     }
 
     /// <summary>Reads the cached feed and starts a fetch.</summary>
     public void Init()
     {
-        platform = 1;
+        Platform = 1;
         string cached = Scene.Services.Settings.GetString(SavedKeys.CpVideo, "");
-        if (cached.Length > 0 && FeedJson.TryRead(cached, out var feed)) cpApps = feed;
+        if (cached.Length > 0 && FeedJson.TryRead(cached, out var feed)) CpApps = feed;
         LoadCPVideo();
     }
 
@@ -90,7 +90,7 @@ public sealed class SDKController : Component, IUsesParts
 
     /// <summary>The feed request: the package identifier is sent unescaped, the platform in decimal.</summary>
     public string FeedRequestUrl() =>
-        urlAds + "?pkg=" + packageApp + "&plt=" + platform.ToString(CultureInfo.InvariantCulture);
+        UrlAds + "?pkg=" + PackageApp + "&plt=" + Platform.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// One fetch: the request runs in the background while the routine looks at it once a frame. Any failure
@@ -107,8 +107,8 @@ public sealed class SDKController : Component, IUsesParts
 
         string wrapped = FeedJson.Wrap(answer.Text);
         if (!FeedJson.TryRead(wrapped, out var feed)) yield break;
-        cpApps = feed;
-        isLoaded = true;
+        CpApps = feed;
+        IsLoaded = true;
         Scene.Services.Settings.SetString(SavedKeys.CpVideo, wrapped);
     }
 
@@ -118,32 +118,32 @@ public sealed class SDKController : Component, IUsesParts
     /// </summary>
     public void ShowCPVideo()
     {
-        if (cpApps != null && !isLoaded) LoadCPVideo();
-        if (cpApps == null)
+        if (CpApps != null && !IsLoaded) LoadCPVideo();
+        if (CpApps == null)
         {
-            isLoaded = false;
+            IsLoaded = false;
             LoadCPVideo();
         }
-        if (cpVideo == null || cpApps?.apps == null || cpApps.apps.Length == 0) return;
+        if (CpVideo == null || CpApps?.Apps == null || CpApps.Apps.Length == 0) return;
 
-        var apps = cpApps.apps;
-        if (roll % 2 == 0) currentCpApp = apps[Scene.Services.Random.Range(0, apps.Length)];
-        roll++;
+        var apps = CpApps.Apps;
+        if (Roll % 2 == 0) CurrentCpApp = apps[Scene.Services.Random.Range(0, apps.Length)];
+        Roll++;
         // A feed may hold a null entry; there is nothing to show for it.
-        if (currentCpApp == null) return;
-        cpVideo.Play(currentCpApp.Title, currentCpApp.VideoURL, currentCpApp.URL);
+        if (CurrentCpApp == null) return;
+        CpVideo.Play(CurrentCpApp.Title, CurrentCpApp.VideoURL, CurrentCpApp.Url);
     }
 
     public void HideCPVideo()
     {
-        if (cpVideo != null) cpVideo.Stop();
+        if (CpVideo != null) CpVideo.Stop();
     }
 
     public void InitCallback()
     {
         var sdk = Sdk;
         if (sdk != null && sdk.IsSocialInitialized) sdk.ReportAppActivation();
-        else Scene.Services.Log.Write(LOG_SOCIAL_FAILED);
+        else Scene.Services.Log.Write(LogSocialFailed);
     }
 
     /// <summary>The social network's own interface covers the game (false) or uncovers it (true).</summary>

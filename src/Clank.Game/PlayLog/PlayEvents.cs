@@ -42,7 +42,7 @@ public sealed class PlayEvents
     {
         if (!_log.Enabled) return;
         if (on == null) _log.Begin("impact").Text("on", "nothing").End();
-        else _log.Begin("impact").Text("on", "item").Int("id", on.id).Int("kind", on.kind).End();
+        else _log.Begin("impact").Text("on", "item").Int("id", on.Id).Int("kind", on.Kind).End();
     }
 
     public void Enter(TrackItem item) => Item("enter", item);
@@ -52,27 +52,27 @@ public sealed class PlayEvents
     public void Smash(TrackItem? item, int points, int combo)
     {
         if (!_log.Enabled) return;
-        _log.Begin("smash").Int("id", item?.id ?? 0).Int("kind", item?.kind ?? 0).Int("points", points).Int("combo", combo).End();
+        _log.Begin("smash").Int("id", item?.Id ?? 0).Int("kind", item?.Kind ?? 0).Int("points", points).Int("combo", combo).End();
     }
 
     public void Hit(TrackItem? item, int left)
     {
-        if (_log.Enabled) _log.Begin("hit").Int("id", item?.id ?? 0).Int("left", left).End();
+        if (_log.Enabled) _log.Begin("hit").Int("id", item?.Id ?? 0).Int("left", left).End();
     }
 
     public void Explode(TrackItem? item)
     {
-        if (_log.Enabled) _log.Begin("explode").Int("id", item?.id ?? 0).End();
+        if (_log.Enabled) _log.Begin("explode").Int("id", item?.Id ?? 0).End();
     }
 
     public void Missed(TrackItem? item)
     {
-        if (_log.Enabled) _log.Begin("missed").Int("id", item?.id ?? 0).End();
+        if (_log.Enabled) _log.Begin("missed").Int("id", item?.Id ?? 0).End();
     }
 
     public void Spared(TrackItem? item)
     {
-        if (_log.Enabled) _log.Begin("spared").Int("id", item?.id ?? 0).End();
+        if (_log.Enabled) _log.Begin("spared").Int("id", item?.Id ?? 0).End();
     }
 
     public void Hearts(int n)
@@ -101,6 +101,6 @@ public sealed class PlayEvents
 
     private void Item(string name, TrackItem item)
     {
-        if (_log.Enabled) _log.Begin(name).Int("id", item.id).Int("kind", item.kind).End();
+        if (_log.Enabled) _log.Begin(name).Int("id", item.Id).Int("kind", item.Kind).End();
     }
 }

@@ -18,20 +18,20 @@ public sealed class AudioManager : Component
 {
     public const float MusicVolume = 0.75f;
 
-    public List<AudioClip> sfxUI = new();
-    public List<AudioClip> sfxNut = new();
-    public List<AudioClip> sfxWeapon = new();
-    public List<AudioClip> sfxFireworks = new();
-    public List<AudioClip> sfxGameOver = new();
-    public List<AudioClip> bgm = new();
-    public AudioSource sfxSource = null!;
-    public AudioSource bgmSource = null!;
+    public List<AudioClip> SfxUI { get; private set; } = new();
+    public List<AudioClip> SfxNut { get; private set; } = new();
+    public List<AudioClip> SfxWeapon { get; private set; } = new();
+    public List<AudioClip> SfxFireworks { get; private set; } = new();
+    public List<AudioClip> SfxGameOver { get; private set; } = new();
+    public List<AudioClip> Bgm { get; private set; } = new();
+    public AudioSource SfxSource { get; private set; } = null!;
+    public AudioSource BgmSource { get; private set; } = null!;
 
     /// <summary>
     /// The background music, on a child object "Music" of its own: the fire loop keeps the music source, and the
     /// two can sound together.
     /// </summary>
-    public AudioSource musicSource = null!;
+    public AudioSource MusicSource { get; private set; } = null!;
 
     /// <summary>The music source's loudness at full music volume, under the effects.</summary>
     public const float BackgroundVolume = 0.55f;
@@ -45,19 +45,19 @@ public sealed class AudioManager : Component
 
     protected override void OnWake()
     {
-        sfxSource = Object.AddComponent<AudioSource>();
-        sfxSource.PlayOnAwake = false;
-        sfxSource.Loop = false;
+        SfxSource = Object.AddComponent<AudioSource>();
+        SfxSource.PlayOnAwake = false;
+        SfxSource.Loop = false;
 
-        bgmSource = Object.AddComponent<AudioSource>();
-        bgmSource.PlayOnAwake = false;
-        bgmSource.Loop = true;
-        bgmSource.Volume = MusicVolume;
+        BgmSource = Object.AddComponent<AudioSource>();
+        BgmSource.PlayOnAwake = false;
+        BgmSource.Loop = true;
+        BgmSource.Volume = MusicVolume;
 
         var music = Scene.CreateObject("Music", Object);
-        musicSource = music.AddComponent<AudioSource>();
-        musicSource.PlayOnAwake = false;
-        musicSource.Loop = true;
+        MusicSource = music.AddComponent<AudioSource>();
+        MusicSource.PlayOnAwake = false;
+        MusicSource.Loop = true;
         ApplyVolumes();
     }
 
@@ -83,22 +83,22 @@ public sealed class AudioManager : Component
     /// <summary>Loops <paramref name="clip"/> as the background music, unless it is already the one playing.</summary>
     public void PlayMusic(AudioClip clip)
     {
-        if (musicSource.Clip == clip && musicSource.IsPlaying) return;
-        musicSource.Clip = clip;
-        musicSource.Play();
+        if (MusicSource.Clip == clip && MusicSource.IsPlaying) return;
+        MusicSource.Clip = clip;
+        MusicSource.Play();
     }
 
     public void StopMusic()
     {
-        musicSource.Stop();
-        musicSource.Clip = null;
+        MusicSource.Stop();
+        MusicSource.Clip = null;
     }
 
     private void ApplyVolumes()
     {
-        sfxSource.Volume = _effectsVolume;
-        bgmSource.Volume = MusicVolume * _effectsVolume;
-        musicSource.Volume = BackgroundVolume * _musicVolume * (_musicQuiet ? PausedMusicShare : 1f);
+        SfxSource.Volume = _effectsVolume;
+        BgmSource.Volume = MusicVolume * _effectsVolume;
+        MusicSource.Volume = BackgroundVolume * _musicVolume * (_musicQuiet ? PausedMusicShare : 1f);
     }
 
     /// <summary>Starts loading every clip folder; the lists fill over the next twelve physics steps.</summary>
@@ -110,48 +110,48 @@ public sealed class AudioManager : Component
 
         var ui = resources.LoadAudioFolder("Audio/SFX/UI");
         yield return Wait.PhysicsStep;
-        sfxUI = new List<AudioClip>(ui);
+        SfxUI = new List<AudioClip>(ui);
         yield return Wait.PhysicsStep;
 
         var nut = resources.LoadAudioFolder("Audio/SFX/Nut");
         yield return Wait.PhysicsStep;
-        sfxNut = new List<AudioClip>(nut);
+        SfxNut = new List<AudioClip>(nut);
         yield return Wait.PhysicsStep;
 
         var weapon = resources.LoadAudioFolder("Audio/SFX/Weapon");
         yield return Wait.PhysicsStep;
-        sfxWeapon = new List<AudioClip>(weapon);
+        SfxWeapon = new List<AudioClip>(weapon);
         yield return Wait.PhysicsStep;
 
         var fireworks = resources.LoadAudioFolder("Audio/SFX/Bang");
         yield return Wait.PhysicsStep;
-        sfxFireworks = new List<AudioClip>(fireworks);
+        SfxFireworks = new List<AudioClip>(fireworks);
         yield return Wait.PhysicsStep;
 
         var gameOver = resources.LoadAudioFolder("Audio/SFX/GameOver");
         yield return Wait.PhysicsStep;
-        sfxGameOver = new List<AudioClip>(gameOver);
+        SfxGameOver = new List<AudioClip>(gameOver);
         yield return Wait.PhysicsStep;
 
         var music = resources.LoadAudioFolder("Audio/BGM");
         yield return Wait.PhysicsStep;
-        bgm = new List<AudioClip>(music);
+        Bgm = new List<AudioClip>(music);
         yield return Wait.PhysicsStep;
     }
 
     /// <summary>
     /// Makes entry <paramref name="index"/> of the category's list the effect source's clip and plays it, ending the
-    /// sound it was playing. For <see cref="TYPE.BGM"/> the effect source only replays the clip it already has.
+    /// sound it was playing. For <see cref="SoundType.Bgm"/> the effect source only replays the clip it already has.
     /// </summary>
-    public void PlaySFX(TYPE type, int index)
+    public void PlaySFX(SoundType type, int index)
     {
         var list = EffectList(type);
-        if (list != null) sfxSource.Clip = list[index];
-        sfxSource.Play();
+        if (list != null) SfxSource.Clip = list[index];
+        SfxSource.Play();
     }
 
-    /// <summary>With <paramref name="isOnce"/>, layers the clip on the effect source as a one-shot (nothing for <see cref="TYPE.BGM"/>).</summary>
-    public void PlaySFX(TYPE type, int index, bool isOnce)
+    /// <summary>With <paramref name="isOnce"/>, layers the clip on the effect source as a one-shot (nothing for <see cref="SoundType.Bgm"/>).</summary>
+    public void PlaySFX(SoundType type, int index, bool isOnce)
     {
         if (!isOnce)
         {
@@ -159,78 +159,78 @@ public sealed class AudioManager : Component
             return;
         }
         var list = EffectList(type);
-        if (list != null) sfxSource.PlayOneShot(list[index]);
+        if (list != null) SfxSource.PlayOneShot(list[index]);
     }
 
-    public void PlayClick() => PlaySFX(TYPE.UI_SFX, 0);
-    public void PlayHPDrain() => PlaySFX(TYPE.UI_SFX, 1);
-    public void PlayTimer() => PlaySFX(TYPE.UI_SFX, 3);
-    public void PlayUpgrade() => PlaySFX(TYPE.UI_SFX, 4);
+    public void PlayClick() => PlaySFX(SoundType.UiSfx, 0);
+    public void PlayHPDrain() => PlaySFX(SoundType.UiSfx, 1);
+    public void PlayTimer() => PlaySFX(SoundType.UiSfx, 3);
+    public void PlayUpgrade() => PlaySFX(SoundType.UiSfx, 4);
 
     /// <summary>The win sting ends whatever the effect source was playing; the win jingle rides on top of it.</summary>
     public void PlayWin()
     {
-        PlaySFX(TYPE.UI_SFX, 5);
-        PlaySFX(TYPE.END_SFX, 2, true);
+        PlaySFX(SoundType.UiSfx, 5);
+        PlaySFX(SoundType.EndSfx, 2, true);
     }
 
     public void PlayLose()
     {
-        PlaySFX(TYPE.END_SFX, 0);
-        PlaySFX(TYPE.UI_SFX, 2, true);
+        PlaySFX(SoundType.EndSfx, 0);
+        PlaySFX(SoundType.UiSfx, 2, true);
     }
 
     public void PlayGameOver()
     {
-        PlaySFX(TYPE.UI_SFX, 4, true);
-        PlaySFX(TYPE.END_SFX, 1, true);
+        PlaySFX(SoundType.UiSfx, 4, true);
+        PlaySFX(SoundType.EndSfx, 1, true);
     }
 
-    public void PlayBash() => PlaySFX(TYPE.WPN_SFX, 0);
-    public void PlayFireLit() => PlaySFX(TYPE.WPN_SFX, 1, true);
-    public void PlaySwing() => PlaySFX(TYPE.WPN_SFX, 2);
-    public void PlayThunder() => PlaySFX(TYPE.WPN_SFX, 3);
-    public void PlayBomb() => PlaySFX(TYPE.NUT_SFX, 0, true);
+    public void PlayBash() => PlaySFX(SoundType.WpnSfx, 0);
+    public void PlayFireLit() => PlaySFX(SoundType.WpnSfx, 1, true);
+    public void PlaySwing() => PlaySFX(SoundType.WpnSfx, 2);
+    public void PlayThunder() => PlaySFX(SoundType.WpnSfx, 3);
+    public void PlayBomb() => PlaySFX(SoundType.NutSfx, 0, true);
 
     /// <summary>A random nut hit: entry 0 of the nut list is the bomb and never plays here. Hits overlap as one-shots.</summary>
-    public void PlayNut() => PlaySFX(TYPE.NUT_SFX, Scene.Services.Random.Range(1, sfxNut.Count), true);
+    public void PlayNut() => PlaySFX(SoundType.NutSfx, Scene.Services.Random.Range(1, SfxNut.Count), true);
 
-    public void PlayFireworks() => PlaySFX(TYPE.FW_SFX, Scene.Services.Random.Range(0, sfxFireworks.Count), true);
+    public void PlayFireworks() => PlaySFX(SoundType.FwSfx, Scene.Services.Random.Range(0, SfxFireworks.Count), true);
 
     public void PlayFireBG() => PlayBGM(0);
 
     /// <summary>Plays entry <paramref name="index"/> of the music list on the looping music source.</summary>
     public void PlayBGM(int index)
     {
-        bgmSource.Clip = bgm[index];
-        bgmSource.Play();
+        BgmSource.Clip = Bgm[index];
+        BgmSource.Play();
     }
 
-    public void StopBGM() => bgmSource.Stop();
+    public void StopBGM() => BgmSource.Stop();
 
     /// <summary>Mutes or unmutes every source. Muting also puts the fire loop back at its usual volume; unmuting leaves the volume alone.</summary>
     public void SoundToggle(bool isOn)
     {
         if (isOn)
         {
-            sfxSource.Mute = false;
-            bgmSource.Mute = false;
-            musicSource.Mute = false;
+            SfxSource.Mute = false;
+            BgmSource.Mute = false;
+            MusicSource.Mute = false;
             return;
         }
-        sfxSource.Mute = true;
-        bgmSource.Mute = true;
-        musicSource.Mute = true;
-        bgmSource.Volume = MusicVolume * _effectsVolume;
+        SfxSource.Mute = true;
+        BgmSource.Mute = true;
+        MusicSource.Mute = true;
+        BgmSource.Volume = MusicVolume * _effectsVolume;
     }
 
-    private List<AudioClip>? EffectList(TYPE type) => type switch
+    private List<AudioClip>? EffectList(SoundType type) => type switch
     {
-        TYPE.UI_SFX => sfxUI,
-        TYPE.NUT_SFX => sfxNut,
-        TYPE.WPN_SFX => sfxWeapon,
-        TYPE.FW_SFX => sfxFireworks,
-        TYPE.END_SFX => sfxGameOver,
+        SoundType.UiSfx => SfxUI,
+        SoundType.NutSfx => SfxNut,
+        SoundType.WpnSfx => SfxWeapon,
+        SoundType.FwSfx => SfxFireworks,
+        SoundType.EndSfx => SfxGameOver,
         _ => null,
     };
 }

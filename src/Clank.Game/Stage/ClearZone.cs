@@ -14,16 +14,16 @@ public sealed class ClearZone : Component, IUsesParts
 {
     private StageLoad _stageLoad = null!;
 
-    public const string ZONE_TAG = "Zone";
+    public const string ZoneTag = "Zone";
 
     /// <summary>The length of the road loop: every piece that arrives moves exactly this far forward.</summary>
-    public const float LOOP_LENGTH = 56f;
+    public const float LoopLength = 56f;
 
     /// <summary>Height above a road piece at which its nut is placed.</summary>
-    public const float SPAWN_HEIGHT = 1f;
+    public const float SpawnHeight = 1f;
 
     /// <summary>The road pieces, filled by the in-game scene assembly; the zone's own logic does not read it.</summary>
-    public SceneObject[] roadParents = [];
+    public SceneObject[] RoadParents { get; set; } = [];
 
     private IRunReports _gm = null!;
     private IScreenFlow? _screens;
@@ -39,15 +39,15 @@ public sealed class ClearZone : Component, IUsesParts
 
     private void Arrive(SceneObject piece)
     {
-        if (!piece.CompareTag(ZONE_TAG)) return;
+        if (!piece.CompareTag(ZoneTag)) return;
 
         // Cycling the piece resets the nuts still riding on it through their enable handling.
         piece.SetActive(false);
         piece.SetActive(true);
 
         var transform = piece.Transform;
-        transform.Position += new Vector3(0f, 0f, LOOP_LENGTH);
-        var spawn = transform.Position + new Vector3(0f, SPAWN_HEIGHT, 0f);
+        transform.Position += new Vector3(0f, 0f, LoopLength);
+        var spawn = transform.Position + new Vector3(0f, SpawnHeight, 0f);
 
         // While the first run's tutorial shows, nothing is placed and the stage's count waits: a player who
         // reads the tutorial for a while must not find the stage cut short or cleared without a swing.

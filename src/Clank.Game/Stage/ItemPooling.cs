@@ -9,21 +9,21 @@ namespace Clank.Game.Stage;
 /// </summary>
 public sealed class ItemPooling : Component
 {
-    public List<SceneObject> item = new();
-    public List<int> itemType = new();
-    public int activeIndex;
-    public bool flag;
-    public int i;
+    public List<SceneObject> Item { get; } = new();
+    public List<int> ItemType { get; } = new();
+    public int ActiveIndex { get; private set; }
+    public bool Flag { get; private set; }
+    public int I { get; private set; }
 
     /// <summary>Places an item of <paramref name="type"/>, reusing an inactive one when there is one; returns it (none for type 0).</summary>
     public SceneObject? ObjectPoolItem(Template itemIns, int type, Vector3 spawnPos, Quaternion spawnRot, Transform parents)
     {
         if (type == 0) return null;
 
-        if (item.Count > 0 && !isPoolActiveTargetType(type))
+        if (Item.Count > 0 && !IsPoolActiveTargetType(type))
         {
             ActiveIndexTargetType(type);
-            var reused = item[activeIndex];
+            var reused = Item[ActiveIndex];
             reused.Transform.SetParent(parents, keepWorld: true);
             Place(reused, spawnPos, spawnRot);
             reused.SetActive(true);
@@ -31,8 +31,8 @@ public sealed class ItemPooling : Component
         }
 
         var created = Scene.Instantiate(itemIns, parents.Object);
-        item.Add(created);
-        itemType.Add(type);
+        Item.Add(created);
+        ItemType.Add(type);
         Place(created, spawnPos, spawnRot);
         created.SetActive(true);
         return created;
@@ -49,48 +49,48 @@ public sealed class ItemPooling : Component
     public void Stock(Template itemIns, int type, int count)
     {
         int held = 0;
-        for (int k = 0; k < itemType.Count; k++)
-            if (itemType[k] == type) held++;
+        for (int k = 0; k < ItemType.Count; k++)
+            if (ItemType[k] == type) held++;
         for (; held < count; held++)
         {
             var created = Scene.Instantiate(itemIns, Object);
             created.SetActive(false);
-            item.Add(created);
-            itemType.Add(type);
+            Item.Add(created);
+            ItemType.Add(type);
         }
     }
 
     public void InactiveAll()
     {
-        for (int k = 0; k < item.Count; k++) item[k].SetActive(false);
+        for (int k = 0; k < Item.Count; k++) Item[k].SetActive(false);
     }
 
     /// <summary>True when no object of <paramref name="Type"/> is free (all in use, or none created yet).</summary>
-    public bool isPoolActiveTargetType(int Type)
+    public bool IsPoolActiveTargetType(int Type)
     {
-        flag = true;
-        for (i = 0; i < item.Count; i++)
+        Flag = true;
+        for (I = 0; I < Item.Count; I++)
         {
-            if (itemType[i] == Type && !item[i].ActiveSelf)
+            if (ItemType[I] == Type && !Item[I].ActiveSelf)
             {
-                flag = false;
+                Flag = false;
                 break;
             }
         }
-        return flag;
+        return Flag;
     }
 
-    /// <summary>Sets <see cref="activeIndex"/> to the first free object of <paramref name="type"/>, or −1.</summary>
+    /// <summary>Sets <see cref="ActiveIndex"/> to the first free object of <paramref name="type"/>, or −1.</summary>
     public void ActiveIndexTargetType(int type)
     {
-        flag = true;
-        activeIndex = -1;
-        for (i = 0; i < item.Count; i++)
+        Flag = true;
+        ActiveIndex = -1;
+        for (I = 0; I < Item.Count; I++)
         {
-            if (itemType[i] == type && !item[i].ActiveSelf)
+            if (ItemType[I] == type && !Item[I].ActiveSelf)
             {
-                flag = false;
-                activeIndex = i;
+                Flag = false;
+                ActiveIndex = I;
                 break;
             }
         }

@@ -2,22 +2,22 @@ using Clank.Engine.Core;
 
 namespace Clank.Game.Stage;
 
-/// <summary>Reads the stage file once, when it wakes, into <see cref="stageJson"/>.</summary>
+/// <summary>Reads the stage file once, when it wakes, into <see cref="StageJson"/>.</summary>
 public sealed class JsonLoad : Component
 {
-    public const string STAGE_PATH = "TextAsset/Stage/Main";
+    public const string StagePath = "TextAsset/Stage/Main";
 
-    public StageJson[] stageJson = [];
+    public StageJson[] StageJson { get; private set; } = [];
 
     /// <summary>The file the records came from, for messages about them.</summary>
-    public string SourceFile { get; private set; } = STAGE_PATH;
+    public string SourceFile { get; private set; } = StagePath;
 
     protected override void OnWake()
     {
         SourceFile = DescribeSource();
         var text = ReadStageText();
         StageFileValidator.CheckStructure(text, SourceFile);
-        stageJson = JsonParser.FromJson<StageJson>(Wrap(text!));
+        StageJson = JsonParser.FromJson<StageJson>(Wrap(text!));
     }
 
     /// <summary>The stage file's text as the value of the key "Stage".</summary>
@@ -27,16 +27,16 @@ public sealed class JsonLoad : Component
 
     private string? ReadStageText()
     {
-        var file = Scene.Resources.ResolveTextFile(STAGE_PATH);
+        var file = Scene.Resources.ResolveTextFile(StagePath);
         if (file == null || !File.Exists(file)) return null;
-        return Scene.Resources.LoadText(STAGE_PATH);
+        return Scene.Resources.LoadText(StagePath);
     }
 
     private string DescribeSource()
     {
         var resources = Scene.Resources;
-        var file = resources.ResolveTextFile(STAGE_PATH);
+        var file = resources.ResolveTextFile(StagePath);
         if (file != null) return file;
-        return resources.AssetRoot != null ? Path.Combine(resources.AssetRoot, STAGE_PATH + ".json") : STAGE_PATH;
+        return resources.AssetRoot != null ? Path.Combine(resources.AssetRoot, StagePath + ".json") : StagePath;
     }
 }

@@ -34,6 +34,6 @@ public static class JsonParser
 
     public sealed class Wrapper<T>
     {
-        public T[] Stage = [];
+        public T[] Stage { get; set; } = [];
     }
 }

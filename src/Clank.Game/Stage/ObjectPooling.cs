@@ -6,61 +6,61 @@ namespace Clank.Game.Stage;
 /// <summary>A pool of copies of one template, reusing the first inactive copy before creating another.</summary>
 public sealed class ObjectPooling : Component
 {
-    public SceneObject? parentTemp;
-    public Template? itemTemplate;
-    public List<SceneObject> hieItem = new();
-    public int activeIndex;
-    public bool flag;
+    public SceneObject? ParentTemp { get; private set; }
+    public Template? ItemTemplate { get; set; }
+    public List<SceneObject> HieItem { get; } = new();
+    public int FoundIndex { get; private set; }
+    public bool Flag { get; private set; }
 
     public void ObjectPool(Vector3 SpawnPosition, Transform parent)
     {
-        if (hieItem.Count == 0 || isPoolActive())
+        if (HieItem.Count == 0 || IsPoolActive())
         {
-            var created = Scene.Instantiate(itemTemplate!, parent.Object);
-            hieItem.Add(created);
+            var created = Scene.Instantiate(ItemTemplate!, parent.Object);
+            HieItem.Add(created);
             created.Transform.Position = SpawnPosition;
-            parentTemp = created;
+            ParentTemp = created;
             return;
         }
 
         ActiveIndex();
-        var reused = hieItem[activeIndex];
+        var reused = HieItem[FoundIndex];
         reused.Transform.Position = SpawnPosition;
         reused.SetActive(true);
-        parentTemp = reused;
+        ParentTemp = reused;
     }
 
     public void Deactive()
     {
-        for (int k = 0; k < hieItem.Count; k++) hieItem[k].SetActive(false);
+        for (int k = 0; k < HieItem.Count; k++) HieItem[k].SetActive(false);
     }
 
     /// <summary>True when no copy is free (all in use, or none created yet).</summary>
-    public bool isPoolActive()
+    public bool IsPoolActive()
     {
-        flag = true;
-        for (int k = 0; k < hieItem.Count; k++)
+        Flag = true;
+        for (int k = 0; k < HieItem.Count; k++)
         {
-            if (!hieItem[k].ActiveSelf)
+            if (!HieItem[k].ActiveSelf)
             {
-                flag = false;
+                Flag = false;
                 break;
             }
         }
-        return flag;
+        return Flag;
     }
 
-    /// <summary>Sets <see cref="activeIndex"/> to the first inactive copy, or −1.</summary>
+    /// <summary>Sets <see cref="FoundIndex"/> to the first inactive copy, or −1.</summary>
     public void ActiveIndex()
     {
-        flag = true;
-        activeIndex = -1;
-        for (int k = 0; k < hieItem.Count; k++)
+        Flag = true;
+        FoundIndex = -1;
+        for (int k = 0; k < HieItem.Count; k++)
         {
-            if (!hieItem[k].ActiveSelf)
+            if (!HieItem[k].ActiveSelf)
             {
-                flag = false;
-                activeIndex = k;
+                Flag = false;
+                FoundIndex = k;
                 break;
             }
         }

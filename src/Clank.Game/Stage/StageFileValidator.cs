@@ -123,17 +123,17 @@ public static class StageFileValidator
         for (int index = 0; index < records.Length; index++)
         {
             var record = records[index];
-            for (int k = 0; k < record.nut; k++)
+            for (int k = 0; k < record.Nut; k++)
             {
-                int type = record.nutType[k];
+                int type = record.NutType[k];
                 if (type == 0) continue;
                 if (type < 0 || type >= nutTemplates.Count || nutTemplates[type] == null)
                     throw new StageFileException(file, index,
                         $"position {k + 1} has nut type {type}, which has no template (types 0 to {nutTemplates.Count - 1} exist, 0 meaning none).");
             }
-            if (record.theme < 0 || record.theme >= themeCount)
+            if (record.Theme < 0 || record.Theme >= themeCount)
                 throw new StageFileException(file, index,
-                    $"theme {record.theme} has no sky colours (themes 0 to {themeCount - 1} exist).");
+                    $"theme {record.Theme} has no sky colours (themes 0 to {themeCount - 1} exist).");
         }
     }
 

@@ -10,7 +10,7 @@ namespace Clank.Game.Stage;
 /// </summary>
 public sealed class StageLoad : Component, IUsesParts
 {
-    public const int MAX_STAGE = 60;
+    public const int MaxStage = 60;
 
     /// <summary>Time runs draw plain to hardest nuts, never an empty piece and never a bomb.</summary>
     private const int FirstTimeType = 1;
@@ -19,57 +19,57 @@ public sealed class StageLoad : Component, IUsesParts
     /// <summary>Items of each kind the pool holds from a run's start: the eight road pieces' and two breaking apart.</summary>
     public const int PooledPerKind = 10;
 
-    public IRunReports gm = null!;
-    public JsonLoad jsonLoader = null!;
-    public ObjectPooling objectPooling = null!;
-    public StageJson? stageJson;
-    public ItemPooling itemPooling = null!;
+    public IRunReports GameManager { get; private set; } = null!;
+    public JsonLoad JsonLoader { get; private set; } = null!;
+    public ObjectPooling ObjectPooling { get; private set; } = null!;
+    public StageJson? StageJson { get; private set; }
+    public ItemPooling ItemPooling { get; private set; } = null!;
 
     /// <summary>The sky's themes, handed in by the composition root; a loaded stage puts its theme up.</summary>
     public EnvironmentUsage Sky { get; set; } = null!;
 
     /// <summary>Nut templates by nut type; entry 0 is never placed.</summary>
-    public List<Template?> item = new();
+    public List<Template?> Item { get; set; } = new();
 
-    public int level;
-    public List<int> nutType = new();
-    public int theme;
-    public int nut;
+    public int Level { get; private set; }
+    public List<int> NutType { get; } = new();
+    public int Theme { get; private set; }
+    public int Nut { get; set; }
 
     /// <summary>Arcade: arrivals handled since the nuts were last put away. Time: the type drawn last.</summary>
-    public int number;
+    public int Number { get; private set; }
 
     /// <summary>Items placed since the run began: each placed item takes the next number as its id.</summary>
     private int placedCount;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        jsonLoader = parts.Get<JsonLoad>();
-        gm = parts.Get<IRunReports>();
-        objectPooling = parts.Get<ObjectPooling>();
-        itemPooling = parts.Get<ItemPooling>();
+        JsonLoader = parts.Get<JsonLoad>();
+        GameManager = parts.Get<IRunReports>();
+        ObjectPooling = parts.Get<ObjectPooling>();
+        ItemPooling = parts.Get<ItemPooling>();
     }
 
     protected override void OnStart()
     {
-        level = gm.Level;
+        Level = GameManager.Level;
         DeleteAllItem();
     }
 
     public void LoadStage(int level)
     {
-        this.level = level;
-        nutType.Clear();
-        stageJson = level > MAX_STAGE ? GetRandomStage() : jsonLoader.stageJson[level];
-        nutType.AddRange(stageJson.nutType);
-        theme = stageJson.theme;
-        Sky.SkyBoxUsage(theme);
-        nut = stageJson.nut;
-        gm.LoadStage(level, nut);
+        Level = level;
+        NutType.Clear();
+        StageJson = level > MaxStage ? GetRandomStage() : JsonLoader.StageJson[level];
+        NutType.AddRange(StageJson.NutType);
+        Theme = StageJson.Theme;
+        Sky.SkyBoxUsage(Theme);
+        Nut = StageJson.Nut;
+        GameManager.LoadStage(level, Nut);
     }
 
     /// <summary>
-    /// What the stage sends down the track: its first <see cref="nut"/> entries less the empty pieces (type 0), so
+    /// What the stage sends down the track: its first <see cref="Nut"/> entries less the empty pieces (type 0), so
     /// the HUD's count of nuts and bombs that came past reaches its total on a stage played through.
     /// </summary>
     public int ItemsOnStage
@@ -77,54 +77,54 @@ public sealed class StageLoad : Component, IUsesParts
         get
         {
             int items = 0;
-            for (int i = 0; i < nut && i < nutType.Count; i++)
-                if (nutType[i] != 0) items++;
+            for (int i = 0; i < Nut && i < NutType.Count; i++)
+                if (NutType[i] != 0) items++;
             return items;
         }
     }
 
-    public StageJson GetRandomStage() => jsonLoader.stageJson[Scene.Services.Random.Range(0, MAX_STAGE)];
+    public StageJson GetRandomStage() => JsonLoader.StageJson[Scene.Services.Random.Range(0, MaxStage)];
 
     /// <summary>Places the next nut on a road piece that has just arrived; <paramref name="position"/> is one unit above it.</summary>
     public void LoadObject(Vector3 position, Transform parent)
     {
-        if (gm.IsArcade)
+        if (GameManager.IsArcade)
         {
-            if (number < nut)
+            if (Number < Nut)
             {
-                int type = nutType[number];
+                int type = NutType[Number];
                 PlaceNut(type, position, parent);
             }
-            number++;
+            Number++;
         }
-        else if (gm.IsTime)
+        else if (GameManager.IsTime)
         {
-            number = Scene.Services.Random.Range(FirstTimeType, TimeTypesEnd);
-            PlaceNut(number, position, parent);
+            Number = Scene.Services.Random.Range(FirstTimeType, TimeTypesEnd);
+            PlaceNut(Number, position, parent);
         }
     }
 
     private void PlaceNut(int type, Vector3 position, Transform parent)
     {
         if (type == 0) return;
-        var placed = itemPooling.ObjectPoolItem(item[type]!, type, position, Quaternion.Identity, parent);
+        var placed = ItemPooling.ObjectPoolItem(Item[type]!, type, position, Quaternion.Identity, parent);
         var tag = placed?.GetComponent<TrackItem>();
         tag?.Placed(++placedCount);
     }
 
     public void NextLevel()
     {
-        level++;
+        Level++;
         DeleteAllItem();
-        nutType.Clear();
-        LoadStage(level);
+        NutType.Clear();
+        LoadStage(Level);
     }
 
     public void RetryLevel()
     {
         DeleteAllItem();
-        nutType.Clear();
-        LoadStage(level);
+        NutType.Clear();
+        LoadStage(Level);
     }
 
     /// <summary>
@@ -133,7 +133,7 @@ public sealed class StageLoad : Component, IUsesParts
     /// </summary>
     public void PutAwayReached(float z)
     {
-        var items = itemPooling.item;
+        var items = ItemPooling.Item;
         for (int k = 0; k < items.Count; k++)
         {
             var placed = items[k];
@@ -149,19 +149,19 @@ public sealed class StageLoad : Component, IUsesParts
     /// </summary>
     public void StartFresh()
     {
-        itemPooling.InactiveAll();
-        if (itemPooling.item.Count > 0)
+        ItemPooling.InactiveAll();
+        if (ItemPooling.Item.Count > 0)
         {
-            for (int type = 1; type < item.Count; type++)
-                if (item[type] is { } template) itemPooling.Stock(template, type, PooledPerKind);
+            for (int type = 1; type < Item.Count; type++)
+                if (Item[type] is { } template) ItemPooling.Stock(template, type, PooledPerKind);
         }
-        number = 0;
+        Number = 0;
         placedCount = 0;
     }
 
     public void DeleteAllItem()
     {
-        itemPooling.InactiveAll();
-        number = 0;
+        ItemPooling.InactiveAll();
+        Number = 0;
     }
 }

@@ -8,17 +8,17 @@ namespace Clank.Game.Stage;
 /// </summary>
 public sealed class TrackItem : Component
 {
-    public int id;
-    public int kind;
+    public int Id { get; private set; }
+    public int Kind { get; set; }
 
     /// <summary>A bomb that took a blow: it did not get past.</summary>
-    public bool struck;
+    public bool Struck { get; private set; }
 
     /// <summary>The pool has placed this item on the track as the <paramref name="number"/>th since start-up.</summary>
-    public void Placed(int number) => id = number;
+    public void Placed(int number) => Id = number;
 
     /// <summary>The hammer came down on this bomb.</summary>
-    public void Strike() => struck = true;
+    public void Strike() => Struck = true;
 
-    protected override void OnEnable() => struck = false;
+    protected override void OnEnable() => Struck = false;
 }

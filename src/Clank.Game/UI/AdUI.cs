@@ -18,11 +18,11 @@ public sealed class AdUI : Component, ITicking, IUsesParts
     private AudioManager _audio = null!;
     private UIManager _screens = null!;
 
-    public AnimationController? anim;
-    public Image timerMask = null!;
-    public Label noThanks = null!;
-    public Button ads = null!;
-    public Button cancel = null!;
+    public AnimationController? Anim { get; private set; }
+    public Image TimerMask { get; set; } = null!;
+    public Label NoThanks { get; set; } = null!;
+    public Button AdsButton { get; set; } = null!;
+    public Button Cancel { get; set; } = null!;
 
     private Action? _reward;
     private Action? _skip;
@@ -37,21 +37,21 @@ public sealed class AdUI : Component, ITicking, IUsesParts
 
     protected override void OnStart()
     {
-        anim = GetComponent<AnimationController>();
+        Anim = GetComponent<AnimationController>();
         _reward = Reward;
         _skip = Skip;
-        ads.OnClick.AddListener(Ads);
-        cancel.OnClick.AddListener(Skip);
+        AdsButton.OnClick.AddListener(Ads);
+        Cancel.OnClick.AddListener(Skip);
     }
 
     /// <summary>Shows the advertisement; the countdown holds still while it is on screen.</summary>
     public void Ads()
     {
         _audio.PlayClick();
-        var manager = _game.adsManager;
+        var manager = _game.AdsManager;
         if (manager == null || !manager.IsRewardedVideoReady()) return;
         _watching = true;
-        if (anim != null) anim.Speed = 0f;
+        if (Anim != null) Anim.Speed = 0f;
         manager.ShowRewardedVideo(_reward!, _skip!);
     }
 
@@ -60,16 +60,16 @@ public sealed class AdUI : Component, ITicking, IUsesParts
     // fail the stage behind the pause dialog or behind another window.
     public void OnTick()
     {
-        if (anim == null || _watching) return;
+        if (Anim == null || _watching) return;
         bool held = Clock.TimeScale == 0f || !Scene.Input.HasFocus;
-        anim.Speed = held ? 0f : 1f;
+        Anim.Speed = held ? 0f : 1f;
     }
 
     public void Reward()
     {
         var gm = _game;
         gm.Revive();
-        _screens.arcadeScript?.ShowRestoredLives(gm.lifeSystem.life);
+        _screens.ArcadeScript?.ShowRestoredLives(gm.LifeSystem.Life);
         Object.SetActive(false);
     }
 
@@ -84,9 +84,9 @@ public sealed class AdUI : Component, ITicking, IUsesParts
     protected override void OnDisable()
     {
         _watching = false;
-        if (anim != null) anim.Speed = 1f;
-        timerMask.FillAmount = 1f;
-        timerMask.Color = Color.White;
-        noThanks.Color = Color.White;
+        if (Anim != null) Anim.Speed = 1f;
+        TimerMask.FillAmount = 1f;
+        TimerMask.Color = Color.White;
+        NoThanks.Color = Color.White;
     }
 }

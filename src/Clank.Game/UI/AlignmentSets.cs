@@ -2,7 +2,7 @@ using Clank.Engine.UI;
 
 namespace Clank.Game.UI;
 
-/// <summary>Sets a label's alignment from the game's own <see cref="ALIGNMENT"/> names.</summary>
+/// <summary>Sets a label's alignment from the game's own <see cref="Alignment"/> names.</summary>
 public static class AlignmentSets
 {
     private const int GroupSize = 6;
@@ -23,7 +23,7 @@ public static class AlignmentSets
     };
 
     /// <summary>Aligns <paramref name="text"/>; a value outside the 36 names (negative ones too) leaves it unchanged.</summary>
-    public static void AlignmentSetup(Label text, ALIGNMENT options)
+    public static void AlignmentSetup(Label text, Alignment options)
     {
         uint value = (uint)options;
         if (value >= Count) return;
@@ -31,7 +31,7 @@ public static class AlignmentSets
     }
 
     /// <summary>The renderer's flags for one of the 36 names.</summary>
-    public static TextAlignment Map(ALIGNMENT options)
+    public static TextAlignment Map(Alignment options)
     {
         int value = (int)options;
         return Horizontal[value % GroupSize] | Vertical[value / GroupSize];

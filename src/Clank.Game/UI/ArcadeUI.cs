@@ -17,49 +17,49 @@ public sealed class ArcadeUI : Component, ITicking, IUsesParts
 {
     private StageLoad _stageLoad = null!;
 
-    public const float GAUGE_STEP = HeartGauge.StepShare;
-    public const float EMPTY_GAUGE = HeartGauge.EmptyFill;
+    public const float GaugeStep = HeartGauge.StepShare;
+    public const float EmptyGauge = HeartGauge.EmptyFill;
 
-    public GameManager gm = null!;
-    public UIManager uim = null!;
-    public AudioManager am = null!;
-    public LifeSystem lifeSystem = null!;
+    public GameManager GameManager { get; private set; } = null!;
+    public UIManager UIManager { get; private set; } = null!;
+    public AudioManager AudioManager { get; private set; } = null!;
+    public LifeSystem LifeSystem { get; private set; } = null!;
 
     /// <summary>The fill the gauge is heading for, 0 to 1.</summary>
-    public float lifeF;
+    public float LifeF { get; private set; }
 
-    public Label stageNumber = null!;
-    public Label nutOnStage = null!;
+    public Label StageNumber { get; set; } = null!;
+    public Label NutOnStage { get; set; } = null!;
 
     /// <summary>The gauge's fill: its vertical scale is the fill shown.</summary>
-    public Transform heartFill = null!;
+    public Transform HeartFill { get; set; } = null!;
 
-    public Button pause = null!;
+    public Button Pause { get; set; } = null!;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = parts.Get<GameManager>();
-        uim = parts.Get<UIManager>();
-        am = parts.Get<AudioManager>();
+        GameManager = parts.Get<GameManager>();
+        UIManager = parts.Get<UIManager>();
+        AudioManager = parts.Get<AudioManager>();
         _stageLoad = parts.Get<StageLoad>();
     }
 
     protected override void OnStart()
     {
-        lifeSystem = gm.lifeSystem;
-        pause.OnClick.AddListener(Pausing);
+        LifeSystem = GameManager.LifeSystem;
+        Pause.OnClick.AddListener(Pausing);
     }
 
     /// <summary>Fills the HUD for the stage just loaded. May run before this HUD's first start: its managers came when it woke.</summary>
     public void Setup()
     {
-        var game = gm;
-        stageNumber.Text = "Stage " + game.curLevel.ToString(CultureInfo.InvariantCulture);
-        nutOnStage.Text = NutTexts().For(0);
-        LifeCheck(game.lifeSystem.life);
+        var game = GameManager;
+        StageNumber.Text = "Stage " + game.CurLevel.ToString(CultureInfo.InvariantCulture);
+        NutOnStage.Text = NutTexts().For(0);
+        LifeCheck(game.LifeSystem.Life);
     }
 
-    public void UpdateNut(int amount) => nutOnStage.Text = NutTexts().For(amount);
+    public void UpdateNut(int amount) => NutOnStage.Text = NutTexts().For(amount);
 
     // The "passed/total" texts of the stage in play, all made when the stage's total is first shown.
     private NumberTexts NutTexts()
@@ -101,7 +101,7 @@ public sealed class ArcadeUI : Component, ITicking, IUsesParts
     /// <summary>Sets the gauge's target for <paramref name="life"/> lives; counts outside 0 to 3 leave it.</summary>
     public void LifeCheck(int life)
     {
-        if (HeartGauge.TryTargetFor(life, out float target)) lifeF = target;
+        if (HeartGauge.TryTargetFor(life, out float target)) LifeF = target;
     }
 
     /// <summary>
@@ -111,21 +111,21 @@ public sealed class ArcadeUI : Component, ITicking, IUsesParts
     public void ShowRestoredLives(int life)
     {
         LifeCheck(life);
-        heartFill.LocalScale = new Vector3(1f, lifeF, heartFill.LocalScale.Z);
+        HeartFill.LocalScale = new Vector3(1f, LifeF, HeartFill.LocalScale.Z);
     }
 
     public void Pausing()
     {
-        am.PlayClick();
-        uim.StateUpdate(STATE.PAUSE);
+        AudioManager.PlayClick();
+        UIManager.StateUpdate(State.PAUSE);
     }
 
     public void OnTick()
     {
-        var scale = heartFill.LocalScale;
-        var frame = HeartGauge.Next(gm.Run, scale.X, scale.Y, lifeF);
+        var scale = HeartFill.LocalScale;
+        var frame = HeartGauge.Next(GameManager.Run, scale.X, scale.Y, LifeF);
         if (!frame.Moves) return;
-        heartFill.LocalScale = new Vector3(frame.Width, frame.Fill, scale.Z);
-        if (frame.LossShown) gm.LossShown();
+        HeartFill.LocalScale = new Vector3(frame.Width, frame.Fill, scale.Z);
+        if (frame.LossShown) GameManager.LossShown();
     }
 }

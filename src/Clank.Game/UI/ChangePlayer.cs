@@ -10,26 +10,26 @@ namespace Clank.Game.UI;
 /// </summary>
 public sealed class ChangePlayer : Component
 {
-    public SceneObject?[] player = new SceneObject?[3];
-    public Label? nameHammer;
-    public int charac;
+    public SceneObject?[] Player { get; set; } = new SceneObject?[3];
+    public Label? NameHammer { get; set; }
+    public int Charac { get; private set; }
 
     protected override void OnStart()
     {
-        charac = SavedIndex.Read(Scene.Services.Settings, SavedKeys.Karacter, 0, player.Length, Scene.Diagnostics);
+        Charac = SavedIndex.Read(Scene.Services.Settings, SavedKeys.Karacter, 0, Player.Length, Scene.Diagnostics);
         HideAll();
-        player[charac]?.SetActive(true);
-        ChangeText(charac);
+        Player[Charac]?.SetActive(true);
+        ChangeText(Charac);
     }
 
     public void ChangeText(int i)
     {
-        if (nameHammer == null) return;
+        if (NameHammer == null) return;
         switch (i)
         {
-            case 0: nameHammer.Text = "Hammer kotak"; break;
-            case 1: nameHammer.Text = "Hammer capsule"; break;
-            case 2: nameHammer.Text = "Hammer tabung"; break;
+            case 0: NameHammer.Text = "Hammer kotak"; break;
+            case 1: NameHammer.Text = "Hammer capsule"; break;
+            case 2: NameHammer.Text = "Hammer tabung"; break;
         }
     }
 
@@ -39,19 +39,19 @@ public sealed class ChangePlayer : Component
 
     public void ConfirmSkin()
     {
-        Scene.Services.Settings.SetInt(SavedKeys.Karacter, charac);
-        player[charac]?.SetActive(true);
+        Scene.Services.Settings.SetInt(SavedKeys.Karacter, Charac);
+        Player[Charac]?.SetActive(true);
     }
 
     private void Choose(int index)
     {
         HideAll();
-        charac = index;
-        ChangeText(charac);
+        Charac = index;
+        ChangeText(Charac);
     }
 
     private void HideAll()
     {
-        for (int i = 0; i < player.Length; i++) player[i]?.SetActive(false);
+        for (int i = 0; i < Player.Length; i++) Player[i]?.SetActive(false);
     }
 }

@@ -15,24 +15,24 @@ public sealed class ComboUI : Component, IUsesParts
 {
     private GameManager _game = null!;
 
-    public const string GET_TRIGGER = "Get";
-    public const string COMBO_SUFFIX = "x Combo!!!";
+    public const string GetTrigger = "Get";
+    public const string ComboSuffix = "x Combo!!!";
 
-    private readonly NumberTexts comboTexts = new(suffix: COMBO_SUFFIX);
+    private readonly NumberTexts comboTexts = new(suffix: ComboSuffix);
 
     /// <summary>The banner; its object shows while a combo runs.</summary>
-    public Label combo = null!;
+    public Label Combo { get; set; } = null!;
 
     /// <summary>Face colours in the order they are used; must not be empty.</summary>
-    public Color[] comboColors = [];
+    public Color[] ComboColors { get; set; } = [];
 
-    /// <summary>The outline for each face colour, at least as long as <see cref="comboColors"/>.</summary>
-    public Color[] comboOutline = [];
+    /// <summary>The outline for each face colour, at least as long as <see cref="ComboColors"/>.</summary>
+    public Color[] ComboOutline { get; set; } = [];
 
-    public AnimationController comboAnim = null!;
+    public AnimationController ComboAnim { get; set; } = null!;
 
     /// <summary>The index of the next colour.</summary>
-    public int colorRoute;
+    public int ColorRoute { get; private set; }
 
     private PlayRun? run;
 
@@ -67,29 +67,29 @@ public sealed class ComboUI : Component, IUsesParts
 
     protected override void OnStart()
     {
-        AlignmentSets.AlignmentSetup(combo, ALIGNMENT.CENTER);
-        colorRoute = 0;
+        AlignmentSets.AlignmentSetup(Combo, Alignment.Center);
+        ColorRoute = 0;
     }
 
     public void ComboCall(int amount)
     {
-        combo.Object.SetActive(true);
-        comboAnim.SetTrigger(GET_TRIGGER);
-        combo.Color = comboColors[colorRoute];
-        combo.OutlineColor = comboOutline[colorRoute];
-        combo.Text = comboTexts.For(amount);
-        colorRoute++;
-        if (colorRoute >= comboColors.Length) colorRoute = 0;
+        Combo.Object.SetActive(true);
+        ComboAnim.SetTrigger(GetTrigger);
+        Combo.Color = ComboColors[ColorRoute];
+        Combo.OutlineColor = ComboOutline[ColorRoute];
+        Combo.Text = comboTexts.For(amount);
+        ColorRoute++;
+        if (ColorRoute >= ComboColors.Length) ColorRoute = 0;
     }
 
     /// <summary>Ends the combo display: the banner and the hammer's fire go, and the colours start over.</summary>
     public void ComboLeave()
     {
-        colorRoute = 0;
-        combo.Object.SetActive(false);
-        _game.controls?.fire?.SetActive(false);
+        ColorRoute = 0;
+        Combo.Object.SetActive(false);
+        _game.Controls?.Fire?.SetActive(false);
     }
 
     /// <summary>For the template's animations: start the colours over.</summary>
-    public void RouteReset() => colorRoute = 0;
+    public void RouteReset() => ColorRoute = 0;
 }

@@ -19,11 +19,11 @@ public sealed class ExitUI : Component, IUsesParts
     public const string SavedText = "Your stages and coins are saved.";
     public const string NotSavedText = "Your latest progress can't be saved now.";
 
-    public Button yes = null!;
-    public Button no = null!;
+    public Button YesButton { get; set; } = null!;
+    public Button NoButton { get; set; } = null!;
 
     /// <summary>The line under the question.</summary>
-    public Label? hint;
+    public Label? Hint { get; set; }
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
@@ -34,13 +34,13 @@ public sealed class ExitUI : Component, IUsesParts
 
     protected override void OnEnable()
     {
-        if (hint != null) hint.Text = Scene.Services.Settings.IsSaving ? SavedText : NotSavedText;
+        if (Hint != null) Hint.Text = Scene.Services.Settings.IsSaving ? SavedText : NotSavedText;
     }
 
     protected override void OnStart()
     {
-        yes.OnClick.AddListener(Yes);
-        no.OnClick.AddListener(No);
+        YesButton.OnClick.AddListener(Yes);
+        NoButton.OnClick.AddListener(No);
     }
 
     public void Yes() => Scene.Services.App.Quit();

@@ -15,21 +15,21 @@ public sealed class GameOverUI : ResultScreen
 {
     private UIManager _screens = null!;
 
-    public const string NEW_BEST = "New Best";
-    public const string BEST_PREFIX = "Best: ";
-    public const int EXTRA_SECONDS = GameManager.TimeRunExtraSeconds;
+    public const string NewBest = "New Best";
+    public const string BestPrefix = "Best: ";
+    public const int ExtraSeconds = GameManager.TimeRunExtraSeconds;
 
-    public Button retry = null!;
-    public Button ads = null!;
-    public Label comment = null!;
-    public Label scoreText = null!;
-    public Label coinText = null!;
+    public Button RetryButton { get; set; } = null!;
+    public Button AdsButton { get; set; } = null!;
+    public Label Comment { get; set; } = null!;
+    public Label ScoreText { get; set; } = null!;
+    public Label CoinText { get; set; } = null!;
 
-    public int score;
+    public int Score { get; private set; }
 
     /// <summary>The comment's colour for a plain best, and for a new one.</summary>
-    public Color bestColor = Color.White;
-    public Color newBestColor = Color.White;
+    public Color BestColor { get; set; } = Color.White;
+    public Color NewBestColor { get; set; } = Color.White;
 
     private Action? _reward;
     private Action? _mainMenu;
@@ -42,24 +42,24 @@ public sealed class GameOverUI : ResultScreen
     // Shown inside GameOver, after the coins were paid and before the best score is updated.
     protected override void OnEnable()
     {
-        var game = gm;
-        ads.Object.SetActive(ReviveOffer.CanOffer(game));
+        var game = GameManager;
+        AdsButton.Object.SetActive(ReviveOffer.CanOffer(game));
 
-        score = game.score;
-        scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
-        coinText.Text = game.Run.CoinsEarned.ToString(CultureInfo.InvariantCulture);
-        bool newBest = game.Progress.IsNewBest(score);
-        comment.Text = newBest ? NEW_BEST : BEST_PREFIX + game.HighScore.ToString(CultureInfo.InvariantCulture);
-        comment.Color = newBest ? newBestColor : bestColor;
+        Score = game.Score;
+        ScoreText.Text = Score.ToString(CultureInfo.InvariantCulture);
+        CoinText.Text = game.Run.CoinsEarned.ToString(CultureInfo.InvariantCulture);
+        bool newBest = game.Progress.IsNewBest(Score);
+        Comment.Text = newBest ? NewBest : BestPrefix + game.HighScore.ToString(CultureInfo.InvariantCulture);
+        Comment.Color = newBest ? NewBestColor : BestColor;
     }
 
     protected override void BindButtons()
     {
         _reward = Reward;
         _mainMenu = MainMenu;
-        retry.OnClick.AddListener(Retry);
-        mainMenu.OnClick.AddListener(MainMenu);
-        ads.OnClick.AddListener(Ads);
+        RetryButton.OnClick.AddListener(Retry);
+        MainMenuButton.OnClick.AddListener(MainMenu);
+        AdsButton.OnClick.AddListener(Ads);
     }
 
     /// <summary>A new 60-second run.</summary>
@@ -68,16 +68,16 @@ public sealed class GameOverUI : ResultScreen
     /// <summary>Also what runs when the advertisement is closed before its reward.</summary>
     public void MainMenu()
     {
-        am.PlaySFX(TYPE.UI_SFX, 0);
-        gm.GameReset();
-        _screens.comboScript?.ComboLeave();
-        _screens.StateUpdate(STATE.MAINMENU);
+        AudioManager.PlaySFX(SoundType.UiSfx, 0);
+        GameManager.GameReset();
+        _screens.ComboScript?.ComboLeave();
+        _screens.StateUpdate(State.MAINMENU);
     }
 
     public void Ads()
     {
-        am.PlaySFX(TYPE.UI_SFX, 0);
-        var manager = gm.adsManager;
+        AudioManager.PlaySFX(SoundType.UiSfx, 0);
+        var manager = GameManager.AdsManager;
         if (manager == null || !manager.IsRewardedVideoReady()) return;
         manager.ShowRewardedVideo(_reward!, _mainMenu!);
     }
@@ -85,7 +85,7 @@ public sealed class GameOverUI : ResultScreen
     /// <summary>The run goes on with thirty seconds and the score it had.</summary>
     public void Reward()
     {
-        gm.ContinueTimeRun();
+        GameManager.ContinueTimeRun();
         Object.SetActive(false);
     }
 }

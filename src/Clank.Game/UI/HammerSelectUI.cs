@@ -14,7 +14,7 @@ namespace Clank.Game.UI;
 /// one the buy button buys, when the balance covers its price. Buying equips it too.
 /// </summary>
 /// <remarks>
-/// The five lists hold one entry per hammer, in shop order. <see cref="indexHold"/> and the buy button's state
+/// The five lists hold one entry per hammer, in shop order. <see cref="IndexHold"/> and the buy button's state
 /// outlive closing the shop: a hammer picked and affordable before the shop closed can still be bought after it
 /// opens again, although the shop then shows the equipped hammer.
 /// </remarks>
@@ -22,33 +22,33 @@ public class HammerSelectUI : Component, IUsesParts
 {
     private SDKController _publisher = null!;
 
-    /// <summary>The value of <see cref="indexHold"/> while nothing affordable is picked.</summary>
-    public const int NO_HOLD = -99;
+    /// <summary>The value of <see cref="IndexHold"/> while nothing affordable is picked.</summary>
+    public const int NoHold = -99;
 
-    public GameManager gm = null!;
-    public AudioManager am = null!;
+    public GameManager GameManager { get; private set; } = null!;
+    public AudioManager AudioManager { get; private set; } = null!;
 
     /// <summary>One model per hammer; each model object's name is the name the shop shows.</summary>
-    public List<SceneObject> modelList = new();
-    public List<Button> buttonChoices = new();
+    public List<SceneObject> ModelList { get; set; } = new();
+    public List<Button> ButtonChoices { get; } = new();
 
     /// <summary>One lock marker per hammer, shown until it is owned.</summary>
-    public List<SceneObject> locked = new();
+    public List<SceneObject> Locked { get; } = new();
 
     /// <summary>One marker per hammer, shown on the hammer picked for buying.</summary>
-    public List<SceneObject> selected = new();
-    public List<int> price = new();
+    public List<SceneObject> Selected { get; } = new();
+    public List<int> Price { get; set; } = new();
 
-    public Button menu = null!;
-    public Button buy = null!;
-    public Label modelName = null!;
-    public Label coins = null!;
+    public Button Menu { get; set; } = null!;
+    public Button BuyButton { get; set; } = null!;
+    public Label ModelName { get; set; } = null!;
+    public Label Coins { get; set; } = null!;
 
     /// <summary>The coin icon beside the balance; put back upright when the shop opens and closes.</summary>
-    public Transform? coinImage;
+    public Transform? CoinImage { get; set; }
 
-    /// <summary>The hammer the buy button buys, or <see cref="NO_HOLD"/> when the picked one cannot be afforded.</summary>
-    public int indexHold = NO_HOLD;
+    /// <summary>The hammer the buy button buys, or <see cref="NoHold"/> when the picked one cannot be afforded.</summary>
+    public int IndexHold { get; private set; } = NoHold;
 
     /// <summary>The hammer whose model is shown.</summary>
     public int ShownIndex { get; private set; }
@@ -58,83 +58,83 @@ public class HammerSelectUI : Component, IUsesParts
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = parts.Get<GameManager>();
-        am = parts.Get<AudioManager>();
+        GameManager = parts.Get<GameManager>();
+        AudioManager = parts.Get<AudioManager>();
         _publisher = parts.Get<SDKController>();
         _progress = parts.Get<Progress>();
     }
 
     protected override void OnStart()
     {
-        AlignmentSets.AlignmentSetup(modelName, ALIGNMENT.CENTER);
-        AlignmentSets.AlignmentSetup(coins, ALIGNMENT.LEFT);
-        menu.OnClick.AddListener(ReturnToMenu);
+        AlignmentSets.AlignmentSetup(ModelName, Alignment.Center);
+        AlignmentSets.AlignmentSetup(Coins, Alignment.Left);
+        Menu.OnClick.AddListener(ReturnToMenu);
 
-        for (int i = 0; i < buttonChoices.Count; i++)
+        for (int i = 0; i < ButtonChoices.Count; i++)
         {
             bool owned = i == 0 ? _progress.ClaimFirstHammer() == 1 : _progress.IsOwned(i);
-            if (owned) locked[i].SetActive(false);
+            if (owned) Locked[i].SetActive(false);
             int index = i;
-            buttonChoices[i].OnClick.AddListener(() => Pick(index));
-            selected[i].SetActive(false);
+            ButtonChoices[i].OnClick.AddListener(() => Pick(index));
+            Selected[i].SetActive(false);
         }
 
-        buy.OnClick.AddListener(Buy);
-        buy.Interactable = false;
+        BuyButton.OnClick.AddListener(Buy);
+        BuyButton.Interactable = false;
     }
 
     // The first opening runs this just before the first start: what it reads was handed in at wake.
     protected override void OnEnable()
     {
         ResetCoin();
-        CoinUpdate.Set(coins, _progress.Coins);
+        CoinUpdate.Set(Coins, _progress.Coins);
         ModelSet(_progress.WeaponId);
     }
 
     /// <summary>Shows hammer <paramref name="index"/>'s model and name; its choice button cannot be pressed while it shows.</summary>
     public void ModelSet(int index)
     {
-        for (int i = 0; i < modelList.Count; i++)
+        for (int i = 0; i < ModelList.Count; i++)
         {
             if (i == index)
             {
-                modelList[i].SetActive(true);
-                buttonChoices[index].Interactable = false;
+                ModelList[i].SetActive(true);
+                ButtonChoices[index].Interactable = false;
             }
             else
             {
-                modelList[i].SetActive(false);
-                buttonChoices[i].Interactable = true;
+                ModelList[i].SetActive(false);
+                ButtonChoices[i].Interactable = true;
             }
         }
-        modelName.Text = modelList[index].Name;
+        ModelName.Text = ModelList[index].Name;
         ShownIndex = index;
     }
 
     public void Pick(int index)
     {
         bool equipped = _progress.TryEquip(index);
-        am.PlayClick();
+        AudioManager.PlayClick();
         ModelSet(index);
 
         if (equipped)
         {
-            buy.Interactable = false;
-            gm.weaponSetup?.Setup(index);
-            for (int i = 0; i < selected.Count; i++) selected[i].SetActive(false);
+            BuyButton.Interactable = false;
+            GameManager.WeaponSetup?.Setup(index);
+            for (int i = 0; i < Selected.Count; i++) Selected[i].SetActive(false);
         }
         else
         {
-            for (int i = 0; i < selected.Count; i++) selected[i].SetActive(i == index);
+            for (int i = 0; i < Selected.Count; i++) Selected[i].SetActive(i == index);
             if (!_progress.CanAfford(index))
             {
-                buy.Interactable = false;
-                indexHold = NO_HOLD;
+                BuyButton.Interactable = false;
+                IndexHold = NoHold;
             }
             else
             {
-                buy.Interactable = true;
-                indexHold = index;
+                BuyButton.Interactable = true;
+                IndexHold = index;
             }
         }
     }
@@ -146,32 +146,32 @@ public class HammerSelectUI : Component, IUsesParts
     /// </remarks>
     public void Buy()
     {
-        var purchase = _progress.TryBuy(indexHold);
+        var purchase = _progress.TryBuy(IndexHold);
         if (!purchase.Bought)
         {
-            CoinUpdate.Set(coins, purchase.Balance);
-            buy.Interactable = false;
-            indexHold = NO_HOLD;
+            CoinUpdate.Set(Coins, purchase.Balance);
+            BuyButton.Interactable = false;
+            IndexHold = NoHold;
             return;
         }
-        am.PlayUpgrade();
-        gm.stats.CoinsSpent(purchase.Price);
-        locked[indexHold].SetActive(false);
-        gm.weaponSetup?.Setup(indexHold);
-        CoinUpdate.Set(coins, purchase.Balance);
-        buy.Interactable = false;
+        AudioManager.PlayUpgrade();
+        GameManager.Stats.CoinsSpent(purchase.Price);
+        Locked[IndexHold].SetActive(false);
+        GameManager.WeaponSetup?.Setup(IndexHold);
+        CoinUpdate.Set(Coins, purchase.Balance);
+        BuyButton.Interactable = false;
     }
 
     public void ReturnToMenu()
     {
-        MenuOverlay.Close(Object, _publisher, gm, am);
+        MenuOverlay.Close(Object, _publisher, GameManager, AudioManager);
         ResetCoin();
     }
 
-    public void SetCoin(int amount) => CoinUpdate.Set(coins, amount);
+    public void SetCoin(int amount) => CoinUpdate.Set(Coins, amount);
 
     private void ResetCoin()
     {
-        if (coinImage != null) coinImage.LocalRotation = Quaternion.Identity;
+        if (CoinImage != null) CoinImage.LocalRotation = Quaternion.Identity;
     }
 }

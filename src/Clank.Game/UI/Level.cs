@@ -5,16 +5,16 @@ public sealed class Level
 {
     public Level(int levelText, bool isUnlock)
     {
-        this.levelText = levelText;
-        this.isUnlock = isUnlock;
+        LevelText = levelText;
+        IsUnlock = isUnlock;
     }
 
     /// <summary>The stage number, 1 to 60.</summary>
-    public int levelText;
+    public int LevelText { get; private set; }
 
     /// <summary>Only ever set, never cleared: a stage once unlocked stays unlocked until the app restarts.</summary>
-    public bool isUnlock;
+    public bool IsUnlock { get; private set; }
 
     /// <summary>The player's progress has reached this stage.</summary>
-    public void Unlock() => isUnlock = true;
+    public void Unlock() => IsUnlock = true;
 }

@@ -7,19 +7,19 @@ namespace Clank.Game.UI;
 /// <summary>Builds the list of the sixty stages once, during the start-up preload.</summary>
 public sealed class LevelOrganizer : Component
 {
-    public const int TOTAL_STAGE = 60;
+    public const int TotalStage = 60;
 
-    public List<Level> levelList = new();
+    public List<Level> LevelList { get; } = new();
 
     /// <summary>The number given to the next record created.</summary>
-    public int levelButton = 1;
+    public int LevelButton { get; private set; } = 1;
 
     public IEnumerator PreLoad()
     {
-        for (int i = 0; i < TOTAL_STAGE; i++)
+        for (int i = 0; i < TotalStage; i++)
         {
-            levelList.Add(new Level(levelButton, isUnlock: i == 0));
-            levelButton++;
+            LevelList.Add(new Level(LevelButton, isUnlock: i == 0));
+            LevelButton++;
         }
         yield return Wait.PhysicsStep;
     }

@@ -12,10 +12,10 @@ public sealed class LossCause : Component, IUsesParts
     private GameManager _game = null!;
 
     /// <summary>What the screen shows when the hearts ran out.</summary>
-    public List<SceneObject> hearts = new();
+    public List<SceneObject> Hearts { get; } = new();
 
     /// <summary>What the screen shows when a bomb was struck.</summary>
-    public List<SceneObject> bomb = new();
+    public List<SceneObject> Bomb { get; } = new();
 
     /// <summary>Whether the screen, as last shown, told of a bomb.</summary>
     public bool ShowsBomb { get; private set; }
@@ -27,8 +27,8 @@ public sealed class LossCause : Component, IUsesParts
 
     protected override void OnEnable()
     {
-        ShowsBomb = _game.bombStruck;
-        for (int i = 0; i < hearts.Count; i++) hearts[i].SetActive(!ShowsBomb);
-        for (int i = 0; i < bomb.Count; i++) bomb[i].SetActive(ShowsBomb);
+        ShowsBomb = _game.BombStruck;
+        for (int i = 0; i < Hearts.Count; i++) Hearts[i].SetActive(!ShowsBomb);
+        for (int i = 0; i < Bomb.Count; i++) Bomb[i].SetActive(ShowsBomb);
     }
 }

@@ -18,77 +18,77 @@ public sealed class MainMenuUI : Component, IUsesParts
     private SDKController _publisher = null!;
 
     /// <summary>The modes the menu's play button can start.</summary>
-    public enum GAME_STATE
+    public enum GameState
     {
-        ARCADE = 0,
-        TIME = 1,
+        Arcade = 0,
+        Time = 1,
     }
 
-    public GAME_STATE curState;
-    public GameManager gm = null!;
-    public UIManager uim = null!;
-    public AudioManager am = null!;
+    public GameState CurState { get; private set; }
+    public GameManager GameManager { get; private set; } = null!;
+    public UIManager UIManager { get; private set; } = null!;
+    public AudioManager AudioManager { get; private set; } = null!;
 
-    public Button arcadeButton = null!;
-    public Button timeButton = null!;
-    public Button hammerButton = null!;
-    public Button stageButton = null!;
-    public Button statisticsButton = null!;
-    public Button soundToggle = null!;
-    public Button changeButton = null!;
-    public Button change2Button = null!;
-    public Button optionsButton = null!;
+    public Button ArcadeButton { get; set; } = null!;
+    public Button TimeButton { get; set; } = null!;
+    public Button HammerButton { get; set; } = null!;
+    public Button StageButton { get; set; } = null!;
+    public Button StatisticsButton { get; set; } = null!;
+    public Button SoundToggleButton { get; set; } = null!;
+    public Button ChangeButton { get; set; } = null!;
+    public Button Change2Button { get; set; } = null!;
+    public Button OptionsButton { get; set; } = null!;
 
     /// <summary>Opens the kept runs; absent where the platform keeps none.</summary>
-    public Button? replaysButton;
+    public Button? ReplaysButton { get; set; }
 
-    /// <summary>The toggle's picture; it shows entry 0 (sound on) or 1 (muted) of <see cref="soundImages"/>.</summary>
-    public Image soundIcon = null!;
+    /// <summary>The toggle's picture; it shows entry 0 (sound on) or 1 (muted) of <see cref="SoundImages"/>.</summary>
+    public Image SoundIcon { get; set; } = null!;
 
     /// <summary>The toggle's two pictures, sound on and muted, as the template draws them.</summary>
-    public Enum[] soundImages = [];
+    public Enum[] SoundImages { get; set; } = [];
 
     private ISettingsStore Store => Scene.Services.Settings;
 
     // The menu first starts at the end of the screen preload, so the saved sound choice takes effect from then on.
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = parts.Get<GameManager>();
-        uim = parts.Get<UIManager>();
-        am = parts.Get<AudioManager>();
+        GameManager = parts.Get<GameManager>();
+        UIManager = parts.Get<UIManager>();
+        AudioManager = parts.Get<AudioManager>();
         _publisher = parts.Get<SDKController>();
     }
 
     protected override void OnStart()
     {
-        curState = GAME_STATE.ARCADE;
+        CurState = GameState.Arcade;
 
         if (Store.HasKey(SavedKeys.IsMute))
         {
             int a = SavedIndex.ReadFlag(Store, SavedKeys.IsMute, 0, Scene.Diagnostics);
             ShowSoundPicture(a);
-            am.SoundToggle(a == 0);
+            AudioManager.SoundToggle(a == 0);
         }
         else
         {
             ShowSoundPicture(0);
-            am.SoundToggle(true);
+            AudioManager.SoundToggle(true);
             Store.CreateInt(SavedKeys.IsMute, 0);
         }
 
-        soundToggle.OnClick.AddListener(SoundToggle);
-        arcadeButton.OnClick.AddListener(OpenArcade);
-        timeButton.OnClick.AddListener(OpenTime);
-        hammerButton.OnClick.AddListener(OpenHammerSelect);
-        stageButton.OnClick.AddListener(OpenStageSelect);
-        statisticsButton.OnClick.AddListener(OpenStatistics);
-        changeButton.OnClick.AddListener(ChangeMode);
-        change2Button.OnClick.AddListener(ChangeMode);
-        optionsButton.OnClick.AddListener(OpenOptions);
-        if (replaysButton != null)
+        SoundToggleButton.OnClick.AddListener(SoundToggle);
+        ArcadeButton.OnClick.AddListener(OpenArcade);
+        TimeButton.OnClick.AddListener(OpenTime);
+        HammerButton.OnClick.AddListener(OpenHammerSelect);
+        StageButton.OnClick.AddListener(OpenStageSelect);
+        StatisticsButton.OnClick.AddListener(OpenStatistics);
+        ChangeButton.OnClick.AddListener(ChangeMode);
+        Change2Button.OnClick.AddListener(ChangeMode);
+        OptionsButton.OnClick.AddListener(OpenOptions);
+        if (ReplaysButton != null)
         {
-            replaysButton.OnClick.AddListener(OpenReplays);
-            replaysButton.Object.SetActive(Scene.Services.Get<IReplayLibrary>() != null);
+            ReplaysButton.OnClick.AddListener(OpenReplays);
+            ReplaysButton.Object.SetActive(Scene.Services.Get<IReplayLibrary>() != null);
         }
     }
 
@@ -96,16 +96,16 @@ public sealed class MainMenuUI : Component, IUsesParts
     public void OpenReplays()
     {
         _publisher.HideCPVideo();
-        gm.adsManager?.HideBanner();
-        am.PlayClick();
-        uim.replaysUI?.SetActive(true);
+        GameManager.AdsManager?.HideBanner();
+        AudioManager.PlayClick();
+        UIManager.ReplaysUI?.SetActive(true);
     }
 
     /// <summary>The options open over the menu; the state stays the main menu.</summary>
     public void OpenOptions()
     {
-        am.PlayClick();
-        uim.optionsUI?.SetActive(true);
+        AudioManager.PlayClick();
+        UIManager.OptionsUI?.SetActive(true);
     }
 
     /// <summary>
@@ -117,13 +117,13 @@ public sealed class MainMenuUI : Component, IUsesParts
         int value;
         if (SavedIndex.ReadFlag(Store, SavedKeys.IsMute, 0, Scene.Diagnostics) == 1)
         {
-            am.SoundToggle(true);
-            am.PlayClick();
+            AudioManager.SoundToggle(true);
+            AudioManager.PlayClick();
             value = 0;
         }
         else
         {
-            am.SoundToggle(false);
+            AudioManager.SoundToggle(false);
             value = 1;
         }
         ShowSoundPicture(value);
@@ -131,52 +131,52 @@ public sealed class MainMenuUI : Component, IUsesParts
     }
 
     /// <summary>Plays the latest unlocked stage with three lives.</summary>
-    public void OpenArcade() => uim.StartRun(RunStart.MenuArcade(gm.Level));
+    public void OpenArcade() => UIManager.StartRun(RunStart.MenuArcade(GameManager.Level));
 
-    public void OpenTime() => uim.StartRun(RunStart.MenuTime);
+    public void OpenTime() => UIManager.StartRun(RunStart.MenuTime);
 
     /// <summary>The shop opens over the menu; the state stays the main menu.</summary>
-    public void OpenHammerSelect() => OpenOverMenu(uim.hammerSelectUI);
+    public void OpenHammerSelect() => OpenOverMenu(UIManager.HammerSelectUI);
 
     /// <summary>The stage select opens over the menu; the state stays the main menu.</summary>
     public void OpenStageSelect()
     {
-        OpenOverMenu(uim.stageSelectUI);
-        uim.stageSelectScript?.SetStar();
+        OpenOverMenu(UIManager.StageSelectUI);
+        UIManager.StageSelectScript?.SetStar();
     }
 
     /// <summary>The statistics open over the menu; the state stays the main menu.</summary>
-    public void OpenStatistics() => OpenOverMenu(uim.statisticsUI);
+    public void OpenStatistics() => OpenOverMenu(UIManager.StatisticsUI);
 
     // The menu's video and banner would show through the screen over it.
     private void OpenOverMenu(SceneObject? screen)
     {
         _publisher.HideCPVideo();
-        gm.adsManager?.HideBanner();
-        am.PlayClick();
+        GameManager.AdsManager?.HideBanner();
+        AudioManager.PlayClick();
         screen?.SetActive(true);
     }
 
-    public void OpenExit() => uim.exitUI?.SetActive(true);
+    public void OpenExit() => UIManager.ExitUI?.SetActive(true);
 
     /// <summary>Swaps the visible play button; either change button does the same.</summary>
     public void ChangeMode()
     {
-        am.PlayClick();
-        if (curState == GAME_STATE.ARCADE)
+        AudioManager.PlayClick();
+        if (CurState == GameState.Arcade)
         {
-            arcadeButton.Object.SetActive(false);
-            timeButton.Object.SetActive(true);
-            curState = GAME_STATE.TIME;
+            ArcadeButton.Object.SetActive(false);
+            TimeButton.Object.SetActive(true);
+            CurState = GameState.Time;
         }
-        else if (curState == GAME_STATE.TIME)
+        else if (CurState == GameState.Time)
         {
-            arcadeButton.Object.SetActive(true);
-            timeButton.Object.SetActive(false);
-            curState = GAME_STATE.ARCADE;
+            ArcadeButton.Object.SetActive(true);
+            TimeButton.Object.SetActive(false);
+            CurState = GameState.Arcade;
         }
     }
 
     // The saved flag is read as 0 or 1 (a damaged value counts as 0), so the picture always matches the sound.
-    private void ShowSoundPicture(int value) => soundIcon.Icon = soundImages[value == 0 ? 0 : 1];
+    private void ShowSoundPicture(int value) => SoundIcon.Icon = SoundImages[value == 0 ? 0 : 1];
 }

@@ -12,7 +12,7 @@ internal static class MenuOverlay
     public static void Close(SceneObject screen, SDKController publisher, GameManager game, AudioManager audio)
     {
         publisher.ShowCPVideo();
-        game.adsManager?.ShowBanner();
+        game.AdsManager?.ShowBanner();
         audio.PlayClick();
         screen.SetActive(false);
     }

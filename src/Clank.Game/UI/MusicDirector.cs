@@ -15,7 +15,7 @@ namespace Clank.Game.UI;
 /// </summary>
 public sealed class MusicDirector : Component, ITicking, IUsesParts
 {
-    public const string MUSIC_PATH = "Audio/Music";
+    public const string MusicPath = "Audio/Music";
     public const int StagesPerPlayLoop = 10;
 
     private IScreenFlow? _screens;
@@ -35,9 +35,9 @@ public sealed class MusicDirector : Component, ITicking, IUsesParts
 
     protected override void OnStart()
     {
-        _loops = Scene.Resources.LoadStreamedAudioFolder(MUSIC_PATH);
+        _loops = Scene.Resources.LoadStreamedAudioFolder(MusicPath);
         if (_loops.Length < 3)
-            Scene.Diagnostics.Warn($"music: '{MUSIC_PATH}' holds {_loops.Length} loops where the menu, the time run and play need 3; the game plays without music");
+            Scene.Diagnostics.Warn($"music: '{MusicPath}' holds {_loops.Length} loops where the menu, the time run and play need 3; the game plays without music");
     }
 
     public void OnTick()
@@ -47,11 +47,11 @@ public sealed class MusicDirector : Component, ITicking, IUsesParts
         // Once the app quits and tears the managers down, there is nothing left to play through.
         if (screens is null or Component { IsDestroyed: true } || am.IsDestroyed || !screens.IsPreloaded || _loops.Length < 3) return;
 
-        Wanted = Choose(screens, _game.IsDestroyed ? 1 : _game.curLevel);
+        Wanted = Choose(screens, _game.IsDestroyed ? 1 : _game.CurLevel);
         am.SetMusicQuiet(screens.IsPaused);
         if (Wanted == null)
         {
-            if (am.musicSource.Clip != null) am.StopMusic();
+            if (am.MusicSource.Clip != null) am.StopMusic();
         }
         else am.PlayMusic(Wanted);
     }
@@ -62,7 +62,7 @@ public sealed class MusicDirector : Component, ITicking, IUsesParts
         if (screens.IsOnTimeRun) return _loops[1];
         if (screens.IsOnArcade) return PlayLoop(stage);
         // Paused from the HUD's button: whatever was playing goes on.
-        if (screens.IsOnPause) return _audio.musicSource.Clip;
+        if (screens.IsOnPause) return _audio.MusicSource.Clip;
         return null;
     }
 

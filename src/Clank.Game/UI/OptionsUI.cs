@@ -17,20 +17,20 @@ public sealed class OptionsUI : Component, IUsesParts
     private AudioManager _audio = null!;
     private UIManager _screens = null!;
 
-    public Button music = null!;
-    public Button musicDown = null!;
-    public Button musicUp = null!;
-    public Button effects = null!;
-    public Button effectsDown = null!;
-    public Button effectsUp = null!;
-    public Button sound = null!;
-    public Button shake = null!;
-    public Button motion = null!;
-    public Button fullscreen = null!;
-    public Button vsync = null!;
-    public Button frameCap = null!;
-    public Button vibration = null!;
-    public Button done = null!;
+    public Button Music { get; set; } = null!;
+    public Button MusicDown { get; set; } = null!;
+    public Button MusicUp { get; set; } = null!;
+    public Button Effects { get; set; } = null!;
+    public Button EffectsDown { get; set; } = null!;
+    public Button EffectsUp { get; set; } = null!;
+    public Button Sound { get; set; } = null!;
+    public Button Shake { get; set; } = null!;
+    public Button Motion { get; set; } = null!;
+    public Button Fullscreen { get; set; } = null!;
+    public Button Vsync { get; set; } = null!;
+    public Button FrameCap { get; set; } = null!;
+    public Button Vibration { get; set; } = null!;
+    public Button Done { get; set; } = null!;
 
     private GameOptions _options = null!;
     private bool _wired;
@@ -46,23 +46,23 @@ public sealed class OptionsUI : Component, IUsesParts
 
     protected override void OnStart()
     {
-        music.OnClick.AddListener(() => Step(() => Options.SetMusicVolume(Wrap(Options.MusicVolume))));
-        musicDown.OnClick.AddListener(() => Step(() => Options.StepMusicVolume(-1)));
-        musicUp.OnClick.AddListener(() => Step(() => Options.StepMusicVolume(1)));
-        music.Adjust = d => Step(() => Options.StepMusicVolume(d));
-        effects.OnClick.AddListener(() => Step(() => Options.SetEffectsVolume(Wrap(Options.EffectsVolume))));
-        effectsDown.OnClick.AddListener(() => Step(() => Options.StepEffectsVolume(-1)));
-        effectsUp.OnClick.AddListener(() => Step(() => Options.StepEffectsVolume(1)));
-        effects.Adjust = d => Step(() => Options.StepEffectsVolume(d));
-        Toggle(sound, ToggleSound);
-        Toggle(shake, () => Options.SetScreenShake(!Options.ScreenShake));
-        Toggle(motion, () => Options.SetReducedMotion(!Options.ReducedMotion));
-        Toggle(fullscreen, () => Options.SetFullscreen(!Options.Fullscreen));
-        Toggle(vsync, () => Options.SetVerticalSync(!Options.VerticalSync));
-        frameCap.OnClick.AddListener(() => Step(() => Options.NextFrameCap()));
-        frameCap.Adjust = d => Step(() => Options.NextFrameCap(d));
-        Toggle(vibration, () => Options.SetVibration(!Options.Vibration));
-        done.OnClick.AddListener(Close);
+        Music.OnClick.AddListener(() => Step(() => Options.SetMusicVolume(Wrap(Options.MusicVolume))));
+        MusicDown.OnClick.AddListener(() => Step(() => Options.StepMusicVolume(-1)));
+        MusicUp.OnClick.AddListener(() => Step(() => Options.StepMusicVolume(1)));
+        Music.Adjust = d => Step(() => Options.StepMusicVolume(d));
+        Effects.OnClick.AddListener(() => Step(() => Options.SetEffectsVolume(Wrap(Options.EffectsVolume))));
+        EffectsDown.OnClick.AddListener(() => Step(() => Options.StepEffectsVolume(-1)));
+        EffectsUp.OnClick.AddListener(() => Step(() => Options.StepEffectsVolume(1)));
+        Effects.Adjust = d => Step(() => Options.StepEffectsVolume(d));
+        Toggle(Sound, ToggleSound);
+        Toggle(Shake, () => Options.SetScreenShake(!Options.ScreenShake));
+        Toggle(Motion, () => Options.SetReducedMotion(!Options.ReducedMotion));
+        Toggle(Fullscreen, () => Options.SetFullscreen(!Options.Fullscreen));
+        Toggle(Vsync, () => Options.SetVerticalSync(!Options.VerticalSync));
+        FrameCap.OnClick.AddListener(() => Step(() => Options.NextFrameCap()));
+        FrameCap.Adjust = d => Step(() => Options.NextFrameCap(d));
+        Toggle(Vibration, () => Options.SetVibration(!Options.Vibration));
+        Done.OnClick.AddListener(Close);
         Options.Changed += Refresh;
         _wired = true;
         Refresh();
@@ -101,7 +101,7 @@ public sealed class OptionsUI : Component, IUsesParts
 
     private void ToggleSound()
     {
-        var menu = _screens.menuUI?.GetComponent<MainMenuUI>();
+        var menu = _screens.MenuUI?.GetComponent<MainMenuUI>();
         menu?.SoundToggle();
     }
 
@@ -111,15 +111,15 @@ public sealed class OptionsUI : Component, IUsesParts
     public void Refresh()
     {
         if (!_wired) return;
-        Show(music, Percent(Options.MusicVolume));
-        Show(effects, Percent(Options.EffectsVolume));
-        Show(sound, Muted ? "Off" : "On");
-        Show(shake, OnOff(Options.ScreenShake));
-        Show(motion, OnOff(Options.ReducedMotion));
-        Show(fullscreen, OnOff(Options.Fullscreen));
-        Show(vsync, OnOff(Options.VerticalSync));
-        Show(frameCap, Options.FrameCap == 0 ? "Unlimited" : Options.FrameCap.ToString(CultureInfo.InvariantCulture) + " fps");
-        Show(vibration, OnOff(Options.Vibration));
+        Show(Music, Percent(Options.MusicVolume));
+        Show(Effects, Percent(Options.EffectsVolume));
+        Show(Sound, Muted ? "Off" : "On");
+        Show(Shake, OnOff(Options.ScreenShake));
+        Show(Motion, OnOff(Options.ReducedMotion));
+        Show(Fullscreen, OnOff(Options.Fullscreen));
+        Show(Vsync, OnOff(Options.VerticalSync));
+        Show(FrameCap, Options.FrameCap == 0 ? "Unlimited" : Options.FrameCap.ToString(CultureInfo.InvariantCulture) + " fps");
+        Show(Vibration, OnOff(Options.Vibration));
     }
 
     private static string Percent(int volume) => volume.ToString(CultureInfo.InvariantCulture) + "%";

@@ -13,56 +13,56 @@ public sealed class PauseUI : Component, IUsesParts
     private StageLoad _stageLoad = null!;
 
     /// <summary>Fired by the screen state machine when the game resumes; the dialog plays its way out on it.</summary>
-    public const string UNPAUSE_TRIGGER = "Unpause";
+    public const string UnpauseTrigger = "Unpause";
 
-    public GameManager gm = null!;
-    public UIManager uim = null!;
-    public AudioManager am = null!;
-    public AnimationController? anim;
-    public Button resume = null!;
-    public Button mainMenu = null!;
-    public Button options = null!;
+    public GameManager GameManager { get; private set; } = null!;
+    public UIManager UIManager { get; private set; } = null!;
+    public AudioManager AudioManager { get; private set; } = null!;
+    public AnimationController? Anim { get; private set; }
+    public Button ResumeButton { get; set; } = null!;
+    public Button MainMenuButton { get; set; } = null!;
+    public Button Options { get; set; } = null!;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = parts.Get<GameManager>();
-        uim = parts.Get<UIManager>();
-        am = parts.Get<AudioManager>();
+        GameManager = parts.Get<GameManager>();
+        UIManager = parts.Get<UIManager>();
+        AudioManager = parts.Get<AudioManager>();
         _stageLoad = parts.Get<StageLoad>();
     }
 
     protected override void OnStart()
     {
-        anim = GetComponent<AnimationController>();
-        resume.OnClick.AddListener(Resume);
-        mainMenu.OnClick.AddListener(MainMenu);
-        options.OnClick.AddListener(OpenOptions);
+        Anim = GetComponent<AnimationController>();
+        ResumeButton.OnClick.AddListener(Resume);
+        MainMenuButton.OnClick.AddListener(MainMenu);
+        Options.OnClick.AddListener(OpenOptions);
     }
 
     /// <summary>The options open over the dialog; the run stays paused.</summary>
     public void OpenOptions()
     {
-        am.PlayClick();
-        uim.optionsUI?.SetActive(true);
+        AudioManager.PlayClick();
+        UIManager.OptionsUI?.SetActive(true);
     }
 
     /// <summary>Back to the run: the HUD returns at once, and the game stays frozen while the resume sequence runs.</summary>
     public void Resume()
     {
-        am.PlayClick();
-        uim.StateUpdate(STATE.PAUSE);
-        if (gm.isArcade) uim.StateUpdate(STATE.ARCADE);
-        else if (gm.isTime) uim.StateUpdate(STATE.TIME);
+        AudioManager.PlayClick();
+        UIManager.StateUpdate(State.PAUSE);
+        if (GameManager.IsArcade) UIManager.StateUpdate(State.ARCADE);
+        else if (GameManager.IsTime) UIManager.StateUpdate(State.TIME);
     }
 
     public void MainMenu()
     {
         Clock.TimeScale = 1f;
-        am.PlayClick();
-        uim.comboScript?.ComboLeave();
-        gm.StopAllRoutines();
-        uim.StateUpdate(STATE.PAUSE);
-        uim.StateUpdate(STATE.MAINMENU);
+        AudioManager.PlayClick();
+        UIManager.ComboScript?.ComboLeave();
+        GameManager.StopAllRoutines();
+        UIManager.StateUpdate(State.PAUSE);
+        UIManager.StateUpdate(State.MAINMENU);
         _stageLoad.DeleteAllItem();
     }
 }

@@ -9,24 +9,24 @@ namespace Clank.Game.UI;
 /// </summary>
 public sealed class ReplayRefusal : Component
 {
-    public Button? card;
-    public Label? text;
+    public Button? Card { get; set; }
+    public Label? Text { get; set; }
 
     /// <summary>What the card says while it is up; null while it is away.</summary>
-    public string? Shown => card != null && card.Object.ActiveSelf ? text?.Text : null;
+    public string? Shown => Card != null && Card.Object.ActiveSelf ? Text?.Text : null;
 
-    protected override void OnStart() => card?.OnClick.AddListener(Hide);
+    protected override void OnStart() => Card?.OnClick.AddListener(Hide);
 
     protected override void OnDisable() => Hide();
 
     public void Show(string refusal)
     {
-        if (card == null) return;
-        if (text != null) text.Text = refusal;
+        if (Card == null) return;
+        if (Text != null) Text.Text = refusal;
         // Over everything the screen put on it since it was built.
-        card.Transform.SetAsLastSibling();
-        card.Object.SetActive(true);
+        Card.Transform.SetAsLastSibling();
+        Card.Object.SetActive(true);
     }
 
-    public void Hide() => card?.Object.SetActive(false);
+    public void Hide() => Card?.Object.SetActive(false);
 }

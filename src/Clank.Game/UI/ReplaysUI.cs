@@ -19,20 +19,20 @@ public sealed class ReplaysUI : Component, ITicking, IUsesParts
 
     public const int RowsPerPage = 6;
 
-    public Button? menu;
-    public Button? previous;
-    public Button? next;
-    public Label? pageText;
+    public Button? Menu { get; set; }
+    public Button? Previous { get; set; }
+    public Button? Next { get; set; }
+    public Label? PageText { get; set; }
 
     /// <summary>Shown instead of the rows when no run is kept yet.</summary>
-    public SceneObject? empty;
+    public SceneObject? Empty { get; set; }
 
     /// <summary>Says why a chosen replay is not played.</summary>
-    public ReplayRefusal? refusal;
+    public ReplayRefusal? Refusal { get; set; }
 
-    public Button[] rows = Array.Empty<Button>();
-    public Label[] titles = Array.Empty<Label>();
-    public Label[] details = Array.Empty<Label>();
+    public Button[] Rows { get; set; } = Array.Empty<Button>();
+    public Label[] Titles { get; set; } = Array.Empty<Label>();
+    public Label[] Details { get; set; } = Array.Empty<Label>();
 
     private IReadOnlyList<ReplayListing> _listed = Array.Empty<ReplayListing>();
     private int _page;
@@ -55,13 +55,13 @@ public sealed class ReplaysUI : Component, ITicking, IUsesParts
 
     protected override void OnStart()
     {
-        menu?.OnClick.AddListener(ReturnToMenu);
-        previous?.OnClick.AddListener(() => Turn(-1));
-        next?.OnClick.AddListener(() => Turn(1));
-        for (int i = 0; i < rows.Length; i++)
+        Menu?.OnClick.AddListener(ReturnToMenu);
+        Previous?.OnClick.AddListener(() => Turn(-1));
+        Next?.OnClick.AddListener(() => Turn(1));
+        for (int i = 0; i < Rows.Length; i++)
         {
             int row = i;
-            rows[i].OnClick.AddListener(() => Watch(row));
+            Rows[i].OnClick.AddListener(() => Watch(row));
         }
     }
 
@@ -75,7 +75,7 @@ public sealed class ReplaysUI : Component, ITicking, IUsesParts
     // A replay that got past the checks here may still be refused by the viewer, once it has ended.
     public void OnTick()
     {
-        if (Library?.TakeFailure() is { } failure) refusal?.Show(failure);
+        if (Library?.TakeFailure() is { } failure) Refusal?.Show(failure);
     }
 
     public void Turn(int by)
@@ -84,7 +84,7 @@ public sealed class ReplaysUI : Component, ITicking, IUsesParts
         if (page == _page) return;
         _audio.PlayClick();
         _page = page;
-        refusal?.Hide();
+        Refusal?.Hide();
         Show();
     }
 
@@ -93,34 +93,34 @@ public sealed class ReplaysUI : Component, ITicking, IUsesParts
         int index = _page * RowsPerPage + row;
         if (index >= _listed.Count || Library is not { } library) return;
         _audio.PlayClick();
-        refusal?.Hide();
-        if (library.Watch(_listed[index]) is { } why) refusal?.Show(why);
+        Refusal?.Hide();
+        if (library.Watch(_listed[index]) is { } why) Refusal?.Show(why);
     }
 
     public void ReturnToMenu()
     {
         _publisher.ShowCPVideo();
-        _game.adsManager?.ShowBanner();
+        _game.AdsManager?.ShowBanner();
         _audio.PlayClick();
         Object.SetActive(false);
     }
 
     private void Show()
     {
-        for (int i = 0; i < rows.Length; i++)
+        for (int i = 0; i < Rows.Length; i++)
         {
             int index = _page * RowsPerPage + i;
             bool shown = index < _listed.Count;
-            rows[i].Object.SetActive(shown);
+            Rows[i].Object.SetActive(shown);
             if (!shown) continue;
             var run = _listed[index];
-            titles[i].Text = run.Title + " - " + run.OutcomeText;
+            Titles[i].Text = run.Title + " - " + run.OutcomeText;
             // A damaged file's claims are not shown: only when it was written.
-            details[i].Text = run.IsDamaged ? run.When : "Score " + StatisticsUI.Count(run.Score) + "   " + run.When;
+            Details[i].Text = run.IsDamaged ? run.When : "Score " + StatisticsUI.Count(run.Score) + "   " + run.When;
         }
-        empty?.SetActive(_listed.Count == 0);
-        if (pageText != null) pageText.Text = $"{_page + 1} / {PageCount}";
-        if (previous != null) previous.Interactable = _page > 0;
-        if (next != null) next.Interactable = _page < PageCount - 1;
+        Empty?.SetActive(_listed.Count == 0);
+        if (PageText != null) PageText.Text = $"{_page + 1} / {PageCount}";
+        if (Previous != null) Previous.Interactable = _page > 0;
+        if (Next != null) Next.Interactable = _page < PageCount - 1;
     }
 }

@@ -11,15 +11,15 @@ namespace Clank.Game.UI;
 /// </summary>
 public abstract class ResultScreen : Component, IUsesParts
 {
-    public GameManager gm = null!;
-    public AudioManager am = null!;
+    public GameManager GameManager { get; private set; } = null!;
+    public AudioManager AudioManager { get; private set; } = null!;
 
-    public Button mainMenu = null!;
+    public Button MainMenuButton { get; set; } = null!;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = parts.Get<GameManager>();
-        am = parts.Get<AudioManager>();
+        GameManager = parts.Get<GameManager>();
+        AudioManager = parts.Get<AudioManager>();
         TakeMoreParts(parts);
     }
 

@@ -25,16 +25,16 @@ internal static class RunStarter
                     gm.Run.SetMode(run.IsArcade);
                     break;
                 case RunStep.ShowScreens:
-                    uim.StateUpdate(run.IsArcade ? STATE.ARCADE : STATE.TIME);
+                    uim.StateUpdate(run.IsArcade ? State.ARCADE : State.TIME);
                     break;
                 case RunStep.ResetLives:
-                    gm.lifeSystem.ResetLife();
+                    gm.LifeSystem.ResetLife();
                     break;
                 case RunStep.WriteLives:
                     gm.Run.RefillHearts();
                     break;
                 case RunStep.SetupHud:
-                    uim.arcadeScript?.Setup();
+                    uim.ArcadeScript?.Setup();
                     break;
                 case RunStep.ClearRun:
                     gm.GameReset();
@@ -44,7 +44,7 @@ internal static class RunStarter
                     else gm.TimeStart();
                     break;
                 case RunStep.ShowBanner:
-                    gm.adsManager?.ShowBanner();
+                    gm.AdsManager?.ShowBanner();
                     break;
             }
         }

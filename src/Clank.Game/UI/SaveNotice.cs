@@ -25,13 +25,13 @@ public sealed class SaveNotice : Component, ITicking
     private const float CheckSeconds = 0.5f;
 
     /// <summary>The strip shown while there is something to say.</summary>
-    public SceneObject strip = null!;
-    public Label label = null!;
-    public RectTransform? stripRect;
-    public RectTransform? labelRect;
+    public SceneObject Strip { get; set; } = null!;
+    public Label Label { get; set; } = null!;
+    public RectTransform? StripRect { get; set; }
+    public RectTransform? LabelRect { get; set; }
 
     /// <summary>Also say how the saved file was found at the start (the main menu does; the result screens do not).</summary>
-    public bool tellsOpening;
+    public bool TellsOpening { get; set; }
 
     private float _sinceCheck;
     private string? _logged;
@@ -53,11 +53,11 @@ public sealed class SaveNotice : Component, ITicking
 
     public void Refresh()
     {
-        string? text = TextFor(Scene.Services.Settings, tellsOpening);
-        strip.SetActive(text != null);
-        if (text != null && label.Text != text)
+        string? text = TextFor(Scene.Services.Settings, TellsOpening);
+        Strip.SetActive(text != null);
+        if (text != null && Label.Text != text)
         {
-            label.Text = text;
+            Label.Text = text;
             Fit(text.Length > OneLineLength);
         }
         if (text == _logged) return;
@@ -69,12 +69,12 @@ public sealed class SaveNotice : Component, ITicking
     private void Fit(bool twoLines)
     {
         float height = twoLines ? TwoLineHeight : LineHeight;
-        if (stripRect != null)
+        if (StripRect != null)
         {
-            stripRect.SizeDelta = new System.Numerics.Vector2(stripRect.SizeDelta.X, height);
-            stripRect.AnchoredPosition = new System.Numerics.Vector2(0f, -(height - LineHeight) / 2f);
+            StripRect.SizeDelta = new System.Numerics.Vector2(StripRect.SizeDelta.X, height);
+            StripRect.AnchoredPosition = new System.Numerics.Vector2(0f, -(height - LineHeight) / 2f);
         }
-        if (labelRect != null) labelRect.SizeDelta = new System.Numerics.Vector2(labelRect.SizeDelta.X, height - 4f);
+        if (LabelRect != null) LabelRect.SizeDelta = new System.Numerics.Vector2(LabelRect.SizeDelta.X, height - 4f);
     }
 
     /// <summary>What the strip says for <paramref name="store"/> as it is now; null for nothing.</summary>

@@ -9,18 +9,18 @@ namespace Clank.Game.UI;
 /// and shows the same frame's value.
 /// </summary>
 /// <remarks>
-/// A gauge shown as a row of pictures gives each its share: with <see cref="segments"/> of them, picture
-/// <see cref="segment"/> (from 0) shows the part of the level between segment / segments and (segment + 1) / segments.
-/// A share within <see cref="SNAP"/> of empty or full shows as empty or full, so a level of 0.67 reads as two whole
+/// A gauge shown as a row of pictures gives each its share: with <see cref="Segments"/> of them, picture
+/// <see cref="Segment"/> (from 0) shows the part of the level between segment / segments and (segment + 1) / segments.
+/// A share within <see cref="Snap"/> of empty or full shows as empty or full, so a level of 0.67 reads as two whole
 /// hearts and an empty one.
 /// </remarks>
 public sealed class ScaleToFill : Component, ITicking
 {
-    public const float SNAP = 0.05f;
+    public const float Snap = 0.05f;
 
-    public Transform? source;
-    public int segment;
-    public int segments = 1;
+    public Transform? Source { get; set; }
+    public int Segment { get; set; }
+    public int Segments { get; set; } = 1;
 
     private Image? _image;
 
@@ -28,17 +28,17 @@ public sealed class ScaleToFill : Component, ITicking
 
     public void OnTick()
     {
-        if (source == null || _image == null) return;
-        _image.FillAmount = Share(source.LocalScale.Y);
+        if (Source == null || _image == null) return;
+        _image.FillAmount = Share(Source.LocalScale.Y);
     }
 
     /// <summary>This picture's part of the level <paramref name="level"/>, 0 to 1.</summary>
     public float Share(float level)
     {
-        if (segments <= 1) return level;
-        float share = Math.Clamp(level * segments - segment, 0f, 1f);
-        if (share < SNAP) return 0f;
-        if (share > 1f - SNAP) return 1f;
+        if (Segments <= 1) return level;
+        float share = Math.Clamp(level * Segments - Segment, 0f, 1f);
+        if (share < Snap) return 0f;
+        if (share > 1f - Snap) return 1f;
         return share;
     }
 }

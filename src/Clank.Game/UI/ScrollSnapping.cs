@@ -16,89 +16,89 @@ namespace Clank.Game.UI;
 /// </remarks>
 public sealed class ScrollSnapping : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, ITicking
 {
-    public const int START_PAGE = 0;
-    public const float DECELERATE_RATE = 10f;
+    public const int StartPage = 0;
+    public const float DecelerateRate = 10f;
 
     /// <summary>Squared content distance below which a glide has arrived.</summary>
     private const float SnapDistanceSquared = 0.3f;
 
-    public ScrollRect scrollRect = null!;
-    public RectTransform scrollRectInRect = null!;
-    public RectTransform container = null!;
-    public int pageCount;
-    public int currentPage;
-    public bool isLerp;
-    public Vector2 lerpTo;
-    public List<Vector2> pagePos = new();
-    public bool drag;
-    public Vector2 startPos;
+    public ScrollRect ScrollRect { get; private set; } = null!;
+    public RectTransform ScrollRectInRect { get; private set; } = null!;
+    public RectTransform Container { get; private set; } = null!;
+    public int PageCount { get; private set; }
+    public int CurrentPage { get; private set; }
+    public bool IsLerp { get; private set; }
+    public Vector2 LerpTo { get; private set; }
+    public List<Vector2> PagePos { get; } = new();
+    public bool Drag { get; private set; }
+    public Vector2 StartPos { get; private set; }
 
     protected override void OnStart()
     {
-        scrollRect = GetComponent<ScrollRect>()!;
-        scrollRectInRect = GetComponent<RectTransform>()!;
-        container = scrollRect.Content!;
-        pageCount = container.Transform.ChildCount;
-        isLerp = false;
+        ScrollRect = GetComponent<ScrollRect>()!;
+        ScrollRectInRect = GetComponent<RectTransform>()!;
+        Container = ScrollRect.Content!;
+        PageCount = Container.Transform.ChildCount;
+        IsLerp = false;
         SetPagePos();
         SetPage(_openPage);
         LerpToPage(_openPage);
     }
 
-    private int _openPage = START_PAGE;
+    private int _openPage = StartPage;
 
     /// <summary>
     /// Shows page <paramref name="aIndex"/> at once, with no glide: the page a screen opens on. Asked before the
-    /// scroller has started, it becomes the first page shown in place of <see cref="START_PAGE"/>.
+    /// scroller has started, it becomes the first page shown in place of <see cref="StartPage"/>.
     /// </summary>
     public void OpenAt(int aIndex)
     {
-        if (pagePos.Count == 0)
+        if (PagePos.Count == 0)
         {
             _openPage = aIndex;
             return;
         }
         SetPage(aIndex);
         LerpToPage(aIndex);
-        isLerp = false;
+        IsLerp = false;
     }
 
     private void SetPagePos()
     {
-        var visible = scrollRectInRect.Rect;
+        var visible = ScrollRectInRect.Rect;
         int pageWidth = (int)MathF.Floor(visible.Width * 1.5f);
         int pageHeight = (int)MathF.Floor(visible.Height * 1.5f);
-        int contentWidth = pageCount * pageWidth;
-        int contentHeight = pageCount * pageHeight;
+        int contentWidth = PageCount * pageWidth;
+        int contentHeight = PageCount * pageHeight;
 
-        if (scrollRect.Horizontal && !scrollRect.Vertical)
+        if (ScrollRect.Horizontal && !ScrollRect.Vertical)
         {
-            var height = container.Rect.Height;
+            var height = Container.Rect.Height;
             SetContentSize(new Vector2(contentWidth, height));
-            container.AnchoredPosition = new Vector2(contentWidth / 2, height * 0.5f);
+            Container.AnchoredPosition = new Vector2(contentWidth / 2, height * 0.5f);
         }
-        else if (scrollRect.Vertical && !scrollRect.Horizontal)
+        else if (ScrollRect.Vertical && !ScrollRect.Horizontal)
         {
             SetContentSize(new Vector2(20f, contentHeight));
-            container.AnchoredPosition = new Vector2(container.Rect.Width * 0.5f, contentHeight / 2);
+            Container.AnchoredPosition = new Vector2(Container.Rect.Width * 0.5f, contentHeight / 2);
         }
 
-        pagePos.Clear();
+        PagePos.Clear();
         int xOffset = pageWidth / 2 - contentWidth / 2;
         int yOffset = pageHeight / 2 - contentHeight / 2;
-        var pages = container.Transform.Children;
-        for (int i = 0; i < pageCount; i++)
+        var pages = Container.Transform.Children;
+        for (int i = 0; i < PageCount; i++)
         {
             var page = pages[i].Object.GetComponent<RectTransform>();
-            if (scrollRect.Horizontal && !scrollRect.Vertical)
+            if (ScrollRect.Horizontal && !ScrollRect.Vertical)
             {
                 if (page != null) page.AnchoredPosition = new Vector2(xOffset, 0f);
-                pagePos.Add(new Vector2(-xOffset, 0f));
+                PagePos.Add(new Vector2(-xOffset, 0f));
             }
-            else if (scrollRect.Vertical && !scrollRect.Horizontal)
+            else if (ScrollRect.Vertical && !ScrollRect.Horizontal)
             {
                 if (page != null) page.AnchoredPosition = new Vector2(0f, -yOffset);
-                pagePos.Add(new Vector2(0f, yOffset));
+                PagePos.Add(new Vector2(0f, yOffset));
             }
             xOffset += pageWidth;
             yOffset += pageHeight;
@@ -106,57 +106,57 @@ public sealed class ScrollSnapping : Component, IBeginDragHandler, IDragHandler,
     }
 
     /// <summary>The content's laid-out size becomes <paramref name="size"/>, whatever its anchors stretch over.</summary>
-    private void SetContentSize(Vector2 size) => container.SizeDelta += size - container.Rect.Size;
+    private void SetContentSize(Vector2 size) => Container.SizeDelta += size - Container.Rect.Size;
 
     /// <summary>Puts the content on page <paramref name="aIndex"/> (clamped to the pages) at once.</summary>
     public void SetPage(int aIndex)
     {
         aIndex = ClampPage(aIndex);
-        container.AnchoredPosition = pagePos[aIndex];
-        currentPage = aIndex;
+        Container.AnchoredPosition = PagePos[aIndex];
+        CurrentPage = aIndex;
     }
 
     /// <summary>Glides the content to page <paramref name="aIndex"/>, clamped to the pages.</summary>
     public void LerpToPage(int aIndex)
     {
         aIndex = ClampPage(aIndex);
-        lerpTo = pagePos[aIndex];
-        isLerp = true;
-        currentPage = aIndex;
+        LerpTo = PagePos[aIndex];
+        IsLerp = true;
+        CurrentPage = aIndex;
     }
 
-    private int ClampPage(int aIndex) => Math.Clamp(aIndex, 0, Math.Max(0, pageCount - 1));
+    private int ClampPage(int aIndex) => Math.Clamp(aIndex, 0, Math.Max(0, PageCount - 1));
 
     /// <summary>For a "next page" arrow.</summary>
-    public void NextChoice() => LerpToPage(currentPage + 1);
+    public void NextChoice() => LerpToPage(CurrentPage + 1);
 
     /// <summary>For a "previous page" arrow.</summary>
-    public void PrevChoice() => LerpToPage(currentPage - 1);
+    public void PrevChoice() => LerpToPage(CurrentPage - 1);
 
     public void OnTick()
     {
-        if (!isLerp || Scene.Input.PointerHeld) return;
+        if (!IsLerp || Scene.Input.PointerHeld) return;
 
-        float t = MathF.Min(Clock.DeltaTime * DECELERATE_RATE, 1f);
-        var position = Vector2.Lerp(container.AnchoredPosition, lerpTo, t);
-        container.AnchoredPosition = position;
-        if (Vector2.DistanceSquared(position, lerpTo) < SnapDistanceSquared)
+        float t = MathF.Min(Clock.DeltaTime * DecelerateRate, 1f);
+        var position = Vector2.Lerp(Container.AnchoredPosition, LerpTo, t);
+        Container.AnchoredPosition = position;
+        if (Vector2.DistanceSquared(position, LerpTo) < SnapDistanceSquared)
         {
-            container.AnchoredPosition = lerpTo;
-            isLerp = false;
-            scrollRect.Velocity = Vector2.Zero;
+            Container.AnchoredPosition = LerpTo;
+            IsLerp = false;
+            ScrollRect.Velocity = Vector2.Zero;
         }
     }
 
     /// <summary>The page whose resting position is nearest the content; of two equally near, the lower index.</summary>
     public int GetNearestPage()
     {
-        int nearest = currentPage;
+        int nearest = CurrentPage;
         float best = float.MaxValue;
-        var position = container.AnchoredPosition;
-        for (int i = 0; i < pagePos.Count; i++)
+        var position = Container.AnchoredPosition;
+        for (int i = 0; i < PagePos.Count; i++)
         {
-            float distance = Vector2.DistanceSquared(position, pagePos[i]);
+            float distance = Vector2.DistanceSquared(position, PagePos[i]);
             if (distance < best)
             {
                 best = distance;
@@ -168,35 +168,35 @@ public sealed class ScrollSnapping : Component, IBeginDragHandler, IDragHandler,
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        isLerp = false;
-        drag = false;
+        IsLerp = false;
+        Drag = false;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (drag) return;
-        drag = true;
-        startPos = container.AnchoredPosition;
+        if (Drag) return;
+        Drag = true;
+        StartPos = Container.AnchoredPosition;
     }
 
     public void OnEndDrag(PointerEventData eventData)
     {
-        var visible = scrollRectInRect.Rect;
+        var visible = ScrollRectInRect.Rect;
         int widthStep = (int)MathF.Floor(visible.Width * 1.5f);
         int heightStep = (int)MathF.Floor(visible.Height);
-        var position = container.AnchoredPosition;
+        var position = Container.AnchoredPosition;
         int target;
-        if (scrollRect.Horizontal)
+        if (ScrollRect.Horizontal)
         {
-            float d = startPos.X - position.X;
+            float d = StartPos.X - position.X;
             if (MathF.Abs(d) > widthStep / 2) target = GetNearestPage();
-            else target = d > 0f ? currentPage + 1 : currentPage - 1;
+            else target = d > 0f ? CurrentPage + 1 : CurrentPage - 1;
         }
-        else if (scrollRect.Vertical)
+        else if (ScrollRect.Vertical)
         {
-            float d = startPos.Y - position.Y;
+            float d = StartPos.Y - position.Y;
             if (MathF.Abs(d) > heightStep / 2) target = GetNearestPage();
-            else target = d < 0f ? currentPage + 1 : currentPage - 1;
+            else target = d < 0f ? CurrentPage + 1 : CurrentPage - 1;
         }
         else return;
 

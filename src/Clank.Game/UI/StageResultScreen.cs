@@ -12,51 +12,51 @@ namespace Clank.Game.UI;
 /// </summary>
 public abstract class StageResultScreen : ResultScreen
 {
-    public UIManager uim = null!;
+    public UIManager UIManager { get; private set; } = null!;
     private SDKController _publisher = null!;
     private StageLoad _stageLoad = null!;
 
-    public Button stageSelect = null!;
+    public Button StageSelectButton { get; set; } = null!;
 
     /// <summary>"Stage " and the number of the stage the result is for.</summary>
-    public Label? stageText;
+    public Label? StageText { get; set; }
 
     /// <summary>Whether the run is cleared before the click sound (the win screen) or after it (the lose screen).</summary>
     protected abstract bool ClearsBeforeClick { get; }
 
     protected override void TakeMoreParts(SceneParts parts)
     {
-        uim = parts.Get<UIManager>();
+        UIManager = parts.Get<UIManager>();
         _publisher = parts.Get<SDKController>();
         _stageLoad = parts.Get<StageLoad>();
     }
 
     protected void ShowStageNumber(int stage)
     {
-        if (stageText != null) stageText.Text = "Stage " + stage.ToString(CultureInfo.InvariantCulture);
+        if (StageText != null) StageText.Text = "Stage " + stage.ToString(CultureInfo.InvariantCulture);
     }
 
     public void StageSelect()
     {
         LeaveRun();
-        uim.StateUpdate(STATE.MAINMENU);
-        uim.stageSelectUI?.SetActive(true);
-        uim.stageSelectScript?.SetStar();
-        gm.adsManager?.HideBanner();
+        UIManager.StateUpdate(State.MAINMENU);
+        UIManager.StageSelectUI?.SetActive(true);
+        UIManager.StageSelectScript?.SetStar();
+        GameManager.AdsManager?.HideBanner();
         _publisher.HideCPVideo();
     }
 
     public void MainMenu()
     {
         LeaveRun();
-        uim.StateUpdate(STATE.MAINMENU);
+        UIManager.StateUpdate(State.MAINMENU);
         _stageLoad.DeleteAllItem();
     }
 
     private void LeaveRun()
     {
-        if (ClearsBeforeClick) gm.GameReset();
-        am.PlayClick();
-        if (!ClearsBeforeClick) gm.GameReset();
+        if (ClearsBeforeClick) GameManager.GameReset();
+        AudioManager.PlayClick();
+        if (!ClearsBeforeClick) GameManager.GameReset();
     }
 }

@@ -19,16 +19,16 @@ public class StageSelectUI : Component, IUsesParts
     private UIManager _screens = null!;
 
     /// <summary>One page per 20 stage buttons, in page order: at least three.</summary>
-    public Transform[] container = [];
+    public Transform[] Container { get; set; } = [];
 
-    public Button? menu;
+    public Button? Menu { get; set; }
 
     /// <summary>The paged scroller that holds the stage buttons.</summary>
-    public ScrollSnapping? pages;
-    public Label? coins;
+    public ScrollSnapping? Pages { get; set; }
+    public Label? Coins { get; set; }
 
     /// <summary>The coin icon beside the balance; put back upright when the screen opens and closes.</summary>
-    public Transform? coinImage;
+    public Transform? CoinImage { get; set; }
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
@@ -40,7 +40,7 @@ public class StageSelectUI : Component, IUsesParts
 
     protected override void OnStart()
     {
-        menu?.OnClick.AddListener(ReturnToMenu);
+        Menu?.OnClick.AddListener(ReturnToMenu);
     }
 
     // Each opening refreshes the locks and the balance.
@@ -48,23 +48,23 @@ public class StageSelectUI : Component, IUsesParts
     {
         ResetCoin();
         _screens.StageSelect();
-        if (coins != null) CoinUpdate.Set(coins, _game.Coins);
+        if (Coins != null) CoinUpdate.Set(Coins, _game.Coins);
         ShowNextStage();
     }
 
     /// <summary>The next stage to play, the highest unlocked: its button is where the keyboard's focus starts.</summary>
-    public int NextStage => Math.Clamp(_game.Level, 1, LevelOrganizer.TOTAL_STAGE);
+    public int NextStage => Math.Clamp(_game.Level, 1, LevelOrganizer.TotalStage);
 
     private void ShowNextStage()
     {
         int next = NextStage;
-        var buttons = _screens.stageButton;
+        var buttons = _screens.StageButton;
         for (int i = 0; i < buttons.Length; i++)
         {
-            if (buttons[i] != null) buttons[i]!.unlocked.IsDefaultFocus = i == next - 1;
+            if (buttons[i] != null) buttons[i]!.Unlocked.IsDefaultFocus = i == next - 1;
         }
         // The page last looked at shows again, unless the player has come further since: then the new stage's page.
-        if (next != _openedForStage) pages?.OpenAt((next - 1) / UIManager.STAGES_PER_PAGE);
+        if (next != _openedForStage) Pages?.OpenAt((next - 1) / UIManager.StagesPerPage);
         _openedForStage = next;
     }
 
@@ -73,9 +73,9 @@ public class StageSelectUI : Component, IUsesParts
     /// <summary>Shows on every stage button the stars saved for its stage.</summary>
     public void SetStar()
     {
-        var buttons = _screens.stageButton;
+        var buttons = _screens.StageButton;
         var stars = _game.Star;
-        for (int i = 0; i < LevelOrganizer.TOTAL_STAGE; i++) buttons[i]?.SetStar(stars[i]);
+        for (int i = 0; i < LevelOrganizer.TotalStage; i++) buttons[i]?.SetStar(stars[i]);
     }
 
     public void ReturnToMenu()
@@ -86,11 +86,11 @@ public class StageSelectUI : Component, IUsesParts
 
     public void SetCoin(int amount)
     {
-        if (coins != null) CoinUpdate.Set(coins, amount);
+        if (Coins != null) CoinUpdate.Set(Coins, amount);
     }
 
     private void ResetCoin()
     {
-        if (coinImage != null) coinImage.LocalRotation = Quaternion.Identity;
+        if (CoinImage != null) CoinImage.LocalRotation = Quaternion.Identity;
     }
 }

@@ -18,16 +18,16 @@ public sealed class StatisticsUI : Component, IUsesParts
     private SDKController _publisher = null!;
     private GameManager _game = null!;
 
-    public Button? menu;
+    public Button? Menu { get; set; }
 
     /// <summary>The value labels, by the counter they show (a key of <see cref="StatisticKeys"/>).</summary>
     public readonly Dictionary<string, Label> values = new(StringComparer.Ordinal);
 
     /// <summary>The stars row, which shows the saved star table's sum rather than a counter of its own.</summary>
-    public Label? stars;
+    public Label? Stars { get; set; }
 
     /// <summary>The stages cleared row: how many different stages the saved progress shows cleared.</summary>
-    public Label? stagesCleared;
+    public Label? StagesCleared { get; set; }
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
@@ -36,19 +36,19 @@ public sealed class StatisticsUI : Component, IUsesParts
         _audio = parts.Get<AudioManager>();
     }
 
-    protected override void OnStart() => menu?.OnClick.AddListener(ReturnToMenu);
+    protected override void OnStart() => Menu?.OnClick.AddListener(ReturnToMenu);
 
     protected override void OnEnable() => Refresh();
 
     public void Refresh()
     {
-        var stats = _game.stats;
+        var stats = _game.Stats;
         foreach (var (key, label) in values)
             label.Text = key == StatisticKeys.SecondsPlayed ? PlayTime(stats.Get(key)) : Count(stats.Get(key));
-        if (stars != null)
-            stars.Text = Count(stats.TotalStars()) + " / " + Count(LevelOrganizer.TOTAL_STAGE * 3);
-        if (stagesCleared != null)
-            stagesCleared.Text = Count(stats.DistinctStagesCleared());
+        if (Stars != null)
+            Stars.Text = Count(stats.TotalStars()) + " / " + Count(LevelOrganizer.TotalStage * 3);
+        if (StagesCleared != null)
+            StagesCleared.Text = Count(stats.DistinctStagesCleared());
     }
 
     public void ReturnToMenu()

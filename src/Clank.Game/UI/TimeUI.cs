@@ -9,29 +9,29 @@ namespace Clank.Game.UI;
 /// <summary>The time-run HUD: seconds left, the score with its caption, and the pause button.</summary>
 public sealed class TimeUI : Component, IUsesParts
 {
-    public UIManager uim = null!;
-    public AudioManager am = null!;
-    public Label timer = null!;
-    public Label scoreValue = null!;
-    public Button pause = null!;
+    public UIManager UIManager { get; private set; } = null!;
+    public AudioManager AudioManager { get; private set; } = null!;
+    public Label Timer { get; set; } = null!;
+    public Label ScoreValue { get; set; } = null!;
+    public Button Pause { get; set; } = null!;
 
     /// <summary>The caption over the score; its words come from the template.</summary>
-    public Label score = null!;
+    public Label Score { get; set; } = null!;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        uim = parts.Get<UIManager>();
-        am = parts.Get<AudioManager>();
+        UIManager = parts.Get<UIManager>();
+        AudioManager = parts.Get<AudioManager>();
     }
 
     protected override void OnStart()
     {
-        timer.Alignment = TextAlignment.Center | TextAlignment.Middle;
-        scoreValue.Alignment = TextAlignment.Center | TextAlignment.Top;
-        score.Alignment = TextAlignment.Center | TextAlignment.Middle;
-        timer.Text = "60";
-        scoreValue.Text = "0";
-        pause.OnClick.AddListener(Pausing);
+        Timer.Alignment = TextAlignment.Center | TextAlignment.Middle;
+        ScoreValue.Alignment = TextAlignment.Center | TextAlignment.Top;
+        Score.Alignment = TextAlignment.Center | TextAlignment.Middle;
+        Timer.Text = "60";
+        ScoreValue.Text = "0";
+        Pause.OnClick.AddListener(Pausing);
     }
 
     private PlayRun? run;
@@ -55,13 +55,13 @@ public sealed class TimeUI : Component, IUsesParts
 
     protected override void OnDestroyed() => Unwatch();
 
-    public void TimerUpdate(int time) => timer.Text = time.ToString(CultureInfo.InvariantCulture);
+    public void TimerUpdate(int time) => Timer.Text = time.ToString(CultureInfo.InvariantCulture);
 
-    public void ScoreUpdate(int score) => scoreValue.Text = score.ToString(CultureInfo.InvariantCulture);
+    public void ScoreUpdate(int score) => ScoreValue.Text = score.ToString(CultureInfo.InvariantCulture);
 
     public void Pausing()
     {
-        am.PlayClick();
-        uim.StateUpdate(STATE.PAUSE);
+        AudioManager.PlayClick();
+        UIManager.StateUpdate(State.PAUSE);
     }
 }

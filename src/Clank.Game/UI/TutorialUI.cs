@@ -14,16 +14,16 @@ public sealed class TutorialUI : Component, IUsesParts
     private AudioManager _audio = null!;
     private UIManager _screens = null!;
 
-    public const string CLOSE_TRIGGER = "Close";
+    public const string CloseTrigger = "Close";
 
-    public AnimationController? anim;
-    public Button closeBtn = null!;
+    public AnimationController? Anim { get; private set; }
+    public Button CloseBtn { get; set; } = null!;
 
     private bool _wired;
 
-    /// <summary>Shown, wired and not yet closing: a click on <see cref="closeBtn"/> now closes the overlay.</summary>
+    /// <summary>Shown, wired and not yet closing: a click on <see cref="CloseBtn"/> now closes the overlay.</summary>
     public bool IsWaitingForClose =>
-        _wired && Object.ActiveInHierarchy && anim != null && anim.CurrentState != CLOSE_TRIGGER;
+        _wired && Object.ActiveInHierarchy && Anim != null && Anim.CurrentState != CloseTrigger;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
@@ -33,8 +33,8 @@ public sealed class TutorialUI : Component, IUsesParts
 
     protected override void OnStart()
     {
-        anim = GetComponent<AnimationController>();
-        closeBtn.OnClick.AddListener(Close);
+        Anim = GetComponent<AnimationController>();
+        CloseBtn.OnClick.AddListener(Close);
         _wired = true;
     }
 
@@ -42,7 +42,7 @@ public sealed class TutorialUI : Component, IUsesParts
     {
         // Every button answers with the click, this one too.
         _audio.PlayClick();
-        anim?.SetTrigger(CLOSE_TRIGGER);
+        Anim?.SetTrigger(CloseTrigger);
     }
 
     /// <summary>Called by the close animation as it ends.</summary>

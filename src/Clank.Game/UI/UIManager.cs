@@ -15,68 +15,68 @@ namespace Clank.Game.UI;
 
 /// <summary>
 /// Owns every screen. At start-up it builds them all from their templates behind the loading screen and wires
-/// the sixty stage buttons; afterwards it switches screens by <see cref="STATE"/>, handles the back key, pauses and
+/// the sixty stage buttons; afterwards it switches screens by <see cref="State"/>, handles the back key, pauses and
 /// resumes runs, pauses when the app goes to the background, refreshes the stage locks and starts stages.
 /// </summary>
 public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
 {
-    public const string PATH = "Prefabs/UI/";
+    public const string Path = "Prefabs/UI/";
 
-    public const float MENU_TRACK_SPEED = Movement.IdleSpeed;
-    public const int STAGES_PER_PAGE = 20;
+    public const float MenuTrackSpeed = Movement.IdleSpeed;
+    public const int StagesPerPage = 20;
 
     private static readonly WaitRealSeconds SettleTime = Wait.RealSeconds(0.5f);
     private static readonly WaitRealSeconds UnpauseTime = Wait.RealSeconds(0.67f);
     private static readonly WaitRealSeconds BackKeyCooldown = Wait.RealSeconds(0.5f);
 
-    public GameManager gm = null!;
-    public AudioManager am = null!;
-    public Transform? canvas;
+    public GameManager GameManager { get; private set; } = null!;
+    public AudioManager AudioManager { get; private set; } = null!;
+    public Transform? Canvas { get; set; }
 
     /// <summary>
     /// True from the start of the preload until the first arcade run's tutorial closes, or a time run is entered.
     /// While it is true an arcade run shows the tutorial, and the clear zone neither places nuts nor counts arrivals.
     /// </summary>
-    public bool firstStart;
+    public bool FirstStart { get; private set; }
 
-    public SceneObject? menuUI;
-    public SceneObject? hammerSelectUI;
-    public SceneObject? stageSelectUI;
-    public SceneObject? arcadeUI;
-    public SceneObject? timeUI;
-    public SceneObject? tutorialUI;
-    public SceneObject? pauseUI;
-    public SceneObject? explodeUI;
-    public SceneObject? winUI;
-    public SceneObject? loseUI;
-    public SceneObject? gameOverUI;
-    public SceneObject? exitUI;
-    public SceneObject? adUI;
+    public SceneObject? MenuUI { get; private set; }
+    public SceneObject? HammerSelectUI { get; private set; }
+    public SceneObject? StageSelectUI { get; private set; }
+    public SceneObject? ArcadeUI { get; private set; }
+    public SceneObject? TimeUI { get; private set; }
+    public SceneObject? TutorialUI { get; private set; }
+    public SceneObject? PauseUIObject { get; private set; }
+    public SceneObject? ExplodeUI { get; private set; }
+    public SceneObject? WinUI { get; private set; }
+    public SceneObject? LoseUI { get; private set; }
+    public SceneObject? GameOverUI { get; private set; }
+    public SceneObject? ExitUI { get; private set; }
+    public SceneObject? AdUI { get; private set; }
 
     /// <summary>The options, opened over the main menu or over the pause dialog; not a state of its own.</summary>
-    public SceneObject? optionsUI;
-    public SceneObject? comboUI;
-    public SceneObject? loadingUI;
-    public SceneObject? statisticsUI;
+    public SceneObject? OptionsUI { get; private set; }
+    public SceneObject? ComboUI { get; private set; }
+    public SceneObject? LoadingUI { get; private set; }
+    public SceneObject? StatisticsUI { get; private set; }
 
     /// <summary>The kept runs, opened from the main menu.</summary>
-    public SceneObject? replaysUI;
-    public SceneObject? stageSelectBtn;
-    public LevelOrganizer? levelOrganizer;
-    public ArcadeUI? arcadeScript;
-    public TimeUI? timeScript;
-    public HammerSelectUI? hammerSelectScript;
-    public StageSelectUI? stageSelectScript;
-    public StageButton?[] stageButton = new StageButton?[LevelOrganizer.TOTAL_STAGE];
-    public PauseUI? pauseScript;
-    public ComboUI? comboScript;
-    public AnimationController? menuAnim;
-    public bool lockSpam;
-    public int tempLevel;
-    public int levelStage;
-    public int containerTemp;
-    public STATE curState = STATE.MAINMENU;
-    public bool isPaused;
+    public SceneObject? ReplaysUI { get; private set; }
+    public SceneObject? StageSelectBtn { get; private set; }
+    public LevelOrganizer? LevelOrganizer { get; private set; }
+    public ArcadeUI? ArcadeScript { get; private set; }
+    public TimeUI? TimeScript { get; private set; }
+    public HammerSelectUI? HammerSelectScript { get; private set; }
+    public StageSelectUI? StageSelectScript { get; private set; }
+    public StageButton?[] StageButton { get; } = new StageButton?[LevelOrganizer.TotalStage];
+    public PauseUI? PauseScript { get; private set; }
+    public ComboUI? ComboScript { get; private set; }
+    public AnimationController? MenuAnim { get; private set; }
+    public bool LockSpam { get; private set; }
+    public int TempLevel { get; private set; }
+    public int LevelStage { get; private set; }
+    public int ContainerTemp { get; private set; }
+    public State CurState { get; private set; } = State.MAINMENU;
+    public bool IsPaused { get; private set; }
 
     /// <summary>Set when the start-up preload has finished and the main menu state is on.</summary>
     public bool IsPreloaded { get; private set; }
@@ -86,33 +86,31 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
     /// press where a player would; null otherwise.
     /// </summary>
     public Button? TutorialCloseButton =>
-        tutorialUI?.GetComponent<TutorialUI>() is { IsWaitingForClose: true } tutorial ? tutorial.closeBtn : null;
-
-    public bool IsPaused => isPaused;
-    public bool IsFirstStart => firstStart;
+        TutorialUI?.GetComponent<TutorialUI>() is { IsWaitingForClose: true } tutorial ? tutorial.CloseBtn : null;
+    public bool IsFirstStart => FirstStart;
 
     /// <summary>The first-run tutorial is behind this launch: arcade runs place and count nuts from their first road piece.</summary>
-    public void TutorialClosed() => firstStart = false;
-    public bool IsOnMainMenu => curState == STATE.MAINMENU;
-    public bool IsOnArcade => curState == STATE.ARCADE;
-    public bool IsOnTimeRun => curState == STATE.TIME;
-    public bool IsOnPause => curState == STATE.PAUSE;
-    public bool IsPlayCovered => IsShowing(tutorialUI) || IsShowing(adUI);
+    public void TutorialClosed() => FirstStart = false;
+    public bool IsOnMainMenu => CurState == State.MAINMENU;
+    public bool IsOnArcade => CurState == State.ARCADE;
+    public bool IsOnTimeRun => CurState == State.TIME;
+    public bool IsOnPause => CurState == State.PAUSE;
+    public bool IsPlayCovered => IsShowing(TutorialUI) || IsShowing(AdUI);
 
     public bool IsMenuColumnShown =>
-        curState == STATE.MAINMENU && menuUI is { ActiveInHierarchy: true } shown && shown.Transform.LocalScale.X > 0f;
+        CurState == State.MAINMENU && MenuUI is { ActiveInHierarchy: true } shown && shown.Transform.LocalScale.X > 0f;
 
     private SDKController Publisher { get; set; } = null!;
     private StageLoad _stageLoad = null!;
     private CleanRunStart _cleanStart = null!;
-    private AdsManager? Ads => gm.adsManager;
+    private AdsManager? Ads => GameManager.AdsManager;
 
     private GameManager? _heard;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = parts.Get<GameManager>();
-        am = parts.Get<AudioManager>();
+        GameManager = parts.Get<GameManager>();
+        AudioManager = parts.Get<AudioManager>();
         Publisher = parts.Get<SDKController>();
         _stageLoad = parts.Get<StageLoad>();
         _cleanStart = parts.Get<CleanRunStart>();
@@ -128,14 +126,14 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
 
     protected override void OnStart()
     {
-        levelOrganizer = GetComponent<LevelOrganizer>();
-        Hear(gm);
+        LevelOrganizer = GetComponent<LevelOrganizer>();
+        Hear(GameManager);
     }
 
     /// <summary>A screen manager added to a running scene may be asked to switch before it has started.</summary>
     private void EnsureManagers()
     {
-        Hear(gm);
+        Hear(GameManager);
     }
 
     /// <summary>Shows what the game controller decides: the results, the revive offer, the blast, a run going on.</summary>
@@ -161,17 +159,17 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
 
     private void ShowResult(RunOutcome outcome) => StateUpdate(outcome switch
     {
-        RunOutcome.Won => STATE.WIN,
-        RunOutcome.Lost => STATE.LOSE,
-        _ => STATE.END,
+        RunOutcome.Won => State.WIN,
+        RunOutcome.Lost => State.LOSE,
+        _ => State.END,
     });
 
-    private void ShowReviveOffer() => Show(adUI);
+    private void ShowReviveOffer() => Show(AdUI);
 
     // The explosion overlay; its animation reports when the blast has shown.
-    private void ShowBlast() => Show(explodeUI);
+    private void ShowBlast() => Show(ExplodeUI);
 
-    private void ShowTimeRun() => StateUpdate(STATE.TIME);
+    private void ShowTimeRun() => StateUpdate(State.TIME);
 
     /// <summary>
     /// The start-up routine: every screen and the sixty stage buttons, one load per physics step behind the
@@ -179,167 +177,167 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
     /// </summary>
     public IEnumerator Preload()
     {
-        firstStart = true;
-        yield return LoadScreen("Loading", obj => loadingUI = obj, active: true);
+        FirstStart = true;
+        yield return LoadScreen("Loading", obj => LoadingUI = obj, active: true);
 
         yield return LoadScreen("MainMenu", obj =>
         {
-            menuUI = obj;
-            menuAnim = obj?.GetComponent<AnimationController>();
+            MenuUI = obj;
+            MenuAnim = obj?.GetComponent<AnimationController>();
         });
         yield return LoadScreen("HammerSelect", obj =>
         {
-            hammerSelectUI = obj;
-            hammerSelectScript = obj?.GetComponent<HammerSelectUI>();
+            HammerSelectUI = obj;
+            HammerSelectScript = obj?.GetComponent<HammerSelectUI>();
         });
         yield return LoadScreen("StageSelect", obj =>
         {
-            stageSelectUI = obj;
-            stageSelectScript = obj?.GetComponent<StageSelectUI>();
+            StageSelectUI = obj;
+            StageSelectScript = obj?.GetComponent<StageSelectUI>();
         });
 
         // Started before this component's own start when the scene is young; look the organizer up here too.
-        levelOrganizer ??= GetComponent<LevelOrganizer>();
-        yield return levelOrganizer!.PreLoad();
+        LevelOrganizer ??= GetComponent<LevelOrganizer>();
+        yield return LevelOrganizer!.PreLoad();
 
-        var levels = levelOrganizer.levelList;
+        var levels = LevelOrganizer.LevelList;
         for (int i = 0; i < levels.Count; i++)
             yield return LoadStageButton(levels[i]);
 
-        yield return LoadScreen("Exit", obj => exitUI = obj);
+        yield return LoadScreen("Exit", obj => ExitUI = obj);
         yield return LoadScreen("Arcade", obj =>
         {
-            arcadeUI = obj;
-            arcadeScript = obj?.GetComponent<ArcadeUI>();
-            arcadeScript?.Watch(gm.Run);
+            ArcadeUI = obj;
+            ArcadeScript = obj?.GetComponent<ArcadeUI>();
+            ArcadeScript?.Watch(GameManager.Run);
         });
         yield return LoadScreen("Time", obj =>
         {
-            timeUI = obj;
-            timeScript = obj?.GetComponent<TimeUI>();
-            timeScript?.Watch(gm.Run);
+            TimeUI = obj;
+            TimeScript = obj?.GetComponent<TimeUI>();
+            TimeScript?.Watch(GameManager.Run);
         });
-        yield return LoadScreen("Tutorial", obj => tutorialUI = obj);
-        yield return LoadScreen("Explode", obj => explodeUI = obj);
+        yield return LoadScreen("Tutorial", obj => TutorialUI = obj);
+        yield return LoadScreen("Explode", obj => ExplodeUI = obj);
         yield return LoadScreen("Combo", obj =>
         {
-            comboUI = obj;
-            comboScript = obj?.GetComponent<ComboUI>();
-            comboScript?.Watch(gm.Run);
+            ComboUI = obj;
+            ComboScript = obj?.GetComponent<ComboUI>();
+            ComboScript?.Watch(GameManager.Run);
         });
         yield return LoadScreen("Pause", obj =>
         {
-            pauseUI = obj;
-            pauseScript = obj?.GetComponent<PauseUI>();
+            PauseUIObject = obj;
+            PauseScript = obj?.GetComponent<PauseUI>();
         });
-        yield return LoadScreen("Win", obj => winUI = obj);
-        yield return LoadScreen("Lose", obj => loseUI = obj);
-        yield return LoadScreen("GameOver", obj => gameOverUI = obj);
-        yield return LoadScreen("Ads", obj => adUI = obj);
-        yield return LoadScreen("Statistics", obj => statisticsUI = obj);
-        yield return LoadScreen("Options", obj => optionsUI = obj);
-        yield return LoadScreen("Replays", obj => replaysUI = obj);
+        yield return LoadScreen("Win", obj => WinUI = obj);
+        yield return LoadScreen("Lose", obj => LoseUI = obj);
+        yield return LoadScreen("GameOver", obj => GameOverUI = obj);
+        yield return LoadScreen("Ads", obj => AdUI = obj);
+        yield return LoadScreen("Statistics", obj => StatisticsUI = obj);
+        yield return LoadScreen("Options", obj => OptionsUI = obj);
+        yield return LoadScreen("Replays", obj => ReplaysUI = obj);
 
         yield return SettleTime;
 
-        StateUpdate(STATE.MAINMENU);
-        loadingUI?.SetActive(false);
-        menuAnim?.Play("MainMenuTitle");
+        StateUpdate(State.MAINMENU);
+        LoadingUI?.SetActive(false);
+        MenuAnim?.Play("MainMenuTitle");
         Ads?.ShowBanner();
         IsPreloaded = true;
     }
 
     private IEnumerator LoadScreen(string name, Action<SceneObject?> stored, bool active = false) =>
-        PreLoader.Load(Scene, PATH, name, stored, canvas!, active);
+        PreLoader.Load(Scene, Path, name, stored, Canvas!, active);
 
     private IEnumerator LoadStageButton(Level level)
     {
-        var pages = stageSelectScript?.container;
-        bool hasPage = pages != null && containerTemp < pages.Length;
-        var page = hasPage ? pages![containerTemp] : canvas!;
+        var pages = StageSelectScript?.Container;
+        bool hasPage = pages != null && ContainerTemp < pages.Length;
+        var page = hasPage ? pages![ContainerTemp] : Canvas!;
         // Without its page a button would float over every screen; it then waits hidden on the canvas.
-        yield return PreLoader.Load(Scene, PATH, "StageButton", obj => stageSelectBtn = obj, page, hasPage);
+        yield return PreLoader.Load(Scene, Path, "StageButton", obj => StageSelectBtn = obj, page, hasPage);
 
-        var button = stageSelectBtn?.GetComponent<StageButton>();
-        stageButton[tempLevel] = button;
+        var button = StageSelectBtn?.GetComponent<StageButton>();
+        StageButton[TempLevel] = button;
         if (button != null)
         {
-            int stage = level.levelText;
-            button.unlocked.OnClick.AddListener(() => LoadStage(stage));
-            button.levelText.Text = stage.ToString(CultureInfo.InvariantCulture);
-            button.unlocked.Interactable = level.isUnlock;
+            int stage = level.LevelText;
+            button.Unlocked.OnClick.AddListener(() => LoadStage(stage));
+            button.LevelText.Text = stage.ToString(CultureInfo.InvariantCulture);
+            button.Unlocked.Interactable = level.IsUnlock;
         }
 
-        levelStage++;
-        tempLevel++;
-        if (levelStage == STAGES_PER_PAGE)
+        LevelStage++;
+        TempLevel++;
+        if (LevelStage == StagesPerPage)
         {
-            levelStage = 0;
-            containerTemp++;
+            LevelStage = 0;
+            ContainerTemp++;
         }
     }
 
     /// <summary>Hides every screen but the loading screen and the explosion, then shows those of <paramref name="state"/>.</summary>
-    public virtual void StateUpdate(STATE state)
+    public virtual void StateUpdate(State state)
     {
-        curState = state;
-        Hide(menuUI);
-        Hide(hammerSelectUI);
-        Hide(stageSelectUI);
-        Hide(arcadeUI);
-        Hide(tutorialUI);
-        Hide(timeUI);
-        Hide(comboUI);
-        Hide(pauseUI);
-        Hide(winUI);
-        Hide(loseUI);
-        Hide(gameOverUI);
-        Hide(exitUI);
-        Hide(adUI);
-        Hide(statisticsUI);
-        Hide(optionsUI);
-        Hide(replaysUI);
+        CurState = state;
+        Hide(MenuUI);
+        Hide(HammerSelectUI);
+        Hide(StageSelectUI);
+        Hide(ArcadeUI);
+        Hide(TutorialUI);
+        Hide(TimeUI);
+        Hide(ComboUI);
+        Hide(PauseUIObject);
+        Hide(WinUI);
+        Hide(LoseUI);
+        Hide(GameOverUI);
+        Hide(ExitUI);
+        Hide(AdUI);
+        Hide(StatisticsUI);
+        Hide(OptionsUI);
+        Hide(ReplaysUI);
 
         switch (state)
         {
-            case STATE.MAINMENU:
+            case State.MAINMENU:
                 Publisher.ShowCPVideo();
-                gm.BackToMenus();
-                Show(menuUI);
+                GameManager.BackToMenus();
+                Show(MenuUI);
                 break;
-            case STATE.ARCADE:
+            case State.ARCADE:
                 Publisher.HideCPVideo();
-                Show(arcadeUI);
-                Show(comboUI);
-                if (firstStart) Show(tutorialUI);
+                Show(ArcadeUI);
+                Show(ComboUI);
+                if (FirstStart) Show(TutorialUI);
                 break;
-            case STATE.TIME:
+            case State.TIME:
                 Publisher.HideCPVideo();
-                Show(timeUI);
-                Show(comboUI);
-                if (firstStart) firstStart = false;
+                Show(TimeUI);
+                Show(ComboUI);
+                if (FirstStart) FirstStart = false;
                 break;
-            case STATE.PAUSE:
+            case State.PAUSE:
                 Publisher.HideCPVideo();
                 Pausing();
                 break;
-            case STATE.END:
+            case State.END:
                 Ads?.ShowInterstitial();
                 Publisher.HideCPVideo();
-                am.PlayGameOver();
-                Show(gameOverUI);
+                AudioManager.PlayGameOver();
+                Show(GameOverUI);
                 break;
-            case STATE.WIN:
+            case State.WIN:
                 Ads?.ShowInterstitial();
                 Publisher.HideCPVideo();
-                am.PlayWin();
-                Show(winUI);
+                AudioManager.PlayWin();
+                Show(WinUI);
                 break;
-            case STATE.LOSE:
+            case State.LOSE:
                 Ads?.ShowInterstitial();
                 Publisher.HideCPVideo();
-                am.PlayLose();
-                Show(loseUI);
+                AudioManager.PlayLose();
+                Show(LoseUI);
                 break;
         }
     }
@@ -353,21 +351,21 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
     private static bool IsShowing(SceneObject? screen) => screen != null && screen.ActiveInHierarchy;
 
     /// <summary>Whether a screen that opens over the main menu (the shop, the stage select, the statistics) is open.</summary>
-    private bool IsMenuScreenOpen() => IsOpen(hammerSelectUI) || IsOpen(stageSelectUI) || IsOpen(statisticsUI) || IsOpen(replaysUI);
+    private bool IsMenuScreenOpen() => IsOpen(HammerSelectUI) || IsOpen(StageSelectUI) || IsOpen(StatisticsUI) || IsOpen(ReplaysUI);
 
     /// <summary>Pauses the run, or starts the resume sequence when it is already paused.</summary>
     public void Pausing()
     {
-        if (isPaused)
+        if (IsPaused)
         {
             StartRoutine(_unpauseWait());
             return;
         }
-        var music = am.bgmSource;
+        var music = AudioManager.BgmSource;
         if (music != null && music.IsPlaying) music.Pause();
         Ads?.ShowBanner();
-        isPaused = true;
-        Show(pauseUI);
+        IsPaused = true;
+        Show(PauseUIObject);
         Clock.TimeScale = 0f;
         StartRoutine(_cooldown());
     }
@@ -375,50 +373,50 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
     /// <summary>The dialog plays its way out while the game stays frozen, then play resumes.</summary>
     private IEnumerator _unpauseWait()
     {
-        pauseScript?.anim?.SetTrigger(PauseUI.UNPAUSE_TRIGGER);
+        PauseScript?.Anim?.SetTrigger(PauseUI.UnpauseTrigger);
         yield return UnpauseTime;
-        am.bgmSource?.UnPause();
-        isPaused = false;
-        Hide(pauseUI);
+        AudioManager.BgmSource?.UnPause();
+        IsPaused = false;
+        Hide(PauseUIObject);
         Clock.TimeScale = 1f;
     }
 
     private IEnumerator _cooldown()
     {
-        lockSpam = true;
+        LockSpam = true;
         yield return BackKeyCooldown;
-        lockSpam = false;
+        LockSpam = false;
     }
 
     public void OnTick()
     {
         var input = Scene.Input;
-        bool playing = curState is STATE.ARCADE or STATE.TIME;
+        bool playing = CurState is State.ARCADE or State.TIME;
         // The pad's B is the back key everywhere; its Start pauses and resumes a run.
         bool back = input.KeyPressed(Key.Back) || input.PadButtonPressed(PadButton.B)
             || playing && input.PadButtonPressed(PadButton.Start);
-        if (!back || lockSpam) return;
+        if (!back || LockSpam) return;
         StartRoutine(_cooldown());
-        if (IsOpen(optionsUI))
+        if (IsOpen(OptionsUI))
         {
             // The options close first, back to the menu or the pause dialog they were opened over.
-            am.PlayClick();
-            Hide(optionsUI);
+            AudioManager.PlayClick();
+            Hide(OptionsUI);
             return;
         }
-        switch (curState)
+        switch (CurState)
         {
-            case STATE.END:
-            case STATE.WIN:
-            case STATE.LOSE:
+            case State.END:
+            case State.WIN:
+            case State.LOSE:
                 LeaveResult();
                 break;
-            case STATE.ARCADE:
-            case STATE.TIME:
-                am.PlayClick();
+            case State.ARCADE:
+            case State.TIME:
+                AudioManager.PlayClick();
                 Pausing();
                 break;
-            case STATE.MAINMENU:
+            case State.MAINMENU:
                 BackInMainMenu();
                 break;
         }
@@ -427,36 +425,36 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
     /// <summary>From a result screen back to the main menu, as the back key goes.</summary>
     public void LeaveResult()
     {
-        am.PlayClick();
-        gm.GameReset();
-        comboScript?.ComboLeave();
-        if (curState != STATE.END) _stageLoad.DeleteAllItem();
-        StateUpdate(STATE.MAINMENU);
+        AudioManager.PlayClick();
+        GameManager.GameReset();
+        ComboScript?.ComboLeave();
+        if (CurState != State.END) _stageLoad.DeleteAllItem();
+        StateUpdate(State.MAINMENU);
     }
 
     private void BackInMainMenu()
     {
-        if (IsOpen(exitUI))
+        if (IsOpen(ExitUI))
         {
-            CloseOverMenu(exitUI);
+            CloseOverMenu(ExitUI);
         }
         else if (!IsMenuScreenOpen())
         {
-            am.PlayClick();
+            AudioManager.PlayClick();
             Publisher.HideCPVideo();
-            Show(exitUI);
+            Show(ExitUI);
         }
 
-        if (IsOpen(hammerSelectUI)) CloseOverMenu(hammerSelectUI, hammerSelectScript?.coinImage);
-        if (IsOpen(stageSelectUI)) CloseOverMenu(stageSelectUI, stageSelectScript?.coinImage);
-        if (IsOpen(statisticsUI)) CloseOverMenu(statisticsUI);
-        if (IsOpen(replaysUI)) CloseOverMenu(replaysUI);
+        if (IsOpen(HammerSelectUI)) CloseOverMenu(HammerSelectUI, HammerSelectScript?.CoinImage);
+        if (IsOpen(StageSelectUI)) CloseOverMenu(StageSelectUI, StageSelectScript?.CoinImage);
+        if (IsOpen(StatisticsUI)) CloseOverMenu(StatisticsUI);
+        if (IsOpen(ReplaysUI)) CloseOverMenu(ReplaysUI);
     }
 
     /// <summary>Closes a screen open over the main menu: the menu's video and banner come back.</summary>
     private void CloseOverMenu(SceneObject? screen, Transform? coin = null)
     {
-        am.PlayClick();
+        AudioManager.PlayClick();
         Publisher.ShowCPVideo();
         Ads?.ShowBanner();
         if (coin != null) coin.LocalRotation = System.Numerics.Quaternion.Identity;
@@ -467,12 +465,12 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
     protected override void OnAppPause(bool paused)
     {
         if (!paused) return;
-        if (curState == STATE.MAINMENU && !IsMenuScreenOpen())
+        if (CurState == State.MAINMENU && !IsMenuScreenOpen())
         {
-            Show(exitUI);
+            Show(ExitUI);
             Publisher.HideCPVideo();
         }
-        else if ((curState == STATE.ARCADE || curState == STATE.TIME) && !isPaused && !IsOpen(adUI))
+        else if ((CurState == State.ARCADE || CurState == State.TIME) && !IsPaused && !IsOpen(AdUI))
         {
             Pausing();
         }
@@ -481,21 +479,21 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
     /// <summary>Refreshes every stage button's lock and star panel from the saved latest stage.</summary>
     public void StageSelect()
     {
-        levelStage = 0;
-        int latest = gm.GetLatestStage();
-        var levels = levelOrganizer!.levelList;
+        LevelStage = 0;
+        int latest = GameManager.GetLatestStage();
+        var levels = LevelOrganizer!.LevelList;
         for (int i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
-            var button = stageButton[levelStage];
-            if (button != null) button.starPanel.SetActive(false);
-            if (levelStage < latest)
+            var button = StageButton[LevelStage];
+            if (button != null) button.StarPanel.SetActive(false);
+            if (LevelStage < latest)
             {
                 level.Unlock();
-                button?.starPanel.SetActive(true);
+                button?.StarPanel.SetActive(true);
             }
-            if (button != null) button.unlocked.Interactable = level.isUnlock;
-            levelStage++;
+            if (button != null) button.Unlocked.Interactable = level.IsUnlock;
+            LevelStage++;
         }
     }
 
@@ -506,27 +504,27 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
     public void OpenPromotion(string link)
     {
         if (!IsPreloaded) return;
-        switch (curState)
+        switch (CurState)
         {
-            case STATE.ARCADE:
-            case STATE.TIME:
+            case State.ARCADE:
+            case State.TIME:
                 // The revive offer has its own answer to wait for.
-                if (!isPaused && adUI?.ActiveSelf != true) Pausing();
+                if (!IsPaused && AdUI?.ActiveSelf != true) Pausing();
                 return;
-            case STATE.PAUSE:
+            case State.PAUSE:
                 return;
-            case STATE.WIN:
-            case STATE.LOSE:
-            case STATE.END:
+            case State.WIN:
+            case State.LOSE:
+            case State.END:
                 LeaveResult();
                 break;
             default:
                 // Whatever was open over the menu closes.
-                StateUpdate(STATE.MAINMENU);
+                StateUpdate(State.MAINMENU);
                 break;
         }
 
-        var menu = menuUI?.GetComponent<MainMenuUI>();
+        var menu = MenuUI?.GetComponent<MainMenuUI>();
         if (menu == null) return;
         switch (link)
         {
@@ -543,6 +541,6 @@ public class UIManager : Component, ITicking, IUsesParts, IScreenFlow
     /// <summary>Starts a run: the one way every button, screen and the command line start one.</summary>
     public void StartRun(RunStart run)
     {
-        RunStarter.Start(run, this, gm, am, _stageLoad, _cleanStart);
+        RunStarter.Start(run, this, GameManager, AudioManager, _stageLoad, _cleanStart);
     }
 }

@@ -13,10 +13,10 @@ public sealed class WatchReplayButton : Component, ITicking, IUsesParts
 {
     private AudioManager _audio = null!;
 
-    public Button? watch;
+    public Button? WatchButton { get; set; }
 
     /// <summary>Says why the run's replay is not played.</summary>
-    public ReplayRefusal? refusal;
+    public ReplayRefusal? Refusal { get; set; }
 
     private IReplayLibrary? Library => Scene.Services.Get<IReplayLibrary>();
 
@@ -25,7 +25,7 @@ public sealed class WatchReplayButton : Component, ITicking, IUsesParts
         _audio = parts.Get<AudioManager>();
     }
 
-    protected override void OnStart() => watch?.OnClick.AddListener(Watch);
+    protected override void OnStart() => WatchButton?.OnClick.AddListener(Watch);
 
     protected override void OnEnable() => Refresh();
 
@@ -33,21 +33,21 @@ public sealed class WatchReplayButton : Component, ITicking, IUsesParts
     public void OnTick()
     {
         Refresh();
-        if (Library?.TakeFailure() is { } failure) refusal?.Show(failure);
+        if (Library?.TakeFailure() is { } failure) Refusal?.Show(failure);
     }
 
     private void Refresh()
     {
-        if (watch == null) return;
+        if (WatchButton == null) return;
         bool kept = Library?.Latest != null;
-        if (watch.Object.ActiveSelf != kept) watch.Object.SetActive(kept);
+        if (WatchButton.Object.ActiveSelf != kept) WatchButton.Object.SetActive(kept);
     }
 
     public void Watch()
     {
         if (Library?.Latest is not { } replay) return;
         _audio.PlayClick();
-        refusal?.Hide();
-        if (Library.Watch(replay) is { } why) refusal?.Show(why);
+        Refusal?.Hide();
+        if (Library.Watch(replay) is { } why) Refusal?.Show(why);
     }
 }

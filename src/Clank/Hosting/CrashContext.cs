@@ -35,23 +35,23 @@ public static class CrashContext
     {
         var gm = session.Scene.Parts.Find<GameManager>();
         if (gm == null) return "none (no game controller in the scene)";
-        if (gm.isArcade) return "arcade";
-        if (gm.isTime) return "time";
-        return gm.isGameEnded ? "none (a run has just ended)" : "none (no run in play)";
+        if (gm.IsArcade) return "arcade";
+        if (gm.IsTime) return "time";
+        return gm.IsGameEnded ? "none (a run has just ended)" : "none (no run in play)";
     }
 
     private static string Stage(GameSession session)
     {
         var gm = session.Scene.Parts.Find<GameManager>();
         if (gm == null) return "none";
-        return string.Create(CultureInfo.InvariantCulture, $"{gm.curLevel} (latest unlocked {gm.Level})");
+        return string.Create(CultureInfo.InvariantCulture, $"{gm.CurLevel} (latest unlocked {gm.Level})");
     }
 
     private static string Screen(GameSession session)
     {
         var uim = session.Scene.Parts.Find<UIManager>();
         if (uim == null) return "none (no screen manager in the scene)";
-        return uim.IsPreloaded ? uim.curState.ToString() : "LOADING (the screens are still being built)";
+        return uim.IsPreloaded ? uim.CurState.ToString() : "LOADING (the screens are still being built)";
     }
 
     private static string Safely(Func<string> read)

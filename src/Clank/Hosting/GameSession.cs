@@ -210,7 +210,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         // Counts the game keeps in memory between its writes reach the store before it closes.
-        Scene.Parts.Find<GameManager>()?.stats?.Flush();
+        Scene.Parts.Find<GameManager>()?.Stats?.Flush();
         Audio.StopAll();
         Rumble?.Dispose();
         Options.Scripted.Dispose();

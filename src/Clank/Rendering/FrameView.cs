@@ -6,17 +6,17 @@ namespace Clank.Desktop.Rendering;
 /// <summary>The camera as one frame sees it: matrices, eye, billboard axes and the frustum for culling.</summary>
 internal struct FrameView
 {
-    public Matrix4x4 View;
-    public Matrix4x4 Projection;
-    public Matrix4x4 ViewProjection;
-    public Vector3 Eye;
+    public Matrix4x4 View { get; private set; }
+    public Matrix4x4 Projection { get; private set; }
+    public Matrix4x4 ViewProjection { get; private set; }
+    public Vector3 Eye { get; private set; }
 
     /// <summary>World directions of the screen's right and up, for particles that face the camera.</summary>
-    public Vector3 Right;
-    public Vector3 Up;
+    public Vector3 Right { get; private set; }
+    public Vector3 Up { get; private set; }
 
-    public int Width;
-    public int Height;
+    public int Width { get; private set; }
+    public int Height { get; private set; }
 
     private Vector4 _left, _right, _bottom, _top, _near, _far;
 

@@ -21,7 +21,7 @@ public static class LaunchProgress
         yield return (SavedKeys.IsMute, false);
         yield return (SavedKeys.Karacter, false);
         yield return (SavedKeys.CpVideo, true);
-        for (int stage = 1; stage <= StageLoad.MAX_STAGE; stage++) yield return (SavedKeys.StarLevel(stage), false);
+        for (int stage = 1; stage <= StageLoad.MaxStage; stage++) yield return (SavedKeys.StarLevel(stage), false);
         for (int hammer = 1; hammer <= HammerCatalogue.Count; hammer++) yield return (SavedKeys.Weapon(hammer), false);
         yield return (OptionKeys.MusicVolume, false);
         yield return (OptionKeys.EffectsVolume, false);

@@ -21,7 +21,7 @@ public static class ReplayRetention
         var best = new Dictionary<(bool Time, int Stage), (string Name, int Score)>();
         foreach (var (name, run) in byAge)
         {
-            if (!run.IsTimeRun && run.Stage > Clank.Game.Stage.StageLoad.MAX_STAGE) continue;
+            if (!run.IsTimeRun && run.Stage > Clank.Game.Stage.StageLoad.MaxStage) continue;
             var slot = (run.IsTimeRun, run.IsTimeRun ? 0 : run.Stage);
             if (!best.TryGetValue(slot, out var held) || run.Score > held.Score) best[slot] = (name, run.Score);
         }

@@ -61,7 +61,7 @@ public sealed class TourScript
     private IEnumerable<TourShot?> Menus()
     {
         Autoplayer.Enabled = false;
-        foreach (var f in TourFinger.Until(() => _scene.Parts.Find<UIManager>() != null && Uim.loadingUI is { ActiveSelf: true }, 5f, "the loading screen")) yield return f;
+        foreach (var f in TourFinger.Until(() => _scene.Parts.Find<UIManager>() != null && Uim.LoadingUI is { ActiveSelf: true }, 5f, "the loading screen")) yield return f;
         foreach (var f in TourFinger.Wait(0.3f)) yield return f;
         yield return Shot("loading");
 
@@ -159,18 +159,18 @@ public sealed class TourScript
         for (int i = 0; i < 2; i++)
             foreach (var f in _finger.Tap("StageSelect/Pager/Previous")) yield return f;
         foreach (var f in TourFinger.Until(() => range?.Text == "1 - 20", 3f, "the first page again")) yield return f;
-        foreach (var f in _finger.Tap(Uim.stageButton[TourStage() - 1]!.unlocked.Object)) yield return f;
+        foreach (var f in _finger.Tap(Uim.StageButton[TourStage() - 1]!.Unlocked.Object)) yield return f;
     }
 
     /// <summary>An unlocked stage on the first page whose record sends a bomb early, after a couple of nuts.</summary>
     private int TourStage()
     {
-        var records = _scene.Parts.Get<JsonLoad>().stageJson;
-        var kinds = _scene.Parts.Get<StageLoad>().item;
-        int last = Math.Min(Math.Min(ReturningPlayer.LatestStage - 1, UIManager.STAGES_PER_PAGE), records.Length - 1);
+        var records = _scene.Parts.Get<JsonLoad>().StageJson;
+        var kinds = _scene.Parts.Get<StageLoad>().Item;
+        int last = Math.Min(Math.Min(ReturningPlayer.LatestStage - 1, UIManager.StagesPerPage), records.Length - 1);
         for (int stage = 2; stage <= last; stage++)
         {
-            var types = records[stage].nutType;
+            var types = records[stage].NutType;
             int nuts = 0;
             for (int k = 0; k < Math.Min(MaxBombPosition, types.Length); k++)
             {
@@ -194,17 +194,17 @@ public sealed class TourScript
         foreach (var f in _finger.Tap("Tutorial/Panel/Close")) yield return f;
 
         Autoplayer.Enabled = true;
-        foreach (var f in TourFinger.Until(() => Gm.score > 0, 20f, "the first smash")) yield return f;
+        foreach (var f in TourFinger.Until(() => Gm.Score > 0, 20f, "the first smash")) yield return f;
         foreach (var f in TourFinger.Wait(0.12f)) yield return f;
         yield return Shot("smash-mid-flight");
-        foreach (var f in TourFinger.Until(() => Gm.combo >= 2 && Shown("Combo/Banner"), 20f, "a combo")) yield return f;
+        foreach (var f in TourFinger.Until(() => Gm.Combo >= 2 && Shown("Combo/Banner"), 20f, "a combo")) yield return f;
         foreach (var f in TourFinger.Wait(0.25f)) yield return f;
         yield return Shot("arcade-nuts-and-combo");
 
         // A reckless player keeps the hammer swinging until it comes down on a bomb.
         Autoplayer.Enabled = false;
         _finger.HoldInPlayArea();
-        foreach (var f in TourFinger.Until(() => Uim.explodeUI is { ActiveSelf: true }, 30f, "a bomb hit")) yield return f;
+        foreach (var f in TourFinger.Until(() => Uim.ExplodeUI is { ActiveSelf: true }, 30f, "a bomb hit")) yield return f;
         _finger.Lift();
         foreach (var f in TourFinger.Wait(0.3f)) yield return f;
         yield return Shot("bomb-explosion");
@@ -218,7 +218,7 @@ public sealed class TourScript
         yield return Shot("rewarded-advertisement");
         foreach (var f in TourFinger.Until(() => Display.RewardEarned, 10f, "the reward")) yield return f;
         foreach (var f in _finger.CloseCard()) yield return f;
-        foreach (var f in TourFinger.Until(() => !Shown("Ads") && Gm.lifeSystem.life == LifeSystem.MAX_LIFE, 5f, "the revive")) yield return f;
+        foreach (var f in TourFinger.Until(() => !Shown("Ads") && Gm.LifeSystem.Life == LifeSystem.MaxLife, 5f, "the revive")) yield return f;
 
         Autoplayer.Enabled = true;
         foreach (var f in TourFinger.Wait(2f)) yield return f;
@@ -230,10 +230,10 @@ public sealed class TourScript
         foreach (var f in TourFinger.Wait(0.8f)) yield return f;
         yield return Shot("pause");
         foreach (var f in _finger.Tap("Pause/Panel/Resume")) yield return f;
-        foreach (var f in TourFinger.Until(() => !Uim.isPaused, 3f, "the run to go on")) yield return f;
+        foreach (var f in TourFinger.Until(() => !Uim.IsPaused, 3f, "the run to go on")) yield return f;
         Autoplayer.Enabled = true;
 
-        foreach (var f in TourFinger.Until(() => Uim.curState == STATE.WIN, 120f, "the stage to be won")) yield return f;
+        foreach (var f in TourFinger.Until(() => Uim.CurState == State.WIN, 120f, "the stage to be won")) yield return f;
         Autoplayer.Enabled = false;
         foreach (var f in TourFinger.Wait(1.5f)) yield return f;
         yield return Shot("win");
@@ -243,11 +243,11 @@ public sealed class TourScript
     {
         foreach (var f in _finger.Tap("Win/Panel/Continue")) yield return f;
         // Nobody swings: the nuts roll past until the hearts are gone.
-        foreach (var f in TourFinger.Until(() => Shown("Ads/Panel/NoThanks") || Uim.curState == STATE.LOSE, 90f, "the hearts to run out"))
+        foreach (var f in TourFinger.Until(() => Shown("Ads/Panel/NoThanks") || Uim.CurState == State.LOSE, 90f, "the hearts to run out"))
             yield return f;
-        if (Uim.curState != STATE.LOSE)
+        if (Uim.CurState != State.LOSE)
             foreach (var f in _finger.Tap("Ads/Panel/NoThanks")) yield return f;
-        foreach (var f in TourFinger.Until(() => Uim.curState == STATE.LOSE, 3f, "the stage to be lost")) yield return f;
+        foreach (var f in TourFinger.Until(() => Uim.CurState == State.LOSE, 3f, "the stage to be lost")) yield return f;
         foreach (var f in TourFinger.Wait(1.5f)) yield return f;
         yield return Shot("lose");
         foreach (var f in _finger.Tap("Lose/Panel/MainMenu")) yield return f;
@@ -258,11 +258,11 @@ public sealed class TourScript
         foreach (var f in _finger.Tap("MainMenu/Play/ChangeRight")) yield return f;
         foreach (var f in _finger.Tap("MainMenu/Play/Time")) yield return f;
         Autoplayer.Enabled = true;
-        foreach (var f in TourFinger.Until(() => Gm.combo >= 3 && Shown("Combo/Banner"), 30f, "a combo in the time run")) yield return f;
+        foreach (var f in TourFinger.Until(() => Gm.Combo >= 3 && Shown("Combo/Banner"), 30f, "a combo in the time run")) yield return f;
         foreach (var f in TourFinger.Wait(0.25f)) yield return f;
         yield return Shot("time-run");
 
-        foreach (var f in TourFinger.Until(() => Uim.curState == STATE.END, 240f, "the time run to end")) yield return f;
+        foreach (var f in TourFinger.Until(() => Uim.CurState == State.END, 240f, "the time run to end")) yield return f;
         // The third result screen of the launch: the interstitial comes over it.
         Autoplayer.Enabled = false;
         foreach (var f in TourFinger.Until(() => Display.Kind == AdDisplayKind.Interstitial, 3f, "the interstitial")) yield return f;
@@ -277,7 +277,7 @@ public sealed class TourScript
     private IEnumerable<TourShot?> Statistics()
     {
         foreach (var f in _finger.Tap("GameOver/Panel/MainMenu")) yield return f;
-        foreach (var f in TourFinger.Until(() => Uim.curState == STATE.MAINMENU, 3f, "the main menu")) yield return f;
+        foreach (var f in TourFinger.Until(() => Uim.CurState == State.MAINMENU, 3f, "the main menu")) yield return f;
         foreach (var f in _finger.Tap("MainMenu/Row2/Statistics")) yield return f;
         foreach (var f in TourFinger.Wait(0.6f)) yield return f;
         yield return Shot("statistics");

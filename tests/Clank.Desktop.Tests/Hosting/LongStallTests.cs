@@ -52,21 +52,21 @@ public class LongStallTests
         // Later frames are ordinary ones again, and the run goes on.
         for (int i = StallFrame + 2; i < frames.Count; i++) Assert.InRange(frames[i].steps - frames[i - 1].steps, 1, 2);
         Assert.True(Standing.Now(session.Scene).InPlay, "the run did not go on after the stall");
-        Assert.True(session.Scene.Parts.Get<GameManager>().movement!.Speed > 0f, "the track stopped");
+        Assert.True(session.Scene.Parts.Get<GameManager>().Movement!.Speed > 0f, "the track stopped");
     }
 
     private static void CloseTheTutorialIfShown(Scene scene)
     {
-        if (scene.Parts.Get<UIManager>().tutorialUI?.ActiveSelf != true) return;
+        if (scene.Parts.Get<UIManager>().TutorialUI?.ActiveSelf != true) return;
         Assert.True(UiQuery.Click(scene, "Canvas/Tutorial/Panel/Close"), "the tutorial's close button did not answer");
     }
 
-    private readonly record struct Standing(STATE State, bool InPlay, int Lives, int Time, float TimeScale)
+    private readonly record struct Standing(State State, bool InPlay, int Lives, int Time, float TimeScale)
     {
         public static Standing Now(Scene scene)
         {
             var gm = scene.Parts.Get<GameManager>();
-            return new Standing(scene.Parts.Get<UIManager>().curState, gm.isGameStarted && !gm.isGameEnded, gm.lifeSystem.life, gm.time,
+            return new Standing(scene.Parts.Get<UIManager>().CurState, gm.IsGameStarted && !gm.IsGameEnded, gm.LifeSystem.Life, gm.Time,
                 gm.Scene.Clock.TimeScale);
         }
     }

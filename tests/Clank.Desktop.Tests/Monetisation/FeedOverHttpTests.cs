@@ -28,7 +28,7 @@ public class FeedOverHttpTests
             WaitForFetches(host);
 
             Assert.Equal(FeedPath + "?pkg=" + Package + "&plt=1", Assert.Single(server.Requests));
-            Assert.True(host.Part<SDKController>().isLoaded);
+            Assert.True(host.Part<SDKController>().IsLoaded);
             Assert.Equal(Cached(Feed), store.GetString("cpvideo", "?"));
         }
 
@@ -39,10 +39,10 @@ public class FeedOverHttpTests
             ToMenu(host);
             WaitForFetches(host);
 
-            var panel = host.Part<SDKController>().cpVideo!;
+            var panel = host.Part<SDKController>().CpVideo!;
             Assert.True(panel.Object.ActiveInHierarchy);
-            Assert.Equal("Rivet Rush", panel.gameTitle!.Text);
-            Assert.False(host.Part<SDKController>().isLoaded);
+            Assert.Equal("Rivet Rush", panel.GameTitle!.Text);
+            Assert.False(host.Part<SDKController>().IsLoaded);
             Assert.Equal(Cached(Feed), store.GetString("cpvideo", "?"));
         }
     }
@@ -78,14 +78,14 @@ public class FeedOverHttpTests
         using var http = new HttpFeedService(TimeSpan.FromSeconds(0.5), SmallCap);
 
         var host = Launch(server.BaseUrl, store, http);
-        var cached = host.Part<SDKController>().cpApps;
+        var cached = host.Part<SDKController>().CpApps;
         WaitForFetches(host);
 
         // Slow answers let start-up reach the menu, whose showing of the panel asks again.
         Assert.NotEmpty(server.Requests);
         Assert.All(server.Requests, r => Assert.Equal(FeedPath + "?pkg=" + Package + "&plt=1", r));
-        Assert.False(host.Part<SDKController>().isLoaded);
-        Assert.Same(cached, host.Part<SDKController>().cpApps);
+        Assert.False(host.Part<SDKController>().IsLoaded);
+        Assert.Same(cached, host.Part<SDKController>().CpApps);
         Assert.Equal(OldCache, store.GetString("cpvideo", "?"));
     }
 }

@@ -41,7 +41,7 @@ public sealed class ReplayListScreenTests(ReplayRunTests.GoodReplay good) : ICla
 
         Tap(host, "MainMenu/Row2/Replays");
         var list = host.Scene.FindFirst<ReplaysUI>()!;
-        var refusal = list.refusal!;
+        var refusal = list.Refusal!;
         Assert.Equal(refusals.Count + 1, list.Listed.Count);
         Assert.Equal(new[] { goodPath }, list.Listed.Where(l => !l.IsDamaged).Select(l => l.Id));
 
@@ -53,7 +53,7 @@ public sealed class ReplayListScreenTests(ReplayRunTests.GoodReplay good) : ICla
             {
                 var listing = list.Listed[page * ReplaysUI.RowsPerPage + row];
                 seen.Add(listing.Id);
-                string title = list.titles[row].Text, detail = list.details[row].Text;
+                string title = list.Titles[row].Text, detail = list.Details[row].Text;
                 Tap(host, $"Replays/Panel/Row{row + 1}");
                 if (listing.Id == goodPath)
                 {

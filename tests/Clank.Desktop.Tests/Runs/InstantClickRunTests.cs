@@ -101,7 +101,7 @@ public class InstantClickRunTests
     }
 
     private static int Impacts(RunningClank game) =>
-        game.CountLines($"{GameSession.VibrationLinePrefix}{PlayerControls.IMPACT_VIBRATION_MS} ms");
+        game.CountLines($"{GameSession.VibrationLinePrefix}{PlayerControls.ImpactVibrationMs} ms");
 
     private static void ClickAt(string window, Vector2 pixel)
     {

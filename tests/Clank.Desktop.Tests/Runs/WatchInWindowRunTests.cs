@@ -189,7 +189,7 @@ public sealed class WatchInWindowRunTests(ITestOutputHelper output)
             var host = GameHost.Start(new GameStartOptions { Start = StartRun.Parse("arcade:1"), Autoplay = true });
             var library = new OneRun();
             host.Scene.Services.Register<IReplayLibrary>(library);
-            Assert.True(host.RunUntil(() => host.Screens.curState == STATE.WIN, 90f), "stage 1 was not won");
+            Assert.True(host.RunUntil(() => host.Screens.CurState == State.WIN, 90f), "stage 1 was not won");
             host.RunSeconds(1.5f);
             Vector2 At(string path) => UiQuery.ScreenCenter(host.Scene, "Canvas/" + path) ?? throw new InvalidOperationException($"no {path}");
             var watch = At("Win/Panel/Watch");

@@ -49,12 +49,12 @@ public class StartRunTests
             {
                 var host = Started.Host(new GameStartOptions { Start = StartRun.Parse("arcade:1"), Autoplay = true }, store);
                 // The first stage of a launch opens with the tutorial; the autoplayer taps it away, then smashes every nut.
-                Assert.True(host.RunUntil(() => host.Screens.tutorialUI?.ActiveSelf == true, 10f), "no tutorial");
-                Assert.True(host.RunUntil(() => host.Game.isGameEnded, 60f), "the stage did not end");
+                Assert.True(host.RunUntil(() => host.Screens.TutorialUI?.ActiveSelf == true, 10f), "no tutorial");
+                Assert.True(host.RunUntil(() => host.Game.IsGameEnded, 60f), "the stage did not end");
 
-                Assert.Equal(STATE.WIN, host.Screens.curState);
-                Assert.Equal(3, host.Game.lifeSystem.life);
-                Assert.Equal(2, host.Game.curLevel);
+                Assert.Equal(State.WIN, host.Screens.CurState);
+                Assert.Equal(3, host.Game.LifeSystem.Life);
+                Assert.Equal(2, host.Game.CurLevel);
             }
 
             using var reopened = new SqliteSettingsStore(folder, new RecordingDiagnostics());
@@ -72,16 +72,16 @@ public class StartRunTests
     {
         var host = Started.Host(new GameStartOptions { Start = StartRun.Time });
         var gm = host.Game;
-        Assert.False(gm.isTime);
+        Assert.False(gm.IsTime);
 
-        Assert.True(host.RunUntil(() => gm.isGameStarted, 5f));
-        Assert.True(gm.isTime);
-        Assert.False(gm.isArcade);
-        Assert.Equal(STATE.TIME, host.Screens.curState);
-        Assert.Equal(60, gm.time);
+        Assert.True(host.RunUntil(() => gm.IsGameStarted, 5f));
+        Assert.True(gm.IsTime);
+        Assert.False(gm.IsArcade);
+        Assert.Equal(State.TIME, host.Screens.CurState);
+        Assert.Equal(60, gm.Time);
 
-        Assert.True(host.RunUntil(() => gm.isGameEnded, 65f));
-        Assert.Equal(STATE.END, host.Screens.curState);
+        Assert.True(host.RunUntil(() => gm.IsGameEnded, 65f));
+        Assert.Equal(State.END, host.Screens.CurState);
     }
 
     [Fact]
@@ -90,12 +90,12 @@ public class StartRunTests
         var host = Started.Host(new GameStartOptions { Start = StartRun.Arcade(5) });
         var gm = host.Game;
 
-        Assert.True(host.RunUntil(() => gm.isGameStarted, 5f));
-        Assert.True(gm.isArcade);
-        Assert.Equal(5, gm.curLevel);
+        Assert.True(host.RunUntil(() => gm.IsGameStarted, 5f));
+        Assert.True(gm.IsArcade);
+        Assert.Equal(5, gm.CurLevel);
         Assert.Equal(1, gm.Level);
-        Assert.Equal(host.Part<JsonLoad>().stageJson[5].nut, gm.nut);
-        Assert.Equal(3, gm.lifeSystem.life);
-        Assert.Equal(STATE.ARCADE, host.Screens.curState);
+        Assert.Equal(host.Part<JsonLoad>().StageJson[5].Nut, gm.Nut);
+        Assert.Equal(3, gm.LifeSystem.Life);
+        Assert.Equal(State.ARCADE, host.Screens.CurState);
     }
 }

@@ -18,27 +18,27 @@ public class StartUpTests
         var gm = Started.Gm;
         var assembly = host.Part<ResourcesManager>();
 
-        Assert.NotNull(assembly.border);
-        Assert.NotNull(assembly.zoneChecker);
-        Assert.NotNull(assembly.planes);
-        Assert.Same(assembly.zoneChecker!.GetComponentInChildren<ClearZone>(), gm.clearZone);
-        Assert.Same(assembly.planes!.GetComponent<Movement>(), gm.movement);
-        Assert.Same(Started.Gm.movement!, gm.movement);
-        Assert.NotNull(gm.lifeSystem);
-        Assert.Same(gm.Object, gm.lifeSystem.Object);
+        Assert.NotNull(assembly.Border);
+        Assert.NotNull(assembly.ZoneChecker);
+        Assert.NotNull(assembly.Planes);
+        Assert.Same(assembly.ZoneChecker!.GetComponentInChildren<ClearZone>(), gm.ClearZone);
+        Assert.Same(assembly.Planes!.GetComponent<Movement>(), gm.Movement);
+        Assert.Same(Started.Gm.Movement!, gm.Movement);
+        Assert.NotNull(gm.LifeSystem);
+        Assert.Same(gm.Object, gm.LifeSystem.Object);
 
-        var pieces = assembly.planes.Transform.Children.Select(t => t.Object).ToArray();
+        var pieces = assembly.Planes.Transform.Children.Select(t => t.Object).ToArray();
         Assert.Equal(8, pieces.Length);
-        Assert.Equal(pieces, gm.clearZone!.roadParents);
+        Assert.Equal(pieces, gm.ClearZone!.RoadParents);
         Assert.All(pieces, p => Assert.Equal("Zone", p.Tag));
 
-        var tool = assembly.tool;
+        var tool = assembly.Tool;
         Assert.NotNull(tool);
-        Assert.Same(tool!.GetComponent<PlayerControls>(), gm.controls);
-        Assert.Same(tool.GetComponent<AreaCollider>(), gm.hitAreaScript);
-        Assert.Same(tool.GetComponent<WeaponSkinSetup>(), gm.weaponSetup);
+        Assert.Same(tool!.GetComponent<PlayerControls>(), gm.Controls);
+        Assert.Same(tool.GetComponent<AreaCollider>(), gm.HitAreaScript);
+        Assert.Same(tool.GetComponent<WeaponSkinSetup>(), gm.WeaponSetup);
         Assert.DoesNotContain(host.Log.Lines, l => l.Contains("may not be found"));
-        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+        Assert.Equal(State.MAINMENU, Started.Uim.CurState);
         Assert.Single(host.Log.Lines, l => l == "Analytics SDK started");
     }
 
@@ -99,7 +99,7 @@ public class StartUpTests
 
         Assert.True(host.RunUntil(() => host.Screens.IsPreloaded, 5f));
         Assert.Equal(0, assembly.RunningRoutineCount);
-        Assert.NotNull(gm.movement);
+        Assert.NotNull(gm.Movement);
     }
 
     [Fact]
@@ -114,9 +114,9 @@ public class StartUpTests
         {
             host.RunFrames(1);
             long step = host.Clock.PhysicsStepCount - start;
-            if (!border && assembly.border != null) { border = true; seen.Add((step, "Border")); }
-            if (!zone && assembly.zoneChecker != null) { zone = true; seen.Add((step, "ZoneChecker")); }
-            if (!planes && assembly.planes != null) { planes = true; seen.Add((step, "ParentsPlane")); }
+            if (!border && assembly.Border != null) { border = true; seen.Add((step, "Border")); }
+            if (!zone && assembly.ZoneChecker != null) { zone = true; seen.Add((step, "ZoneChecker")); }
+            if (!planes && assembly.Planes != null) { planes = true; seen.Add((step, "ParentsPlane")); }
         }
 
         Assert.Equal(new[] { "Border", "ZoneChecker", "ParentsPlane" }, seen.Select(s => s.what));
@@ -177,7 +177,7 @@ public class StartUpTests
             Assert.True(host.Scene.FindByPath(name) != null, name + " is missing");
         }
         Assert.NotNull(host.Scene.MainCamera);
-        Assert.Same(Started.Gm.adsManager, host.Scene.FindByPath("AdsManager")!.GetComponent<Clank.Game.Monetisation.AdsManager>());
+        Assert.Same(Started.Gm.AdsManager, host.Scene.FindByPath("AdsManager")!.GetComponent<Clank.Game.Monetisation.AdsManager>());
         Assert.NotNull(host.Scene.RenderSettings.Skybox);
     }
 }

@@ -7,12 +7,12 @@ namespace Clank.Game.Tests.Core;
 public class ArcadeRunTests
 {
     [Theory]
-    [InlineData(10, 3, STATE.WIN, 3)]
-    [InlineData(10, 2, STATE.WIN, 2)]
-    [InlineData(1, 1, STATE.WIN, 1)]
-    [InlineData(0, 3, STATE.WIN, 3)]
-    [InlineData(10, 0, STATE.LOSE, 0)]
-    public void The_arrival_after_nut_plus_four_ends_the_stage_and_the_lives_decide(int nut, int lives, STATE result, int stars)
+    [InlineData(10, 3, State.WIN, 3)]
+    [InlineData(10, 2, State.WIN, 2)]
+    [InlineData(1, 1, State.WIN, 1)]
+    [InlineData(0, 3, State.WIN, 3)]
+    [InlineData(10, 0, State.LOSE, 0)]
+    public void The_arrival_after_nut_plus_four_ends_the_stage_and_the_lives_decide(int nut, int lives, State result, int stars)
     {
         var records = new Dictionary<int, string> { [2] = StageFile.Record(Enumerable.Repeat(1, nut).ToArray()) };
         using var file = StageFile.Create(records);
@@ -21,24 +21,24 @@ public class ArcadeRunTests
         var gm = Started.Gm;
 
         Started.Arcade(2);
-        Started.Gm.movement!.Stop();
+        Started.Gm.Movement!.Stop();
         gm.Run.Arrange(hearts: lives);
-        Assert.Equal(nut, gm.nut);
+        Assert.Equal(nut, gm.Nut);
 
         for (int arrival = 1; arrival <= nut + 4; arrival++)
         {
             gm.Winning();
-            Assert.False(gm.isGameEnded, $"ended at arrival {arrival}");
+            Assert.False(gm.IsGameEnded, $"ended at arrival {arrival}");
         }
         gm.Winning();
 
-        Assert.True(gm.isGameEnded);
-        Assert.False(gm.isGameStarted);
-        Assert.False(gm.isArcade);
-        Assert.Equal(result, Started.Uim.curState);
+        Assert.True(gm.IsGameEnded);
+        Assert.False(gm.IsGameStarted);
+        Assert.False(gm.IsArcade);
+        Assert.Equal(result, Started.Uim.CurState);
         Assert.Equal(stars, store.GetInt(SavedKeys.StarLevel(2)));
-        Assert.Equal(nut + 4, gm.checkNut);
-        Assert.Equal(0f, Started.Gm.movement!.Speed);
+        Assert.Equal(nut + 4, gm.CheckNut);
+        Assert.Equal(0f, Started.Gm.Movement!.Speed);
     }
 
     [Fact]
@@ -50,17 +50,17 @@ public class ArcadeRunTests
 
         // A result stops the track; the next run starts from the same state as one from the menu.
         Started.Arcade(1);
-        Assert.Equal(10f, Started.Gm.movement!.Speed);
+        Assert.Equal(10f, Started.Gm.Movement!.Speed);
         Assert.Equal(0, gm.RunningRoutineCount);
 
         // The revive's fair restart brings the stopped track up to speed: half a unit, then ten.
         gm.ForceStop();
         gm.StartMoving();
-        Assert.Equal(0.5f, Started.Gm.movement!.Speed);
+        Assert.Equal(0.5f, Started.Gm.Movement!.Speed);
         host.RunSeconds(0.05f);
-        Assert.Equal(0.5f, Started.Gm.movement!.Speed);
+        Assert.Equal(0.5f, Started.Gm.Movement!.Speed);
         host.RunSeconds(0.1f);
-        Assert.Equal(10f, Started.Gm.movement!.Speed);
+        Assert.Equal(10f, Started.Gm.Movement!.Speed);
         Assert.Equal(0, gm.RunningRoutineCount);
     }
 
@@ -68,12 +68,12 @@ public class ArcadeRunTests
     public void A_stage_started_from_the_running_menu_track_keeps_its_speed()
     {
         var host = Started.Game();
-        Assert.Equal(10f, Started.Gm.movement!.Speed);
+        Assert.Equal(10f, Started.Gm.Movement!.Speed);
 
         Started.Arcade(1);
         Assert.Equal(0, Started.Gm.RunningRoutineCount);
         host.RunSeconds(0.3f);
-        Assert.Equal(10f, Started.Gm.movement!.Speed);
+        Assert.Equal(10f, Started.Gm.Movement!.Speed);
     }
 
     [Fact]
@@ -85,14 +85,14 @@ public class ArcadeRunTests
 
         Started.Arcade(3);
 
-        Assert.Equal((0, 0, 0, 0), (gm.score, gm.combo, gm.counter, gm.checkNut));
-        Assert.True(gm.isGameStarted);
-        Assert.False(gm.isGameEnded);
-        Assert.False(gm.adsUsed);
-        Assert.True(gm.isArcade);
-        Assert.Equal(3, gm.lifeSystem.life);
-        Assert.Equal(3, gm.curLevel);
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.Equal((0, 0, 0, 0), (gm.Score, gm.Combo, gm.Counter, gm.CheckNut));
+        Assert.True(gm.IsGameStarted);
+        Assert.False(gm.IsGameEnded);
+        Assert.False(gm.AdsUsed);
+        Assert.True(gm.IsArcade);
+        Assert.Equal(3, gm.LifeSystem.Life);
+        Assert.Equal(3, gm.CurLevel);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
     }
 
 }

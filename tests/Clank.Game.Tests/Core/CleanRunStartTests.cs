@@ -17,7 +17,7 @@ public class CleanRunStartTests
     private static Start StartStage(GameHost host, int stage)
     {
         Started.Arcade(stage);
-        var track = host.Game.movement!.Transform;
+        var track = host.Game.Movement!.Transform;
         var (position, piece) = (track.Position, track.GetChild(0).LocalPosition);
         var seeds = host.Part<RunSeeds>();
         int fromSeed = new SeededRandom(seeds.Current).Range(0, int.MaxValue);
@@ -32,7 +32,7 @@ public class CleanRunStartTests
         }
         // The items placed in the run's first seconds, numbered from the run's start.
         host.RunSeconds(3f);
-        int items = host.Part<ItemPooling>().item.Count(o => o.ActiveSelf && o.GetComponent<TrackItem>()!.id <= 3);
+        int items = host.Part<ItemPooling>().Item.Count(o => o.ActiveSelf && o.GetComponent<TrackItem>()!.Id <= 3);
         return new Start(position, piece, string.Join(",", steps), items, fromSeed, drawn, shake);
     }
 
@@ -65,21 +65,21 @@ public class CleanRunStartTests
         var pool = host.Part<ItemPooling>();
         // The launch's first run fills the pool as it places.
         Started.Arcade(30);
-        Assert.Empty(pool.item);
+        Assert.Empty(pool.Item);
         host.RunSeconds(20f);
-        Assert.NotEmpty(pool.item);
+        Assert.NotEmpty(pool.Item);
         Started.Arcade(30);
-        var kinds = pool.itemType.GroupBy(t => t).ToDictionary(g => g.Key, g => g.Count());
+        var kinds = pool.ItemType.GroupBy(t => t).ToDictionary(g => g.Key, g => g.Count());
         Assert.Equal(Enumerable.Range(1, 5).ToDictionary(t => t, _ => StageLoad.PooledPerKind), kinds);
 
         host.RunSeconds(20f);
         Started.TimeRun();
         host.RunSeconds(20f);
         // The time run has nuts out on the track, from the pool.
-        Assert.Contains(pool.item, o => o.ActiveSelf);
+        Assert.Contains(pool.Item, o => o.ActiveSelf);
         Started.Arcade(45);
         host.RunSeconds(20f);
 
-        Assert.Equal(5 * StageLoad.PooledPerKind, pool.item.Count);
+        Assert.Equal(5 * StageLoad.PooledPerKind, pool.Item.Count);
     }
 }

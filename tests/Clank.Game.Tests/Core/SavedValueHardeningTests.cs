@@ -37,7 +37,7 @@ public class SavedValueHardeningTests
 
     private static bool[] Only(int index) => Enumerable.Range(0, HammerCatalogue.Count).Select(i => i == index).ToArray();
 
-    private static bool[] InPlay() => Started.Gm.weaponSetup!.weapons.Select(m => m.ActiveSelf).ToArray();
+    private static bool[] InPlay() => Started.Gm.WeaponSetup!.Weapons.Select(m => m.ActiveSelf).ToArray();
 
     private static string ImpactOf(int hammer) => HammerCatalogue.All[hammer].Tag switch
     {
@@ -51,7 +51,7 @@ public class SavedValueHardeningTests
     {
         var host = Started.Game(new GameStartOptions { Autoplay = true }, store);
         host.RunFrames(1);
-        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+        Assert.Equal(State.MAINMENU, Started.Uim.CurState);
         Assert.True(ScreenClicks.Shown(host, "MainMenu"));
         return host;
     }
@@ -63,20 +63,20 @@ public class SavedValueHardeningTests
     private static void PlayAStageWith(GameHost host, int hammer)
     {
         Screens.Click(host, "MainMenu/Play/Arcade");
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
         Assert.Equal(Only(hammer), InPlay());
 
         var gm = Started.Gm;
-        var impact = gm.controls!.parentVFX;
+        var impact = gm.Controls!.parentVFX;
         bool impactSeen = false, shook = false;
         Assert.True(host.RunUntil(() =>
         {
             impactSeen |= impact.Children.Any(c => c.Object.Name == ImpactOf(hammer));
-            shook |= gm.controls.traumaCall.ActiveSelf;
-            return gm.isGameEnded;
+            shook |= gm.Controls.TraumaCall.ActiveSelf;
+            return gm.IsGameEnded;
         }, 180f), "the stage did not end");
 
-        Assert.Equal(STATE.WIN, Started.Uim.curState);
+        Assert.Equal(State.WIN, Started.Uim.CurState);
         Assert.True(impactSeen, $"no {ImpactOf(hammer)} impact was seen");
         Assert.Equal(hammer >= 2, shook);
     }
@@ -106,8 +106,8 @@ public class SavedValueHardeningTests
 
         // The shop shows the hammer actually in use.
         Screens.Click(host, "MainMenu/Row/Hammers");
-        var shop = Started.Uim.hammerSelectScript!;
-        Assert.Equal(Only(0), shop.modelList.Select(m => m.ActiveSelf).ToArray());
+        var shop = Started.Uim.HammerSelectScript!;
+        Assert.Equal(Only(0), shop.ModelList.Select(m => m.ActiveSelf).ToArray());
         Screens.Click(host, "HammerSelect/Back");
 
         PlayAStageWith(host, 0);
@@ -143,21 +143,21 @@ public class SavedValueHardeningTests
         var store = new MemorySettingsStore();
         store.SetInt(SavedKeys.IsMute, saved);
         var host = Launch(store);
-        var menu = Started.Uim.menuUI!.GetComponent<MainMenuUI>()!;
+        var menu = Started.Uim.MenuUI!.GetComponent<MainMenuUI>()!;
         var audio = host.Part<AudioManager>();
 
-        Assert.Equal(IconKind.SoundOn, menu.soundIcon.Icon);
-        Assert.False(audio.sfxSource.Mute || audio.bgmSource.Mute);
+        Assert.Equal(IconKind.SoundOn, menu.SoundIcon.Icon);
+        Assert.False(audio.SfxSource.Mute || audio.BgmSource.Mute);
         Assert.Equal(saved, store.GetInt(SavedKeys.IsMute));
         AssertOneWarning(host.Diagnostics, SavedKeys.IsMute, saved, 0);
 
         // The press reads the flag as the menu showed it: sound on, so it mutes, and saves a value the game writes.
         Screens.Click(host, "MainMenu/Sound");
-        Assert.Equal(IconKind.SoundOff, menu.soundIcon.Icon);
-        Assert.True(audio.sfxSource.Mute);
+        Assert.Equal(IconKind.SoundOff, menu.SoundIcon.Icon);
+        Assert.True(audio.SfxSource.Mute);
         Assert.Equal(1, store.GetInt(SavedKeys.IsMute));
         Screens.Click(host, "MainMenu/Sound");
-        Assert.False(audio.sfxSource.Mute);
+        Assert.False(audio.SfxSource.Mute);
         Assert.Equal(0, store.GetInt(SavedKeys.IsMute));
 
         PlayAStageWith(host, 0);
@@ -180,19 +180,19 @@ public class SavedValueHardeningTests
         Assert.Empty(Warnings(host.Diagnostics));
 
         Screens.Click(host, "MainMenu/Row/Hammers");
-        var shop = Started.Uim.hammerSelectScript!;
-        Assert.True(shop.locked[index].ActiveSelf);
+        var shop = Started.Uim.HammerSelectScript!;
+        Assert.True(shop.Locked[index].ActiveSelf);
         AssertOneWarning(host.Diagnostics, SavedKeys.Weapon(number), saved, 0);
 
         Screens.Click(host, $"HammerSelect/Choices/Slot{number}/Button");
         Assert.Equal(0, Started.Gm.WeaponId);
-        Assert.True(shop.selected[index].ActiveSelf);
-        Assert.True(shop.buy.Interactable);
+        Assert.True(shop.Selected[index].ActiveSelf);
+        Assert.True(shop.BuyButton.Interactable);
         Assert.Equal(saved, store.GetInt(SavedKeys.Weapon(number)));
 
         Screens.Click(host, "HammerSelect/Buy");
         Assert.Equal(1, store.GetInt(SavedKeys.Weapon(number)));
-        Assert.False(shop.locked[index].ActiveSelf);
+        Assert.False(shop.Locked[index].ActiveSelf);
         Assert.Equal(index, Started.Gm.WeaponId);
         Screens.Click(host, "HammerSelect/Back");
 
@@ -211,15 +211,15 @@ public class SavedValueHardeningTests
         var host = Launch(store);
 
         Screens.Click(host, "MainMenu/Row/Hammers");
-        var shop = Started.Uim.hammerSelectScript!;
-        Assert.False(shop.locked[0].ActiveSelf);
+        var shop = Started.Uim.HammerSelectScript!;
+        Assert.False(shop.Locked[0].ActiveSelf);
         Screens.Click(host, "HammerSelect/Choices/Slot2/Button");
         Screens.Click(host, "HammerSelect/Choices/Slot1/Button");
 
         // The shop writes the first hammer's flag each time it starts, so the damaged value does not outlive it.
         Assert.Equal(1, store.GetInt(SavedKeys.Weapon(1)));
         Assert.Equal(0, Started.Gm.WeaponId);
-        Assert.False(shop.selected[0].ActiveSelf);
+        Assert.False(shop.Selected[0].ActiveSelf);
         AssertOneWarning(host.Diagnostics, SavedKeys.Weapon(1), saved, 1);
         Assert.Single(Warnings(host.Diagnostics));
     }
@@ -242,13 +242,13 @@ public class SavedValueHardeningTests
         var obj = scene.CreateObject("Picker");
         obj.SetActive(false);
         var picker = obj.AddComponent<ChangePlayer>();
-        picker.player = models;
-        picker.nameHammer = name;
+        picker.Player = models;
+        picker.NameHammer = name;
         obj.SetActive(true);
         scene.RunFrame(1f / 30f);
         scene.RunFrame(1f / 30f);
 
-        Assert.Equal(0, picker.charac);
+        Assert.Equal(0, picker.Charac);
         Assert.Equal([true, false, false], models.Select(m => m.ActiveSelf).ToArray());
         Assert.Equal("Hammer kotak", name.Text);
         Assert.Equal(saved, scene.Services.Settings.GetInt(SavedKeys.Karacter));
@@ -273,10 +273,10 @@ public class SavedValueHardeningTests
         var host = Launch(store);
 
         Assert.Equal(2, Started.Gm.WeaponId);
-        Assert.Equal(IconKind.SoundOff, Started.Uim.menuUI!.GetComponent<MainMenuUI>()!.soundIcon.Icon);
+        Assert.Equal(IconKind.SoundOff, Started.Uim.MenuUI!.GetComponent<MainMenuUI>()!.SoundIcon.Icon);
         Screens.Click(host, "MainMenu/Row/Hammers");
-        Assert.False(Started.Uim.hammerSelectScript!.locked[2].ActiveSelf);
-        Assert.True(Started.Uim.hammerSelectScript.locked[1].ActiveSelf);
+        Assert.False(Started.Uim.HammerSelectScript!.Locked[2].ActiveSelf);
+        Assert.True(Started.Uim.HammerSelectScript.Locked[1].ActiveSelf);
         Screens.Click(host, "HammerSelect/Choices/Slot2/Button");
         Screens.Click(host, "HammerSelect/Choices/Slot3/Button");
         Screens.Click(host, "HammerSelect/Back");

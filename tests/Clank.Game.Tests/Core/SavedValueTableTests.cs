@@ -63,7 +63,7 @@ public class SavedValueTableTests
         store.SetInt(key, saved);
         var host = Started.Game(new GameStartOptions { Autoplay = true }, store);
         host.RunFrames(1);
-        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+        Assert.Equal(State.MAINMENU, Started.Uim.CurState);
 
         string got = WhatThePlayerGets(host, key);
         Assert.Equal(expected, got);
@@ -89,40 +89,40 @@ public class SavedValueTableTests
             case SavedKeys.LatestStage:
             {
                 Click(host, "MainMenu/Row/Stages");
-                int open = uim.stageButton.Count(b => b!.unlocked.Interactable);
+                int open = uim.StageButton.Count(b => b!.Unlocked.Interactable);
                 Click(host, "StageSelect/Back");
                 Click(host, "MainMenu/Play/Arcade");
-                return $"plays {uim.arcadeScript!.stageNumber.Text}; {open} stage{(open == 1 ? "" : "s")} open";
+                return $"plays {uim.ArcadeScript!.StageNumber.Text}; {open} stage{(open == 1 ? "" : "s")} open";
             }
             case "StarLevel_3":
             {
                 Click(host, "MainMenu/Row/Stages");
-                int shown = uim.stageButton[2]!.star.Count(s => s.ActiveSelf);
+                int shown = uim.StageButton[2]!.Star.Count(s => s.ActiveSelf);
                 return $"stage 3 shows {shown} stars";
             }
             case SavedKeys.Coins:
                 Click(host, "MainMenu/Row/Hammers");
-                return $"the shop shows {uim.hammerSelectScript!.coins.Text} coins";
+                return $"the shop shows {uim.HammerSelectScript!.Coins.Text} coins";
             case SavedKeys.Highscore:
             {
                 Click(host, "MainMenu/Play/ChangeRight");
                 Click(host, "MainMenu/Play/Time");
-                Assert.True(host.RunUntil(() => uim.curState == STATE.END, 120f), "the time run did not end");
+                Assert.True(host.RunUntil(() => uim.CurState == State.END, 120f), "the time run did not end");
                 host.RunFrames(1);
-                return $"a time run ends on \"{uim.gameOverUI!.GetComponent<GameOverUI>()!.comment.Text}\"";
+                return $"a time run ends on \"{uim.GameOverUI!.GetComponent<GameOverUI>()!.Comment.Text}\"";
             }
             case "Weapon_2":
                 Click(host, "MainMenu/Row/Hammers");
-                return uim.hammerSelectScript!.locked[1].ActiveSelf ? "hammer 2 is locked" : "hammer 2 is owned";
+                return uim.HammerSelectScript!.Locked[1].ActiveSelf ? "hammer 2 is locked" : "hammer 2 is owned";
             case SavedKeys.WeaponID:
             {
                 Click(host, "MainMenu/Play/Arcade");
-                var models = Started.Gm.weaponSetup!.weapons;
+                var models = Started.Gm.WeaponSetup!.Weapons;
                 int inHand = models.FindIndex(m => m.ActiveSelf);
                 return $"hammer {inHand + 1} in hand";
             }
             case SavedKeys.IsMute:
-                return uim.menuUI!.GetComponent<MainMenuUI>()!.soundIcon.Icon is IconKind.SoundOn ? "sound on" : "muted";
+                return uim.MenuUI!.GetComponent<MainMenuUI>()!.SoundIcon.Icon is IconKind.SoundOn ? "sound on" : "muted";
             default:
                 throw new ArgumentException($"no way to look at {key}", nameof(key));
         }

@@ -27,9 +27,9 @@ public class SharedStoreTests
         // The other copy pays 1000 in and sets a best this run will not reach.
         store.SetInt(SavedKeys.Coins, 1100);
         store.SetInt(SavedKeys.Highscore, 1_000_000);
-        Assert.True(host.RunUntil(() => Started.Uim.curState == STATE.END, 120f), "the time run did not end");
+        Assert.True(host.RunUntil(() => Started.Uim.CurState == State.END, 120f), "the time run did not end");
 
-        int score = Started.Gm.score;
+        int score = Started.Gm.Score;
         Assert.True(score > 0);
         Assert.Equal(1100 + score, store.GetInt(SavedKeys.Coins));
         Assert.Equal(1100 + score, Started.Gm.Coins);
@@ -47,8 +47,8 @@ public class SharedStoreTests
         host.RunFrames(1);
         Click(host, "MainMenu/Row/Hammers");
         Click(host, "HammerSelect/Choices/Slot3/Button");
-        var shop = Started.Uim.hammerSelectScript!;
-        Assert.True(shop.buy.Interactable);
+        var shop = Started.Uim.HammerSelectScript!;
+        Assert.True(shop.BuyButton.Interactable);
 
         // Meanwhile the other copy spent most of it.
         store.SetInt(SavedKeys.Coins, 120);
@@ -56,10 +56,10 @@ public class SharedStoreTests
 
         Assert.Equal(120, store.GetInt(SavedKeys.Coins));
         Assert.Equal(0, store.GetInt(SavedKeys.Weapon(3)));
-        Assert.True(shop.locked[2].ActiveSelf);
+        Assert.True(shop.Locked[2].ActiveSelf);
         Assert.Equal(0, Started.Gm.WeaponId);
-        Assert.Equal("120", shop.coins.Text);
-        Assert.False(shop.buy.Interactable);
+        Assert.Equal("120", shop.Coins.Text);
+        Assert.False(shop.BuyButton.Interactable);
     }
 
     [Fact]
@@ -69,16 +69,16 @@ public class SharedStoreTests
         var host = Started.Game(new GameStartOptions { Autoplay = true }, store);
         host.RunFrames(1);
         Click(host, "MainMenu/Play/Arcade");
-        Assert.Equal(1, Started.Gm.curLevel);
+        Assert.Equal(1, Started.Gm.CurLevel);
 
         // The other copy has cleared stage 1 with three stars and gone on to stage 9.
         store.SetInt(SavedKeys.StarLevel(1), 3);
         store.SetInt(SavedKeys.LatestStage, 9);
         Started.Gm.Run.Arrange(hearts: 1);
-        Assert.True(host.RunUntil(() => Started.Gm.isGameEnded, 180f), "the stage did not end");
+        Assert.True(host.RunUntil(() => Started.Gm.IsGameEnded, 180f), "the stage did not end");
 
-        Assert.Equal(STATE.WIN, Started.Uim.curState);
-        Assert.Equal(1, Started.Gm.lifeSystem.life);
+        Assert.Equal(State.WIN, Started.Uim.CurState);
+        Assert.Equal(1, Started.Gm.LifeSystem.Life);
         Assert.Equal(3, store.GetInt(SavedKeys.StarLevel(1)));
         Assert.Equal(3, Started.Gm.Star[0]);
         Assert.Equal(9, store.GetInt(SavedKeys.LatestStage));

@@ -18,18 +18,18 @@ public class TimeRunTests
 
         Started.TimeRun();
         double startedAt = host.Clock.Time;
-        Assert.Equal(60, gm.time);
+        Assert.Equal(60, gm.Time);
 
-        Assert.True(host.RunUntil(() => gm.isGameEnded, 70f));
+        Assert.True(host.RunUntil(() => gm.IsGameEnded, 70f));
         double length = host.Clock.Time - startedAt;
 
         Assert.InRange(length, 61.0 - 1e-6, 61.0 + GameHostFrame);
-        Assert.Equal(STATE.END, Started.Uim.curState);
-        Assert.False(gm.isTime);
-        Assert.Equal(0, gm.time);
+        Assert.Equal(State.END, Started.Uim.CurState);
+        Assert.False(gm.IsTime);
+        Assert.Equal(0, gm.Time);
         Assert.Equal(0, store.GetInt(SavedKeys.Coins));
         Assert.Contains((SavedKeys.Highscore, 0), store.IntWrites);
-        Assert.Equal(0f, Started.Gm.movement!.Speed);
+        Assert.Equal(0f, Started.Gm.Movement!.Speed);
     }
 
     private const double GameHostFrame = Clank.Game.Boot.GameHost.FrameSeconds + 1e-6;
@@ -42,12 +42,12 @@ public class TimeRunTests
         Started.TimeRun();
 
         host.RunSeconds(59.5f);
-        Assert.Equal(1, gm.time);
+        Assert.Equal(1, gm.Time);
         host.RunSeconds(1f);
-        Assert.Equal(0, gm.time);
-        Assert.False(gm.isGameEnded);
+        Assert.Equal(0, gm.Time);
+        Assert.False(gm.IsGameEnded);
         host.RunSeconds(0.6f);
-        Assert.True(gm.isGameEnded);
+        Assert.True(gm.IsGameEnded);
     }
 
     [Theory]
@@ -94,10 +94,10 @@ public class TimeRunTests
 
         gm.Run.ContinueTimeRun();
         gm.TimeReset(30);
-        Assert.Equal(30, gm.time);
-        Assert.True(host.RunUntil(() => gm.isGameEnded, 40f));
+        Assert.Equal(30, gm.Time);
+        Assert.True(host.RunUntil(() => gm.IsGameEnded, 40f));
 
-        Assert.Equal(8, gm.score);
+        Assert.Equal(8, gm.Score);
         Assert.Equal(16, store.GetInt(SavedKeys.Coins));
     }
 
@@ -110,6 +110,6 @@ public class TimeRunTests
         host.RunSeconds(10.5f);
         Started.TimeRun();
         host.RunSeconds(5.5f);
-        Assert.Equal(55, gm.time);
+        Assert.Equal(55, gm.Time);
     }
 }

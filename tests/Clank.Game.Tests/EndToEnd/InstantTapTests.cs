@@ -24,8 +24,8 @@ public class InstantTapTests
         host.Scene.Input.TapPointer(ButtonReach.TapPoint(play));
         host.RunFrames(1);
 
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.True(Started.Gm.isGameStarted && Started.Gm.isArcade);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.True(Started.Gm.IsGameStarted && Started.Gm.IsArcade);
     }
 
     [Fact]
@@ -63,5 +63,5 @@ public class InstantTapTests
         Assert.Equal(0, Impacts(vibrations));
     }
 
-    private static int Impacts(List<long> vibrations) => vibrations.Count(ms => ms == PlayerControls.IMPACT_VIBRATION_MS);
+    private static int Impacts(List<long> vibrations) => vibrations.Count(ms => ms == PlayerControls.ImpactVibrationMs);
 }

@@ -24,7 +24,7 @@ public sealed class SteadyPlayAllocationTests(ITestOutputHelper output)
     {
         var host = Started.Host(new GameStartOptions { Start = StartRun.Parse("arcade:" + Stage), Autoplay = true },
             developmentBuild: false, audio: _ => new SilentOutput());
-        Assert.True(host.RunUntil(() => host.Game is { isGameStarted: true }, 30f), "the stage did not start");
+        Assert.True(host.RunUntil(() => host.Game is { IsGameStarted: true }, 30f), "the stage did not start");
         for (int play = 0; play < WarmPlays; play++)
         {
             PlayToTheEnd(host);
@@ -36,7 +36,7 @@ public sealed class SteadyPlayAllocationTests(ITestOutputHelper output)
         var pool = host.Part<ItemPooling>();
         int impacts = 0, spawns = 0;
         var allocating = new List<string>();
-        for (int frame = 0; !host.Game.isGameEnded; frame++)
+        for (int frame = 0; !host.Game.IsGameEnded; frame++)
         {
             Assert.True(frame < 3000, "the watched play did not end");
             long calls = vibrator.CallCount;
@@ -47,7 +47,7 @@ public sealed class SteadyPlayAllocationTests(ITestOutputHelper output)
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
             // The frame that ends the run shows its result and is no frame of play.
-            if (host.Game.isGameEnded) break;
+            if (host.Game.IsGameEnded) break;
             bool impact = vibrator.CallCount != calls;
             bool effect = particles.PendingCount < pending, nut = Placed(pool) > placed;
             bool spawn = effect || nut;
@@ -66,22 +66,22 @@ public sealed class SteadyPlayAllocationTests(ITestOutputHelper output)
     }
 
     private static void PlayToTheEnd(GameHost host) =>
-        Assert.True(host.RunUntil(() => host.Game.isGameEnded, 200f), "the stage did not end");
+        Assert.True(host.RunUntil(() => host.Game.IsGameEnded, 200f), "the stage did not end");
 
     // As the result screen's button does, a frame after the result is shown.
     private static void Replay(GameHost host)
     {
         host.RunFrames(1);
         host.Screens.LoadStage(Stage);
-        Assert.True(host.RunUntil(() => !host.Game.isGameEnded && host.Game.isGameStarted, 30f),
+        Assert.True(host.RunUntil(() => !host.Game.IsGameEnded && host.Game.IsGameStarted, 30f),
             "the stage did not start again");
     }
 
     private static int Placed(ItemPooling pool)
     {
         int n = 0;
-        for (int i = 0; i < pool.item.Count; i++)
-            if (pool.item[i].ActiveSelf) n++;
+        for (int i = 0; i < pool.Item.Count; i++)
+            if (pool.Item[i].ActiveSelf) n++;
         return n;
     }
 

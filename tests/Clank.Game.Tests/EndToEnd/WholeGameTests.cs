@@ -89,23 +89,23 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(latestLeft, Gm.Level);
             Assert.Equal(starsLeft, Gm.Star);
             Assert.Equal(IronSledge, Gm.WeaponId);
-            Assert.True(Gm.weaponSetup!.weapons[IronSledge].ActiveSelf, "the second launch plays with another hammer");
+            Assert.True(Gm.WeaponSetup!.Weapons[IronSledge].ActiveSelf, "the second launch plays with another hammer");
 
             // Still muted, and the menu shows it.
-            var menu = Uim.menuUI!.GetComponent<MainMenuUI>()!;
-            Assert.Equal(IconKind.SoundOff, menu.soundIcon.Icon);
-            Assert.True(host.Part<AudioManager>().sfxSource.Mute && host.Part<AudioManager>().bgmSource.Mute);
+            var menu = Uim.MenuUI!.GetComponent<MainMenuUI>()!;
+            Assert.Equal(IconKind.SoundOff, menu.SoundIcon.Icon);
+            Assert.True(host.Part<AudioManager>().SfxSource.Mute && host.Part<AudioManager>().BgmSource.Mute);
 
             // The stage select and the shop show the same progress.
             hand.Tap("MainMenu/Row/Stages");
-            for (int stage = 1; stage <= LevelOrganizer.TOTAL_STAGE; stage++)
-                Assert.Equal(stage <= latestLeft, Uim.stageButton[stage - 1]!.unlocked.Interactable);
+            for (int stage = 1; stage <= LevelOrganizer.TotalStage; stage++)
+                Assert.Equal(stage <= latestLeft, Uim.StageButton[stage - 1]!.Unlocked.Interactable);
             hand.Tap("StageSelect/Back");
             hand.Tap("MainMenu/Row/Hammers");
-            var shop = Uim.hammerSelectScript!;
-            Assert.Equal("Iron Sledge", shop.modelName.Text);
-            Assert.Equal([false, false, true, true, true, true], shop.locked.Select(l => l.ActiveSelf));
-            Assert.Equal(coinsLeft.ToString(), shop.coins.Text);
+            var shop = Uim.HammerSelectScript!;
+            Assert.Equal("Iron Sledge", shop.ModelName.Text);
+            Assert.Equal([false, false, true, true, true, true], shop.Locked.Select(l => l.ActiveSelf));
+            Assert.Equal(coinsLeft.ToString(), shop.Coins.Text);
             hand.Tap("HammerSelect/Back");
 
             Assert.Equal(SavedRows.Describe(leftByFirst), SavedRows.Describe(SavedRows.Read(_dataFolder)));
@@ -126,7 +126,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
 
     private static void FirstLaunchFindsAFreshInstall(GameHost host)
     {
-        Assert.Equal(STATE.MAINMENU, Uim.curState);
+        Assert.Equal(State.MAINMENU, Uim.CurState);
         host.RunSeconds(1.5f);
         foreach (var key in new[] { SavedKeys.Coins, SavedKeys.Highscore, SavedKeys.WeaponID, SavedKeys.IsMute })
         {
@@ -141,17 +141,17 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
     private static void TutorialThenStageOneWonByTheAutoplayer(GameHost host, PlayerHand hand, AutoPlayer autoplayer)
     {
         hand.Tap("MainMenu/Play/Arcade");
-        Assert.Equal(STATE.ARCADE, Uim.curState);
-        Assert.Equal(1, Gm.curLevel);
+        Assert.Equal(State.ARCADE, Uim.CurState);
+        Assert.Equal(1, Gm.CurLevel);
         Assert.True(hand.Shown("Tutorial"), "the first run shows no tutorial");
 
         hand.Tap("Tutorial/Panel/Close");
         Assert.True(host.RunUntil(() => !hand.Shown("Tutorial"), 2f), "the tutorial stayed after its close button was tapped");
-        Assert.False(Uim.firstStart);
+        Assert.False(Uim.FirstStart);
 
         autoplayer.Enabled = true;
-        Assert.True(host.RunUntil(() => Uim.curState != STATE.ARCADE, 180f), "stage 1 did not end");
-        Assert.Equal(STATE.WIN, Uim.curState);
+        Assert.True(host.RunUntil(() => Uim.CurState != State.ARCADE, 180f), "stage 1 did not end");
+        Assert.Equal(State.WIN, Uim.CurState);
         autoplayer.Enabled = false;
 
         Assert.Equal(2, Gm.Level);
@@ -165,26 +165,26 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
     private static void StageTwoLostThenRetriedAndWon(GameHost host, PlayerHand hand, AutoPlayer autoplayer)
     {
         hand.Tap("Win/Panel/Continue");
-        Assert.Equal(STATE.ARCADE, Uim.curState);
-        Assert.Equal(2, Gm.curLevel);
+        Assert.Equal(State.ARCADE, Uim.CurState);
+        Assert.Equal(2, Gm.CurLevel);
 
         // Nobody swings: the nuts roll past until the hearts are gone, and the revive is turned down.
         Assert.True(host.RunUntil(() => hand.Shown("Ads/Panel/NoThanks"), 120f), "no revive was offered when the hearts ran out");
         hand.Tap("Ads/Panel/NoThanks");
-        Assert.True(host.RunUntil(() => Uim.curState == STATE.LOSE, 3f), "turning the revive down did not fail the stage");
+        Assert.True(host.RunUntil(() => Uim.CurState == State.LOSE, 3f), "turning the revive down did not fail the stage");
         Assert.Equal(0, host.Store.GetInt(SavedKeys.StarLevel(2)));
         Assert.Equal(2, host.Store.GetInt(SavedKeys.LatestStage));
         Assert.Equal(AdDisplayKind.None, hand.CloseAnyAdvertisement());
 
         hand.Tap("Lose/Panel/Retry");
-        Assert.Equal(STATE.ARCADE, Uim.curState);
-        Assert.Equal(2, Gm.curLevel);
-        Assert.Equal(LifeSystem.MAX_LIFE, Gm.lifeSystem.life);
+        Assert.Equal(State.ARCADE, Uim.CurState);
+        Assert.Equal(2, Gm.CurLevel);
+        Assert.Equal(LifeSystem.MaxLife, Gm.LifeSystem.Life);
 
         autoplayer.Enabled = true;
-        Assert.True(host.RunUntil(() => Uim.curState != STATE.ARCADE, 180f), "the retried stage 2 did not end");
+        Assert.True(host.RunUntil(() => Uim.CurState != State.ARCADE, 180f), "the retried stage 2 did not end");
         autoplayer.Enabled = false;
-        Assert.Equal(STATE.WIN, Uim.curState);
+        Assert.Equal(State.WIN, Uim.CurState);
         Assert.Equal(3, host.Store.GetInt(SavedKeys.LatestStage));
         Assert.InRange(host.Store.GetInt(SavedKeys.StarLevel(2)), 1, 3);
         // The third result of the launch brings the interstitial over the win screen.
@@ -195,33 +195,33 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
     {
         hand.Tap("Win/Panel/StageSelect");
         Assert.True(hand.Shown("StageSelect"));
-        Assert.Equal(STATE.MAINMENU, Uim.curState);
+        Assert.Equal(State.MAINMENU, Uim.CurState);
         var range = host.Scene.FindByPath("Canvas/StageSelect/Pager/Range")!.GetComponent<Label>()!;
         Assert.Equal("1 - 20", range.Text);
         for (int stage = 1; stage <= 4; stage++)
         {
-            var tile = Uim.stageButton[stage - 1]!;
-            Assert.Equal(stage <= 3, tile.unlocked.Interactable);
-            Assert.Equal(stage <= 3, tile.starPanel.ActiveSelf);
+            var tile = Uim.StageButton[stage - 1]!;
+            Assert.Equal(stage <= 3, tile.Unlocked.Interactable);
+            Assert.Equal(stage <= 3, tile.StarPanel.ActiveSelf);
         }
-        Assert.Equal(Gm.Star[0], Uim.stageButton[0]!.star.Count(s => s.ActiveSelf));
+        Assert.Equal(Gm.Star[0], Uim.StageButton[0]!.Star.Count(s => s.ActiveSelf));
 
         hand.Tap("StageSelect/Pager/Next");
         Assert.True(host.RunUntil(() => range.Text == "21 - 40", 2f), $"the next page did not come; the pager reads '{range.Text}'");
         hand.Tap("StageSelect/Pager/Previous");
         Assert.True(host.RunUntil(() => range.Text == "1 - 20", 2f), $"the first page did not come back; the pager reads '{range.Text}'");
 
-        hand.Tap(Uim.stageButton[0]!.unlocked);
-        Assert.Equal(STATE.ARCADE, Uim.curState);
-        Assert.Equal(1, Gm.curLevel);
+        hand.Tap(Uim.StageButton[0]!.Unlocked);
+        Assert.Equal(State.ARCADE, Uim.CurState);
+        Assert.Equal(1, Gm.CurLevel);
         Assert.False(hand.Shown("Tutorial"), "the tutorial came back after it was closed");
         host.RunSeconds(2f);
 
         hand.Tap("Arcade/Pause");
-        Assert.True(Uim.isPaused);
+        Assert.True(Uim.IsPaused);
         Assert.Equal(0f, host.Clock.TimeScale);
         hand.Tap("Pause/Panel/MainMenu");
-        Assert.True(host.RunUntil(() => Uim.curState == STATE.MAINMENU && !Uim.isPaused, 2f), "the pause dialog did not lead to the menu");
+        Assert.True(host.RunUntil(() => Uim.CurState == State.MAINMENU && !Uim.IsPaused, 2f), "the pause dialog did not lead to the menu");
         Assert.Equal(1f, host.Clock.TimeScale);
     }
 
@@ -231,13 +231,13 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
         int coinsBefore = Gm.Coins;
         hand.Tap("MainMenu/Play/ChangeRight");
         hand.Tap("MainMenu/Play/Time");
-        Assert.Equal(STATE.TIME, Uim.curState);
+        Assert.Equal(State.TIME, Uim.CurState);
 
         // Smashes add seconds to the clock, so a good run outlasts its minute.
         autoplayer.Enabled = true;
-        Assert.True(host.RunUntil(() => Uim.curState == STATE.END, 180f), "the time run did not end");
+        Assert.True(host.RunUntil(() => Uim.CurState == State.END, 180f), "the time run did not end");
         autoplayer.Enabled = false;
-        int firstScore = Gm.score;
+        int firstScore = Gm.Score;
         Assert.True(firstScore >= HammerCatalogue.All[IronSledge].Price,
             $"a minute of smashing scored {firstScore}, not enough for the {HammerCatalogue.All[IronSledge].Name}");
         Assert.Equal(coinsBefore + firstScore, host.Store.GetInt(SavedKeys.Coins));
@@ -250,14 +250,14 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(AdDisplayKind.Rewarded, display.Kind);
         Assert.True(host.RunUntil(() => display.RewardEarned, (float)SimulatedAdNetwork.RewardedWatchSeconds + 1f), "watching gave no reward");
         host.TapAdClose();
-        Assert.True(host.RunUntil(() => Uim.curState == STATE.TIME, 2f), "the watched advertisement did not continue the run");
-        Assert.Equal(30, Gm.time);
-        Assert.Equal(firstScore, Gm.score);
+        Assert.True(host.RunUntil(() => Uim.CurState == State.TIME, 2f), "the watched advertisement did not continue the run");
+        Assert.Equal(30, Gm.Time);
+        Assert.Equal(firstScore, Gm.Score);
 
         autoplayer.Enabled = true;
-        Assert.True(host.RunUntil(() => Uim.curState == STATE.END, 120f), "the continued run did not end");
+        Assert.True(host.RunUntil(() => Uim.CurState == State.END, 120f), "the continued run did not end");
         autoplayer.Enabled = false;
-        int finalScore = Gm.score;
+        int finalScore = Gm.Score;
         Assert.True(finalScore > firstScore, "the thirty extra seconds scored nothing");
         host.RunSeconds(1f);
         Assert.False(hand.Shown("GameOver/Ads"), "a second continuation was offered");
@@ -268,7 +268,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(finalScore, host.Store.GetInt(SavedKeys.Highscore));
 
         hand.Tap("GameOver/Panel/MainMenu");
-        Assert.Equal(STATE.MAINMENU, Uim.curState);
+        Assert.Equal(State.MAINMENU, Uim.CurState);
         hand.Tap("MainMenu/Play/ChangeLeft");
         Assert.True(hand.Shown("MainMenu/Play/Arcade"));
         return coins;
@@ -277,13 +277,13 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
     private static void BuyTheIronSledgeAndPlayAStageWithIt(GameHost host, PlayerHand hand, AutoPlayer autoplayer, int coins)
     {
         hand.Tap("MainMenu/Row/Hammers");
-        var shop = Uim.hammerSelectScript!;
+        var shop = Uim.HammerSelectScript!;
         Assert.Equal(1, host.Store.GetInt(SavedKeys.Weapon(1)));
-        Assert.Equal(coins.ToString(), shop.coins.Text);
-        Assert.Equal([false, true, true, true, true, true], shop.locked.Select(l => l.ActiveSelf));
+        Assert.Equal(coins.ToString(), shop.Coins.Text);
+        Assert.Equal([false, true, true, true, true, true], shop.Locked.Select(l => l.ActiveSelf));
 
         hand.Tap("HammerSelect/Choices/Slot2/Button");
-        Assert.Equal("Iron Sledge", shop.modelName.Text);
+        Assert.Equal("Iron Sledge", shop.ModelName.Text);
         Assert.Equal(0, Gm.WeaponId);
         hand.Tap("HammerSelect/Buy");
 
@@ -292,37 +292,37 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(coins - price, host.Store.GetInt(SavedKeys.Coins));
         Assert.Equal(1, host.Store.GetInt(SavedKeys.Weapon(IronSledge + 1)));
         Assert.Equal(IronSledge, host.Store.GetInt(SavedKeys.WeaponID));
-        Assert.False(shop.locked[IronSledge].ActiveSelf);
-        Assert.False(shop.buy.Interactable);
-        Assert.Equal((coins - price).ToString(), shop.coins.Text);
+        Assert.False(shop.Locked[IronSledge].ActiveSelf);
+        Assert.False(shop.BuyButton.Interactable);
+        Assert.Equal((coins - price).ToString(), shop.Coins.Text);
         hand.Tap("HammerSelect/Back");
         Assert.False(hand.Shown("HammerSelect"));
 
         // The menu plays the latest stage, and the hammer that smashes it is the one just bought.
         hand.Tap("MainMenu/Play/Arcade");
-        Assert.Equal(3, Gm.curLevel);
-        Assert.True(Gm.weaponSetup!.weapons[IronSledge].ActiveSelf, "the bought hammer is not the one in play");
-        Assert.Equal(1, Gm.weaponSetup.weapons.Count(w => w.ActiveSelf));
+        Assert.Equal(3, Gm.CurLevel);
+        Assert.True(Gm.WeaponSetup!.Weapons[IronSledge].ActiveSelf, "the bought hammer is not the one in play");
+        Assert.Equal(1, Gm.WeaponSetup.Weapons.Count(w => w.ActiveSelf));
         var sounds = host.Audio!;
         sounds.Clear();
         autoplayer.Enabled = true;
-        Assert.True(host.RunUntil(() => Uim.curState != STATE.ARCADE, 180f), "stage 3 did not end");
+        Assert.True(host.RunUntil(() => Uim.CurState != State.ARCADE, 180f), "stage 3 did not end");
         autoplayer.Enabled = false;
-        Assert.Equal(STATE.WIN, Uim.curState);
+        Assert.Equal(State.WIN, Uim.CurState);
         Assert.Contains(sounds.StartedClipNames(), name => name.Contains("bash", StringComparison.OrdinalIgnoreCase));
         Assert.Equal(4, host.Store.GetInt(SavedKeys.LatestStage));
         // The sixth result: the interstitial again.
         Assert.Equal(AdDisplayKind.Interstitial, hand.CloseAnyAdvertisement());
         hand.Tap("Win/Panel/MainMenu");
-        Assert.Equal(STATE.MAINMENU, Uim.curState);
+        Assert.Equal(State.MAINMENU, Uim.CurState);
     }
 
     private static void MuteThenQuitThroughTheExitDialog(GameHost host, PlayerHand hand)
     {
         hand.Tap("MainMenu/Sound");
         Assert.Equal(1, host.Store.GetInt(SavedKeys.IsMute));
-        var menu = Uim.menuUI!.GetComponent<MainMenuUI>()!;
-        Assert.Equal(IconKind.SoundOff, menu.soundIcon.Icon);
+        var menu = Uim.MenuUI!.GetComponent<MainMenuUI>()!;
+        Assert.Equal(IconKind.SoundOff, menu.SoundIcon.Icon);
 
         // Nothing is heard from here on: the music is muted and the dialog's clicks are too.
         var sounds = host.Audio!;

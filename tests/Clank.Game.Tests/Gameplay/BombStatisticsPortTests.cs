@@ -15,17 +15,17 @@ public class BombStatisticsPortTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Assert.True(host.RunUntil(() => Started.Gm.isGameStarted, 5f), "the stage never started");
+        Assert.True(host.RunUntil(() => Started.Gm.IsGameStarted, 5f), "the stage never started");
         var tally = host.Scene.Parts.Get<IBombStatistics>();
         var struck = host.Scene.CreateObject("Struck bomb");
         var spared = host.Scene.CreateObject("Spared bomb");
-        int before = Started.Gm.stats.Get(StatisticKeys.BombsSpared);
+        int before = Started.Gm.Stats.Get(StatisticKeys.BombsSpared);
 
         tally.BombStruck(struck);
         tally.BombPassed(struck);
-        Assert.Equal(before, Started.Gm.stats.Get(StatisticKeys.BombsSpared));
+        Assert.Equal(before, Started.Gm.Stats.Get(StatisticKeys.BombsSpared));
 
         tally.BombPassed(spared);
-        Assert.Equal(before + 1, Started.Gm.stats.Get(StatisticKeys.BombsSpared));
+        Assert.Equal(before + 1, Started.Gm.Stats.Get(StatisticKeys.BombsSpared));
     }
 }

@@ -35,10 +35,10 @@ public class DestructableItemTests
             Piece(pieces, new Vector3(-0.3f, 0f, 0f));
             Loose = Piece(null, new Vector3(0.2f, 0.5f, 0f));
             Item = root.AddComponent<DestructableItem>();
-            Item.wholePiece = whole;
-            Item.pieceParent = pieces;
-            Item.radius = 10f;
-            Item.power = 0.05f;
+            Item.WholePiece = whole;
+            Item.PieceParent = pieces;
+            Item.Radius = 10f;
+            Item.Power = 0.05f;
             root.SetActive(true);
         }
 
@@ -52,7 +52,7 @@ public class DestructableItemTests
             return body;
         }
 
-        public SceneObject Hammer(bool trigger, Vector3 at, string tag = DestructableItem.HAMMER_TAG)
+        public SceneObject Hammer(bool trigger, Vector3 at, string tag = DestructableItem.HammerTag)
         {
             var obj = Scene.CreateObject("Hammer");
             obj.Tag = tag;
@@ -63,7 +63,7 @@ public class DestructableItemTests
             return obj;
         }
 
-        public bool Broken => Item.pieceParent.ActiveSelf && !Item.wholePiece.ActiveSelf;
+        public bool Broken => Item.PieceParent.ActiveSelf && !Item.WholePiece.ActiveSelf;
 
         public void Run(int frames)
         {
@@ -72,8 +72,8 @@ public class DestructableItemTests
     }
 
     [Theory]
-    [InlineData(true, DestructableItem.HAMMER_TAG, true)]
-    [InlineData(false, DestructableItem.HAMMER_TAG, false)]
+    [InlineData(true, DestructableItem.HammerTag, true)]
+    [InlineData(false, DestructableItem.HammerTag, false)]
     [InlineData(true, "Untagged", false)]
     public void The_hammer_touching_it_breaks_it_only_while_it_is_enabled(bool enabled, string tag, bool breaks)
     {
@@ -102,16 +102,16 @@ public class DestructableItemTests
     public void Breaking_puts_the_pieces_where_the_whole_piece_stood_and_throws_them_from_there_in_the_world()
     {
         var bench = new Bench(at: new Vector3(3f, 0f, 0f));
-        var whole = bench.Item.wholePiece.Transform;
+        var whole = bench.Item.WholePiece.Transform;
         bench.Run(1);
         whole.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
 
         bench.Item.ManualBreak();
 
         Assert.True(bench.Broken);
-        Assert.Equal(new Vector3(0f, 0.5f, 0f), bench.Item.pos);
-        Assert.Equal(whole.LocalPosition, bench.Item.pieceParent.Transform.LocalPosition);
-        Assert.Equal(whole.LocalRotation, bench.Item.pieceParent.Transform.LocalRotation);
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), bench.Item.Pos);
+        Assert.Equal(whole.LocalPosition, bench.Item.PieceParent.Transform.LocalPosition);
+        Assert.Equal(whole.LocalRotation, bench.Item.PieceParent.Transform.LocalRotation);
         // The blast's centre is where the whole piece stood, (3, 0.5, 0) in the world, and it reaches one unit: the
         // item's own pieces fly off, the body near the world's (0, 0.5, 0), under the hammer's usual spot, does not move.
         Assert.True(bench.Near.Velocity.Length() > 0.5f);
@@ -122,7 +122,7 @@ public class DestructableItemTests
     public void Breaking_with_no_body_in_the_sphere_only_swaps_the_models()
     {
         var bench = new Bench();
-        bench.Item.radius = 0.01f;
+        bench.Item.Radius = 0.01f;
         bench.Run(1);
 
         bench.Item.ManualBreak();

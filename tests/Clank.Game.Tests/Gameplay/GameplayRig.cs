@@ -21,8 +21,8 @@ internal sealed class GameplayRig
     public GameHost Host { get; }
     public GameManager Gm => TestScene.Part<GameManager>();
     public UIManager Uim => TestScene.Part<UIManager>();
-    public PlayerControls Controls => Gm.controls!;
-    public AreaCollider Area => Gm.hitAreaScript!;
+    public PlayerControls Controls => Gm.Controls!;
+    public AreaCollider Area => Gm.HitAreaScript!;
     public List<long> Vibrations => ((NullVibrator)Host.Scene.Services.Vibrator).Calls;
 
     public static GameplayRig Start(GameStartOptions? options = null) => new(Started.Game(options));
@@ -30,15 +30,15 @@ internal sealed class GameplayRig
     /// <summary>The run flags of an arcade stage in play, without a stage: the track stays still.</summary>
     public void InArcadeRun()
     {
-        Started.Gm.movement!.Stop();
+        Started.Gm.Movement!.Stop();
         Gm.Run.Arrange(arcade: true, time: false, started: true, ended: false);
-        Gm.lifeSystem.ResetLife();
+        Gm.LifeSystem.ResetLife();
     }
 
     /// <summary>A nut (or the bomb) of <paramref name="type"/> made from its template at <paramref name="at"/>, started.</summary>
     public SceneObject Place(int type, Vector3? at = null)
     {
-        var obj = Host.Scene.Instantiate(TestScene.Part<StageLoad>().item[type]!);
+        var obj = Host.Scene.Instantiate(TestScene.Part<StageLoad>().Item[type]!);
         obj.Transform.Position = at ?? Aside;
         Host.RunFrames(1);
         return obj;

@@ -10,7 +10,7 @@ public class HammerFireTests
     {
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
-        var fire = rig.Controls.fire;
+        var fire = rig.Controls.Fire;
         var events = rig.Host.Audio!.Events;
         int mark = events.Count;
 
@@ -20,10 +20,10 @@ public class HammerFireTests
         Assert.Equal(2, starts.Count);
         Assert.Equal(("01-fire-lit", true, false), (starts[0].ClipName, starts[0].OneShot, starts[0].Loop));
         Assert.Equal(("00-fire-loop", false, true), (starts[1].ClipName, starts[1].OneShot, starts[1].Loop));
-        Assert.True(TestScene.Part<AudioManager>().bgmSource.IsPlaying);
+        Assert.True(TestScene.Part<AudioManager>().BgmSource.IsPlaying);
 
         fire.SetActive(false);
-        Assert.False(TestScene.Part<AudioManager>().bgmSource.IsPlaying);
+        Assert.False(TestScene.Part<AudioManager>().BgmSource.IsPlaying);
     }
 
     [Fact]
@@ -34,10 +34,10 @@ public class HammerFireTests
         rig.Gm.Run.Arrange(ended: true);
         int mark = rig.AudioMark;
 
-        rig.Controls.fire.SetActive(true);
+        rig.Controls.Fire.SetActive(true);
 
         Assert.Empty(rig.ClipsSince(mark));
-        Assert.False(TestScene.Part<AudioManager>().bgmSource.IsPlaying);
+        Assert.False(TestScene.Part<AudioManager>().BgmSource.IsPlaying);
     }
 
     [Fact]
@@ -45,13 +45,13 @@ public class HammerFireTests
     {
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
-        rig.Controls.fire.SetActive(true);
+        rig.Controls.Fire.SetActive(true);
         var audio = rig.Host.Part<AudioManager>();
         rig.Host.Scene.Destroy(audio.Object);
         rig.Host.RunFrames(1);
         Assert.True(audio.IsDestroyed);
 
-        var error = Record.Exception(() => rig.Controls.fire.SetActive(false));
+        var error = Record.Exception(() => rig.Controls.Fire.SetActive(false));
 
         Assert.Null(error);
     }

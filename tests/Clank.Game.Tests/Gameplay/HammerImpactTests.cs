@@ -17,15 +17,15 @@ public class HammerImpactTests
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
         rig.Gm.Run.Arrange(combo: 12);
-        rig.Controls.fire.SetActive(true);
-        rig.Uim.comboScript!.ComboCall(12);
+        rig.Controls.Fire.SetActive(true);
+        rig.Uim.ComboScript!.ComboCall(12);
 
         rig.Controls.Hit();
 
-        Assert.Equal(0, rig.Gm.combo);
-        Assert.False(rig.Uim.comboScript.combo.Object.ActiveSelf);
-        Assert.False(rig.Controls.fire.ActiveSelf);
-        Assert.Equal(new long[] { PlayerControls.IMPACT_VIBRATION_MS }, rig.Vibrations);
+        Assert.Equal(0, rig.Gm.Combo);
+        Assert.False(rig.Uim.ComboScript.Combo.Object.ActiveSelf);
+        Assert.False(rig.Controls.Fire.ActiveSelf);
+        Assert.Equal(new long[] { PlayerControls.ImpactVibrationMs }, rig.Vibrations);
     }
 
     [Fact]
@@ -40,13 +40,13 @@ public class HammerImpactTests
         stray.AddComponent<BoxCollider>().Size = Vector3.One;
         stray.Transform.Position = UnderTheHead;
         rig.Host.RunFrames(2);
-        Assert.Same(stray, rig.Area.obj);
-        Assert.Null(rig.Area.nut);
+        Assert.Same(stray, rig.Area.Obj);
+        Assert.Null(rig.Area.Nut);
 
         rig.Controls.Hit();
 
-        Assert.Equal(5, rig.Gm.combo);
-        Assert.False(rig.Uim.explodeUI!.ActiveSelf);
+        Assert.Equal(5, rig.Gm.Combo);
+        Assert.False(rig.Uim.ExplodeUI!.ActiveSelf);
     }
 
     [Fact]
@@ -58,18 +58,18 @@ public class HammerImpactTests
         var nut = rig.PlaceNut(2, UnderTheHead + new Vector3(0f, 0f, -0.3f));
         var bomb = rig.Place(5, UnderTheHead + new Vector3(0f, 0f, 0.3f));
         rig.Host.RunFrames(2);
-        Assert.Same(bomb, rig.Area.obj);
-        Assert.Same(nut, rig.Area.nut);
+        Assert.Same(bomb, rig.Area.Obj);
+        Assert.Same(nut, rig.Area.Nut);
         int mark = rig.AudioMark;
 
         rig.Controls.Hit();
 
-        Assert.True(rig.Uim.explodeUI!.ActiveSelf);
+        Assert.True(rig.Uim.ExplodeUI!.ActiveSelf);
         // Marked as struck, so reaching the end of the track later does not count it as spared.
-        Assert.True(bomb.GetComponent<TrackItem>()!.struck);
-        Assert.Equal(new long[] { PlayerControls.IMPACT_VIBRATION_MS, PlayerControls.BOMB_VIBRATION_MS }, rig.Vibrations);
+        Assert.True(bomb.GetComponent<TrackItem>()!.Struck);
+        Assert.Equal(new long[] { PlayerControls.ImpactVibrationMs, PlayerControls.BombVibrationMs }, rig.Vibrations);
         Assert.Contains("00-bomb", rig.ClipsSince(mark));
-        Assert.Equal(1, nut.getHitted);
+        Assert.Equal(1, nut.GetHitted);
     }
 
     [Theory]
@@ -85,16 +85,16 @@ public class HammerImpactTests
         // Owned as a purchase would leave it, then picked.
         rig.Host.Scene.Services.Settings.SetInt(SavedKeys.Weapon(weapon + 1), 1);
         Assert.True(rig.Gm.Progress.TryEquip(weapon));
-        var inducer = rig.Controls.traumaCall.GetComponent<TraumaInducer>()!;
+        var inducer = rig.Controls.TraumaCall.GetComponent<TraumaInducer>()!;
         Assert.Equal((0.6f, 45f), (inducer.MaximumStress, inducer.Range));
 
         rig.Controls.Hit();
 
-        Assert.Equal(shakes, rig.Controls.traumaCall.ActiveSelf);
+        Assert.Equal(shakes, rig.Controls.TraumaCall.ActiveSelf);
         Assert.Equal(stress, inducer.MaximumStress);
         Assert.Equal(range, inducer.Range);
         rig.Controls.TraumaClose();
-        Assert.False(rig.Controls.traumaCall.ActiveSelf);
+        Assert.False(rig.Controls.TraumaCall.ActiveSelf);
     }
 
     [Theory]
@@ -107,14 +107,14 @@ public class HammerImpactTests
         rig.InArcadeRun();
         var nut = rig.PlaceNut(1, UnderTheHead);
         rig.Host.RunFrames(2);
-        Assert.Same(nut, rig.Area.nut);
+        Assert.Same(nut, rig.Area.Nut);
 
         if (end == "win") rig.Gm.Win();
         else if (end == "lose") rig.Gm.Lose();
         else rig.Gm.GameOver();
 
-        Assert.Null(rig.Area.nut);
-        Assert.Null(rig.Area.obj);
+        Assert.Null(rig.Area.Nut);
+        Assert.Null(rig.Area.Obj);
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public class HammerImpactTests
         var store = rig.Host.Scene.Services.Settings;
         store.SetInt(SavedKeys.Weapon(4), 1);
         store.SetInt(SavedKeys.Weapon(5), 1);
-        var inducer = rig.Controls.traumaCall.GetComponent<TraumaInducer>()!;
+        var inducer = rig.Controls.TraumaCall.GetComponent<TraumaInducer>()!;
 
         Assert.True(rig.Gm.Progress.TryEquip(3));
         rig.Controls.Hit();
@@ -133,7 +133,7 @@ public class HammerImpactTests
         Assert.True(rig.Gm.Progress.TryEquip(4));
         rig.Controls.Hit();
 
-        Assert.True(rig.Controls.traumaCall.ActiveSelf);
+        Assert.True(rig.Controls.TraumaCall.ActiveSelf);
         Assert.Equal((0.3f, 30f), (inducer.MaximumStress, inducer.Range));
     }
 
@@ -144,7 +144,7 @@ public class HammerImpactTests
         rig.InArcadeRun();
         var nut = rig.PlaceNut(1, new Vector3(0f, 1f, TrackLayout.HammerZ));
         rig.Host.RunFrames(2);
-        Assert.Same(nut, rig.Area.nut);
+        Assert.Same(nut, rig.Area.Nut);
         var input = rig.Host.Scene.Input;
 
         rig.Host.PressPointer(new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.6f));
@@ -152,10 +152,10 @@ public class HammerImpactTests
         rig.Host.ReleasePointer();
         rig.Host.RunSeconds(0.3f);
 
-        Assert.Equal(0, nut.getHitted);
-        Assert.Equal(1, rig.Gm.combo);
-        Assert.True(nut.dp.pieceParent.ActiveSelf);
-        Assert.False(nut.dp.wholePiece.ActiveSelf);
+        Assert.Equal(0, nut.GetHitted);
+        Assert.Equal(1, rig.Gm.Combo);
+        Assert.True(nut.DestructableItem.PieceParent.ActiveSelf);
+        Assert.False(nut.DestructableItem.WholePiece.ActiveSelf);
         Assert.Single(rig.Vibrations);
     }
 
@@ -168,14 +168,14 @@ public class HammerImpactTests
         var input = rig.Host.Scene.Input;
 
         rig.Host.PressPointer(new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.6f));
-        Assert.True(rig.Host.RunUntil(() => nut.getHitted == 1, 1f));
+        Assert.True(rig.Host.RunUntil(() => nut.GetHitted == 1, 1f));
         rig.Host.ReleasePointer();
         rig.Host.RunSeconds(0.4f);
-        Assert.True(nut.dp.wholePiece.ActiveSelf, "the first hit of two broke the nut");
+        Assert.True(nut.DestructableItem.WholePiece.ActiveSelf, "the first hit of two broke the nut");
 
         rig.Host.PressPointer(new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.6f));
-        Assert.True(rig.Host.RunUntil(() => nut.getHitted == 0, 1f));
+        Assert.True(rig.Host.RunUntil(() => nut.GetHitted == 0, 1f));
         rig.Host.RunFrames(2);
-        Assert.False(nut.dp.wholePiece.ActiveSelf);
+        Assert.False(nut.DestructableItem.WholePiece.ActiveSelf);
     }
 }

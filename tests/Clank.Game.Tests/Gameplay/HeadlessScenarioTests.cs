@@ -17,13 +17,13 @@ public class HeadlessScenarioTests
         var lives = new List<int>();
         Assert.True(host.RunUntil(() =>
         {
-            if (gm.isGameStarted && (lives.Count == 0 || lives[^1] != gm.lifeSystem.life)) lives.Add(gm.lifeSystem.life);
-            return gm.isGameEnded;
+            if (gm.IsGameStarted && (lives.Count == 0 || lives[^1] != gm.LifeSystem.Life)) lives.Add(gm.LifeSystem.Life);
+            return gm.IsGameEnded;
         }, 90f), "the stage did not end");
 
         Assert.Equal(new[] { 3, 2, 1, 0 }, lives);
-        Assert.Equal(STATE.LOSE, host.Screens.curState);
-        Assert.Equal(0, gm.score);
+        Assert.Equal(State.LOSE, host.Screens.CurState);
+        Assert.Equal(0, gm.Score);
         Assert.Equal(0, store.GetInt(SavedKeys.StarLevel(1)));
         Assert.Equal(1, gm.GetLatestStage());
     }
@@ -37,14 +37,14 @@ public class HeadlessScenarioTests
         bool exploded = false;
         Assert.True(host.RunUntil(() =>
         {
-            exploded |= host.Screens.explodeUI!.ActiveSelf;
-            return gm.isGameEnded;
+            exploded |= host.Screens.ExplodeUI!.ActiveSelf;
+            return gm.IsGameEnded;
         }, 90f), "the stage did not end");
 
         Assert.False(exploded);
-        Assert.Equal(STATE.WIN, host.Screens.curState);
-        Assert.Equal(3, gm.lifeSystem.life);
-        Assert.Equal(2, gm.combo);
+        Assert.Equal(State.WIN, host.Screens.CurState);
+        Assert.Equal(3, gm.LifeSystem.Life);
+        Assert.Equal(2, gm.Combo);
         Assert.True(host.Scene.FindFirst<AutoPlayer>()!.PressFrames > 0);
     }
 }

@@ -45,28 +45,28 @@ public class NutHitTableTests
         {
             nut.GetHit();
             rig.Host.RunSeconds(0.3f);
-            nut.vfx.SetActive(false);
+            nut.Vfx.SetActive(false);
         }
         var gm = rig.Gm;
-        var bannerLabel = rig.Uim.comboScript!.combo;
+        var bannerLabel = rig.Uim.ComboScript!.Combo;
         bannerLabel.Object.SetActive(false);
-        rig.Controls.fire.SetActive(false);
+        rig.Controls.Fire.SetActive(false);
         gm.Run.Arrange(combo: combo);
         gm.Run.Arrange(score: 0);
 
         nut.GetHit();
 
-        Assert.Equal(left, nut.getHitted);
-        Assert.Same(nut.mat[look], nut.rend[0].Material);
-        Assert.Equal(armed, nut.dp.Enabled);
-        Assert.Equal(broken, nut.dp.pieceParent.ActiveSelf);
-        Assert.Equal(!broken, nut.dp.wholePiece.ActiveSelf);
-        Assert.Equal(comboAfter, gm.combo);
-        Assert.Equal(score, gm.score);
-        Assert.Equal(fire, rig.Controls.fire.ActiveSelf);
+        Assert.Equal(left, nut.GetHitted);
+        Assert.Same(nut.Materials[look], nut.Renderers[0].Material);
+        Assert.Equal(armed, nut.DestructableItem.Enabled);
+        Assert.Equal(broken, nut.DestructableItem.PieceParent.ActiveSelf);
+        Assert.Equal(!broken, nut.DestructableItem.WholePiece.ActiveSelf);
+        Assert.Equal(comboAfter, gm.Combo);
+        Assert.Equal(score, gm.Score);
+        Assert.Equal(fire, rig.Controls.Fire.ActiveSelf);
         Assert.Equal(banner, bannerLabel.Object.ActiveSelf);
         if (banner) Assert.Equal(comboAfter + "x Combo!!!", bannerLabel.Text);
-        Assert.Equal(sparks, nut.vfx.ActiveSelf);
+        Assert.Equal(sparks, nut.Vfx.ActiveSelf);
     }
 
     [Fact]
@@ -86,9 +86,9 @@ public class NutHitTableTests
         rig.Host.RunSeconds(0.3f);
         nut.GetHit(); // smashed already: only the sound
 
-        Assert.Equal(2, rig.Gm.score);
-        Assert.Equal(3, rig.Gm.combo);
-        Assert.Equal(10, rig.Gm.time);
+        Assert.Equal(2, rig.Gm.Score);
+        Assert.Equal(3, rig.Gm.Combo);
+        Assert.Equal(10, rig.Gm.Time);
         var clips = rig.ClipsSince(mark);
         Assert.Equal(3, clips.Count);
         Assert.All(clips, c => Assert.Contains(c, new[] { "01-clank", "02-ping", "03-smash", "04-clunk" }));

@@ -18,13 +18,13 @@ public class NutLifecycleTests
         rig.Host.Clock.TimeScale = timeScale;
 
         nut.GetHit();
-        Assert.Equal(2, nut.getHitted);
+        Assert.Equal(2, nut.GetHitted);
         rig.Host.RunSeconds(0.15f);
         nut.GetHit();
-        Assert.Equal(2, nut.getHitted);
+        Assert.Equal(2, nut.GetHitted);
         rig.Host.RunSeconds(0.1f);
         nut.GetHit();
-        Assert.Equal(1, nut.getHitted);
+        Assert.Equal(1, nut.GetHitted);
     }
 
     [Fact]
@@ -33,39 +33,39 @@ public class NutLifecycleTests
         var rig = GameplayRig.Start();
         rig.InArcadeRun();
         var nut = rig.PlaceNut(3);
-        var item = nut.dp;
+        var item = nut.DestructableItem;
         var pool = nut.GetComponent<Clank.Game.Gameplay.DestructPool>()!;
-        var start = pool.pieces.Select(p => p.Transform.LocalPosition).ToArray();
-        var wholeStart = item.wholePiece.Transform.LocalPosition;
+        var start = pool.Pieces.Select(p => p.Transform.LocalPosition).ToArray();
+        var wholeStart = item.WholePiece.Transform.LocalPosition;
         Assert.False(pool.FirstStart);
-        Assert.Equal(start, pool.piecesPosOri);
+        Assert.Equal(start, pool.PiecesPosOri);
 
         rig.Gm.Run.Arrange(combo: 25);
         nut.GetHit();
-        Assert.True(item.pieceParent.ActiveSelf);
+        Assert.True(item.PieceParent.ActiveSelf);
         // The pieces fly and tumble; the whole piece was moved and turned while hidden.
         rig.Host.RunSeconds(0.5f);
-        Assert.Contains(pool.pieces, p => Vector3.Distance(p.Transform.LocalPosition, start[Array.IndexOf(pool.pieces, p)]) > 0.05f);
-        item.wholePiece.Transform.LocalPosition += new Vector3(0.3f, 0f, 0f);
-        item.wholePiece.Transform.LocalRotation = MathUtil.Euler(0f, 40f, 0f);
+        Assert.Contains(pool.Pieces, p => Vector3.Distance(p.Transform.LocalPosition, start[Array.IndexOf(pool.Pieces, p)]) > 0.05f);
+        item.WholePiece.Transform.LocalPosition += new Vector3(0.3f, 0f, 0f);
+        item.WholePiece.Transform.LocalRotation = MathUtil.Euler(0f, 40f, 0f);
 
         nut.Object.SetActive(false);
         nut.Object.SetActive(true);
 
-        Assert.Equal(3, nut.getHitted);
-        Assert.Same(nut.mat[2], nut.rend[0].Material);
+        Assert.Equal(3, nut.GetHitted);
+        Assert.Same(nut.Materials[2], nut.Renderers[0].Material);
         Assert.False(item.Enabled);
         Assert.False(nut.IsCoolingDown);
-        Assert.False(nut.vfx.ActiveSelf);
-        Assert.True(item.wholePiece.ActiveSelf);
-        Assert.False(item.pieceParent.ActiveSelf);
-        Assert.Equal(wholeStart, item.wholePiece.Transform.LocalPosition);
-        Assert.Equal(System.Numerics.Quaternion.Identity, item.wholePiece.Transform.LocalRotation);
-        Assert.Equal(wholeStart, item.pieceParent.Transform.LocalPosition);
+        Assert.False(nut.Vfx.ActiveSelf);
+        Assert.True(item.WholePiece.ActiveSelf);
+        Assert.False(item.PieceParent.ActiveSelf);
+        Assert.Equal(wholeStart, item.WholePiece.Transform.LocalPosition);
+        Assert.Equal(System.Numerics.Quaternion.Identity, item.WholePiece.Transform.LocalRotation);
+        Assert.Equal(wholeStart, item.PieceParent.Transform.LocalPosition);
         for (int i = 0; i < start.Length; i++)
         {
-            Assert.Equal(start[i], pool.pieces[i].Transform.LocalPosition);
-            Assert.Equal(System.Numerics.Quaternion.Identity, pool.pieces[i].Transform.LocalRotation);
+            Assert.Equal(start[i], pool.Pieces[i].Transform.LocalPosition);
+            Assert.Equal(System.Numerics.Quaternion.Identity, pool.Pieces[i].Transform.LocalRotation);
         }
     }
 
@@ -78,13 +78,13 @@ public class NutLifecycleTests
         nut.Object.SetActive(false);
 
         nut.GetHit();
-        Assert.Equal(1, nut.getHitted);
+        Assert.Equal(1, nut.GetHitted);
         Assert.False(nut.IsCoolingDown);
 
         nut.Object.SetActive(true);
-        Assert.Equal(2, nut.getHitted);
+        Assert.Equal(2, nut.GetHitted);
         nut.GetHit();
-        Assert.Equal(1, nut.getHitted);
+        Assert.Equal(1, nut.GetHitted);
     }
 
     [Theory]
@@ -102,11 +102,11 @@ public class NutLifecycleTests
         box.Size = Vector3.One;
         zone.Transform.Position = GameplayRig.Aside + new Vector3(0f, 0f, 10f);
         var nut = rig.PlaceNut(1);
-        Started.Gm.movement!.SetSpeedForTests(6f);
+        Started.Gm.Movement!.SetSpeedForTests(6f);
 
         nut.Transform.Position = zone.Transform.Position;
         rig.Host.RunFrames(2);
 
-        Assert.Equal(expected, Started.Gm.movement!.Speed);
+        Assert.Equal(expected, Started.Gm.Movement!.Speed);
     }
 }

@@ -14,8 +14,8 @@ namespace Clank.Game.Tests.Gameplay;
 public class NutZoneTests
 {
     [Theory]
-    [InlineData(Nut.SLOW_ZONE_TAG, Movement.SlowSpeed)]
-    [InlineData(Nut.FAST_ZONE_TAG, Movement.FastSpeed)]
+    [InlineData(Nut.SlowZoneTag, Movement.SlowSpeed)]
+    [InlineData(Nut.FastZoneTag, Movement.FastSpeed)]
     [InlineData("Untagged", 1f)]
     public void A_nut_entering_a_zone_sets_the_speed_of_the_track_it_was_handed(string zoneTag, float speed)
     {
@@ -25,8 +25,8 @@ public class NutZoneTests
         scene.Parts.Add<IRunReports>(game);
         scene.Parts.Add<IPlayRig>(game);
         scene.Parts.Add(new AudioManager());
-        game.movement = scene.CreateObject("Track").AddComponent<Movement>();
-        game.movement.SetSpeedForTests(1f);
+        game.Movement = scene.CreateObject("Track").AddComponent<Movement>();
+        game.Movement.SetSpeedForTests(1f);
 
         var nut = scene.Instantiate(NutTemplate.CreateAll()[1]!, null);
         nut.Transform.Position = Vector3.Zero;
@@ -37,6 +37,6 @@ public class NutZoneTests
 
         for (int i = 0; i < 3; i++) scene.RunFrame(0.02f);
 
-        Assert.Equal(speed, game.movement.Speed);
+        Assert.Equal(speed, game.Movement.Speed);
     }
 }

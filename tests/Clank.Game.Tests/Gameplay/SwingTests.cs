@@ -11,7 +11,7 @@ namespace Clank.Game.Tests.Gameplay;
 public class SwingTests
 {
     private static bool Swinging(GameplayRig rig) =>
-        rig.Controls.GetComponent<AnimationController>()!.CurrentState == PlayerControls.HIT_STATE;
+        rig.Controls.GetComponent<AnimationController>()!.CurrentState == PlayerControls.HitState;
 
     public enum Overlay { None, Tutorial, Revive, Paused }
 
@@ -38,8 +38,8 @@ public class SwingTests
         var gm = rig.Gm;
         gm.Run.Arrange(started: started, ended: ended, arcade: arcade, time: time);
         var uim = rig.Uim;
-        uim.tutorialUI!.SetActive(overlay == Overlay.Tutorial);
-        uim.adUI!.SetActive(overlay == Overlay.Revive);
+        uim.TutorialUI!.SetActive(overlay == Overlay.Tutorial);
+        uim.AdUI!.SetActive(overlay == Overlay.Revive);
         if (overlay == Overlay.Paused) uim.Pausing();
         var input = rig.Host.Scene.Input;
 
@@ -108,6 +108,6 @@ public class SwingTests
         // A swing lasts about a quarter of a second, and each lands once.
         int blows = rig.Vibrations.Count - before;
         Assert.InRange(blows, 4, 5);
-        Started.Gm.movement!.Stop();
+        Started.Gm.Movement!.Stop();
     }
 }

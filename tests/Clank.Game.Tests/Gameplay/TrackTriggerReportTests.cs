@@ -15,19 +15,19 @@ public class TrackTriggerReportTests
     public static TheoryData<string, string, bool, bool, string> Cases => new()
     {
         // trigger, what enters, arcade, stage decided, what the run hears
-        { TrackTriggers.MissTriggerName, AutoDeactive.PIECE_TAG, true, false, "missed" },
-        { TrackTriggers.MissTriggerName, AutoDeactive.PIECE_TAG, false, false, "missed" },
+        { TrackTriggers.MissTriggerName, AutoDeactive.PieceTag, true, false, "missed" },
+        { TrackTriggers.MissTriggerName, AutoDeactive.PieceTag, false, false, "missed" },
         // Once the stage is decided a nut riding on counts for nothing.
-        { TrackTriggers.MissTriggerName, AutoDeactive.PIECE_TAG, true, true, "" },
+        { TrackTriggers.MissTriggerName, AutoDeactive.PieceTag, true, true, "" },
         // A bomb is told to the statistics whether or not the stage is decided; it is never a miss.
-        { TrackTriggers.MissTriggerName, AutoDeactive.BOMB_TAG, true, false, "bomb passed" },
-        { TrackTriggers.MissTriggerName, AutoDeactive.BOMB_TAG, true, true, "bomb passed" },
-        { TrackTriggers.MissTriggerName, Nut.NUT_TAG, true, false, "" },
-        { TrackTriggers.CounterName, AutoDeactive.PIECE_TAG, true, false, "passed" },
-        { TrackTriggers.CounterName, AutoDeactive.BOMB_TAG, true, false, "passed" },
+        { TrackTriggers.MissTriggerName, AutoDeactive.BombTag, true, false, "bomb passed" },
+        { TrackTriggers.MissTriggerName, AutoDeactive.BombTag, true, true, "bomb passed" },
+        { TrackTriggers.MissTriggerName, Nut.NutTag, true, false, "" },
+        { TrackTriggers.CounterName, AutoDeactive.PieceTag, true, false, "passed" },
+        { TrackTriggers.CounterName, AutoDeactive.BombTag, true, false, "passed" },
         // The count is the arcade HUD's: a time run counts nothing.
-        { TrackTriggers.CounterName, AutoDeactive.PIECE_TAG, false, false, "" },
-        { TrackTriggers.CounterName, Nut.NUT_TAG, true, false, "" },
+        { TrackTriggers.CounterName, AutoDeactive.PieceTag, false, false, "" },
+        { TrackTriggers.CounterName, Nut.NutTag, true, false, "" },
     };
 
     [Theory]
@@ -50,8 +50,8 @@ public class TrackTriggerReportTests
         item.Tag = tag;
         item.Layer = tag switch
         {
-            AutoDeactive.PIECE_TAG => PhysicsLayers.NutPiece,
-            AutoDeactive.BOMB_TAG => PhysicsLayers.Bomb,
+            AutoDeactive.PieceTag => PhysicsLayers.NutPiece,
+            AutoDeactive.BombTag => PhysicsLayers.Bomb,
             _ => PhysicsLayers.Nut,
         };
         item.AddComponent<BoxCollider>();

@@ -21,8 +21,8 @@ public class TrackTriggerTests
 
     private static SceneObject FirstPlaced(GameplayRig rig)
     {
-        Assert.True(rig.Host.RunUntil(() => TestScene.Part<ItemPooling>().item.Count > 0, 20f), "no nut was placed");
-        return TestScene.Part<ItemPooling>().item[0];
+        Assert.True(rig.Host.RunUntil(() => TestScene.Part<ItemPooling>().Item.Count > 0, 20f), "no nut was placed");
+        return TestScene.Part<ItemPooling>().Item[0];
     }
 
     [Theory]
@@ -41,17 +41,17 @@ public class TrackTriggerTests
         // Just past the hammer, where nothing but the miss trigger is left ahead of it.
         Assert.True(rig.Host.RunUntil(() => item.Transform.Position.Z < TrackLayout.MissTriggerZ + 1.5f, 20f));
         rig.Gm.Run.Arrange(hearts: lives);
-        rig.Uim.arcadeScript!.LifeCheck(lives);
+        rig.Uim.ArcadeScript!.LifeCheck(lives);
         rig.Gm.Run.Arrange(combo: 7);
         if (smashed) item.GetComponent<Clank.Game.Gameplay.DestructableItem>()!.Break();
         int mark = rig.AudioMark;
 
         Assert.True(rig.Host.RunUntil(() => !item.ActiveSelf, 20f), "the item was not put away");
 
-        Assert.Equal(livesAfter, rig.Gm.lifeSystem.life);
-        Assert.Equal(heartTarget, rig.Uim.arcadeScript.lifeF, 2);
+        Assert.Equal(livesAfter, rig.Gm.LifeSystem.Life);
+        Assert.Equal(heartTarget, rig.Uim.ArcadeScript.LifeF, 2);
         Assert.Equal(drains, rig.ClipsSince(mark).Contains(LifeDrain));
-        Assert.Equal(comboAfter, rig.Gm.combo);
+        Assert.Equal(comboAfter, rig.Gm.Combo);
     }
 
     [Fact]
@@ -66,10 +66,10 @@ public class TrackTriggerTests
 
         Assert.True(rig.Host.RunUntil(() => !item.ActiveSelf, 20f), "the nut was not put away");
 
-        Assert.Equal(0, rig.Gm.combo);
-        Assert.Equal(2, rig.Gm.lifeSystem.life);
+        Assert.Equal(0, rig.Gm.Combo);
+        Assert.Equal(2, rig.Gm.LifeSystem.Life);
         Assert.DoesNotContain(LifeDrain, rig.ClipsSince(mark));
-        Assert.Equal(0, rig.Gm.counter);
+        Assert.Equal(0, rig.Gm.Counter);
     }
 
     [Fact]
@@ -79,10 +79,10 @@ public class TrackTriggerTests
         var (rig, file) = Stage(1, 0, 5, 2);
         using var _ = file;
 
-        Assert.True(rig.Host.RunUntil(() => rig.Gm.counter == 3, 30f), "not every item was counted");
-        Assert.True(rig.Host.RunUntil(() => rig.Gm.isGameEnded, 30f));
+        Assert.True(rig.Host.RunUntil(() => rig.Gm.Counter == 3, 30f), "not every item was counted");
+        Assert.True(rig.Host.RunUntil(() => rig.Gm.IsGameEnded, 30f));
 
-        Assert.Equal(3, rig.Gm.counter);
-        Assert.Equal("3/3", rig.Uim.arcadeScript!.nutOnStage.Text);
+        Assert.Equal(3, rig.Gm.Counter);
+        Assert.Equal("3/3", rig.Uim.ArcadeScript!.NutOnStage.Text);
     }
 }

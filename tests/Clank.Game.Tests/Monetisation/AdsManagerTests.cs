@@ -44,7 +44,7 @@ public class AdsManagerTests
         game.Host.RunSeconds(1f);
 
         Assert.False(TestScene.Part<UIManager>().IsPreloaded);
-        Assert.NotNull(game.Ads.bannerView);
+        Assert.NotNull(game.Ads.BannerView);
         Assert.False(game.Host.Ads!.Display.BannerVisible);
 
         Assert.True(game.Host.RunUntil(() => TestScene.Part<UIManager>().IsPreloaded, 5f));
@@ -61,7 +61,7 @@ public class AdsManagerTests
     public void A_replacement_interstitial_takes_only_its_own_object_and_its_handlers_still_answer()
     {
         var game = Start(ads: Fill(AdFill.Always));
-        int loaded = Count(game, AdsManager.LOG_LOADED);
+        int loaded = Count(game, AdsManager.LogLoaded);
         game.Ads.RequestInterstitial();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -72,7 +72,7 @@ public class AdsManagerTests
 
         game.Host.RunSeconds(2f);
         Assert.True(game.Ads.IsLoadedInterstitial());
-        Assert.True(Count(game, AdsManager.LOG_LOADED) > loaded, "the replacement's load was not heard");
+        Assert.True(Count(game, AdsManager.LogLoaded) > loaded, "the replacement's load was not heard");
     }
 
     [Fact]
@@ -81,38 +81,38 @@ public class AdsManagerTests
         var game = Start(ads: Fill(AdFill.Always));
         var display = game.Host.Ads!.Display;
         Assert.True(game.Ads.IsLoadedInterstitial());
-        Assert.Equal(2, Count(game, AdsManager.LOG_LOADED));
+        Assert.Equal(2, Count(game, AdsManager.LogLoaded));
 
         for (int run = 1; run <= 2; run++)
         {
-            Started.Uim.StateUpdate(STATE.LOSE);
+            Started.Uim.StateUpdate(State.LOSE);
             game.Host.RunFrames(1);
             Assert.Equal(AdDisplayKind.None, display.Kind);
-            Started.Uim.StateUpdate(STATE.MAINMENU);
+            Started.Uim.StateUpdate(State.MAINMENU);
         }
-        Started.Uim.StateUpdate(STATE.WIN);
+        Started.Uim.StateUpdate(State.WIN);
         game.Host.RunFrames(1);
         Assert.Equal(AdDisplayKind.Interstitial, display.Kind);
-        Assert.Equal(3, game.Ads.intCount);
-        Assert.Equal(1, Count(game, AdsManager.LOG_OPENED));
+        Assert.Equal(3, game.Ads.IntCount);
+        Assert.Equal(1, Count(game, AdsManager.LogOpened));
 
         // The player closes it once its close button is there; a new one is asked for at once.
-        var shown = game.Ads.interstitial;
+        var shown = game.Ads.Interstitial;
         game.Host.RunSeconds(2.1f);
         game.Host.TapAdClose();
         game.Host.RunFrames(1);
         Assert.Equal(AdDisplayKind.None, display.Kind);
-        Assert.Equal(1, Count(game, AdsManager.LOG_CLOSED));
-        Assert.NotSame(shown, game.Ads.interstitial);
+        Assert.Equal(1, Count(game, AdsManager.LogClosed));
+        Assert.NotSame(shown, game.Ads.Interstitial);
 
         // A result screen reached while the new one still loads is not counted.
-        Started.Uim.StateUpdate(STATE.END);
-        Assert.Equal(3, game.Ads.intCount);
+        Started.Uim.StateUpdate(State.END);
+        Assert.Equal(3, game.Ads.IntCount);
 
         game.Host.RunSeconds((float)LoadDelay + 0.1f);
         for (int i = 0; i < 3; i++) game.Ads.ShowInterstitial();
         game.Host.RunFrames(1);
-        Assert.Equal(6, game.Ads.intCount);
+        Assert.Equal(6, game.Ads.IntCount);
         Assert.Equal(AdDisplayKind.Interstitial, display.Kind);
     }
 
@@ -124,16 +124,16 @@ public class AdsManagerTests
         for (int i = 0; i < 90; i++)
         {
             game.Ads.ShowInterstitial();
-            handles.Add(game.Ads.rewardedVideo!);
+            handles.Add(game.Ads.RewardedVideo!);
             game.Host.RunFrames(1);
         }
 
-        Assert.Equal(0, game.Ads.intCount);
+        Assert.Equal(0, game.Ads.IntCount);
         Assert.Equal(AdDisplayKind.None, game.Host.Ads!.Display.Kind);
         Assert.False(game.Host.Ads.Display.BannerVisible);
         Assert.False(game.Ads.IsRewardedVideoReady());
-        Assert.Equal(2, Count(game, AdsManager.LOG_FAILED_PREFIX + SimulatedAdNetwork.NoFillMessage));
-        Assert.DoesNotContain(AdsManager.LOG_LOADED, game.Host.Log.Lines);
+        Assert.Equal(2, Count(game, AdsManager.LogFailedPrefix + SimulatedAdNetwork.NoFillMessage));
+        Assert.DoesNotContain(AdsManager.LogLoaded, game.Host.Log.Lines);
         // One new rewarded advertisement after every failure: three seconds at half a second per load.
         Assert.InRange(handles.Count, 5, 8);
     }
@@ -157,8 +157,8 @@ public class AdsManagerTests
 
         game.Host.RunSeconds(1f);
         Assert.Equal((1, 0), (outcome.Earned, outcome.Cancelled));
-        Assert.False(game.Ads.claimRewarded);
-        Assert.False(game.Ads.closeRewarded);
+        Assert.False(game.Ads.ClaimRewarded);
+        Assert.False(game.Ads.CloseRewarded);
         Assert.True(game.Ads.IsRewardedVideoReady());
     }
 
@@ -183,16 +183,16 @@ public class AdsManagerTests
         var first = new Outcome();
         first.Show(game.Ads);
 
-        game.Ads.HandleRewardedOnAdClosed(game.Ads.rewardedVideo, EventArgs.Empty);
+        game.Ads.HandleRewardedOnAdClosed(game.Ads.RewardedVideo, EventArgs.Empty);
         game.Host.RunFrames(1);
-        game.Ads.HandleUserEarnedReward(game.Ads.rewardedVideo, new AdRewardEventArgs("reward", 1));
+        game.Ads.HandleUserEarnedReward(game.Ads.RewardedVideo, new AdRewardEventArgs("reward", 1));
         game.Host.RunFrames(3);
         Assert.Equal((0, 1), (first.Earned, first.Cancelled));
-        Assert.True(game.Ads.claimRewarded);
+        Assert.True(game.Ads.ClaimRewarded);
 
         var second = new Outcome();
         second.Show(game.Ads);
-        game.Ads.HandleRewardedOnAdClosed(game.Ads.rewardedVideo, EventArgs.Empty);
+        game.Ads.HandleRewardedOnAdClosed(game.Ads.RewardedVideo, EventArgs.Empty);
         game.Host.RunFrames(1);
 
         Assert.Equal((1, 0), (second.Earned, second.Cancelled));
@@ -226,13 +226,13 @@ public class AdsManagerTests
         game.Host.RunFrames(1);
         Assert.Equal(AdDisplayKind.Interstitial, game.Host.Ads!.Display.Kind);
 
-        var refused = game.Ads.rewardedVideo;
+        var refused = game.Ads.RewardedVideo;
         var outcome = new Outcome();
         outcome.Show(game.Ads);
         game.Host.RunFrames(2);
 
         Assert.Equal(AdDisplayKind.Interstitial, game.Host.Ads.Display.Kind);
-        Assert.NotSame(refused, game.Ads.rewardedVideo);
+        Assert.NotSame(refused, game.Ads.RewardedVideo);
         Assert.False(game.Ads.IsRewardedVideoReady());
         game.Host.RunSeconds(3f);
         Assert.Equal((0, 0), (outcome.Earned, outcome.Cancelled));
@@ -248,11 +248,11 @@ public class AdsManagerTests
         game.Ads.ShowInterstitial();
         game.Host.RunSeconds(2f);
 
-        Assert.NotNull(game.Ads.bannerView);
+        Assert.NotNull(game.Ads.BannerView);
         Assert.False(game.Ads.IsLoadedInterstitial());
         Assert.False(game.Ads.IsRewardedVideoReady());
         Assert.False(ReviveOffer.CanOffer(Started.Gm));
-        Assert.Equal(0, game.Ads.intCount);
+        Assert.Equal(0, game.Ads.IntCount);
     }
 
     /// <summary>Frames while background events catch up, in real time, for at most three seconds.</summary>

@@ -40,7 +40,7 @@ public class FeedFuzzTests
             var expected = FeedFormat.ReadAnswer(answer);
             var (game, before) = Answered(answer);
 
-            bool taken = game.Sdk.isLoaded;
+            bool taken = game.Sdk.IsLoaded;
             if (expected != null)
             {
                 AssertReplaced(game, answer, expected);
@@ -49,7 +49,7 @@ public class FeedFuzzTests
             {
                 string stored = game.Host.Store.GetString(SavedKeys.CpVideo, "");
                 Assert.Equal(FeedJson.Wrap(answer), stored);
-                AssertApps(FeedFormat.ReadCache(stored) ?? throw new Xunit.Sdk.XunitException("the stored feed does not read back"), game.Sdk.cpApps);
+                AssertApps(FeedFormat.ReadCache(stored) ?? throw new Xunit.Sdk.XunitException("the stored feed does not read back"), game.Sdk.CpApps);
             }
             else
             {
@@ -72,8 +72,8 @@ public class FeedFuzzTests
             game.Host.RunFrames(3);
 
             var expected = FeedFormat.ReadCache(cached);
-            if (expected == null) Assert.Null(game.Sdk.cpApps);
-            else AssertApps(expected, game.Sdk.cpApps);
+            if (expected == null) Assert.Null(game.Sdk.CpApps);
+            else AssertApps(expected, game.Sdk.CpApps);
             AssertPanelShowsOneOf(game, expected);
             Assert.Equal(cached, game.Host.Store.GetString(SavedKeys.CpVideo, "?"));
             return Prop.ToProperty(true).Classify(expected != null, "a feed").Classify(expected == null, "none");
@@ -102,7 +102,7 @@ public class FeedFuzzTests
         store.SetString(SavedKeys.CpVideo, cached);
         var game = Start(store, new FakeFeedServer { AutoAnswer = FakeFeedServer.Error("no network") });
 
-        Assert.Null(game.Sdk.cpApps);
+        Assert.Null(game.Sdk.CpApps);
         Assert.False(game.Panel.Object.ActiveSelf);
     }
 
@@ -112,7 +112,7 @@ public class FeedFuzzTests
         var store = new MemorySettingsStore();
         store.SetString(SavedKeys.CpVideo, OldFeed);
         var game = Start(store, toMenu: false);
-        var before = game.Sdk.cpApps;
+        var before = game.Sdk.CpApps;
         Assert.NotNull(before);
 
         game.Feed.Answer(FakeFeedServer.Ok(answer));
@@ -123,24 +123,24 @@ public class FeedFuzzTests
     private static void AssertUntouched(PublisherGame game, B_Apps? before)
     {
         Assert.Equal(0, game.Sdk.RunningRoutineCount);
-        Assert.False(game.Sdk.isLoaded);
-        Assert.Same(before, game.Sdk.cpApps);
+        Assert.False(game.Sdk.IsLoaded);
+        Assert.Same(before, game.Sdk.CpApps);
         Assert.Equal(OldFeed, game.Host.Store.GetString(SavedKeys.CpVideo, "?"));
         AssertPanelShowsOneOf(game, FeedFormat.ReadCache(OldFeed));
-        Assert.Equal("Old", game.Panel.gameTitle!.Text);
+        Assert.Equal("Old", game.Panel.GameTitle!.Text);
     }
 
     private static void AssertReplaced(PublisherGame game, string answer, IReadOnlyList<ExpectedApp?> expected)
     {
-        Assert.True(game.Sdk.isLoaded);
+        Assert.True(game.Sdk.IsLoaded);
         Assert.Equal(FeedJson.Wrap(answer), game.Host.Store.GetString(SavedKeys.CpVideo, "?"));
-        AssertApps(expected, game.Sdk.cpApps);
+        AssertApps(expected, game.Sdk.CpApps);
         AssertPanelShowsOneOf(game, expected);
     }
 
     private static void AssertApps(IReadOnlyList<ExpectedApp?> expected, B_Apps? feed)
     {
-        var apps = feed?.apps ?? throw new Xunit.Sdk.XunitException("no apps in hand");
+        var apps = feed?.Apps ?? throw new Xunit.Sdk.XunitException("no apps in hand");
         Assert.Equal(expected.Count, apps.Length);
         for (int i = 0; i < apps.Length; i++)
         {
@@ -151,7 +151,7 @@ public class FeedFuzzTests
                 Package = app.Package,
                 Title = app.Title,
                 Description = app.Description,
-                URL = app.URL,
+                URL = app.Url,
                 VideoURL = app.VideoURL,
             };
             Assert.Equal(expected[i], seen);
@@ -174,7 +174,7 @@ public class FeedFuzzTests
             Assert.True(feed == null || feed.Count == 0 || feed.Contains(null), "the panel stayed down with apps to show");
             return;
         }
-        Assert.Contains(game.Panel.gameTitle!.Text, shown.Select(a => a.Title ?? ""));
+        Assert.Contains(game.Panel.GameTitle!.Text, shown.Select(a => a.Title ?? ""));
         Assert.Contains(game.Video.Played[^1], shown.Select(a => a.VideoURL ?? ""));
     }
 }

@@ -34,11 +34,11 @@ public class FeedTests
         game.Feed.Answer(FakeFeedServer.Ok(Feed3));
         game.Host.RunFrames(1);
 
-        Assert.True(game.Sdk.isLoaded);
-        Assert.Equal(new[] { "Alpha", "Bravo", "Charlie" }, game.Sdk.cpApps!.Apps!.Select(a => a.AppTitle));
-        Assert.Equal("https://b.test", game.Sdk.cpApps.Apps![1].AppURL);
-        Assert.Equal("https://c.test/v.mp4", game.Sdk.cpApps.Apps![2].VideoURL);
-        Assert.Equal(1, game.Sdk.cpApps.Apps![0].AppPlatform);
+        Assert.True(game.Sdk.IsLoaded);
+        Assert.Equal(new[] { "Alpha", "Bravo", "Charlie" }, game.Sdk.CpApps!.Apps!.Select(a => a.AppTitle));
+        Assert.Equal("https://b.test", game.Sdk.CpApps.Apps![1].AppURL);
+        Assert.Equal("https://c.test/v.mp4", game.Sdk.CpApps.Apps![2].VideoURL);
+        Assert.Equal(1, game.Sdk.CpApps.Apps![0].AppPlatform);
         Assert.Equal(Cached(Feed3), game.Host.Store.GetString(SavedKeys.CpVideo, "?"));
     }
 
@@ -63,15 +63,15 @@ public class FeedTests
     {
         string cached = Cached("[" + App("Old", "https://old.test") + "]");
         var game = Start(StoreWith(cached), toMenu: false);
-        var before = game.Sdk.cpApps;
+        var before = game.Sdk.CpApps;
 
         game.Feed.Answer(answer);
         game.Host.RunFrames(2);
 
         Assert.Equal(0, game.Sdk.RunningRoutineCount);
-        Assert.False(game.Sdk.isLoaded);
-        Assert.Same(before, game.Sdk.cpApps);
-        Assert.Equal("Old", game.Sdk.cpApps!.apps![0].Title);
+        Assert.False(game.Sdk.IsLoaded);
+        Assert.Same(before, game.Sdk.CpApps);
+        Assert.Equal("Old", game.Sdk.CpApps!.Apps![0].Title);
         Assert.Equal(cached, game.Host.Store.GetString(SavedKeys.CpVideo, "?"));
     }
 
@@ -83,9 +83,9 @@ public class FeedTests
         game.Feed.Answer(FakeFeedServer.Ok("""[{"Title":"Only a title","Rating":5,"title":"wrong case"}]"""));
         game.Host.RunFrames(1);
 
-        var app = Assert.Single(game.Sdk.cpApps!.apps!);
+        var app = Assert.Single(game.Sdk.CpApps!.Apps!);
         Assert.Equal("Only a title", app.Title);
-        Assert.Equal("", app.URL);
+        Assert.Equal("", app.Url);
         Assert.Equal("", app.VideoURL);
         Assert.Equal(0, app.Platform);
     }
@@ -100,7 +100,7 @@ public class FeedTests
         game.Host.RunFrames(2);
 
         Assert.Equal("{\"apps\":[]}", game.Host.Store.GetString(SavedKeys.CpVideo, "?"));
-        Assert.True(game.Sdk.isLoaded);
+        Assert.True(game.Sdk.IsLoaded);
         Assert.False(game.Panel.Object.ActiveSelf);
         Assert.Empty(game.Video.Played);
     }
@@ -112,8 +112,8 @@ public class FeedTests
         var game = Start(StoreWith(cached), new FakeFeedServer { AutoAnswer = FakeFeedServer.Error("no network") });
 
         Assert.True(game.Panel.Object.ActiveInHierarchy);
-        Assert.Contains(game.Panel.gameTitle!.Text, new[] { "Alpha", "Bravo", "Charlie" });
-        Assert.False(game.Sdk.isLoaded);
+        Assert.Contains(game.Panel.GameTitle!.Text, new[] { "Alpha", "Bravo", "Charlie" });
+        Assert.False(game.Sdk.IsLoaded);
         Assert.Equal(cached, game.Host.Store.GetString(SavedKeys.CpVideo, "?"));
     }
 
@@ -154,7 +154,7 @@ public class FeedTests
         game.Feed.Answer(FakeFeedServer.Ok("[" + App("First") + "]"));
         game.Host.RunFrames(1);
 
-        Assert.Equal("First", game.Sdk.cpApps!.apps![0].Title);
+        Assert.Equal("First", game.Sdk.CpApps!.Apps![0].Title);
         Assert.Equal(Cached("[" + App("First") + "]"), game.Host.Store.GetString(SavedKeys.CpVideo, "?"));
     }
 
@@ -169,12 +169,12 @@ public class FeedTests
         for (int i = 0; i < 8; i++)
         {
             game.Sdk.ShowCPVideo();
-            titles.Add(game.Panel.gameTitle!.Text);
+            titles.Add(game.Panel.GameTitle!.Text);
         }
 
         Assert.Equal(new[] { "Charlie", "Charlie", "Alpha", "Alpha", "Alpha", "Alpha", "Bravo", "Bravo" }, titles);
         Assert.Equal(Enumerable.Repeat((0, 3), 4), draws.Asked);
-        Assert.Equal(8, game.Sdk.roll);
+        Assert.Equal(8, game.Sdk.Roll);
         Assert.Equal("https://b.test/v.mp4", game.Video.Played[^1]);
     }
 
@@ -186,7 +186,7 @@ public class FeedTests
         for (int i = 0; i < 5; i++)
         {
             game.Sdk.ShowCPVideo();
-            Assert.Equal("Solo", game.Panel.gameTitle!.Text);
+            Assert.Equal("Solo", game.Panel.GameTitle!.Text);
         }
     }
 
@@ -195,7 +195,7 @@ public class FeedTests
     {
         var game = Start(StoreWith("{\"apps\":[{\"Title\""), new FakeFeedServer { AutoAnswer = FakeFeedServer.Error("no network") });
 
-        Assert.Null(game.Sdk.cpApps);
+        Assert.Null(game.Sdk.CpApps);
         Assert.False(game.Panel.Object.ActiveSelf);
     }
 }

@@ -34,7 +34,7 @@ public class HousePromotionTests
         for (int shown = 0; ; shown++)
         {
             Assert.True(game.Host.RunUntil(() => game.Ads.IsLoadedInterstitial(), 3f), "no interstitial loaded");
-            game.Ads.interstitial!.Show();
+            game.Ads.Interstitial!.Show();
             game.Host.RunFrames(1);
             Assert.Equal(AdDisplayKind.Interstitial, Display(game).Kind);
             if (shown == card) return;
@@ -44,10 +44,10 @@ public class HousePromotionTests
     }
 
     [Theory]
-    [InlineData(0, "PICK A STAGE", "MainMenu,StageSelect", STATE.MAINMENU)]
-    [InlineData(1, "START A RUN", "Time,Combo", STATE.TIME)]
-    [InlineData(2, "VISIT THE SHOP", "MainMenu,HammerSelect", STATE.MAINMENU)]
-    public void A_cards_call_to_action_closes_it_at_once_and_opens_what_it_promotes(int card, string action, string showing, STATE state)
+    [InlineData(0, "PICK A STAGE", "MainMenu,StageSelect", State.MAINMENU)]
+    [InlineData(1, "START A RUN", "Time,Combo", State.TIME)]
+    [InlineData(2, "VISIT THE SHOP", "MainMenu,HammerSelect", State.MAINMENU)]
+    public void A_cards_call_to_action_closes_it_at_once_and_opens_what_it_promotes(int card, string action, string showing, State state)
     {
         var game = Menu();
         LoseWithCard(game, card);
@@ -59,7 +59,7 @@ public class HousePromotionTests
         game.Host.RunFrames(2);
 
         Assert.Equal(AdDisplayKind.None, Display(game).Kind);
-        Assert.Equal(state, Started.Uim.curState);
+        Assert.Equal(state, Started.Uim.CurState);
         Assert.Equal(showing, Screens.Showing(Started.Uim));
         // The card went as a closed one does: another interstitial is on its way.
         Assert.True(game.Host.RunUntil(() => game.Ads.IsLoadedInterstitial(), 2f));
@@ -72,15 +72,15 @@ public class HousePromotionTests
         Assert.True(Display(game).BannerCallToActionOffered);
         TapBannerAction(game);
         game.Host.RunFrames(2);
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.Equal(Started.Gm.Level, Started.Gm.curLevel);
-        Assert.True(Started.Gm.isGameStarted);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.Equal(Started.Gm.Level, Started.Gm.CurLevel);
+        Assert.True(Started.Gm.IsGameStarted);
 
         game.Host.RunSeconds(1f);
         TapBannerAction(game);
         game.Host.RunFrames(2);
-        Assert.True(Started.Uim.isPaused);
-        Assert.True(Started.Gm.isGameStarted && Started.Gm.isArcade);
+        Assert.True(Started.Uim.IsPaused);
+        Assert.True(Started.Gm.IsGameStarted && Started.Gm.IsArcade);
         Assert.Equal("Arcade,Combo,Pause", Screens.Showing(Started.Uim));
     }
 
@@ -99,7 +99,7 @@ public class HousePromotionTests
 
         Assert.Equal(AdDisplayKind.Rewarded, Display(game).Kind);
         Assert.Equal((0, 0), (earned, cancelled));
-        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+        Assert.Equal(State.MAINMENU, Started.Uim.CurState);
     }
 
     [Fact]

@@ -42,8 +42,8 @@ public sealed class PublisherGame
     public RecordingVideo Video { get; }
 
     public SDKController Sdk => TestScene.Part<SDKController>();
-    public CPVideo Panel => Sdk.cpVideo!;
-    public AdsManager Ads => Started.Gm.adsManager!;
+    public CPVideo Panel => Sdk.CpVideo!;
+    public AdsManager Ads => Started.Gm.AdsManager!;
 
     /// <summary>Builds the start scene; <paramref name="toMenu"/> runs it on to the main menu.</summary>
     public static PublisherGame Start(ISettingsStore? store = null, FakeFeedServer? feed = null, SimulatedAdOptions? ads = null,

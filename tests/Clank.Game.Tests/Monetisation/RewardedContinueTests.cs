@@ -44,11 +44,11 @@ public class RewardedContinueTests
     {
         var game = Menu(background);
         TapOn(game, "MainMenu/Play/Arcade");
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
 
-        Assert.True(game.Host.RunUntil(() => Shown(game, "Ads") || Started.Uim.curState == STATE.LOSE, 60f),
+        Assert.True(game.Host.RunUntil(() => Shown(game, "Ads") || Started.Uim.CurState == State.LOSE, 60f),
             "the nuts that got past never used up the lives");
-        Assert.Equal(0, Gm.lifeSystem.life);
+        Assert.Equal(0, Gm.LifeSystem.Life);
         // The offer pops up; its countdown gives the player five seconds.
         game.Host.RunSeconds(0.6f);
         return game;
@@ -75,7 +75,7 @@ public class RewardedContinueTests
 
     private static Func<bool> OfferGone(PublisherGame game) => () => !Shown(game, "Ads");
 
-    private static Func<bool> ResultGone => () => Started.Uim.curState != STATE.END;
+    private static Func<bool> ResultGone => () => Started.Uim.CurState != State.END;
 
     [Theory]
     [InlineData(false)]
@@ -84,28 +84,28 @@ public class RewardedContinueTests
     {
         var game = LoseLastLifeInArcade(eventsFromAPoolThread);
         Assert.True(Shown(game, "Ads"), "no revive was offered");
-        Assert.Equal(0f, Started.Gm.movement!.Speed);
+        Assert.Equal(0f, Started.Gm.Movement!.Speed);
         Assert.True(game.Host.Ads!.Display.BannerVisible, "the banner stays up in play");
 
         TapOn(game, "Ads/Panel/Watch");
         // The card takes the screen: a tap on the offer's buttons underneath does nothing.
         TapOn(game, "Ads/Panel/NoThanks");
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
         WatchThenClose(game, 5.1f, OfferGone(game));
 
         Assert.False(Shown(game, "Ads"));
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.Equal(3, Gm.lifeSystem.life);
-        Assert.True(Gm.adsUsed && Gm.isGameStarted);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.Equal(3, Gm.LifeSystem.Life);
+        Assert.True(Gm.AdsUsed && Gm.IsGameStarted);
         game.Host.RunSeconds(0.3f);
-        Assert.Equal(10f, Started.Gm.movement!.Speed);
+        Assert.Equal(10f, Started.Gm.Movement!.Speed);
 
         // The one revive of the run is spent: when the next nuts have taken the lives again, the stage is lost.
         bool offeredAgain = false;
         Assert.True(game.Host.RunUntil(() =>
         {
             offeredAgain |= Shown(game, "Ads");
-            return Started.Uim.curState == STATE.LOSE;
+            return Started.Uim.CurState == State.LOSE;
         }, 60f), "the stage went on after its lives were gone");
         Assert.False(offeredAgain);
     }
@@ -118,9 +118,9 @@ public class RewardedContinueTests
         TapOn(game, "Ads/Panel/Watch");
         WatchThenClose(game, 2f, OfferGone(game));
 
-        Assert.Equal(STATE.LOSE, Started.Uim.curState);
+        Assert.Equal(State.LOSE, Started.Uim.CurState);
         Assert.True(Shown(game, "Lose"));
-        Assert.Equal(0, Gm.lifeSystem.life);
+        Assert.Equal(0, Gm.LifeSystem.Life);
     }
 
     [Fact]
@@ -129,9 +129,9 @@ public class RewardedContinueTests
         var game = Menu();
         TapOn(game, "MainMenu/Play/ChangeRight");
         TapOn(game, "MainMenu/Play/Time");
-        Assert.Equal(STATE.TIME, Started.Uim.curState);
+        Assert.Equal(State.TIME, Started.Uim.CurState);
 
-        Assert.True(game.Host.RunUntil(() => Started.Uim.curState == STATE.END, 65f));
+        Assert.True(game.Host.RunUntil(() => Started.Uim.CurState == State.END, 65f));
         game.Host.RunSeconds(1f);
         Assert.True(Shown(game, "GameOver/Ads"), "the continuation was not offered");
         Gm.Run.Arrange(score: 12);
@@ -139,28 +139,28 @@ public class RewardedContinueTests
         TapOn(game, "GameOver/Ads");
         WatchThenClose(game, 5.1f, ResultGone);
 
-        Assert.Equal(STATE.TIME, Started.Uim.curState);
-        Assert.Equal(30, Gm.time);
-        Assert.Equal(12, Gm.score);
-        Assert.True(Gm.adsUsed && Gm.isTime && Gm.isGameStarted);
+        Assert.Equal(State.TIME, Started.Uim.CurState);
+        Assert.Equal(30, Gm.Time);
+        Assert.Equal(12, Gm.Score);
+        Assert.True(Gm.AdsUsed && Gm.IsTime && Gm.IsGameStarted);
         Assert.Equal(AdDisplayKind.None, game.Host.Ads!.Display.Kind);
 
         // Thirty seconds on the clock, shown for a second at 0, and the run is over again: no second continuation.
         game.Host.RunSeconds(29.8f);
-        Assert.Equal(STATE.TIME, Started.Uim.curState);
-        Assert.True(game.Host.RunUntil(() => Started.Uim.curState == STATE.END, 2f));
+        Assert.Equal(State.TIME, Started.Uim.CurState);
+        Assert.True(game.Host.RunUntil(() => Started.Uim.CurState == State.END, 2f));
         game.Host.RunSeconds(1f);
         Assert.False(Shown(game, "GameOver/Ads"));
-        Assert.Equal(2, game.Ads.intCount);
+        Assert.Equal(2, game.Ads.IntCount);
         Assert.Equal(AdDisplayKind.None, game.Host.Ads.Display.Kind);
 
         // The third result screen of the launch brings the interstitial over it.
         TapOn(game, "GameOver/Panel/Retry");
-        Assert.Equal(STATE.TIME, Started.Uim.curState);
-        Assert.True(game.Host.RunUntil(() => Started.Uim.curState == STATE.END, 65f));
+        Assert.Equal(State.TIME, Started.Uim.CurState);
+        Assert.True(game.Host.RunUntil(() => Started.Uim.CurState == State.END, 65f));
         game.Host.RunSeconds(1f);
         Assert.Equal(AdDisplayKind.Interstitial, game.Host.Ads.Display.Kind);
-        Assert.Equal(3, game.Ads.intCount);
+        Assert.Equal(3, game.Ads.IntCount);
     }
 
     [Fact]
@@ -169,13 +169,13 @@ public class RewardedContinueTests
         var game = Menu();
         TapOn(game, "MainMenu/Play/ChangeRight");
         TapOn(game, "MainMenu/Play/Time");
-        Assert.True(game.Host.RunUntil(() => Started.Uim.curState == STATE.END, 65f));
+        Assert.True(game.Host.RunUntil(() => Started.Uim.CurState == State.END, 65f));
         game.Host.RunSeconds(1f);
 
         TapOn(game, "GameOver/Ads");
         WatchThenClose(game, 1f, ResultGone);
 
-        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
-        Assert.False(Gm.adsUsed);
+        Assert.Equal(State.MAINMENU, Started.Uim.CurState);
+        Assert.False(Gm.AdsUsed);
     }
 }

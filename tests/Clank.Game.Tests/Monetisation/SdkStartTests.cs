@@ -16,7 +16,7 @@ public class SdkStartTests
         // The game controller starts analytics when it wakes, the publisher services again when they start.
         Assert.Equal(new[] { "analytics", "social", "analytics", "attribution attr-secret-0042 com.tinwhistle.clank" }, sdk.Calls);
         Assert.Equal(30, game.Host.Scene.Services.App.TargetFrameRate);
-        Assert.Same(game.Sdk.adsManager, Started.Gm.adsManager);
+        Assert.Same(game.Sdk.AdsManager, Started.Gm.AdsManager);
 
         sdk.InitComplete!();
         Assert.Equal("activation", sdk.Calls[^1]);
@@ -30,7 +30,7 @@ public class SdkStartTests
 
         sdk.InitComplete!();
 
-        Assert.Single(game.Host.Log.Lines, l => l == SDKController.LOG_SOCIAL_FAILED);
+        Assert.Single(game.Host.Log.Lines, l => l == SDKController.LogSocialFailed);
         Assert.DoesNotContain("activation", sdk.Calls);
     }
 

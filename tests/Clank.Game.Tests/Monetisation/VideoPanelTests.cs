@@ -18,10 +18,10 @@ public class VideoPanelTests
     public void The_main_menu_plays_the_drawn_apps_video_above_the_screens_and_a_tap_opens_its_link()
     {
         var game = MenuWith(Feed3);
-        var app = game.Sdk.currentCpApp!;
+        var app = game.Sdk.CurrentCpApp!;
 
         Assert.True(game.Panel.Object.ActiveInHierarchy);
-        Assert.Equal(app.Title, game.Panel.gameTitle!.Text);
+        Assert.Equal(app.Title, game.Panel.GameTitle!.Text);
         Assert.Equal(app.VideoURL, Assert.Single(game.Video.Played));
         var canvas = game.Panel.Transform.Parent!;
         Assert.Same(game.Panel.Transform, canvas.GetChild(canvas.ChildCount - 1));
@@ -29,7 +29,7 @@ public class VideoPanelTests
         var panel = game.Host.Scene.FindByPath("Canvas/CPVideo/Panel")!.GetComponent<RectTransform>()!;
         game.Host.Tap(UiQuery.ScreenCenter(panel));
 
-        Assert.Equal(app.URL, Assert.Single(game.Links.Opened));
+        Assert.Equal(app.Url, Assert.Single(game.Links.Opened));
     }
 
     [Fact]
@@ -48,8 +48,8 @@ public class VideoPanelTests
     public void The_title_card_shows_until_frames_arrive_and_again_for_the_next_video()
     {
         var game = MenuWith(Feed3);
-        var screen = game.Panel.screen!;
-        Assert.True(game.Panel.titleCard!.ActiveSelf);
+        var screen = game.Panel.Screen!;
+        Assert.True(game.Panel.TitleCard!.ActiveSelf);
         Assert.False(screen.Object.ActiveSelf);
 
         game.Host.RunFrames(3);
@@ -58,7 +58,7 @@ public class VideoPanelTests
         game.Video.Deliver(10, 20, 30);
         game.Host.RunFrames(1);
         Assert.True(screen.Object.ActiveInHierarchy);
-        Assert.False(game.Panel.titleCard.ActiveSelf);
+        Assert.False(game.Panel.TitleCard.ActiveSelf);
         Assert.Equal(new byte[] { 10, 20, 30, 255 }, screen.Pixels![..4]);
         Assert.Equal((game.Video.Width, game.Video.Height), (screen.PixelWidth, screen.PixelHeight));
 
@@ -69,7 +69,7 @@ public class VideoPanelTests
         Assert.Equal(40, screen.Pixels![0]);
 
         game.Sdk.ShowCPVideo();
-        Assert.True(game.Panel.titleCard.ActiveSelf);
+        Assert.True(game.Panel.TitleCard.ActiveSelf);
         Assert.False(screen.Object.ActiveSelf);
         Assert.Equal(1, game.Video.Created);
     }
@@ -89,6 +89,6 @@ public class VideoPanelTests
         game.Host.RunFrames(1);
         Assert.True(game.Panel.Object.ActiveSelf);
         Assert.Equal(2, game.Video.Played.Count);
-        Assert.Equal(2, game.Sdk.roll);
+        Assert.Equal(2, game.Sdk.Roll);
     }
 }

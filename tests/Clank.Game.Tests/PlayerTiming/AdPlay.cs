@@ -56,7 +56,7 @@ internal static class AdPlay
     private static string Line(double t, string rest) =>
         t.ToString("0.####", System.Globalization.CultureInfo.InvariantCulture) + " " + rest + "\n";
 
-    public static bool Offered => TestScene.Part<UIManager>().adUI?.ActiveSelf == true;
+    public static bool Offered => TestScene.Part<UIManager>().AdUI?.ActiveSelf == true;
 
     public static GameManager Gm => TestScene.Part<GameManager>();
 

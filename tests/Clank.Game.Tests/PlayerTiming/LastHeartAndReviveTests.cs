@@ -47,7 +47,7 @@ public class LastHeartAndReviveTests
         var hearts = Enumerable.Range(1, 3)
             .Select(i => host.Scene.FindByPath($"Canvas/Arcade/Heart/Heart{i}/Level")!.GetComponent<Clank.Engine.UI.Image>()!.FillAmount);
         Assert.Equal(new[] { 1f, 1f, 1f }, hearts);
-        Assert.True(Started.Gm.movement!.Speed > 0f, "the track did not move on");
+        Assert.True(Started.Gm.Movement!.Speed > 0f, "the track did not move on");
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class LastHeartAndReviveTests
 
         var lastHeart = events.Single(e => e.Name == "hearts" && e.Int("n") == 0);
         Assert.DoesNotContain(events, e => e.Frame > lastHeart.Frame && (Counted.Contains(e.Name) || e.Name is "enter" or "leave"));
-        Assert.Equal(0f, Started.Gm.movement!.Speed);
+        Assert.Equal(0f, Started.Gm.Movement!.Speed);
     }
 
     /// <summary>Frames after the last heart at which the player taps: at once, next frame, midway, the last before the loss.</summary>
@@ -97,7 +97,7 @@ public class LastHeartAndReviveTests
         // On the bomb's first frame under the hammer, at the front of the hit area.
         var (host, log) = AdPlay.Launch(AdPlay.CloseTutorial + AdPlay.TapAt(bomb.Frame + 1 - ScriptedStage.TapToImpact), types: stage);
         Assert.True(host.RunUntil(() => AdPlay.Offered, 20f), "no revive was offered after the blast");
-        Assert.Equal(0f, Started.Gm.movement!.Speed);
+        Assert.Equal(0f, Started.Gm.Movement!.Speed);
 
         AdPlay.WatchAndClose(host);
         Assert.True(host.RunUntil(() => log.Lines.Any(l => l.Contains("\"revive\"")), 10f), "the stage was not revived");
@@ -111,6 +111,6 @@ public class LastHeartAndReviveTests
         Assert.DoesNotContain(events, e => e.Frame > revive.Frame && e.Id == 1 && e.Name != "leave");
         Assert.True(events.First(e => e.Name == "enter" && e.Id == 2).Frame > revive.Frame, "the next nut had come to the hammer before the revive");
         Assert.Equal("gameover", events.Single(e => e.Name == "result").Text("outcome"));
-        Assert.Equal(STATE.LOSE, Started.Uim.curState);
+        Assert.Equal(State.LOSE, Started.Uim.CurState);
     }
 }

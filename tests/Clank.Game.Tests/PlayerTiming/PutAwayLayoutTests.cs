@@ -17,7 +17,7 @@ public class PutAwayLayoutTests
         var miss = host.Scene.FindFirst<AutoDeactive>()!.Object.GetComponent<BoxCollider>()!;
         float missFront = miss.WorldCenter.Z + miss.Size.Z / 2f;
 
-        foreach (var template in host.Part<StageLoad>().item.Where(t => t != null))
+        foreach (var template in host.Part<StageLoad>().Item.Where(t => t != null))
         {
             var item = host.Scene.Instantiate(template!);
             // The item's own box, which the hit area holds and the miss trigger puts away.

@@ -25,15 +25,15 @@ public class RunRuleTests
         var bomb = Passage(stage, id: 2);
         var (host, log) = ScriptedStage.Launch(stage, tapFrames: bomb.Enter + 1 - ScriptedStage.TapToImpact);
         Started.Arcade(1);
-        Assert.True(host.RunUntil(() => Gm.bombStruck, 20f), "the bomb was not struck");
+        Assert.True(host.RunUntil(() => Gm.BombStruck, 20f), "the bomb was not struck");
         // The road pieces still due arrive during the blast, as when the bomb rides on the stage's last piece.
         for (int i = 0; i < 10; i++) Gm.Winning();
         host.RunSeconds(2f);
 
         var results = ScriptedStage.Read(log).Where(e => e.Name == "result").Select(e => e.Text("outcome")).ToList();
         Assert.Equal(new[] { "lose" }, results);
-        Assert.Equal(STATE.LOSE, Uim.curState);
-        Assert.True(Uim.loseUI!.ActiveSelf);
+        Assert.Equal(State.LOSE, Uim.CurState);
+        Assert.True(Uim.LoseUI!.ActiveSelf);
     }
 
     [Fact]
@@ -41,14 +41,14 @@ public class RunRuleTests
     {
         var (host, log) = ScriptedStage.Launch([1, 1]);
         Started.Arcade(1);
-        Assert.True(host.RunUntil(() => Gm.isGameEnded, 30f));
-        Assert.Equal(STATE.WIN, Uim.curState);
+        Assert.True(host.RunUntil(() => Gm.IsGameEnded, 30f));
+        Assert.Equal(State.WIN, Uim.CurState);
         int unlocked = Gm.Level;
 
         Gm.Lose();
         host.RunSeconds(1f);
 
-        Assert.Equal(STATE.WIN, Uim.curState);
+        Assert.Equal(State.WIN, Uim.CurState);
         Assert.Equal(unlocked, Gm.Level);
         Assert.Single(ScriptedStage.Read(log), e => e.Name == "result");
     }
@@ -60,13 +60,13 @@ public class RunRuleTests
         var bomb = Passage(stage, id: 1);
         var (host, log) = ScriptedStage.Launch(stage, tapFrames: (bomb.Enter + bomb.Leave) / 2 - ScriptedStage.TapToImpact);
         Started.Arcade(1);
-        Assert.True(host.RunUntil(() => Gm.isGameEnded, 20f));
+        Assert.True(host.RunUntil(() => Gm.IsGameEnded, 20f));
         Assert.Equal("lose", ScriptedStage.Read(log).Last(e => e.Name == "result").Text("outcome"));
 
         var road = host.Part<ObjectPooling>().Transform.Position;
         host.RunSeconds(1f);
         Assert.Equal(road, host.Part<ObjectPooling>().Transform.Position);
-        Assert.Equal(0f, Started.Gm.movement!.Speed);
+        Assert.Equal(0f, Started.Gm.Movement!.Speed);
     }
 
     [Fact]
@@ -77,8 +77,8 @@ public class RunRuleTests
         var taps = events.Where(e => e.Name == "enter").Select(e => e.Frame + 2 - ScriptedStage.TapToImpact).ToArray();
         var (host, log) = ScriptedStage.Launch(stage, tapFrames: taps);
         Started.Arcade(1);
-        Assert.True(host.RunUntil(() => Gm.isGameEnded, 30f));
-        Assert.Equal(3, Gm.combo);
+        Assert.True(host.RunUntil(() => Gm.IsGameEnded, 30f));
+        Assert.Equal(3, Gm.Combo);
 
         Started.TimeRun();
         int runStart = ScriptedStage.Read(log).Count;
@@ -101,7 +101,7 @@ public class RunRuleTests
         Started.TimeRun();
         host.RunSeconds(3f);
         // Left through the pause screen's main menu, then a stage started: the old clock must not end anything.
-        Uim.StateUpdate(STATE.MAINMENU);
+        Uim.StateUpdate(State.MAINMENU);
         Gm.GameReset();
         Started.Arcade(1);
         host.RunSeconds(70f);
@@ -119,25 +119,25 @@ public class RunRuleTests
         var (host, _) = ScriptedStage.Launch([1, 1, 1, 1, 1, 1]);
         if (timeRun) Started.TimeRun();
         else Started.Arcade(1);
-        Assert.True(host.RunUntil(() => Gm.hitAreaScript!.obj != null, 20f));
+        Assert.True(host.RunUntil(() => Gm.HitAreaScript!.Obj != null, 20f));
         if (timeRun) Gm.GameOver();
         else Gm.Win();
 
-        Assert.Null(Gm.hitAreaScript!.obj);
-        Assert.Null(Gm.hitAreaScript!.nut);
+        Assert.Null(Gm.HitAreaScript!.Obj);
+        Assert.Null(Gm.HitAreaScript!.Nut);
     }
 
     [Fact]
     public void The_track_start_keeps_speeding_up_while_something_holds_it_at_full_speed()
     {
         var (host, _) = ScriptedStage.Launch([1]);
-        Started.Gm.movement!.Stop();
+        Started.Gm.Movement!.Stop();
         Gm.StartMoving();
         host.RunFrames(1);
-        Assert.Equal(0.5f, Started.Gm.movement!.Speed);
+        Assert.Equal(0.5f, Started.Gm.Movement!.Speed);
         // A fast zone sets full speed during the start's wait: the start then goes on adding half a unit a tenth.
-        Started.Gm.movement!.SetSpeedForTests(10f);
+        Started.Gm.Movement!.SetSpeedForTests(10f);
         host.RunSeconds(0.4f);
-        Assert.InRange(Started.Gm.movement!.Speed, 11f, 12.5f);
+        Assert.InRange(Started.Gm.Movement!.Speed, 11f, 12.5f);
     }
 }

@@ -25,7 +25,7 @@ internal static class ScriptedStage
     {
         var (host, log) = Launch(types, hammer, tapFrames);
         Started.Arcade(1);
-        Assert.True(host.RunUntil(() => host.Game.isGameEnded, 40f), "the stage did not end");
+        Assert.True(host.RunUntil(() => host.Game.IsGameEnded, 40f), "the stage did not end");
         host.RunSeconds(1f);
         return Read(log);
     }

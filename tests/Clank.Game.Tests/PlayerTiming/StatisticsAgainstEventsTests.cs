@@ -23,11 +23,11 @@ public class StatisticsAgainstEventsTests
         foreach (int stage in new[] { 1, 7, 12 })
         {
             Started.Arcade(stage);
-            Assert.True(host.RunUntil(() => Started.Gm.isGameEnded, 60f), $"stage {stage} did not end");
+            Assert.True(host.RunUntil(() => Started.Gm.IsGameEnded, 60f), $"stage {stage} did not end");
             host.RunSeconds(0.5f);
         }
         Started.TimeRun();
-        Assert.True(host.RunUntil(() => Started.Gm.isGameEnded, 200f), "the time run did not end");
+        Assert.True(host.RunUntil(() => Started.Gm.IsGameEnded, 200f), "the time run did not end");
         host.RunSeconds(1f);
         Started.Gm.GetComponent<PlayStatistics>()!.Flush();
 

@@ -23,12 +23,12 @@ public class AudioManagerTests
         for (int frame = 0; frame < 14; frame++)
         {
             rig.Run(1);
-            Note("UI", audio.sfxUI);
-            Note("Nut", audio.sfxNut);
-            Note("Weapon", audio.sfxWeapon);
-            Note("Bang", audio.sfxFireworks);
-            Note("GameOver", audio.sfxGameOver);
-            Note("BGM", audio.bgm);
+            Note("UI", audio.SfxUI);
+            Note("Nut", audio.SfxNut);
+            Note("Weapon", audio.SfxWeapon);
+            Note("Bang", audio.SfxFireworks);
+            Note("GameOver", audio.SfxGameOver);
+            Note("BGM", audio.Bgm);
             if (endedAfterStep < 0 && audio.RunningRoutineCount == 0) endedAfterStep = rig.Scene.Clock.PhysicsStepCount;
         }
 
@@ -42,13 +42,13 @@ public class AudioManagerTests
     {
         var audio = new PresentationRig().LoadedAudio();
 
-        Assert.Equal(["00-click", "01-life-drain", "02-lose-sting", "03-timer-tick", "04-upgrade", "05-win"], Names(audio.sfxUI));
-        Assert.Equal("00-bomb", audio.sfxNut[0].Name);
-        Assert.True(audio.sfxNut.Count >= 4, "the bomb and at least three nut hits");
-        Assert.Equal(["00-bash", "01-fire-lit", "02-swing", "03-thunder"], Names(audio.sfxWeapon));
-        Assert.True(audio.sfxFireworks.Count >= 3);
-        Assert.Equal(["00-lose", "01-time-up", "02-win"], Names(audio.sfxGameOver));
-        Assert.Equal(["00-fire-loop"], Names(audio.bgm));
+        Assert.Equal(["00-click", "01-life-drain", "02-lose-sting", "03-timer-tick", "04-upgrade", "05-win"], Names(audio.SfxUI));
+        Assert.Equal("00-bomb", audio.SfxNut[0].Name);
+        Assert.True(audio.SfxNut.Count >= 4, "the bomb and at least three nut hits");
+        Assert.Equal(["00-bash", "01-fire-lit", "02-swing", "03-thunder"], Names(audio.SfxWeapon));
+        Assert.True(audio.SfxFireworks.Count >= 3);
+        Assert.Equal(["00-lose", "01-time-up", "02-win"], Names(audio.SfxGameOver));
+        Assert.Equal(["00-fire-loop"], Names(audio.Bgm));
     }
 
     private static List<string> Names(List<AudioClip> clips) => clips.ConvertAll(c => c.Name);
@@ -93,9 +93,9 @@ public class AudioManagerTests
 
         for (int i = 0; i < 4; i++) audio.PlayNut();
 
-        Assert.All(random.Asked, range => Assert.Equal((1, audio.sfxNut.Count), range));
+        Assert.All(random.Asked, range => Assert.Equal((1, audio.SfxNut.Count), range));
         var played = rig.StartsSince(mark);
-        Assert.Equal(audio.sfxNut.GetRange(1, 4).ConvertAll(c => (c.Name, true)), played);
+        Assert.Equal(audio.SfxNut.GetRange(1, 4).ConvertAll(c => (c.Name, true)), played);
     }
 
     [Fact]
@@ -112,8 +112,8 @@ public class AudioManagerTests
                 File.Copy(Path.Combine(packaged, name), Path.Combine(nutFolder, name));
             var rig = new PresentationRig(new Clank.Engine.Services.SeededRandom(7), assets.FullName);
             var audio = rig.LoadedAudio();
-            Assert.Equal(2, audio.sfxNut.Count);
-            string hit = audio.sfxNut[1].Name;
+            Assert.Equal(2, audio.SfxNut.Count);
+            string hit = audio.SfxNut[1].Name;
             int mark = rig.Output.Events.Count;
 
             for (int i = 0; i < 20; i++) audio.PlayNut();
@@ -138,8 +138,8 @@ public class AudioManagerTests
 
         audio.PlayFireworks();
 
-        Assert.Equal([(0, audio.sfxFireworks.Count)], random.Asked);
-        Assert.Equal([(audio.sfxFireworks[0].Name, true)], rig.StartsSince(mark));
+        Assert.Equal([(0, audio.SfxFireworks.Count)], random.Asked);
+        Assert.Equal([(audio.SfxFireworks[0].Name, true)], rig.StartsSince(mark));
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public class AudioManagerTests
 
         audio.PlayNut();
         audio.PlayNut();
-        Assert.True(rig.IsSounding(audio.sfxNut[1].Name) && rig.IsSounding(audio.sfxNut[2].Name));
+        Assert.True(rig.IsSounding(audio.SfxNut[1].Name) && rig.IsSounding(audio.SfxNut[2].Name));
 
         audio.PlayClick();
         int firstClick = rig.Output.Events[^1].VoiceId;
@@ -173,7 +173,7 @@ public class AudioManagerTests
         Assert.False(rig.IsSounding("00-bash"));
         Assert.True(rig.IsSounding("05-win"));
         Assert.True(rig.IsSounding("02-win"));
-        Assert.Equal(audio.sfxUI[5], audio.sfxSource.Clip);
+        Assert.Equal(audio.SfxUI[5], audio.SfxSource.Clip);
     }
 
     [Fact]
@@ -183,24 +183,24 @@ public class AudioManagerTests
         var audio = rig.LoadedAudio();
         int mark = rig.Output.Events.Count;
 
-        audio.PlaySFX(TYPE.BGM, 3);
+        audio.PlaySFX(SoundType.Bgm, 3);
         Assert.Empty(rig.StartsSince(mark));
 
         audio.PlayThunder();
-        audio.PlaySFX(TYPE.BGM, 0);
-        audio.PlaySFX(TYPE.BGM, 0, true);
-        audio.PlaySFX(TYPE.BGM, 0, false);
+        audio.PlaySFX(SoundType.Bgm, 0);
+        audio.PlaySFX(SoundType.Bgm, 0, true);
+        audio.PlaySFX(SoundType.Bgm, 0, false);
 
         Assert.Equal([("03-thunder", false), ("03-thunder", false), ("03-thunder", false)], rig.StartsSince(mark));
-        Assert.False(audio.bgmSource.IsPlaying);
+        Assert.False(audio.BgmSource.IsPlaying);
     }
 
     [Theory]
-    [InlineData(TYPE.UI_SFX, 4, "04-upgrade")]
-    [InlineData(TYPE.NUT_SFX, 2, "02-ping")]
-    [InlineData(TYPE.WPN_SFX, 1, "01-fire-lit")]
-    [InlineData(TYPE.END_SFX, 1, "01-time-up")]
-    public void PlaySFX_picks_the_entry_of_its_category_and_plays_or_layers_it(TYPE type, int index, string clip)
+    [InlineData(SoundType.UiSfx, 4, "04-upgrade")]
+    [InlineData(SoundType.NutSfx, 2, "02-ping")]
+    [InlineData(SoundType.WpnSfx, 1, "01-fire-lit")]
+    [InlineData(SoundType.EndSfx, 1, "01-time-up")]
+    public void PlaySFX_picks_the_entry_of_its_category_and_plays_or_layers_it(SoundType type, int index, string clip)
     {
         var rig = new PresentationRig();
         var audio = rig.LoadedAudio();
@@ -208,7 +208,7 @@ public class AudioManagerTests
         int mark = rig.Output.Events.Count;
 
         audio.PlaySFX(type, index, true);
-        Assert.Equal(audio.sfxWeapon[0], audio.sfxSource.Clip);
+        Assert.Equal(audio.SfxWeapon[0], audio.SfxSource.Clip);
         Assert.True(rig.IsSounding("00-bash"));
 
         audio.PlaySFX(type, index, false);
@@ -226,11 +226,11 @@ public class AudioManagerTests
         audio.PlayFireBG();
         var start = rig.Output.Starts()[^1];
         Assert.Equal(("00-fire-loop", true, 0.75f), (start.ClipName, start.Loop, start.Volume));
-        Assert.True(audio.bgmSource.IsPlaying);
-        Assert.False(audio.sfxSource.Loop);
+        Assert.True(audio.BgmSource.IsPlaying);
+        Assert.False(audio.SfxSource.Loop);
 
         audio.StopBGM();
-        Assert.False(audio.bgmSource.IsPlaying);
+        Assert.False(audio.BgmSource.IsPlaying);
         Assert.Empty(rig.Output.Sounding);
     }
 
@@ -242,12 +242,12 @@ public class AudioManagerTests
         var rig = new PresentationRig();
         var audio = rig.LoadedAudio();
         audio.SoundToggle(!isOn);
-        audio.bgmSource.Volume = 0.3f;
+        audio.BgmSource.Volume = 0.3f;
         audio.PlayFireBG();
 
         audio.SoundToggle(isOn);
 
-        Assert.Equal((muted, muted, musicVolume), (audio.sfxSource.Mute, audio.bgmSource.Mute, audio.bgmSource.Volume));
+        Assert.Equal((muted, muted, musicVolume), (audio.SfxSource.Mute, audio.BgmSource.Mute, audio.BgmSource.Volume));
         var music = rig.Output.Sounding.Values.Single();
         Assert.Equal(muted ? 0f : 0.3f, music.Volume);
     }

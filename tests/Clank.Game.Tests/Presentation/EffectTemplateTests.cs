@@ -109,7 +109,7 @@ public class EffectTemplateTests
         rig.RunSeconds(WinConfettiEffect.LoopSeconds - 0.5f);
         var bangs = rig.StartsSince(mark);
         Assert.Equal(WinConfettiEffect.FireworkTimes.Length, bangs.Count);
-        var bangClips = TestScene.Part<AudioManager>().sfxFireworks.ConvertAll(c => c.Name);
+        var bangClips = TestScene.Part<AudioManager>().SfxFireworks.ConvertAll(c => c.Name);
         Assert.All(bangs, b => Assert.True(b.OneShot && bangClips.Contains(b.Clip)));
     }
 }

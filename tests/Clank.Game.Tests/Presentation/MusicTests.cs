@@ -23,7 +23,7 @@ public class MusicTests
         host.RunFrames(1);
         var menu = OneMusicVoice(host);
         Assert.Equal(("00-menu", true), (menu.ClipName, menu.Loop));
-        Assert.True(host.Part<AudioManager>().musicSource.Clip!.IsStreamed);
+        Assert.True(host.Part<AudioManager>().MusicSource.Clip!.IsStreamed);
         Assert.Equal(AudioManager.BackgroundVolume * 0.7f, menu.Volume, 4);
 
         Started.TimeRun();
@@ -33,7 +33,7 @@ public class MusicTests
         var seen = new List<string>();
         foreach (int stage in new[] { 1, 10, 11, 21 })
         {
-            Started.Uim.StateUpdate(STATE.MAINMENU);
+            Started.Uim.StateUpdate(State.MAINMENU);
             Started.Arcade(stage);
             host.RunFrames(1);
             seen.Add(OneMusicVoice(host).ClipName);
@@ -60,7 +60,7 @@ public class MusicTests
 
         host.RunFrames(3);
 
-        Assert.Null(audio.musicSource.Clip);
+        Assert.Null(audio.MusicSource.Clip);
         Assert.Equal(voices, host.Audio.Events.Count);
     }
 
@@ -79,7 +79,7 @@ public class MusicTests
         host.RunSeconds(1f);
         Assert.Equal(playing, OneMusicVoice(host).Volume, 4);
 
-        Started.Uim.StateUpdate(STATE.MAINMENU);
+        Started.Uim.StateUpdate(State.MAINMENU);
         host.RunSeconds(1.5f);
         Screens.Click(host, "MainMenu/Sound");
         var muted = OneMusicVoice(host);

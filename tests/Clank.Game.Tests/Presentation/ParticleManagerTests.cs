@@ -16,7 +16,7 @@ public class ParticleManagerTests
     }
 
     private void Register(string name) =>
-        _rig.Scene.Resources.RegisterTemplate(ParticleManager.PARTICLE_PATH + name, new DelegateTemplate(s =>
+        _rig.Scene.Resources.RegisterTemplate(ParticleManager.ParticlePath + name, new DelegateTemplate(s =>
         {
             _created.Add((name, s.Clock.FrameCount, s.Clock.Time));
             var root = s.CreateObject(name);
@@ -59,7 +59,7 @@ public class ParticleManagerTests
     [InlineData(true, 11, 7f, false)]
     public void With_reduced_motion_effects_start_with_a_third_of_their_particles_and_no_flash(bool fewer, int burst, float rate, bool flashPlays)
     {
-        _rig.Scene.Resources.RegisterTemplate(ParticleManager.PARTICLE_PATH + "Sparks", new DelegateTemplate(s =>
+        _rig.Scene.Resources.RegisterTemplate(ParticleManager.ParticlePath + "Sparks", new DelegateTemplate(s =>
         {
             var root = s.CreateObject("Sparks");
             var sparks = root.AddComponent<Clank.Engine.Rendering.ParticleSystem>();

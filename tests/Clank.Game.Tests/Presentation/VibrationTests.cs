@@ -30,9 +30,9 @@ public class VibrationTests
         var input = host.Scene.Input;
         var low = new Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.8f);
         var blows = new List<List<long>>();
-        foreach (string tag in new[] { Nut.NUT_TAG, PlayerControls.BOMB_TAG })
+        foreach (string tag in new[] { Nut.NutTag, PlayerControls.BombTag })
         {
-            Assert.True(host.RunUntil(() => controls.area.obj?.CompareTag(tag) == true, 30f), $"no '{tag}' came under the hammer");
+            Assert.True(host.RunUntil(() => controls.Area.Obj?.CompareTag(tag) == true, 30f), $"no '{tag}' came under the hammer");
             int before = Requests(host).Count;
             input.TapPointer(low);
             host.RunSeconds(0.5f);
@@ -49,9 +49,9 @@ public class VibrationTests
 
         var (smash, bomb) = PlayNutThenBomb(host);
 
-        Assert.Equal([PlayerControls.IMPACT_VIBRATION_MS], smash);
-        Assert.Equal([PlayerControls.IMPACT_VIBRATION_MS, PlayerControls.BOMB_VIBRATION_MS], bomb);
-        Assert.True(host.Game.bombStruck);
+        Assert.Equal([PlayerControls.ImpactVibrationMs], smash);
+        Assert.Equal([PlayerControls.ImpactVibrationMs, PlayerControls.BombVibrationMs], bomb);
+        Assert.True(host.Game.BombStruck);
     }
 
     [Fact]
@@ -73,8 +73,8 @@ public class VibrationTests
         Assert.Empty(smash);
         Assert.Empty(bomb);
         // The blows still landed: the nut broke and the bomb went off.
-        Assert.True(host.Game.bombStruck);
-        Assert.True(host.Game.score > 0);
+        Assert.True(host.Game.BombStruck);
+        Assert.True(host.Game.Score > 0);
 
         var again = Started.Game(new GameStartOptions { StagesFile = stages.Path }, store);
         Assert.False(again.Scene.FindFirst<GameOptions>()!.Vibration);

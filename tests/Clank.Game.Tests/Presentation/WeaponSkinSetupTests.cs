@@ -23,7 +23,7 @@ public class WeaponSkinSetupTests
         {
             var model = _rig.Scene.CreateObject("Model " + i, _skins.Object);
             model.Tag = tags[i];
-            _skins.weapons.Add(model);
+            _skins.Weapons.Add(model);
         }
     }
 
@@ -42,7 +42,7 @@ public class WeaponSkinSetupTests
         Models("Bash", "Slash", tag, "Special_Lightning");
 
         _skins.Setup(2);
-        Assert.Equal([false, false, true, false], _skins.weapons.ConvertAll(m => m.ActiveSelf));
+        Assert.Equal([false, false, true, false], _skins.Weapons.ConvertAll(m => m.ActiveSelf));
 
         int mark = _rig.Output.Events.Count;
         _skins.PlayHammerVFX(_impactPoint.Transform);
@@ -79,7 +79,7 @@ public class WeaponSkinSetupTests
         int mark = _rig.Output.Events.Count;
         _skins.PlayHammerVFX(_impactPoint.Transform);
 
-        Assert.Equal([false, true], _skins.weapons.ConvertAll(m => m.ActiveSelf));
+        Assert.Equal([false, true], _skins.Weapons.ConvertAll(m => m.ActiveSelf));
         Assert.Equal([(clip, false)], _rig.StartsSince(mark));
     }
 }

@@ -49,7 +49,7 @@ public class MusicDirectorTests
     public void A_paused_run_plays_its_loop_on_quieter()
     {
         var host = Started.Game();
-        var music = host.Scene.FindFirst<AudioManager>()!.musicSource;
+        var music = host.Scene.FindFirst<AudioManager>()!.MusicSource;
         Started.Arcade(1);
         host.RunFrames(2);
         float playing = music.Volume;
@@ -57,7 +57,7 @@ public class MusicDirectorTests
         Screens.Click(host, "Arcade/Pause");
         host.RunFrames(2);
 
-        Assert.Equal(STATE.PAUSE, Started.Uim.curState);
+        Assert.Equal(State.PAUSE, Started.Uim.CurState);
         Assert.True(music.Volume < playing, $"paused at {music.Volume}, playing at {playing}");
         Assert.NotNull(music.Clip);
     }

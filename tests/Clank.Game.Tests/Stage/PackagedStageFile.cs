@@ -17,7 +17,7 @@ public sealed class PackagedStageFile
 
     public static PackagedStageFile Load()
     {
-        var path = Path.Combine(GameHost.DefaultAssetRoot, JsonLoad.STAGE_PATH + ".json");
+        var path = Path.Combine(GameHost.DefaultAssetRoot, JsonLoad.StagePath + ".json");
         using var document = JsonDocument.Parse(File.ReadAllText(path));
         var records = new List<List<KeyValuePair<string, string>>>();
         foreach (var record in document.RootElement.EnumerateArray())

@@ -74,17 +74,17 @@ public sealed class StageFileAttempt
     public void AssertPlayable()
     {
         Assert.True(Loaded, Refusal?.Message);
-        var records = TestScene.Part<JsonLoad>().stageJson;
+        var records = TestScene.Part<JsonLoad>().StageJson;
         Assert.True(records.Length >= StageFileValidator.RequiredRecords, $"{records.Length} records");
         int themes = SkyThemes.Colours().Length / 3;
         int kinds = NutTemplate.CreateAll().Count;
         for (int r = 0; r < records.Length; r++)
         {
             var record = records[r];
-            Assert.NotNull(record.nutType);
-            Assert.InRange(record.nut, 0, record.nutType.Length);
-            for (int k = 0; k < record.nut; k++) Assert.InRange(record.nutType[k], 0, kinds - 1);
-            Assert.InRange(record.theme, 0, themes - 1);
+            Assert.NotNull(record.NutType);
+            Assert.InRange(record.Nut, 0, record.NutType.Length);
+            for (int k = 0; k < record.Nut; k++) Assert.InRange(record.NutType[k], 0, kinds - 1);
+            Assert.InRange(record.Theme, 0, themes - 1);
         }
     }
 
@@ -92,6 +92,6 @@ public sealed class StageFileAttempt
     public void PlayToTheEnd(float seconds)
     {
         var host = Host ?? throw new Xunit.Sdk.XunitException("the game did not start");
-        Assert.True(host.RunUntil(() => host.Game.isGameEnded, seconds), "the stage did not end");
+        Assert.True(host.RunUntil(() => host.Game.IsGameEnded, seconds), "the stage did not end");
     }
 }

@@ -67,9 +67,9 @@ public class StageFileValidationTests
         Started.Game(new GameStartOptions { StagesFile = file.Path });
         Started.Loader.LoadStage(1);
 
-        Assert.Equal(62, TestScene.Part<JsonLoad>().stageJson.Length);
-        Assert.Equal(4, Started.Gm.nut);
-        Assert.Equal(3, Started.Loader.theme);
+        Assert.Equal(62, TestScene.Part<JsonLoad>().StageJson.Length);
+        Assert.Equal(4, Started.Gm.Nut);
+        Assert.Equal(3, Started.Loader.Theme);
         Assert.Equal(file.Path, TestScene.Part<JsonLoad>().SourceFile);
     }
 
@@ -77,7 +77,7 @@ public class StageFileValidationTests
     public void The_packaged_stage_file_passes()
     {
         var host = Started.Host();
-        Assert.True(host.Part<JsonLoad>().stageJson.Length >= StageFileValidator.RequiredRecords);
+        Assert.True(host.Part<JsonLoad>().StageJson.Length >= StageFileValidator.RequiredRecords);
         Assert.EndsWith(Path.Combine("TextAsset", "Stage", "Main.json"), host.Part<JsonLoad>().SourceFile);
         Assert.Empty(host.Diagnostics.Messages);
     }
@@ -104,8 +104,8 @@ public class StageFileValidationTests
     {
         var records = new[]
         {
-            new StageJson { nutType = [1, 0, 5], nut = 3, theme = 2, environment = 2 },
-            new StageJson { nutType = [], nut = 0, theme = 0, environment = 0 },
+            new StageJson { NutType = [1, 0, 5], Nut = 3, Theme = 2, Environment = 2 },
+            new StageJson { NutType = [], Nut = 0, Theme = 0, Environment = 0 },
         };
 
         string compact = JsonParser.ToJson(records);
@@ -114,8 +114,8 @@ public class StageFileValidationTests
         Assert.StartsWith("{\"Stage\":[{\"nutType\":[1,0,5],\"nut\":3,\"theme\":2,\"environment\":2}", compact);
         Assert.Contains('\n', pretty);
         var back = JsonParser.FromJson<StageJson>(pretty);
-        Assert.Equal([1, 0, 5], back[0].nutType);
-        Assert.Equal((3, 2, 2), (back[0].nut, back[0].theme, back[0].environment));
-        Assert.Empty(back[1].nutType);
+        Assert.Equal([1, 0, 5], back[0].NutType);
+        Assert.Equal((3, 2, 2), (back[0].Nut, back[0].Theme, back[0].Environment));
+        Assert.Empty(back[1].NutType);
     }
 }

@@ -27,16 +27,16 @@ internal sealed class BombOnEveryNut : Component, ITicking, IUsesParts
     public void OnTick()
     {
         var pool = _pool;
-        var bomb = _loader.item[BombType]!;
-        for (int i = 0; i < pool.item.Count; i++)
+        var bomb = _loader.Item[BombType]!;
+        for (int i = 0; i < pool.Item.Count; i++)
         {
-            var obj = pool.item[i];
+            var obj = pool.Item[i];
             if (!obj.ActiveSelf)
             {
                 _covered.Remove(obj);
                 continue;
             }
-            if (obj.CompareTag(PlayerControls.BOMB_TAG) || !_covered.Add(obj)) continue;
+            if (obj.CompareTag(PlayerControls.BombTag) || !_covered.Add(obj)) continue;
             pool.ObjectPoolItem(bomb, BombType, obj.Transform.Position, Quaternion.Identity, obj.Transform.Parent!);
         }
     }

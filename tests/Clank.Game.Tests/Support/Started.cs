@@ -43,7 +43,7 @@ public static class Started
     {
         Gm.Run.Arrange(arcade: false);
         Gm.Run.Arrange(time: true);
-        Uim.StateUpdate(STATE.TIME);
+        Uim.StateUpdate(State.TIME);
         Gm.TimeStart();
     }
 }

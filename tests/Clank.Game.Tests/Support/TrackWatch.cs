@@ -13,7 +13,7 @@ public sealed class TrackWatch
     public TrackWatch(GameHost host)
     {
         _host = host;
-        _pieces = Started.Gm.clearZone!.roadParents;
+        _pieces = Started.Gm.ClearZone!.RoadParents;
         _lastZ = _pieces.Select(p => p.Transform.Position.Z).ToArray();
     }
 

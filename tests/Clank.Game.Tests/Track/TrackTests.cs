@@ -14,16 +14,16 @@ public class TrackTests
     public void The_track_moves_along_world_minus_z_with_its_pieces_laid_end_to_end()
     {
         var host = Started.Game();
-        var track = host.Part<ResourcesManager>().planes!.Transform;
+        var track = host.Part<ResourcesManager>().Planes!.Transform;
         var left = Vector3.Transform(-Vector3.UnitX, track.Rotation);
         Assert.True(Vector3.Distance(-Vector3.UnitZ, left) < 1e-5f);
 
-        Started.Gm.movement!.Stop();
-        var zs = Started.Gm.clearZone!.roadParents.Select(p => p.Transform.Position.Z).OrderBy(z => z).ToArray();
+        Started.Gm.Movement!.Stop();
+        var zs = Started.Gm.ClearZone!.RoadParents.Select(p => p.Transform.Position.Z).OrderBy(z => z).ToArray();
         for (int i = 1; i < zs.Length; i++) Assert.Equal(TrackLayout.PieceLength, zs[i] - zs[i - 1], 3);
 
         var before = track.Position;
-        Started.Gm.movement!.SetSpeedForTests(6f);
+        Started.Gm.Movement!.SetSpeedForTests(6f);
         host.RunSeconds(0.5f);
         var moved = track.Position - before;
         Assert.Equal(-3f, moved.Z, 3);
@@ -39,7 +39,7 @@ public class TrackTests
     public void An_arriving_piece_lands_exactly_56_further_whatever_the_speed(float speed)
     {
         var host = Started.Game();
-        Started.Gm.movement!.SetSpeedForTests(speed);
+        Started.Gm.Movement!.SetSpeedForTests(speed);
         var watch = new TrackWatch(host);
 
         watch.RunUntilJumps(10, maxFrames: 20000);
@@ -60,9 +60,9 @@ public class TrackTests
         watch.RunFrames(300);
 
         Assert.True(watch.Jumps.Count >= 12);
-        Assert.Empty(host.Part<ItemPooling>().item);
-        Assert.Equal(0, Started.Gm.checkNut);
-        Assert.Equal(0, Started.Loader.number);
+        Assert.Empty(host.Part<ItemPooling>().Item);
+        Assert.Equal(0, Started.Gm.CheckNut);
+        Assert.Equal(0, Started.Loader.Number);
     }
 
     [Theory]
@@ -72,9 +72,9 @@ public class TrackTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Started.Gm.movement!.SetSpeedForTests(speed);
+        Started.Gm.Movement!.SetSpeedForTests(speed);
         host.Clock.TimeScale = timeScale;
-        var track = host.Part<ResourcesManager>().planes!.Transform;
+        var track = host.Part<ResourcesManager>().Planes!.Transform;
         var before = track.Position;
         var watch = new TrackWatch(host);
 
@@ -82,7 +82,7 @@ public class TrackTests
 
         Assert.Equal(before, track.Position);
         Assert.Empty(watch.Jumps);
-        Assert.Equal(0, Started.Gm.checkNut);
+        Assert.Equal(0, Started.Gm.CheckNut);
     }
 
     [Theory]
@@ -95,7 +95,7 @@ public class TrackTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Started.Gm.movement!.Stop();
+        Started.Gm.Movement!.Stop();
         var visitor = host.Scene.CreateObject("Visitor");
         visitor.Tag = tag;
         visitor.AddComponent<BoxCollider>().Size = Vector3.One;
@@ -104,10 +104,10 @@ public class TrackTests
         visitor.Transform.Position = inside;
         host.RunFrames(3);
 
-        float expectedZ = recycled ? inside.Z + ClearZone.LOOP_LENGTH : inside.Z;
+        float expectedZ = recycled ? inside.Z + ClearZone.LoopLength : inside.Z;
         Assert.Equal(expectedZ, visitor.Transform.Position.Z, 4);
-        Assert.Equal(recycled ? 1 : 0, Started.Gm.checkNut);
-        Assert.Equal(recycled ? 1 : 0, Started.Loader.number);
+        Assert.Equal(recycled ? 1 : 0, Started.Gm.CheckNut);
+        Assert.Equal(recycled ? 1 : 0, Started.Loader.Number);
     }
 
     [Fact]
@@ -121,17 +121,17 @@ public class TrackTests
         watch.RunFrames(240);
 
         Assert.True(watch.Jumps.Count >= 8);
-        Assert.Empty(host.Part<ItemPooling>().item);
-        Assert.Equal(0, Started.Gm.checkNut);
-        Assert.False(Started.Gm.isGameEnded);
+        Assert.Empty(host.Part<ItemPooling>().Item);
+        Assert.Equal(0, Started.Gm.CheckNut);
+        Assert.False(Started.Gm.IsGameEnded);
 
         // Closing the tutorial starts the stage's count.
-        uim.tutorialUI!.GetComponent<TutorialUI>()!.SetDisable();
+        uim.TutorialUI!.GetComponent<TutorialUI>()!.SetDisable();
         int jumpsBefore = watch.Jumps.Count;
         watch.RunUntilJumps(jumpsBefore + 3, 600);
-        Assert.Equal(3, Started.Gm.checkNut);
-        Assert.Equal(3, Started.Loader.number);
-        Assert.NotEmpty(host.Part<ItemPooling>().item);
+        Assert.Equal(3, Started.Gm.CheckNut);
+        Assert.Equal(3, Started.Loader.Number);
+        Assert.NotEmpty(host.Part<ItemPooling>().Item);
     }
 
     [Theory]
@@ -147,11 +147,11 @@ public class TrackTests
         using var file = StageFile.Create(new Dictionary<int, string> { [1] = StageFile.Record(types) });
         var host = Started.Game(new GameStartOptions { StagesFile = file.Path });
         Started.Arcade(1);
-        Started.Gm.movement!.SetSpeedForTests(speed);
+        Started.Gm.Movement!.SetSpeedForTests(speed);
 
-        Assert.True(host.RunUntil(() => Started.Gm.isGameEnded, 400f), "the stage did not end");
+        Assert.True(host.RunUntil(() => Started.Gm.IsGameEnded, 400f), "the stage did not end");
 
-        var nut = Assert.Single(host.Part<ItemPooling>().item);
+        var nut = Assert.Single(host.Part<ItemPooling>().Item);
         float z = nut.Transform.Position.Z;
         Assert.True(z < TrackLayout.MissTriggerZ - 1f, $"the last nut was at z = {z} when the stage ended");
         Assert.True(z < TrackLayout.HammerZ);
@@ -163,9 +163,9 @@ public class TrackTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Assert.True(host.RunUntil(() => host.Part<ItemPooling>().item.Count > 0, 10f));
+        Assert.True(host.RunUntil(() => host.Part<ItemPooling>().Item.Count > 0, 10f));
 
-        var nut = host.Part<ItemPooling>().item[0].Transform;
+        var nut = host.Part<ItemPooling>().Item[0].Transform;
         Assert.Equal(1f, nut.Position.Y, 4);
         Assert.InRange(nut.Position.Z, TrackLayout.SpawnZ - 1f, TrackLayout.SpawnZ + 0.01f);
         Assert.True(nut.Parent!.Object.CompareTag("Zone"));

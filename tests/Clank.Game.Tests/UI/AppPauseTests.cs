@@ -38,7 +38,7 @@ public class AppPauseTests
         host.RunSeconds(1f);
 
         Assert.Equal(showing, Screens.Showing(uim));
-        Assert.Equal(paused, uim.isPaused);
+        Assert.Equal(paused, uim.IsPaused);
         Assert.Equal(paused ? 0f : 1f, host.Clock.TimeScale);
     }
 
@@ -47,7 +47,7 @@ public class AppPauseTests
         switch (situation)
         {
             case Situation.MenuWithStageSelect:
-                uim.stageSelectUI!.SetActive(true);
+                uim.StageSelectUI!.SetActive(true);
                 break;
             case Situation.RunningArcade:
                 Started.Arcade(1);
@@ -61,10 +61,10 @@ public class AppPauseTests
                 break;
             case Situation.ReviveOfferUp:
                 Started.Arcade(1);
-                uim.adUI!.SetActive(true);
+                uim.AdUI!.SetActive(true);
                 break;
             case Situation.WinScreen:
-                uim.StateUpdate(STATE.WIN);
+                uim.StateUpdate(State.WIN);
                 break;
         }
         host.RunFrames(1);

@@ -14,26 +14,26 @@ public class BackKeyTests
     }
 
     [Theory]
-    [InlineData(STATE.WIN, true)]
-    [InlineData(STATE.LOSE, true)]
-    [InlineData(STATE.END, false)]
-    public void On_a_result_screen_it_goes_to_the_main_menu(STATE result, bool clearsTheTrack)
+    [InlineData(State.WIN, true)]
+    [InlineData(State.LOSE, true)]
+    [InlineData(State.END, false)]
+    public void On_a_result_screen_it_goes_to_the_main_menu(State result, bool clearsTheTrack)
     {
         var host = Started.Game();
         var uim = Started.Uim;
         Started.Arcade(1);
         host.RunSeconds(3f);
-        uim.comboScript!.ComboCall(3);
+        uim.ComboScript!.ComboCall(3);
         uim.StateUpdate(result);
         host.RunFrames(1);
 
         Back(host);
 
-        Assert.Equal(STATE.MAINMENU, uim.curState);
+        Assert.Equal(State.MAINMENU, uim.CurState);
         Assert.Equal("MainMenu", Screens.Showing(uim));
-        Assert.False(Started.Gm.isArcade);
-        Assert.False(uim.comboScript.combo.Object.ActiveSelf);
-        Assert.Equal(clearsTheTrack, !host.Part<ItemPooling>().item.Any(n => n.ActiveSelf));
+        Assert.False(Started.Gm.IsArcade);
+        Assert.False(uim.ComboScript.Combo.Object.ActiveSelf);
+        Assert.Equal(clearsTheTrack, !host.Part<ItemPooling>().Item.Any(n => n.ActiveSelf));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class BackKeyTests
         Back(host);
         host.RunSeconds(1f);
 
-        Assert.Equal(STATE.PAUSE, uim.curState);
+        Assert.Equal(State.PAUSE, uim.CurState);
         Assert.Equal("Pause", Screens.Showing(uim));
         Assert.Equal(0f, host.Clock.TimeScale);
     }
@@ -59,11 +59,11 @@ public class BackKeyTests
         var host = Started.Game();
         var uim = Started.Uim;
         Started.Arcade(1);
-        uim.adUI!.SetActive(true);
+        uim.AdUI!.SetActive(true);
 
         Back(host);
 
-        Assert.True(uim.isPaused);
+        Assert.True(uim.IsPaused);
         Assert.Equal("Arcade,Combo,Pause,Ads", Screens.Showing(uim));
     }
 
@@ -89,8 +89,8 @@ public class BackKeyTests
     {
         var host = Started.Game();
         var uim = Started.Uim;
-        var opened = screen == "StageSelect" ? uim.stageSelectUI! : uim.hammerSelectUI!;
-        var coin = screen == "StageSelect" ? uim.stageSelectScript!.coinImage! : uim.hammerSelectScript!.coinImage!;
+        var opened = screen == "StageSelect" ? uim.StageSelectUI! : uim.HammerSelectUI!;
+        var coin = screen == "StageSelect" ? uim.StageSelectScript!.CoinImage! : uim.HammerSelectScript!.CoinImage!;
         opened.SetActive(true);
         host.RunFrames(1);
         coin.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, 1f);

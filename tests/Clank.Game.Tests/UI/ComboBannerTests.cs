@@ -10,24 +10,24 @@ public class ComboBannerTests
         var host = Started.Game();
         Started.Arcade(1);
         host.RunFrames(2);
-        return Started.Uim.comboScript!;
+        return Started.Uim.ComboScript!;
     }
 
     [Fact]
     public void Each_hit_of_a_combo_shows_its_count_in_the_next_colour_wrapping_after_the_last()
     {
         var banner = Banner();
-        int colours = banner.comboColors.Length;
+        int colours = banner.ComboColors.Length;
         Assert.True(colours >= 2);
 
         for (int hit = 0; hit < colours + 2; hit++)
         {
             int amount = hit + 2;
             banner.ComboCall(amount);
-            Assert.True(banner.combo.Object.ActiveSelf);
-            Assert.Equal(amount + "x Combo!!!", banner.combo.Text);
-            Assert.Equal(banner.comboColors[hit % colours], banner.combo.Color);
-            Assert.Equal(banner.comboOutline[hit % colours], banner.combo.OutlineColor);
+            Assert.True(banner.Combo.Object.ActiveSelf);
+            Assert.Equal(amount + "x Combo!!!", banner.Combo.Text);
+            Assert.Equal(banner.ComboColors[hit % colours], banner.Combo.Color);
+            Assert.Equal(banner.ComboOutline[hit % colours], banner.Combo.OutlineColor);
         }
     }
 
@@ -40,11 +40,11 @@ public class ComboBannerTests
         banner.ComboCall(4);
 
         banner.ComboLeave();
-        Assert.False(banner.combo.Object.ActiveSelf);
+        Assert.False(banner.Combo.Object.ActiveSelf);
 
         banner.ComboCall(2);
-        Assert.Equal(banner.comboColors[0], banner.combo.Color);
-        Assert.Equal(banner.comboOutline[0], banner.combo.OutlineColor);
+        Assert.Equal(banner.ComboColors[0], banner.Combo.Color);
+        Assert.Equal(banner.ComboOutline[0], banner.Combo.OutlineColor);
     }
 
     [Fact]
@@ -54,12 +54,12 @@ public class ComboBannerTests
         var scene = Started.Uim.Scene;
         banner.ComboCall(2);
         scene.RunFrame(1f / 30f);
-        Assert.Equal(ComboUI.GET_TRIGGER, banner.comboAnim.CurrentState);
-        float afterOneFrame = banner.comboAnim.StateTime;
+        Assert.Equal(ComboUI.GetTrigger, banner.ComboAnim.CurrentState);
+        float afterOneFrame = banner.ComboAnim.StateTime;
 
         for (int i = 0; i < 5; i++) scene.RunFrame(1f / 30f);
         banner.ComboCall(3);
         scene.RunFrame(1f / 30f);
-        Assert.Equal(afterOneFrame, banner.comboAnim.StateTime, 3);
+        Assert.Equal(afterOneFrame, banner.ComboAnim.StateTime, 3);
     }
 }

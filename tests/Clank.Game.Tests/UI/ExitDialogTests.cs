@@ -11,7 +11,7 @@ public class ExitDialogTests
     private static (GameHost host, FakeAds ads) OpenExit()
     {
         var host = Started.Game();
-        var ads = new FakeAds(Started.Gm.adsManager!, rewardedLoaded: false);
+        var ads = new FakeAds(Started.Gm.AdsManager!, rewardedLoaded: false);
         host.RunFrames(1);
         host.PressBack();
         host.RunFrames(2);
@@ -31,9 +31,9 @@ public class ExitDialogTests
         Assert.False(Shown(host, "Exit"));
         Assert.True(Shown(host, "MainMenu"));
         Assert.Equal(banners + 1, ads.Banner.Shows);
-        Assert.Contains(host.Part<Clank.Game.Sound.AudioManager>().sfxUI[0].Name, host.Audio.StartedClipNames().Skip(sounds));
+        Assert.Contains(host.Part<Clank.Game.Sound.AudioManager>().SfxUI[0].Name, host.Audio.StartedClipNames().Skip(sounds));
         Assert.False(((NullAppControl)host.Scene.Services.App).QuitRequested);
-        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+        Assert.Equal(State.MAINMENU, Started.Uim.CurState);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class ExitDialogTests
     {
         var host = Started.Game();
         host.RunFrames(1);
-        Started.Uim.menuUI!.GetComponent<MainMenuUI>()!.OpenExit();
+        Started.Uim.MenuUI!.GetComponent<MainMenuUI>()!.OpenExit();
         host.RunFrames(1);
         Assert.True(Shown(host, "Exit"));
 

@@ -13,14 +13,14 @@ public class ExplosionTests
         Started.Arcade(1);
         host.RunFrames(2);
 
-        Started.Uim.explodeUI!.SetActive(true);
+        Started.Uim.ExplodeUI!.SetActive(true);
         host.RunSeconds(0.8f);
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.True(Started.Uim.explodeUI.ActiveSelf);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.True(Started.Uim.ExplodeUI.ActiveSelf);
 
         host.RunSeconds(0.4f);
-        Assert.Equal(STATE.LOSE, Started.Uim.curState);
-        Assert.False(Started.Uim.explodeUI.ActiveSelf);
+        Assert.Equal(State.LOSE, Started.Uim.CurState);
+        Assert.False(Started.Uim.ExplodeUI.ActiveSelf);
     }
 
     [Fact]
@@ -29,15 +29,15 @@ public class ExplosionTests
         var host = Started.Game();
         Started.Arcade(1);
         host.RunFrames(2);
-        new FakeAds(Started.Gm.adsManager!, rewardedLoaded: true);
+        new FakeAds(Started.Gm.AdsManager!, rewardedLoaded: true);
 
-        Started.Uim.explodeUI!.SetActive(true);
+        Started.Uim.ExplodeUI!.SetActive(true);
         host.RunSeconds(1.2f);
 
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.True(Started.Uim.adUI!.ActiveSelf);
-        Assert.Equal(0f, Started.Gm.movement!.Speed);
-        Assert.False(Started.Uim.explodeUI.ActiveSelf);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.True(Started.Uim.AdUI!.ActiveSelf);
+        Assert.Equal(0f, Started.Gm.Movement!.Speed);
+        Assert.False(Started.Uim.ExplodeUI.ActiveSelf);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class ExplosionTests
         var lowMiddle = new System.Numerics.Vector2(host.Scene.Input.ScreenWidth * 0.5f, host.Scene.Input.ScreenHeight * 0.7f);
         Assert.Null(UiQuery.TargetAt(host.Scene, lowMiddle));
 
-        Started.Uim.explodeUI!.SetActive(true);
+        Started.Uim.ExplodeUI!.SetActive(true);
         Assert.NotNull(UiQuery.TargetAt(host.Scene, lowMiddle));
     }
 }

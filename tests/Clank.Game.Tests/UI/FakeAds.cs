@@ -57,8 +57,8 @@ public sealed class FakeAds
         Manager = manager;
         Rewarded = new FakeRewardedAd { Ready = rewardedLoaded };
         Banner = new FakeBanner();
-        manager.rewardedVideo = Rewarded;
-        manager.bannerView = Banner;
+        manager.RewardedVideo = Rewarded;
+        manager.BannerView = Banner;
     }
 
     public AdsManager Manager { get; }

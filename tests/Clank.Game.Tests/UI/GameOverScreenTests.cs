@@ -11,7 +11,7 @@ namespace Clank.Game.Tests.UI;
 public class GameOverScreenTests
 {
     private static GameManager Gm => Started.Gm;
-    private static GameOverUI Screen => Started.Uim.gameOverUI!.GetComponent<GameOverUI>()!;
+    private static GameOverUI Screen => Started.Uim.GameOverUI!.GetComponent<GameOverUI>()!;
 
     /// <summary>A time run that ends with <paramref name="score"/> points against a saved best of <paramref name="best"/>.</summary>
     private static GameHost EndTimeRun(int score, int best = 0, bool rewardedLoaded = false, ISettingsStore? store = null)
@@ -19,7 +19,7 @@ public class GameOverScreenTests
         store ??= new MemorySettingsStore();
         store.SetInt(SavedKeys.Highscore, best);
         var host = Started.Game(store: store);
-        _ = new FakeAds(Gm.adsManager!, rewardedLoaded);
+        _ = new FakeAds(Gm.AdsManager!, rewardedLoaded);
         Started.TimeRun();
         host.RunFrames(2);
         Gm.Run.Arrange(score: score);
@@ -37,11 +37,11 @@ public class GameOverScreenTests
     {
         var host = EndTimeRun(score, best);
 
-        Assert.Equal(STATE.END, Started.Uim.curState);
+        Assert.Equal(State.END, Started.Uim.CurState);
         Assert.True(Shown(host, "GameOver"));
-        Assert.Equal(comment, Screen.comment.Text);
-        Assert.Equal(score.ToString(), Screen.scoreText.Text);
-        Assert.Equal(score.ToString(), Screen.coinText.Text);
+        Assert.Equal(comment, Screen.Comment.Text);
+        Assert.Equal(score.ToString(), Screen.ScoreText.Text);
+        Assert.Equal(score.ToString(), Screen.CoinText.Text);
         Assert.Equal(Math.Max(score, best), Gm.HighScore);
     }
 
@@ -54,7 +54,7 @@ public class GameOverScreenTests
         var store = new MemorySettingsStore();
         store.SetInt(SavedKeys.Highscore, 0);
         var host = Started.Game(store: store);
-        _ = new FakeAds(Gm.adsManager!, loaded);
+        _ = new FakeAds(Gm.AdsManager!, loaded);
         Started.TimeRun();
         host.RunFrames(2);
         Gm.Run.Arrange(reviveUsed: used);
@@ -71,12 +71,12 @@ public class GameOverScreenTests
 
         Click(host, "GameOver/Panel/Retry");
 
-        Assert.Equal(STATE.TIME, Started.Uim.curState);
+        Assert.Equal(State.TIME, Started.Uim.CurState);
         Assert.True(Shown(host, "Time"));
         Assert.False(Shown(host, "GameOver"));
-        Assert.Equal(0, Gm.score);
-        Assert.Equal(60, Gm.time);
-        Assert.True(Gm.isTime && !Gm.isArcade && Gm.isGameStarted && !Gm.isGameEnded);
+        Assert.Equal(0, Gm.Score);
+        Assert.Equal(60, Gm.Time);
+        Assert.True(Gm.IsTime && !Gm.IsArcade && Gm.IsGameStarted && !Gm.IsGameEnded);
     }
 
     [Fact]
@@ -86,9 +86,9 @@ public class GameOverScreenTests
 
         Click(host, "GameOver/Panel/MainMenu");
 
-        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+        Assert.Equal(State.MAINMENU, Started.Uim.CurState);
         Assert.True(Shown(host, "MainMenu"));
-        Assert.False(Gm.isGameStarted || Gm.isGameEnded || Gm.isArcade || Gm.isTime);
+        Assert.False(Gm.IsGameStarted || Gm.IsGameEnded || Gm.IsArcade || Gm.IsTime);
     }
 
     [Fact]
@@ -96,23 +96,23 @@ public class GameOverScreenTests
     {
         var store = new MemorySettingsStore();
         var host = EndTimeRun(score: 14, rewardedLoaded: true, store: store);
-        var ads = new FakeAds(Gm.adsManager!, rewardedLoaded: true);
+        var ads = new FakeAds(Gm.AdsManager!, rewardedLoaded: true);
         Assert.Equal(14, store.GetInt(SavedKeys.Coins));
 
         Click(host, "GameOver/Ads");
         Assert.Equal(1, ads.Rewarded.Shows);
-        Assert.Equal(STATE.END, Started.Uim.curState);
+        Assert.Equal(State.END, Started.Uim.CurState);
 
         ads.WatchToTheEnd();
         host.RunFrames(1);
 
-        Assert.Equal(STATE.TIME, Started.Uim.curState);
+        Assert.Equal(State.TIME, Started.Uim.CurState);
         Assert.False(Shown(host, "GameOver"));
         Assert.True(Shown(host, "Time"));
-        Assert.True(Gm.adsUsed && Gm.isTime && Gm.isGameStarted && !Gm.isGameEnded);
-        Assert.Equal(30, Gm.time);
-        Assert.Equal(14, Gm.score);
-        Assert.Equal(10f, Started.Gm.movement!.Speed);
+        Assert.True(Gm.AdsUsed && Gm.IsTime && Gm.IsGameStarted && !Gm.IsGameEnded);
+        Assert.Equal(30, Gm.Time);
+        Assert.Equal(14, Gm.Score);
+        Assert.Equal(10f, Started.Gm.Movement!.Speed);
 
         Gm.Run.Arrange(score: 20);
         Gm.GameOver();
@@ -125,26 +125,26 @@ public class GameOverScreenTests
     public void An_advertisement_closed_early_leaves_for_the_main_menu()
     {
         var host = EndTimeRun(score: 5, rewardedLoaded: true);
-        var ads = new FakeAds(Gm.adsManager!, rewardedLoaded: true);
+        var ads = new FakeAds(Gm.AdsManager!, rewardedLoaded: true);
 
         Click(host, "GameOver/Ads");
         ads.CloseEarly();
         host.RunFrames(1);
 
-        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
-        Assert.False(Gm.adsUsed);
+        Assert.Equal(State.MAINMENU, Started.Uim.CurState);
+        Assert.False(Gm.AdsUsed);
     }
 
     [Fact]
     public void Continue_does_nothing_when_the_advertisement_is_no_longer_loaded()
     {
         var host = EndTimeRun(score: 5, rewardedLoaded: true);
-        var ads = new FakeAds(Gm.adsManager!, rewardedLoaded: false);
+        var ads = new FakeAds(Gm.AdsManager!, rewardedLoaded: false);
 
         Click(host, "GameOver/Ads");
 
         Assert.Equal(0, ads.Rewarded.Shows);
-        Assert.Equal(STATE.END, Started.Uim.curState);
+        Assert.Equal(State.END, Started.Uim.CurState);
         Assert.True(Shown(host, "GameOver"));
     }
 }

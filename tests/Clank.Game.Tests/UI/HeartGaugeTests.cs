@@ -13,8 +13,8 @@ public class HeartGaugeTests
         var host = Started.Game();
         Started.Arcade(1);
         host.RunFrames(2);
-        var hud = Started.Uim.arcadeScript!;
-        hud.heartFill.LocalScale = new Vector3(1f, 0.33f, 1f);
+        var hud = Started.Uim.ArcadeScript!;
+        hud.HeartFill.LocalScale = new Vector3(1f, 0.33f, 1f);
         Started.Gm.Run.Arrange(hearts: 0);
         hud.LifeCheck(0);
         return (host, hud);
@@ -28,10 +28,10 @@ public class HeartGaugeTests
     public void Lives_set_the_gauge_target(int lives, float fill)
     {
         Started.Game();
-        var hud = Started.Uim.arcadeScript!;
+        var hud = Started.Uim.ArcadeScript!;
         hud.LifeCheck(lives == 2 ? 1 : 2);
         hud.LifeCheck(lives);
-        Assert.Equal(fill, hud.lifeF);
+        Assert.Equal(fill, hud.LifeF);
     }
 
     [Theory]
@@ -40,10 +40,10 @@ public class HeartGaugeTests
     public void Lives_outside_the_table_leave_the_target(int lives)
     {
         Started.Game();
-        var hud = Started.Uim.arcadeScript!;
+        var hud = Started.Uim.ArcadeScript!;
         hud.LifeCheck(2);
         hud.LifeCheck(lives);
-        Assert.Equal(0.67f, hud.lifeF);
+        Assert.Equal(0.67f, hud.LifeF);
     }
 
     [Fact]
@@ -52,26 +52,26 @@ public class HeartGaugeTests
         var (host, hud) = LastLifeGoing();
 
         host.RunFrames(23);
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.True(hud.heartFill.LocalScale.Y > ArcadeUI.EMPTY_GAUGE);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.True(hud.HeartFill.LocalScale.Y > ArcadeUI.EmptyGauge);
 
         host.RunFrames(1);
-        Assert.Equal(STATE.LOSE, Started.Uim.curState);
-        Assert.True(hud.heartFill.LocalScale.Y <= ArcadeUI.EMPTY_GAUGE);
+        Assert.Equal(State.LOSE, Started.Uim.CurState);
+        Assert.True(hud.HeartFill.LocalScale.Y <= ArcadeUI.EmptyGauge);
     }
 
     [Fact]
     public void With_a_revive_available_the_drained_gauge_stops_the_track_and_offers_it_instead()
     {
         var (host, _) = LastLifeGoing();
-        var ads = new FakeAds(Started.Gm.adsManager!, rewardedLoaded: true);
+        var ads = new FakeAds(Started.Gm.AdsManager!, rewardedLoaded: true);
 
         host.RunFrames(24);
 
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.True(Started.Uim.adUI!.ActiveSelf);
-        Assert.Equal(0f, Started.Gm.movement!.Speed);
-        Assert.True(Started.Gm.isGameStarted);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.True(Started.Uim.AdUI!.ActiveSelf);
+        Assert.Equal(0f, Started.Gm.Movement!.Speed);
+        Assert.True(Started.Gm.IsGameStarted);
         Assert.Equal(0, ads.Rewarded.Shows);
     }
 
@@ -81,13 +81,13 @@ public class HeartGaugeTests
     public void Without_a_loaded_advertisement_or_after_the_one_revive_the_stage_is_lost(bool loaded, bool alreadyRevived)
     {
         var (host, _) = LastLifeGoing();
-        new FakeAds(Started.Gm.adsManager!, loaded);
+        new FakeAds(Started.Gm.AdsManager!, loaded);
         Started.Gm.Run.Arrange(reviveUsed: alreadyRevived);
 
         host.RunFrames(24);
 
-        Assert.Equal(STATE.LOSE, Started.Uim.curState);
-        Assert.False(Started.Uim.adUI!.ActiveSelf);
+        Assert.Equal(State.LOSE, Started.Uim.CurState);
+        Assert.False(Started.Uim.AdUI!.ActiveSelf);
     }
 
     [Fact]
@@ -95,22 +95,22 @@ public class HeartGaugeTests
     {
         var (host, hud) = LastLifeGoing();
         // The belt held still: no nut may reach the miss trigger and take the restored lives again.
-        Started.Gm.movement!.Stop();
+        Started.Gm.Movement!.Stop();
         host.RunFrames(10);
-        float drained = hud.heartFill.LocalScale.Y;
+        float drained = hud.HeartFill.LocalScale.Y;
 
         hud.LifeCheck(3);
         host.RunFrames(1);
-        Assert.True(hud.heartFill.LocalScale.Y > drained);
+        Assert.True(hud.HeartFill.LocalScale.Y > drained);
         host.RunFrames(120);
-        Assert.InRange(hud.heartFill.LocalScale.Y, 0.99f, 1f);
+        Assert.InRange(hud.HeartFill.LocalScale.Y, 0.99f, 1f);
 
         Assert.Equal(new[] { 1f, 1f, 1f }, Hearts());
     }
 
     /// <summary>How full each of the HUD's three hearts is drawn, left to right.</summary>
     private static float[] Hearts() => Enumerable.Range(1, 3)
-        .Select(i => Started.Uim.arcadeUI!.Transform.Find($"Heart/Heart{i}/Level")!.Object.GetComponent<Clank.Engine.UI.Image>()!.FillAmount)
+        .Select(i => Started.Uim.ArcadeUI!.Transform.Find($"Heart/Heart{i}/Level")!.Object.GetComponent<Clank.Engine.UI.Image>()!.FillAmount)
         .ToArray();
 
     [Theory]
@@ -121,9 +121,9 @@ public class HeartGaugeTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Started.Gm.movement!.Stop();
+        Started.Gm.Movement!.Stop();
         Started.Gm.Run.Arrange(hearts: lives);
-        Started.Uim.arcadeScript!.LifeCheck(lives);
+        Started.Uim.ArcadeScript!.LifeCheck(lives);
         host.RunSeconds(3f);
 
         Assert.Equal(shown, Hearts());
@@ -134,9 +134,9 @@ public class HeartGaugeTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Started.Gm.movement!.Stop();
+        Started.Gm.Movement!.Stop();
         host.RunFrames(2);
-        Started.Uim.arcadeScript!.LifeCheck(2);
+        Started.Uim.ArcadeScript!.LifeCheck(2);
         host.RunFrames(6);
 
         var hearts = Hearts();
@@ -151,6 +151,6 @@ public class HeartGaugeTests
         var (host, hud) = LastLifeGoing();
         Started.Gm.Run.Arrange(started: false);
         host.RunFrames(30);
-        Assert.Equal(0.33f, hud.heartFill.LocalScale.Y);
+        Assert.Equal(0.33f, hud.HeartFill.LocalScale.Y);
     }
 }

@@ -27,25 +27,25 @@ public class HudTests
         scene.Parts.Add(new UIManager());
         scene.Parts.Add(new AudioManager());
         game.Run.LoadStage(7, nuts: 4);
-        loader.nut = 4;
-        loader.nutType.AddRange([1, 0, 2, 1, 2]);
-        game.lifeSystem = scene.CreateObject("Hearts").AddComponent<LifeSystem>();
-        game.lifeSystem.Use(game.Run);
+        loader.Nut = 4;
+        loader.NutType.AddRange([1, 0, 2, 1, 2]);
+        game.LifeSystem = scene.CreateObject("Hearts").AddComponent<LifeSystem>();
+        game.LifeSystem.Use(game.Run);
         game.Run.RefillHearts();
 
         var obj = scene.CreateObject("Arcade");
         obj.SetActive(false);
         var hud = obj.AddComponent<ArcadeUI>();
-        hud.stageNumber = scene.CreateObject("Stage", obj).AddComponent<Label>();
-        hud.nutOnStage = scene.CreateObject("Nuts", obj).AddComponent<Label>();
+        hud.StageNumber = scene.CreateObject("Stage", obj).AddComponent<Label>();
+        hud.NutOnStage = scene.CreateObject("Nuts", obj).AddComponent<Label>();
         obj.SetActive(true);
 
         hud.Setup();
-        Assert.Equal("Stage 7", hud.stageNumber.Text);
-        Assert.Equal("0/3", hud.nutOnStage.Text);
+        Assert.Equal("Stage 7", hud.StageNumber.Text);
+        Assert.Equal("0/3", hud.NutOnStage.Text);
         hud.UpdateNut(2);
-        Assert.Equal("2/3", hud.nutOnStage.Text);
-        Assert.Equal(1f, hud.lifeF);
+        Assert.Equal("2/3", hud.NutOnStage.Text);
+        Assert.Equal(1f, hud.LifeF);
     }
 
     /// <summary>
@@ -61,11 +61,11 @@ public class HudTests
         store.SetInt(SavedKeys.LatestStage, stage);
         var host = Started.Game(new GameStartOptions { Autoplay = true }, store);
         Started.Arcade(stage);
-        var hud = Started.Uim.arcadeScript!;
-        Assert.Equal("0/" + items, hud.nutOnStage.Text);
+        var hud = Started.Uim.ArcadeScript!;
+        Assert.Equal("0/" + items, hud.NutOnStage.Text);
 
-        Assert.True(host.RunUntil(() => Started.Uim.curState == STATE.WIN, 60f), "the autoplayed stage did not end in a win");
-        Assert.Equal(items + "/" + items, hud.nutOnStage.Text);
+        Assert.True(host.RunUntil(() => Started.Uim.CurState == State.WIN, 60f), "the autoplayed stage did not end in a win");
+        Assert.Equal(items + "/" + items, hud.NutOnStage.Text);
     }
 
     [Fact]
@@ -74,15 +74,15 @@ public class HudTests
         var host = Started.Game();
         Started.TimeRun();
         host.RunFrames(1);
-        var hud = Started.Uim.timeScript!;
-        Assert.Equal("60", hud.timer.Text);
-        Assert.Equal("0", hud.scoreValue.Text);
-        Assert.Equal("Score", hud.score.Text);
+        var hud = Started.Uim.TimeScript!;
+        Assert.Equal("60", hud.Timer.Text);
+        Assert.Equal("0", hud.ScoreValue.Text);
+        Assert.Equal("Score", hud.Score.Text);
 
         host.RunSeconds(3.5f);
-        Assert.Equal("57", hud.timer.Text);
+        Assert.Equal("57", hud.Timer.Text);
         hud.ScoreUpdate(42);
-        Assert.Equal("42", hud.scoreValue.Text);
+        Assert.Equal("42", hud.ScoreValue.Text);
     }
 
     [Fact]
@@ -91,18 +91,18 @@ public class HudTests
         var host = Started.Game();
         Started.TimeRun();
         host.RunFrames(1);
-        var hud = Started.Uim.timeScript!;
+        var hud = Started.Uim.TimeScript!;
 
         // Combos of 1 and 2: three points, which buy a second.
         Started.Gm.Smashed(SmashKind.Outright);
         Started.Gm.Smashed(SmashKind.Outright);
-        Assert.Equal("3", hud.scoreValue.Text);
-        Assert.Equal("61", hud.timer.Text);
+        Assert.Equal("3", hud.ScoreValue.Text);
+        Assert.Equal("61", hud.Timer.Text);
 
         Started.Gm.GameOver();
         Started.TimeRun();
-        Assert.Equal("0", hud.scoreValue.Text);
-        Assert.Equal("60", hud.timer.Text);
+        Assert.Equal("0", hud.ScoreValue.Text);
+        Assert.Equal("60", hud.Timer.Text);
     }
 
     [Theory]
@@ -118,7 +118,7 @@ public class HudTests
 
         Screens.Click(host, button);
 
-        Assert.Equal(STATE.PAUSE, Started.Uim.curState);
+        Assert.Equal(State.PAUSE, Started.Uim.CurState);
         Assert.Contains(host.Audio.StartedClipNames(), name => name.Contains("click"));
     }
 }

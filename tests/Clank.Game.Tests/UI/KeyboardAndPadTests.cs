@@ -12,7 +12,7 @@ namespace Clank.Game.Tests.UI;
 public class KeyboardAndPadTests
 {
     private static bool Swinging(GameHost host) =>
-        host.Scene.FindFirst<PlayerControls>()!.GetComponent<AnimationController>()!.CurrentState == PlayerControls.HIT_STATE;
+        host.Scene.FindFirst<PlayerControls>()!.GetComponent<AnimationController>()!.CurrentState == PlayerControls.HitState;
 
     private static FocusNavigator Focus(GameHost host) => host.Scene.FindFirst<FocusNavigator>()!;
 
@@ -31,7 +31,7 @@ public class KeyboardAndPadTests
         host.RunFrames(1);
         Assert.True(Swinging(host));
         // The HUD's pause button takes no focus, so nothing paused and no ring shows.
-        Assert.False(Started.Uim.isPaused);
+        Assert.False(Started.Uim.IsPaused);
         Assert.Null(Focus(host).Focused);
     }
 
@@ -43,14 +43,14 @@ public class KeyboardAndPadTests
         host.RunSeconds(0.5f);
         host.PressPad(PadButton.Start);
         host.RunFrames(1);
-        Assert.True(Started.Uim.isPaused);
+        Assert.True(Started.Uim.IsPaused);
         host.RunSeconds(0.6f);
         host.PressPad(PadButton.Start);
         host.RunSeconds(1f);
-        Assert.False(Started.Uim.isPaused);
+        Assert.False(Started.Uim.IsPaused);
 
         // Start means nothing in the menu; B opens the exit dialog as Escape does, and the first A answers its default.
-        Started.Uim.StateUpdate(STATE.MAINMENU);
+        Started.Uim.StateUpdate(State.MAINMENU);
         host.RunSeconds(1.5f);
         host.PressPad(PadButton.Start);
         host.RunSeconds(0.6f);
@@ -105,7 +105,7 @@ public class KeyboardAndPadTests
         host.RunSeconds(1.5f);
 
         Assert.Equal(showingAfter, Screens.Showing(Started.Uim));
-        Assert.False(Started.Uim.isPaused);
+        Assert.False(Started.Uim.IsPaused);
     }
 
     [Theory]
@@ -123,11 +123,11 @@ public class KeyboardAndPadTests
 
         host.TypeKeys(Key.Down);
         Assert.True(Focus(host).FocusVisible);
-        Assert.Same(Started.Uim.stageButton[focused - 1]!.unlocked, Focus(host).Focused);
-        Assert.True(host.Scene.FindByPath("Canvas/StageSelect")!.GetComponent<StageSelectUI>()!.pages!.currentPage == (focused - 1) / 20);
+        Assert.Same(Started.Uim.StageButton[focused - 1]!.Unlocked, Focus(host).Focused);
+        Assert.True(host.Scene.FindByPath("Canvas/StageSelect")!.GetComponent<StageSelectUI>()!.Pages!.CurrentPage == (focused - 1) / 20);
         host.TypeKeys(Key.Enter);
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.Equal(focused, Started.Gm.curLevel);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.Equal(focused, Started.Gm.CurLevel);
     }
 
     /// <summary>From a main-menu button, one arrow: where the focus goes (the same button when nothing lies that way).</summary>
@@ -160,15 +160,15 @@ public class KeyboardAndPadTests
         var host = Started.Game();
         host.RunSeconds(1.5f);
         host.TypeKeys(Key.Down, Key.Down, Key.Enter);
-        Assert.True(Started.Uim.hammerSelectUI!.ActiveSelf || Started.Uim.stageSelectUI!.ActiveSelf);
+        Assert.True(Started.Uim.HammerSelectUI!.ActiveSelf || Started.Uim.StageSelectUI!.ActiveSelf);
         host.PressBack();
         host.RunSeconds(0.6f);
         Assert.Equal("MainMenu", Screens.Showing(Started.Uim));
 
         // The shop's focus went with it: the menu's play button has it again, and Enter starts it.
-        Assert.Same(Started.Uim.menuUI!.GetComponent<MainMenuUI>()!.arcadeButton, Focus(host).Focused);
+        Assert.Same(Started.Uim.MenuUI!.GetComponent<MainMenuUI>()!.ArcadeButton, Focus(host).Focused);
         host.TypeKeys(Key.Enter);
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
     }
 
     [Fact]

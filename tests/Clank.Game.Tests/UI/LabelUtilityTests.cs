@@ -15,20 +15,20 @@ public class LabelUtilityTests
     }
 
     [Theory]
-    [InlineData(ALIGNMENT.LEFT, 513)]
-    [InlineData(ALIGNMENT.RIGHT, 516)]
-    [InlineData(ALIGNMENT.CENTER, 514)]
-    [InlineData(ALIGNMENT.JUSTIFIED, 520)]
-    [InlineData(ALIGNMENT.GEOALIGNED, 544)]
-    [InlineData(ALIGNMENT.TOPLEFT, 257)]
-    [InlineData(ALIGNMENT.TOPCENTER, 258)]
-    [InlineData(ALIGNMENT.BOTTOMRIGHT, 1028)]
-    [InlineData(ALIGNMENT.BOTTOMFLUSH, 1040)]
-    [InlineData(ALIGNMENT.BASELINECENTER, 2050)]
-    [InlineData(ALIGNMENT.MIDLINERIGHT, 4100)]
-    [InlineData(ALIGNMENT.CAPLINELEFT, 8193)]
-    [InlineData(ALIGNMENT.CAPLINEGEOALIGNED, 8224)]
-    public void Each_name_maps_to_the_renderers_flags(ALIGNMENT name, int flags)
+    [InlineData(Alignment.Left, 513)]
+    [InlineData(Alignment.Right, 516)]
+    [InlineData(Alignment.Center, 514)]
+    [InlineData(Alignment.Justified, 520)]
+    [InlineData(Alignment.Geoaligned, 544)]
+    [InlineData(Alignment.Topleft, 257)]
+    [InlineData(Alignment.Topcenter, 258)]
+    [InlineData(Alignment.Bottomright, 1028)]
+    [InlineData(Alignment.Bottomflush, 1040)]
+    [InlineData(Alignment.Baselinecenter, 2050)]
+    [InlineData(Alignment.Midlineright, 4100)]
+    [InlineData(Alignment.Caplineleft, 8193)]
+    [InlineData(Alignment.Caplinegeoaligned, 8224)]
+    public void Each_name_maps_to_the_renderers_flags(Alignment name, int flags)
     {
         var label = NewLabel();
         AlignmentSets.AlignmentSetup(label, name);
@@ -42,7 +42,7 @@ public class LabelUtilityTests
     public void A_value_outside_the_names_leaves_the_label_as_it_was(int value)
     {
         var label = NewLabel();
-        AlignmentSets.AlignmentSetup(label, (ALIGNMENT)value);
+        AlignmentSets.AlignmentSetup(label, (Alignment)value);
         Assert.Equal(TextAlignment.Bottom | TextAlignment.Flush, label.Alignment);
     }
 

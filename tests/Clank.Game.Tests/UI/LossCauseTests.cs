@@ -31,7 +31,7 @@ public class LossCauseTests
     {
         var (host, log) = AdPlay.Launch(Taps(strikeBomb: true), types: Stage);
         Assert.True(host.RunUntil(() => AdPlay.Offered, 30f), "no revive was offered");
-        Assert.Equal(3, AdPlay.Gm.lifeSystem.life);
+        Assert.Equal(3, AdPlay.Gm.LifeSystem.Life);
 
         Assert.Equal("Panel/BombHint,Panel/Dial/Bomb", ActiveParts(host, "Ads", "Panel/Hint", "Panel/BombHint", "Panel/Dial/Heart", "Panel/Dial/Bomb"));
         Assert.Equal(AdsTemplate.BombHint, Label(host, "Ads/Panel/BombHint"));
@@ -60,7 +60,7 @@ public class LossCauseTests
 
         // The same card shown again for a bomb tells of the bomb.
         AdPlay.Gm.Run.Arrange(bombStruck: true);
-        Started.Uim.StateUpdate(STATE.LOSE);
+        Started.Uim.StateUpdate(State.LOSE);
         Assert.Equal("Panel/Badge/BombIcon,Panel/Bomb,Panel/BombHint", LoseCard(host));
     }
 

@@ -10,7 +10,7 @@ namespace Clank.Game.Tests.UI;
 
 public class MainMenuTests
 {
-    private static MainMenuUI Menu => Started.Uim.menuUI!.GetComponent<MainMenuUI>()!;
+    private static MainMenuUI Menu => Started.Uim.MenuUI!.GetComponent<MainMenuUI>()!;
 
     private static GameHost StartMenu(ISettingsStore store)
     {
@@ -30,9 +30,9 @@ public class MainMenuTests
 
         var host = StartMenu(store);
 
-        Assert.Equal(picture, Menu.soundIcon.Icon);
-        Assert.Equal(muted, host.Part<AudioManager>().sfxSource.Mute);
-        Assert.Equal(muted, host.Part<AudioManager>().bgmSource.Mute);
+        Assert.Equal(picture, Menu.SoundIcon.Icon);
+        Assert.Equal(muted, host.Part<AudioManager>().SfxSource.Mute);
+        Assert.Equal(muted, host.Part<AudioManager>().BgmSource.Mute);
         Assert.Equal(saved ?? 0, host.Store.GetInt(SavedKeys.IsMute, -1));
     }
 
@@ -44,15 +44,15 @@ public class MainMenuTests
 
         Click(host, "MainMenu/Sound");
         Assert.Equal(1, host.Store.GetInt(SavedKeys.IsMute));
-        Assert.Equal(IconKind.SoundOff, Menu.soundIcon.Icon);
-        Assert.True(host.Part<AudioManager>().sfxSource.Mute);
+        Assert.Equal(IconKind.SoundOff, Menu.SoundIcon.Icon);
+        Assert.True(host.Part<AudioManager>().SfxSource.Mute);
 
         Assert.Equal(clicksBefore, ClickSounds(host));
 
         Click(host, "MainMenu/Sound");
         Assert.Equal(0, host.Store.GetInt(SavedKeys.IsMute));
-        Assert.Equal(IconKind.SoundOn, Menu.soundIcon.Icon);
-        Assert.False(host.Part<AudioManager>().bgmSource.Mute);
+        Assert.Equal(IconKind.SoundOn, Menu.SoundIcon.Icon);
+        Assert.False(host.Part<AudioManager>().BgmSource.Mute);
         Assert.Equal(clicksBefore + 1, ClickSounds(host));
     }
 
@@ -66,12 +66,12 @@ public class MainMenuTests
         Assert.False(Shown(host, "MainMenu/Play/Time"));
 
         Click(host, "MainMenu/Play/" + change);
-        Assert.Equal(MainMenuUI.GAME_STATE.TIME, Menu.curState);
+        Assert.Equal(MainMenuUI.GameState.Time, Menu.CurState);
         Assert.False(Shown(host, "MainMenu/Play/Arcade"));
         Assert.True(Shown(host, "MainMenu/Play/Time"));
 
         Click(host, "MainMenu/Play/" + change);
-        Assert.Equal(MainMenuUI.GAME_STATE.ARCADE, Menu.curState);
+        Assert.Equal(MainMenuUI.GameState.Arcade, Menu.CurState);
         Assert.True(Shown(host, "MainMenu/Play/Arcade"));
         Assert.False(Shown(host, "MainMenu/Play/Time"));
     }
@@ -82,7 +82,7 @@ public class MainMenuTests
         var host = StartMenu(new MemorySettingsStore());
         Click(host, "MainMenu/Play/ChangeLeft");
         Click(host, "MainMenu/Play/ChangeRight");
-        Assert.Equal(MainMenuUI.GAME_STATE.ARCADE, Menu.curState);
+        Assert.Equal(MainMenuUI.GameState.Arcade, Menu.CurState);
         Assert.True(Shown(host, "MainMenu/Play/Arcade"));
     }
 
@@ -92,7 +92,7 @@ public class MainMenuTests
         var host = StartMenu(new MemorySettingsStore());
         Click(host, "MainMenu/Play/ChangeLeft");
         Click(host, "MainMenu/Play/Time");
-        Started.Uim.StateUpdate(STATE.MAINMENU);
+        Started.Uim.StateUpdate(State.MAINMENU);
         host.RunFrames(1);
         Assert.True(Shown(host, "MainMenu/Play/Time"));
         Assert.False(Shown(host, "MainMenu/Play/Arcade"));
@@ -104,17 +104,17 @@ public class MainMenuTests
         var store = new MemorySettingsStore();
         store.SetInt(SavedKeys.LatestStage, 4);
         var host = StartMenu(store);
-        var ads = new FakeAds(Started.Gm.adsManager!, rewardedLoaded: false);
+        var ads = new FakeAds(Started.Gm.AdsManager!, rewardedLoaded: false);
 
         Click(host, "MainMenu/Play/Arcade");
 
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.Equal(4, Started.Gm.curLevel);
-        Assert.Equal(3, Started.Gm.lifeSystem.life);
-        Assert.True(Started.Gm.isArcade && !Started.Gm.isTime && Started.Gm.isGameStarted);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.Equal(4, Started.Gm.CurLevel);
+        Assert.Equal(3, Started.Gm.LifeSystem.Life);
+        Assert.True(Started.Gm.IsArcade && !Started.Gm.IsTime && Started.Gm.IsGameStarted);
         Assert.True(Shown(host, "Arcade"));
         Assert.False(Shown(host, "MainMenu"));
-        Assert.Equal("Stage 4", Started.Uim.arcadeScript!.stageNumber.Text);
+        Assert.Equal("Stage 4", Started.Uim.ArcadeScript!.StageNumber.Text);
         Assert.Equal(0, ads.Banner.Shows);
     }
 
@@ -125,9 +125,9 @@ public class MainMenuTests
         Click(host, "MainMenu/Play/ChangeRight");
         Click(host, "MainMenu/Play/Time");
 
-        Assert.Equal(STATE.TIME, Started.Uim.curState);
-        Assert.True(Started.Gm.isTime && !Started.Gm.isArcade && Started.Gm.isGameStarted);
-        Assert.Equal(60, Started.Gm.time);
+        Assert.Equal(State.TIME, Started.Uim.CurState);
+        Assert.True(Started.Gm.IsTime && !Started.Gm.IsArcade && Started.Gm.IsGameStarted);
+        Assert.Equal(60, Started.Gm.Time);
         Assert.True(Shown(host, "Time"));
     }
 
@@ -137,14 +137,14 @@ public class MainMenuTests
     public void The_shop_and_the_stage_select_open_over_the_menu_without_the_banner(string button, string screen)
     {
         var host = StartMenu(new MemorySettingsStore());
-        var ads = new FakeAds(Started.Gm.adsManager!, rewardedLoaded: false);
+        var ads = new FakeAds(Started.Gm.AdsManager!, rewardedLoaded: false);
         int clicks = ClickSounds(host);
 
         Click(host, button);
 
         Assert.True(Shown(host, screen));
         Assert.True(Shown(host, "MainMenu"));
-        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+        Assert.Equal(State.MAINMENU, Started.Uim.CurState);
         Assert.Equal(1, ads.Banner.Hides);
         Assert.Equal(clicks + 1, ClickSounds(host));
 
@@ -165,19 +165,19 @@ public class MainMenuTests
 
         Click(host, "MainMenu/Row/Stages");
 
-        var buttons = Started.Uim.stageButton;
+        var buttons = Started.Uim.StageButton;
         Assert.Equal(new[] { true, true, true }, StarsShown(buttons[0]!));
         Assert.Equal(new[] { true, false, false }, StarsShown(buttons[1]!));
         Assert.Equal(new[] { false, false, false }, StarsShown(buttons[2]!));
-        Assert.True(buttons[2]!.unlocked.Interactable && buttons[2]!.starPanel.ActiveSelf);
-        Assert.False(buttons[3]!.unlocked.Interactable || buttons[3]!.starPanel.ActiveSelf);
+        Assert.True(buttons[2]!.Unlocked.Interactable && buttons[2]!.StarPanel.ActiveSelf);
+        Assert.False(buttons[3]!.Unlocked.Interactable || buttons[3]!.StarPanel.ActiveSelf);
     }
 
-    private static bool[] StarsShown(StageButton button) => button.star.Select(s => s.ActiveSelf).ToArray();
+    private static bool[] StarsShown(StageButton button) => button.Star.Select(s => s.ActiveSelf).ToArray();
 
     private static int ClickSounds(GameHost host)
     {
-        string click = host.Part<AudioManager>().sfxUI[0].Name;
+        string click = host.Part<AudioManager>().SfxUI[0].Name;
         return host.Audio!.StartedClipNames().Count(name => name == click);
     }
 }

@@ -30,7 +30,7 @@ public class OptionsScreenTests
         Assert.Equal("Canvas/MainMenu/Options", FocusedPath(host));
         host.TypeKeys(Key.Enter);
         host.RunFrames(2);
-        Assert.True(Started.Uim.optionsUI!.ActiveSelf);
+        Assert.True(Started.Uim.OptionsUI!.ActiveSelf);
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public class OptionsScreenTests
     {
         var store = new MemorySettingsStore();
         var host = Started.Game(store: store);
-        var music = host.Part<AudioManager>().musicSource;
+        var music = host.Part<AudioManager>().MusicSource;
         float before = music.Volume;
 
         OpenFromMenu(host);
@@ -134,8 +134,8 @@ public class OptionsScreenTests
         Screens.Click(host, "Options/Panel/Sound/Value");
         Assert.Equal(1, store.GetInt("isMute", 0));
         Assert.Equal("Off", ValueOn(host, "Sound"));
-        Assert.Equal(IconKind.SoundOff, Started.Uim.menuUI!.GetComponent<MainMenuUI>()!.soundIcon.Icon);
-        Assert.True(host.Part<AudioManager>().musicSource.Mute);
+        Assert.Equal(IconKind.SoundOff, Started.Uim.MenuUI!.GetComponent<MainMenuUI>()!.SoundIcon.Icon);
+        Assert.True(host.Part<AudioManager>().MusicSource.Mute);
     }
 
     [Fact]
@@ -146,21 +146,21 @@ public class OptionsScreenTests
         host.RunSeconds(1f);
         host.PressBack();
         host.RunSeconds(0.6f);
-        Assert.True(Started.Uim.isPaused);
+        Assert.True(Started.Uim.IsPaused);
 
         // Resume has the focus; down twice to the options.
         host.TypeKeys(Key.Down, Key.Down, Key.Down);
         Assert.Equal("Canvas/Pause/Panel/Options", FocusedPath(host));
         host.TypeKeys(Key.Enter);
         host.RunFrames(1);
-        Assert.True(Started.Uim.optionsUI!.ActiveSelf);
+        Assert.True(Started.Uim.OptionsUI!.ActiveSelf);
 
         // Reduced motion: the camera no longer shakes, effects thin out.
         host.TypeKeys(Key.Down, Key.Down, Key.Down, Key.Down, Key.Enter);
         var shake = host.Scene.FindFirst<CameraShake>()!;
         Assert.Equal(0f, shake.MaxOffset);
-        Assert.True(host.Part<ParticleManager>().fewerParticles);
-        var explode = Started.Uim.explodeUI!;
+        Assert.True(host.Part<ParticleManager>().FewerParticles);
+        var explode = Started.Uim.ExplodeUI!;
         explode.SetActive(true);
         Assert.Equal(0f, explode.Transform.Find("Flash")!.Object.GetComponent<Image>()!.DrawColor.A);
         Assert.NotNull(UiQuery.TargetAt(host.Scene, new System.Numerics.Vector2(270f, 480f)));
@@ -168,9 +168,9 @@ public class OptionsScreenTests
 
         host.PressBack();
         host.RunFrames(2);
-        Assert.False(Started.Uim.optionsUI.ActiveSelf);
-        Assert.True(Started.Uim.isPaused);
-        Assert.True(Started.Uim.pauseUI!.ActiveSelf);
+        Assert.False(Started.Uim.OptionsUI.ActiveSelf);
+        Assert.True(Started.Uim.IsPaused);
+        Assert.True(Started.Uim.PauseUIObject!.ActiveSelf);
         Assert.Equal(0f, host.Clock.TimeScale);
     }
 }

@@ -17,28 +17,28 @@ public class PauseTests
         host.RunSeconds(1f);
 
         Screens.Click(host, "Arcade/Pause");
-        Assert.Equal(STATE.PAUSE, uim.curState);
+        Assert.Equal(State.PAUSE, uim.CurState);
         Assert.Equal("Pause", Screens.Showing(uim));
-        Assert.True(uim.isPaused);
+        Assert.True(uim.IsPaused);
         Assert.Equal(0f, host.Clock.TimeScale);
 
         // Nothing moves while paused: the track stands, whatever its speed.
-        var track = Started.Gm.movement!.Transform.Position;
+        var track = Started.Gm.Movement!.Transform.Position;
         host.RunSeconds(1f);
-        Assert.Equal(track, Started.Gm.movement!.Transform.Position);
+        Assert.Equal(track, Started.Gm.Movement!.Transform.Position);
 
         Screens.Click(host, "Pause/Panel/Resume");
-        Assert.Equal(STATE.ARCADE, uim.curState);
+        Assert.Equal(State.ARCADE, uim.CurState);
         Assert.Equal("Arcade,Combo", Screens.Showing(uim));
         Assert.Equal(0f, host.Clock.TimeScale);
-        Assert.True(uim.isPaused);
+        Assert.True(uim.IsPaused);
 
         host.RunSeconds(ResumeWait - 0.1f);
         Assert.Equal(0f, host.Clock.TimeScale);
         host.RunSeconds(0.15f);
         Assert.Equal(1f, host.Clock.TimeScale);
-        Assert.False(uim.isPaused);
-        Assert.NotEqual(track, Started.Gm.movement!.Transform.Position);
+        Assert.False(uim.IsPaused);
+        Assert.NotEqual(track, Started.Gm.Movement!.Transform.Position);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class PauseTests
 
         host.PressBack();
         host.RunFrames(1);
-        Assert.Equal(STATE.TIME, uim.curState);
+        Assert.Equal(State.TIME, uim.CurState);
         Assert.Equal("Time,Combo,Pause", Screens.Showing(uim));
         Assert.Equal(0f, host.Clock.TimeScale);
 
@@ -59,24 +59,24 @@ public class PauseTests
         host.RunSeconds(0.3f);
         host.PressBack();
         host.RunFrames(1);
-        Assert.True(uim.isPaused);
-        Assert.NotEqual(PauseUI.UNPAUSE_TRIGGER, uim.pauseScript!.anim!.CurrentState);
+        Assert.True(uim.IsPaused);
+        Assert.NotEqual(PauseUI.UnpauseTrigger, uim.PauseScript!.Anim!.CurrentState);
 
         host.RunSeconds(0.3f);
         host.PressBack();
         host.RunFrames(1);
-        var panel = uim.pauseUI!.Transform.Find("Panel")!;
+        var panel = uim.PauseUIObject!.Transform.Find("Panel")!;
         float before = panel.LocalScale.X;
         host.RunSeconds(0.3f);
         // The game's clock stands still, yet the dialog shrinks away.
         Assert.Equal(0f, host.Clock.TimeScale);
-        Assert.Equal(PauseUI.UNPAUSE_TRIGGER, uim.pauseScript.anim.CurrentState);
+        Assert.Equal(PauseUI.UnpauseTrigger, uim.PauseScript.Anim.CurrentState);
         Assert.True(panel.LocalScale.X < before);
-        Assert.True(uim.pauseUI.ActiveSelf);
+        Assert.True(uim.PauseUIObject.ActiveSelf);
 
         host.RunSeconds(0.4f);
-        Assert.False(uim.pauseUI.ActiveSelf);
-        Assert.False(uim.isPaused);
+        Assert.False(uim.PauseUIObject.ActiveSelf);
+        Assert.False(uim.IsPaused);
         Assert.Equal(1f, host.Clock.TimeScale);
         Assert.Equal("Time,Combo", Screens.Showing(uim));
     }
@@ -87,13 +87,13 @@ public class PauseTests
         var host = Started.Game();
         var uim = Started.Uim;
         Started.Arcade(1);
-        uim.StateUpdate(STATE.PAUSE);
+        uim.StateUpdate(State.PAUSE);
         host.RunFrames(2);
 
-        uim.StateUpdate(STATE.PAUSE);
+        uim.StateUpdate(State.PAUSE);
         Assert.Equal("", Screens.Showing(uim));
         host.RunSeconds(ResumeWait + 0.05f);
-        Assert.False(uim.isPaused);
+        Assert.False(uim.IsPaused);
         Assert.Equal(1f, host.Clock.TimeScale);
     }
 
@@ -104,19 +104,19 @@ public class PauseTests
         var uim = Started.Uim;
         Started.Arcade(1);
         host.RunSeconds(3f);
-        Assert.Contains(host.Part<ItemPooling>().item, nut => nut.ActiveSelf);
-        uim.comboScript!.ComboCall(4);
+        Assert.Contains(host.Part<ItemPooling>().Item, nut => nut.ActiveSelf);
+        uim.ComboScript!.ComboCall(4);
 
         Screens.Click(host, "Arcade/Pause");
         Screens.Click(host, "Pause/Panel/MainMenu");
 
         Assert.Equal(1f, host.Clock.TimeScale);
-        Assert.Equal(STATE.MAINMENU, uim.curState);
+        Assert.Equal(State.MAINMENU, uim.CurState);
         Assert.Equal("MainMenu", Screens.Showing(uim));
-        Assert.DoesNotContain(host.Part<ItemPooling>().item, nut => nut.ActiveSelf);
-        Assert.False(uim.comboScript.combo.Object.ActiveSelf);
+        Assert.DoesNotContain(host.Part<ItemPooling>().Item, nut => nut.ActiveSelf);
+        Assert.False(uim.ComboScript.Combo.Object.ActiveSelf);
         Assert.Equal(0, Started.Gm.RunningRoutineCount);
         host.RunSeconds(ResumeWait + 0.05f);
-        Assert.False(uim.isPaused);
+        Assert.False(uim.IsPaused);
     }
 }

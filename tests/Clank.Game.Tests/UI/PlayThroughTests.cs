@@ -21,39 +21,39 @@ public class PlayThroughTests
 
         // The menu's play button on a fresh install plays stage 1, and the first run shows how to play.
         TapButton(host, "MainMenu/Play/Arcade");
-        Assert.Equal(STATE.ARCADE, Uim.curState);
-        Assert.Equal(1, Started.Gm.curLevel);
-        Assert.True(Uim.tutorialUI!.ActiveSelf);
+        Assert.Equal(State.ARCADE, Uim.CurState);
+        Assert.Equal(1, Started.Gm.CurLevel);
+        Assert.True(Uim.TutorialUI!.ActiveSelf);
 
-        Assert.True(host.RunUntil(() => !Uim.firstStart && !Uim.tutorialUI.ActiveSelf, 10f), "the tutorial was not closed");
-        Assert.True(host.RunUntil(() => Uim.curState != STATE.ARCADE, 180f), "stage 1 did not end");
-        Assert.Equal(STATE.WIN, Uim.curState);
+        Assert.True(host.RunUntil(() => !Uim.FirstStart && !Uim.TutorialUI.ActiveSelf, 10f), "the tutorial was not closed");
+        Assert.True(host.RunUntil(() => Uim.CurState != State.ARCADE, 180f), "stage 1 did not end");
+        Assert.Equal(State.WIN, Uim.CurState);
         Assert.Equal(2, Started.Gm.Level);
 
         autoplayer.Enabled = false;
         TapButton(host, "Win/Panel/Continue");
-        Assert.Equal(STATE.ARCADE, Uim.curState);
-        Assert.Equal(2, Started.Gm.curLevel);
+        Assert.Equal(State.ARCADE, Uim.CurState);
+        Assert.Equal(2, Started.Gm.CurLevel);
 
         // Nobody swings: nuts get past until the hearts are gone; a revive offer, if any, runs out by itself.
-        Assert.True(host.RunUntil(() => Uim.curState == STATE.LOSE, 180f), "stage 2 was not lost");
-        Assert.True(Uim.loseUI!.ActiveSelf);
+        Assert.True(host.RunUntil(() => Uim.CurState == State.LOSE, 180f), "stage 2 was not lost");
+        Assert.True(Uim.LoseUI!.ActiveSelf);
 
         TapButton(host, "Lose/Panel/Retry");
-        Assert.Equal(STATE.ARCADE, Uim.curState);
-        Assert.Equal(2, Started.Gm.curLevel);
-        Assert.Equal(3, Started.Gm.lifeSystem.life);
+        Assert.Equal(State.ARCADE, Uim.CurState);
+        Assert.Equal(2, Started.Gm.CurLevel);
+        Assert.Equal(3, Started.Gm.LifeSystem.Life);
 
         TapButton(host, "Arcade/Pause");
-        Assert.True(Uim.isPaused);
+        Assert.True(Uim.IsPaused);
         TapButton(host, "Pause/Panel/MainMenu");
         host.RunSeconds(1f);
 
-        Assert.Equal(STATE.MAINMENU, Uim.curState);
-        Assert.True(Uim.menuUI!.ActiveSelf);
-        Assert.False(Uim.isPaused);
+        Assert.Equal(State.MAINMENU, Uim.CurState);
+        Assert.True(Uim.MenuUI!.ActiveSelf);
+        Assert.False(Uim.IsPaused);
         Assert.Equal(1f, host.Clock.TimeScale);
-        Assert.False(Started.Gm.isGameStarted || Started.Gm.isArcade);
+        Assert.False(Started.Gm.IsGameStarted || Started.Gm.IsArcade);
     }
 
     /// <summary>

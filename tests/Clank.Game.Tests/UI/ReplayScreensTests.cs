@@ -46,28 +46,28 @@ public sealed class ReplayScreensTests
         return (host, library, new PlayerHand(host));
     }
 
-    public static TheoryData<string, bool, STATE> Results => new()
+    public static TheoryData<string, bool, State> Results => new()
     {
         // the screen, whether the autoplayer plays, the state it ends in
-        { "Win", true, STATE.WIN },
-        { "Lose", false, STATE.LOSE },
-        { "GameOver", false, STATE.END },
+        { "Win", true, State.WIN },
+        { "Lose", false, State.LOSE },
+        { "GameOver", false, State.END },
     };
 
     [Theory]
     [MemberData(nameof(Results))]
-    public void A_result_screen_offers_Watch_once_its_run_is_kept_and_a_tap_plays_that_run(string screen, bool autoplay, STATE ends)
+    public void A_result_screen_offers_Watch_once_its_run_is_kept_and_a_tap_plays_that_run(string screen, bool autoplay, State ends)
     {
         var (host, library, hand) = Game(autoplay);
-        if (ends == STATE.END) Started.TimeRun();
+        if (ends == State.END) Started.TimeRun();
         else Started.Arcade(1);
-        Assert.True(host.RunUntil(() => host.Screens.curState == ends, 90f), $"the run never reached {ends}");
+        Assert.True(host.RunUntil(() => host.Screens.CurState == ends, 90f), $"the run never reached {ends}");
         host.RunSeconds(1.5f);
 
         Assert.True(hand.Shown(screen + "/Panel"));
         Assert.False(hand.Shown(screen + "/Panel/Watch"), "Watch is offered before the run is kept");
         // The file went bad after it was kept: the refusal is on the screen, over the card, until it is tapped away.
-        var damaged = Run(1, ends == STATE.END ? "time" : "arcade") with { Damage = "This replay cannot be played: it was cut short." };
+        var damaged = Run(1, ends == State.END ? "time" : "arcade") with { Damage = "This replay cannot be played: it was cut short." };
         library.Latest = damaged;
         hand.Tap(screen + "/Panel/Watch");
         var refusal = host.Scene.FindByPath("Canvas/" + screen)!.GetComponent<ReplayRefusal>()!;
@@ -75,7 +75,7 @@ public sealed class ReplayScreensTests
         hand.Tap(screen + "/Refusal");
         Assert.Null(refusal.Shown);
 
-        library.Latest = Run(2, ends == STATE.END ? "time" : "arcade");
+        library.Latest = Run(2, ends == State.END ? "time" : "arcade");
         hand.Tap(screen + "/Panel/Watch");
         Assert.Equal(new[] { damaged, library.Latest }, library.Watched);
         Assert.Null(refusal.Shown);
@@ -93,7 +93,7 @@ public sealed class ReplayScreensTests
         Assert.False(hand.Shown("MainMenu/Row2/Replays"));
         Assert.True(hand.Shown("MainMenu/Row2/Statistics"));
         Started.Arcade(1);
-        Assert.True(host.RunUntil(() => host.Screens.curState == STATE.WIN, 60f));
+        Assert.True(host.RunUntil(() => host.Screens.CurState == State.WIN, 60f));
         host.RunSeconds(1.5f);
         Assert.True(hand.Shown("Win/Panel/Continue"));
         Assert.False(hand.Shown("Win/Panel/Watch"));
@@ -108,20 +108,20 @@ public sealed class ReplayScreensTests
         hand.Tap("MainMenu/Row2/Replays");
         Assert.True(ScreenClicks.Shown(host, "Replays"));
         var list = host.Scene.FindFirst<ReplaysUI>()!;
-        Assert.Equal(new[] { true, true, true, true, true, true }, list.rows.Select(r => r.Object.ActiveSelf));
-        Assert.Equal("Stage 1 - Cleared", list.titles[0].Text);
-        Assert.StartsWith("Score 10   Mar 1, ", list.details[0].Text);
-        Assert.Equal("1 / 2", list.pageText!.Text);
-        Assert.False(list.previous!.Interactable);
+        Assert.Equal(new[] { true, true, true, true, true, true }, list.Rows.Select(r => r.Object.ActiveSelf));
+        Assert.Equal("Stage 1 - Cleared", list.Titles[0].Text);
+        Assert.StartsWith("Score 10   Mar 1, ", list.Details[0].Text);
+        Assert.Equal("1 / 2", list.PageText!.Text);
+        Assert.False(list.Previous!.Interactable);
         Assert.False(hand.Shown("Replays/Panel/Empty"));
 
         hand.Tap("Replays/Next");
-        Assert.Equal("2 / 2", list.pageText.Text);
-        Assert.Equal(new[] { true, true, false, false, false, false }, list.rows.Select(r => r.Object.ActiveSelf));
-        Assert.Equal("Time Run - Cleared", list.titles[1].Text);
+        Assert.Equal("2 / 2", list.PageText.Text);
+        Assert.Equal(new[] { true, true, false, false, false, false }, list.Rows.Select(r => r.Object.ActiveSelf));
+        Assert.Equal("Time Run - Cleared", list.Titles[1].Text);
         hand.Tap("Replays/Panel/Row2");
         Assert.Equal(new[] { library.Kept[7] }, library.Watched);
-        Assert.Null(list.refusal!.Shown);
+        Assert.Null(list.Refusal!.Shown);
 
         host.PressBack();
         host.RunSeconds(0.5f);
@@ -133,18 +133,18 @@ public sealed class ReplayScreensTests
         library.Kept.Clear();
         library.Kept.Add(ReplayListing.Damaged("bad", "This replay cannot be played: it was changed.", new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc)));
         hand.Tap("MainMenu/Row2/Replays");
-        Assert.Equal("Damaged replay - Cannot be played", list.titles[0].Text);
-        Assert.StartsWith("Mar 2, ", list.details[0].Text);
+        Assert.Equal("Damaged replay - Cannot be played", list.Titles[0].Text);
+        Assert.StartsWith("Mar 2, ", list.Details[0].Text);
         hand.Tap("Replays/Panel/Row1");
-        Assert.Equal("This replay cannot be played: it was changed.", list.refusal!.Shown);
+        Assert.Equal("This replay cannot be played: it was changed.", list.Refusal!.Shown);
         Assert.True(hand.Shown("Replays/Refusal"));
         host.PressBack();
         host.RunSeconds(0.5f);
-        Assert.Null(list.refusal.Shown);
+        Assert.Null(list.Refusal.Shown);
 
         library.Kept.Clear();
         hand.Tap("MainMenu/Row2/Replays");
         Assert.True(hand.Shown("Replays/Panel/Empty"));
-        Assert.All(list.rows, r => Assert.False(r.Object.ActiveSelf));
+        Assert.All(list.Rows, r => Assert.False(r.Object.ActiveSelf));
     }
 }

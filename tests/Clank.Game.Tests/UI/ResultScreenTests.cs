@@ -33,13 +33,13 @@ public class ResultScreenTests
     {
         var host = EndStage(2, won: true, lives, score: 47);
 
-        Assert.Equal(STATE.WIN, Started.Uim.curState);
+        Assert.Equal(State.WIN, Started.Uim.CurState);
         Assert.True(Shown(host, "Win"));
-        var win = Started.Uim.winUI!.GetComponent<WinUI>()!;
-        Assert.Equal("47", win.coinText.Text);
-        Assert.Equal("Stage 2", win.stageText!.Text);
-        Assert.Equal(stars, win.stars.Count(s => s.ActiveSelf));
-        Assert.True(win.confetti is { ActiveInHierarchy: true }, "the celebration is not showing");
+        var win = Started.Uim.WinUI!.GetComponent<WinUI>()!;
+        Assert.Equal("47", win.CoinText.Text);
+        Assert.Equal("Stage 2", win.StageText!.Text);
+        Assert.Equal(stars, win.Stars.Count(s => s.ActiveSelf));
+        Assert.True(win.Confetti is { ActiveInHierarchy: true }, "the celebration is not showing");
     }
 
     [Fact]
@@ -49,17 +49,17 @@ public class ResultScreenTests
 
         Click(host, "Win/Panel/Continue");
 
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
         Assert.False(Shown(host, "Win"));
         Assert.True(Shown(host, "Arcade"));
-        Assert.Equal(3, Gm.curLevel);
-        Assert.Equal(3, Gm.lifeSystem.life);
-        Assert.Equal(0, Gm.score);
-        Assert.True(Gm.isArcade && Gm.isGameStarted && !Gm.isGameEnded);
-        Assert.Equal("Stage 3", Started.Uim.arcadeScript!.stageNumber.Text);
-        Assert.False(Started.Uim.winUI!.GetComponent<WinUI>()!.confetti!.ActiveSelf);
+        Assert.Equal(3, Gm.CurLevel);
+        Assert.Equal(3, Gm.LifeSystem.Life);
+        Assert.Equal(0, Gm.Score);
+        Assert.True(Gm.IsArcade && Gm.IsGameStarted && !Gm.IsGameEnded);
+        Assert.Equal("Stage 3", Started.Uim.ArcadeScript!.StageNumber.Text);
+        Assert.False(Started.Uim.WinUI!.GetComponent<WinUI>()!.Confetti!.ActiveSelf);
         host.RunSeconds(0.3f);
-        Assert.Equal(10f, Started.Gm.movement!.Speed);
+        Assert.Equal(10f, Started.Gm.Movement!.Speed);
     }
 
     [Fact]
@@ -67,18 +67,18 @@ public class ResultScreenTests
     {
         var host = EndStage(4, won: false, lives: 0, score: 12);
         Assert.True(Shown(host, "Lose"));
-        Assert.Equal("Stage 4", Started.Uim.loseUI!.GetComponent<LoseUI>()!.stageText!.Text);
+        Assert.Equal("Stage 4", Started.Uim.LoseUI!.GetComponent<LoseUI>()!.StageText!.Text);
 
         Click(host, "Lose/Panel/Retry");
 
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.Equal(4, Gm.curLevel);
-        Assert.Equal(3, Gm.lifeSystem.life);
-        Assert.Equal(0, Gm.score);
-        Assert.True(Gm.isArcade && !Gm.isTime && Gm.isGameStarted);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.Equal(4, Gm.CurLevel);
+        Assert.Equal(3, Gm.LifeSystem.Life);
+        Assert.Equal(0, Gm.Score);
+        Assert.True(Gm.IsArcade && !Gm.IsTime && Gm.IsGameStarted);
         Assert.True(Shown(host, "Arcade"));
         host.RunSeconds(0.3f);
-        Assert.Equal(10f, Started.Gm.movement!.Speed);
+        Assert.Equal(10f, Started.Gm.Movement!.Speed);
     }
 
     [Theory]
@@ -89,17 +89,17 @@ public class ResultScreenTests
     public void Leaving_a_stage_result_goes_through_the_main_menu(bool won, string button, bool stageSelectOpen)
     {
         var host = EndStage(1, won, lives: won ? 2 : 0);
-        var ads = new FakeAds(Gm.adsManager!, rewardedLoaded: false);
+        var ads = new FakeAds(Gm.AdsManager!, rewardedLoaded: false);
 
         Click(host, (won ? "Win" : "Lose") + "/Panel/" + button);
 
-        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+        Assert.Equal(State.MAINMENU, Started.Uim.CurState);
         Assert.True(Shown(host, "MainMenu"));
         Assert.False(Shown(host, won ? "Win" : "Lose"));
         Assert.Equal(stageSelectOpen, Shown(host, "StageSelect"));
         Assert.Equal(stageSelectOpen ? 1 : 0, ads.Banner.Hides);
-        Assert.False(Gm.isGameStarted || Gm.isGameEnded || Gm.isArcade || Gm.isTime);
-        Assert.Equal(10f, Started.Gm.movement!.Speed);
+        Assert.False(Gm.IsGameStarted || Gm.IsGameEnded || Gm.IsArcade || Gm.IsTime);
+        Assert.Equal(10f, Started.Gm.Movement!.Speed);
     }
 
     [Fact]
@@ -108,10 +108,10 @@ public class ResultScreenTests
         var host = EndStage(1, won: true, lives: 2);
         Click(host, "Win/Panel/StageSelect");
 
-        var first = Started.Uim.stageButton[0]!;
-        var second = Started.Uim.stageButton[1]!;
-        Assert.Equal(2, first.star.Count(s => s.ActiveSelf));
-        Assert.True(second.unlocked.Interactable && second.starPanel.ActiveSelf);
-        Assert.False(Started.Uim.stageButton[2]!.unlocked.Interactable);
+        var first = Started.Uim.StageButton[0]!;
+        var second = Started.Uim.StageButton[1]!;
+        Assert.Equal(2, first.Star.Count(s => s.ActiveSelf));
+        Assert.True(second.Unlocked.Interactable && second.StarPanel.ActiveSelf);
+        Assert.False(Started.Uim.StageButton[2]!.Unlocked.Interactable);
     }
 }

@@ -11,13 +11,13 @@ namespace Clank.Game.Tests.UI;
 public class ReviveOfferTests
 {
     private static GameManager Gm => Started.Gm;
-    private static AdUI Offer => Started.Uim.adUI!.GetComponent<AdUI>()!;
+    private static AdUI Offer => Started.Uim.AdUI!.GetComponent<AdUI>()!;
 
     /// <summary>An arcade stage whose last life has just gone; runs until the gauge has drained and the run is decided.</summary>
     private static (GameHost host, FakeAds ads) LoseLastLife(bool rewardedLoaded, bool reviveUsed = false)
     {
         var host = Started.Game();
-        var ads = new FakeAds(Gm.adsManager!, rewardedLoaded);
+        var ads = new FakeAds(Gm.AdsManager!, rewardedLoaded);
         Started.Arcade(1);
         host.RunFrames(2);
         Gm.Run.Arrange(reviveUsed: reviveUsed);
@@ -28,8 +28,8 @@ public class ReviveOfferTests
     private static void DrainLastLife(GameHost host)
     {
         Gm.Run.Arrange(hearts: 0);
-        Started.Uim.arcadeScript!.LifeCheck(0);
-        Assert.True(host.RunUntil(() => Shown(host, "Ads") || Started.Uim.curState == STATE.LOSE, 5f),
+        Started.Uim.ArcadeScript!.LifeCheck(0);
+        Assert.True(host.RunUntil(() => Shown(host, "Ads") || Started.Uim.CurState == State.LOSE, 5f),
             "the drained gauge neither offered a revive nor lost the stage");
         host.RunFrames(1);
     }
@@ -43,12 +43,12 @@ public class ReviveOfferTests
         var (host, _) = LoseLastLife(loaded, used);
 
         Assert.Equal(offered, Shown(host, "Ads"));
-        Assert.Equal(offered ? STATE.ARCADE : STATE.LOSE, Started.Uim.curState);
+        Assert.Equal(offered ? State.ARCADE : State.LOSE, Started.Uim.CurState);
         Assert.Equal(!offered, Shown(host, "Lose"));
         if (offered)
         {
             Assert.True(Shown(host, "Arcade"), "the offer shows over the arcade HUD");
-            Assert.Equal(0f, Started.Gm.movement!.Speed);
+            Assert.Equal(0f, Started.Gm.Movement!.Speed);
         }
     }
 
@@ -56,7 +56,7 @@ public class ReviveOfferTests
     public void Watching_to_the_end_restores_the_lives_and_the_same_run_goes_on_and_a_second_loss_fails_at_once()
     {
         var (host, ads) = LoseLastLife(rewardedLoaded: true);
-        int level = Gm.curLevel;
+        int level = Gm.CurLevel;
 
         Click(host, "Ads/Panel/Watch");
         Assert.Equal(1, ads.Rewarded.Shows);
@@ -64,17 +64,17 @@ public class ReviveOfferTests
         host.RunFrames(1);
 
         Assert.False(Shown(host, "Ads"));
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.Equal(3, Gm.lifeSystem.life);
-        Assert.Equal(1f, Started.Uim.arcadeScript!.lifeF);
-        Assert.True(Gm.adsUsed && Gm.isGameStarted && Gm.isArcade);
-        Assert.Equal(level, Gm.curLevel);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.Equal(3, Gm.LifeSystem.Life);
+        Assert.Equal(1f, Started.Uim.ArcadeScript!.LifeF);
+        Assert.True(Gm.AdsUsed && Gm.IsGameStarted && Gm.IsArcade);
+        Assert.Equal(level, Gm.CurLevel);
         host.RunSeconds(0.3f);
-        Assert.Equal(10f, Started.Gm.movement!.Speed);
+        Assert.Equal(10f, Started.Gm.Movement!.Speed);
 
         DrainLastLife(host);
         Assert.False(Shown(host, "Ads"));
-        Assert.Equal(STATE.LOSE, Started.Uim.curState);
+        Assert.Equal(State.LOSE, Started.Uim.CurState);
     }
 
     [Fact]
@@ -86,10 +86,10 @@ public class ReviveOfferTests
         ads.CloseEarly();
         host.RunFrames(1);
 
-        Assert.Equal(STATE.LOSE, Started.Uim.curState);
+        Assert.Equal(State.LOSE, Started.Uim.CurState);
         Assert.True(Shown(host, "Lose"));
         Assert.False(Shown(host, "Ads"));
-        Assert.False(Gm.adsUsed);
+        Assert.False(Gm.AdsUsed);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public class ReviveOfferTests
 
         Click(host, "Ads/Panel/NoThanks");
 
-        Assert.Equal(STATE.LOSE, Started.Uim.curState);
+        Assert.Equal(State.LOSE, Started.Uim.CurState);
         Assert.False(Shown(host, "Ads"));
     }
 
@@ -110,10 +110,10 @@ public class ReviveOfferTests
 
         host.RunSeconds(4.7f);
         Assert.True(Shown(host, "Ads"));
-        Assert.True(Offer.timerMask.FillAmount is > 0f and < 0.1f, $"the ring shows {Offer.timerMask.FillAmount} with a moment left");
+        Assert.True(Offer.TimerMask.FillAmount is > 0f and < 0.1f, $"the ring shows {Offer.TimerMask.FillAmount} with a moment left");
 
         host.RunSeconds(0.5f);
-        Assert.Equal(STATE.LOSE, Started.Uim.curState);
+        Assert.Equal(State.LOSE, Started.Uim.CurState);
         Assert.False(Shown(host, "Ads"));
     }
 
@@ -124,12 +124,12 @@ public class ReviveOfferTests
         host.RunSeconds(1f);
 
         Click(host, "Ads/Panel/Watch");
-        float fill = Offer.timerMask.FillAmount;
+        float fill = Offer.TimerMask.FillAmount;
         host.RunSeconds(6f);
 
         Assert.True(Shown(host, "Ads"));
-        Assert.Equal(fill, Offer.timerMask.FillAmount);
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
+        Assert.Equal(fill, Offer.TimerMask.FillAmount);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
     }
 
     [Fact]
@@ -139,19 +139,19 @@ public class ReviveOfferTests
         host.RunSeconds(2f);
         host.PressBack();
         host.RunFrames(1);
-        Assert.True(Started.Uim.isPaused);
-        float fill = Offer.timerMask.FillAmount;
+        Assert.True(Started.Uim.IsPaused);
+        float fill = Offer.TimerMask.FillAmount;
 
         host.RunSeconds(6f);
         Assert.True(Shown(host, "Ads"));
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.Equal(fill, Offer.timerMask.FillAmount, 2);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.Equal(fill, Offer.TimerMask.FillAmount, 2);
 
         host.PressBack();
         host.RunSeconds(1f);
-        Assert.False(Started.Uim.isPaused);
-        Assert.True(Offer.timerMask.FillAmount < fill, "the countdown did not go on after the pause");
-        Assert.True(host.RunUntil(() => Started.Uim.curState == STATE.LOSE, 4f));
+        Assert.False(Started.Uim.IsPaused);
+        Assert.True(Offer.TimerMask.FillAmount < fill, "the countdown did not go on after the pause");
+        Assert.True(host.RunUntil(() => Started.Uim.CurState == State.LOSE, 4f));
         Assert.Equal(1f, host.Clock.TimeScale);
     }
 
@@ -160,25 +160,25 @@ public class ReviveOfferTests
     {
         var (host, _) = LoseLastLife(rewardedLoaded: true);
         host.RunSeconds(1f);
-        float fill = Offer.timerMask.FillAmount;
+        float fill = Offer.TimerMask.FillAmount;
 
         host.Scene.Input.HasFocus = false;
         host.RunSeconds(10f);
         Assert.True(Shown(host, "Ads"), "the offer ran out behind another window");
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.Equal(fill, Offer.timerMask.FillAmount, 2);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.Equal(fill, Offer.TimerMask.FillAmount, 2);
 
         host.Scene.Input.HasFocus = true;
         host.RunSeconds(1f);
-        Assert.True(Offer.timerMask.FillAmount < fill, "the countdown did not go on with the focus back");
-        Assert.True(host.RunUntil(() => Started.Uim.curState == STATE.LOSE, 4.5f), "the rest of the countdown did not run out");
+        Assert.True(Offer.TimerMask.FillAmount < fill, "the countdown did not go on with the focus back");
+        Assert.True(host.RunUntil(() => Started.Uim.CurState == State.LOSE, 4.5f), "the rest of the countdown did not run out");
     }
 
     [Fact]
     public void Watch_does_nothing_without_a_loaded_advertisement_and_the_countdown_runs_on()
     {
         var (host, ads) = LoseLastLife(rewardedLoaded: true);
-        float fill = Offer.timerMask.FillAmount;
+        float fill = Offer.TimerMask.FillAmount;
 
         // Unloaded only for the press: the HUD, which checks every frame, would otherwise fail the stage itself.
         ads.Rewarded.Ready = false;
@@ -188,7 +188,7 @@ public class ReviveOfferTests
 
         Assert.Equal(0, ads.Rewarded.Shows);
         Assert.True(Shown(host, "Ads"));
-        Assert.True(Offer.timerMask.FillAmount < fill, "the countdown stopped");
+        Assert.True(Offer.TimerMask.FillAmount < fill, "the countdown stopped");
     }
 
     [Fact]
@@ -197,13 +197,13 @@ public class ReviveOfferTests
         var (host, _) = LoseLastLife(rewardedLoaded: true);
         host.RunSeconds(4f);
         Click(host, "Ads/Panel/Watch");
-        Assert.NotEqual(Color.White, Offer.timerMask.Color);
+        Assert.NotEqual(Color.White, Offer.TimerMask.Color);
 
-        Started.Uim.adUI!.SetActive(false);
+        Started.Uim.AdUI!.SetActive(false);
 
-        Assert.Equal(1f, Offer.timerMask.FillAmount);
-        Assert.Equal(Color.White, Offer.timerMask.Color);
-        Assert.Equal(Color.White, Offer.noThanks.Color);
-        Assert.Equal(1f, Offer.anim!.Speed);
+        Assert.Equal(1f, Offer.TimerMask.FillAmount);
+        Assert.Equal(Color.White, Offer.TimerMask.Color);
+        Assert.Equal(Color.White, Offer.NoThanks.Color);
+        Assert.Equal(1f, Offer.Anim!.Speed);
     }
 }

@@ -45,9 +45,9 @@ public class RunStartTests
         switch (start)
         {
             case "stage button": Started.Arcade(2); break;
-            case "menu": Started.Uim.menuUI!.GetComponent<MainMenuUI>()!.OpenArcade(); break;
-            case "continue": Started.Uim.winUI!.GetComponent<WinUI>()!.Continue(); break;
-            default: Started.Uim.loseUI!.GetComponent<LoseUI>()!.Retry(); break;
+            case "menu": Started.Uim.MenuUI!.GetComponent<MainMenuUI>()!.OpenArcade(); break;
+            case "continue": Started.Uim.WinUI!.GetComponent<WinUI>()!.Continue(); break;
+            default: Started.Uim.LoseUI!.GetComponent<LoseUI>()!.Retry(); break;
         }
         host.RunFrames(1);
 
@@ -55,7 +55,7 @@ public class RunStartTests
         int run = events.FindIndex(e => e.Name == "run");
         Assert.True(run >= 0, $"the {start} started no run");
         Assert.Equal(reportsHearts, events.Take(run).Any(e => e.Name == "hearts" && e.Int("n") == 3));
-        Assert.Equal(3, gm.lifeSystem.life);
-        Assert.True(gm.isArcade && gm.isGameStarted && !gm.isGameEnded && !gm.isTime);
+        Assert.Equal(3, gm.LifeSystem.Life);
+        Assert.True(gm.IsArcade && gm.IsGameStarted && !gm.IsGameEnded && !gm.IsTime);
     }
 }

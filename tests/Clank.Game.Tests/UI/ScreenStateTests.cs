@@ -7,29 +7,29 @@ namespace Clank.Game.Tests.UI;
 public class ScreenStateTests
 {
     [Theory]
-    [InlineData(STATE.MAINMENU, false, "MainMenu")]
-    [InlineData(STATE.ARCADE, true, "Arcade,Tutorial,Combo")]
-    [InlineData(STATE.ARCADE, false, "Arcade,Combo")]
-    [InlineData(STATE.TIME, true, "Time,Combo")]
-    [InlineData(STATE.PAUSE, false, "Pause")]
-    [InlineData(STATE.END, false, "GameOver")]
-    [InlineData(STATE.WIN, false, "Win")]
-    [InlineData(STATE.LOSE, false, "Lose")]
-    public void Each_state_hides_every_other_screen_and_shows_its_own(STATE state, bool firstStart, string showing)
+    [InlineData(State.MAINMENU, false, "MainMenu")]
+    [InlineData(State.ARCADE, true, "Arcade,Tutorial,Combo")]
+    [InlineData(State.ARCADE, false, "Arcade,Combo")]
+    [InlineData(State.TIME, true, "Time,Combo")]
+    [InlineData(State.PAUSE, false, "Pause")]
+    [InlineData(State.END, false, "GameOver")]
+    [InlineData(State.WIN, false, "Win")]
+    [InlineData(State.LOSE, false, "Lose")]
+    public void Each_state_hides_every_other_screen_and_shows_its_own(State state, bool firstStart, string showing)
     {
         var host = Started.Game(tutorialSeen: !firstStart);
         var uim = Started.Uim;
-        Assert.Equal(firstStart, uim.firstStart);
+        Assert.Equal(firstStart, uim.FirstStart);
         foreach (var (name, screen) in Screens.All(uim))
             if (name is not ("Loading" or "Explode")) screen!.SetActive(true);
 
         uim.StateUpdate(state);
 
-        Assert.Equal(state, uim.curState);
+        Assert.Equal(state, uim.CurState);
         Assert.Equal(showing, Screens.Showing(uim));
-        Assert.Equal(state == STATE.PAUSE ? 0f : 1f, host.Clock.TimeScale);
+        Assert.Equal(state == State.PAUSE ? 0f : 1f, host.Clock.TimeScale);
         // Entering a time run means the first run was not an arcade stage: the tutorial is skipped for the launch.
-        Assert.Equal(firstStart && state != STATE.TIME, uim.firstStart);
+        Assert.Equal(firstStart && state != State.TIME, uim.FirstStart);
     }
 
     [Fact]
@@ -40,11 +40,11 @@ public class ScreenStateTests
         host.RunSeconds(1f);
         Started.Gm.ForceStop();
 
-        Started.Uim.StateUpdate(STATE.MAINMENU);
+        Started.Uim.StateUpdate(State.MAINMENU);
 
-        Assert.False(Started.Gm.isArcade);
-        Assert.False(Started.Gm.isGameStarted);
-        Assert.Equal(UIManager.MENU_TRACK_SPEED, Started.Gm.movement!.Speed);
+        Assert.False(Started.Gm.IsArcade);
+        Assert.False(Started.Gm.IsGameStarted);
+        Assert.Equal(UIManager.MenuTrackSpeed, Started.Gm.Movement!.Speed);
     }
 
     [Fact]
@@ -52,10 +52,10 @@ public class ScreenStateTests
     {
         var host = Started.Game();
         Started.Arcade(1);
-        Started.Uim.explodeUI!.SetActive(true);
+        Started.Uim.ExplodeUI!.SetActive(true);
 
-        Started.Uim.StateUpdate(STATE.PAUSE);
-        Assert.True(Started.Uim.explodeUI.ActiveSelf);
+        Started.Uim.StateUpdate(State.PAUSE);
+        Assert.True(Started.Uim.ExplodeUI.ActiveSelf);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class ScreenStateTests
         var host = Started.Host();
         var loads = RecordScreenLoads(host.Scene);
         var uim = host.Screens;
-        Assert.True(uim.firstStart);
+        Assert.True(uim.FirstStart);
 
         // The loading screen is the first thing built and stays up until the very end.
         host.RunFrames(2);
@@ -83,7 +83,7 @@ public class ScreenStateTests
         Assert.True(host.Clock.PhysicsStepCount >= 77);
         Assert.True(host.Clock.RealTime >= 77 * Clock.PhysicsStep + 0.5 - 1e-6);
         Assert.True(host.Clock.RealTime - loads[^1].RealTime >= 0.5 - 1e-6);
-        Assert.Equal(STATE.MAINMENU, uim.curState);
+        Assert.Equal(State.MAINMENU, uim.CurState);
         Assert.Equal("MainMenu", Screens.Showing(uim));
     }
 
@@ -92,30 +92,30 @@ public class ScreenStateTests
     {
         var host = Started.Game();
         var uim = Started.Uim;
-        var pages = uim.stageSelectScript!.container;
+        var pages = uim.StageSelectScript!.Container;
 
         for (int i = 0; i < 60; i++)
         {
-            var button = uim.stageButton[i]!;
-            Assert.Equal((i + 1).ToString(), button.levelText.Text);
+            var button = uim.StageButton[i]!;
+            Assert.Equal((i + 1).ToString(), button.LevelText.Text);
             Assert.Same(pages[i / 20], button.Transform.Parent);
-            Assert.Equal(i == 0, button.unlocked.Interactable);
-            Assert.Equal(1, button.unlocked.OnClick.ListenerCount);
+            Assert.Equal(i == 0, button.Unlocked.Interactable);
+            Assert.Equal(1, button.Unlocked.OnClick.ListenerCount);
         }
 
-        uim.stageButton[0]!.unlocked.OnClick.Invoke();
-        Assert.Equal(STATE.ARCADE, uim.curState);
-        Assert.Equal(1, Started.Gm.curLevel);
+        uim.StageButton[0]!.Unlocked.OnClick.Invoke();
+        Assert.Equal(State.ARCADE, uim.CurState);
+        Assert.Equal(1, Started.Gm.CurLevel);
     }
 
     private static List<(string Name, long Step, double RealTime)> RecordScreenLoads(Scene scene)
     {
         var loads = new List<(string, long, double)>();
         var registry = scene.Resources;
-        foreach (var path in registry.TemplatePaths.Where(p => p.StartsWith(UIManager.PATH)).ToList())
+        foreach (var path in registry.TemplatePaths.Where(p => p.StartsWith(UIManager.Path)).ToList())
         {
             var inner = registry.LoadTemplate(path)!;
-            string name = path[UIManager.PATH.Length..];
+            string name = path[UIManager.Path.Length..];
             registry.RegisterTemplate(path, new DelegateTemplate(s =>
             {
                 loads.Add((name, s.Clock.PhysicsStepCount, s.Clock.RealTime));

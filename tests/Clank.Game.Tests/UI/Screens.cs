@@ -12,10 +12,10 @@ internal static class Screens
     /// <summary>Every screen the state machine owns, by its template name.</summary>
     public static IEnumerable<(string Name, SceneObject? Screen)> All(UIManager uim) => new[]
     {
-        ("Loading", uim.loadingUI), ("MainMenu", uim.menuUI), ("HammerSelect", uim.hammerSelectUI),
-        ("StageSelect", uim.stageSelectUI), ("Exit", uim.exitUI), ("Arcade", uim.arcadeUI), ("Time", uim.timeUI),
-        ("Tutorial", uim.tutorialUI), ("Explode", uim.explodeUI), ("Combo", uim.comboUI), ("Pause", uim.pauseUI),
-        ("Win", uim.winUI), ("Lose", uim.loseUI), ("GameOver", uim.gameOverUI), ("Ads", uim.adUI), ("Options", uim.optionsUI),
+        ("Loading", uim.LoadingUI), ("MainMenu", uim.MenuUI), ("HammerSelect", uim.HammerSelectUI),
+        ("StageSelect", uim.StageSelectUI), ("Exit", uim.ExitUI), ("Arcade", uim.ArcadeUI), ("Time", uim.TimeUI),
+        ("Tutorial", uim.TutorialUI), ("Explode", uim.ExplodeUI), ("Combo", uim.ComboUI), ("Pause", uim.PauseUIObject),
+        ("Win", uim.WinUI), ("Lose", uim.LoseUI), ("GameOver", uim.GameOverUI), ("Ads", uim.AdUI), ("Options", uim.OptionsUI),
     };
 
     /// <summary>The names of the screens that are showing, in template order.</summary>

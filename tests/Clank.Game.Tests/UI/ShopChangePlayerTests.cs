@@ -25,8 +25,8 @@ public class ShopChangePlayerTests
         var obj = _scene.CreateObject("Picker");
         obj.SetActive(false);
         _picker = obj.AddComponent<ChangePlayer>();
-        _picker.player = _models;
-        _picker.nameHammer = _name;
+        _picker.Player = _models;
+        _picker.NameHammer = _name;
         obj.SetActive(true);
         _scene.RunFrame(1f / 30f);
     }
@@ -42,7 +42,7 @@ public class ShopChangePlayerTests
         if (saved != null) _scene.Services.Settings.SetInt(SavedKeys.Karacter, saved.Value);
         Start();
 
-        Assert.Equal(shown, _picker.charac);
+        Assert.Equal(shown, _picker.Charac);
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == shown).ToArray(), Shown());
         Assert.Equal(name, _name.Text);
     }

@@ -23,7 +23,7 @@ public class ShopPreviewTests
         Assert.False(_preview.ActiveInHierarchy);
         Screens.Click(_host, "MainMenu/Row/Hammers");
         _window = _host.Scene.FindByPath("Canvas/HammerSelect/Window")!;
-        _turntable = _window.GetComponent<SwipeRotate>()!.cube!;
+        _turntable = _window.GetComponent<SwipeRotate>()!.Cube!;
     }
 
     private Vector2 WindowCentre => UiQuery.ScreenCenter(_window.GetComponent<RectTransform>()!);
@@ -69,7 +69,7 @@ public class ShopPreviewTests
         Assert.Equal(rect.Rect.Height * mapping.Scale, bottom.Y - top.Y, 0.02f * rect.Rect.Height * mapping.Scale);
 
         float previewDepth = Vector3.Distance(camera.EyePosition, _preview.Transform.Position);
-        float rigDepth = Vector3.Distance(camera.EyePosition, Started.Gm.weaponSetup!.weapons[0].Transform.Position);
+        float rigDepth = Vector3.Distance(camera.EyePosition, Started.Gm.WeaponSetup!.Weapons[0].Transform.Position);
         Assert.True(previewDepth < rigDepth - 1f, $"display at {previewDepth}, rig at {rigDepth}");
     }
 

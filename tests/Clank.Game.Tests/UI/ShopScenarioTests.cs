@@ -26,8 +26,8 @@ public class ShopScenarioTests
         int runs = 1;
         while (true)
         {
-            Assert.Equal(STATE.TIME, uim.curState);
-            Assert.True(host.RunUntil(() => uim.curState == STATE.END, 120f), $"time run {runs} did not end");
+            Assert.Equal(State.TIME, uim.CurState);
+            Assert.True(host.RunUntil(() => uim.CurState == State.END, 120f), $"time run {runs} did not end");
             if (store.GetInt(SavedKeys.Coins) >= SecondHammerPrice) break;
             Assert.True(runs < 6, $"after {runs} time runs the balance is only {store.GetInt(SavedKeys.Coins)}");
             hand.Tap("GameOver/Panel/Retry");
@@ -38,24 +38,24 @@ public class ShopScenarioTests
 
         hand.Tap("GameOver/Panel/MainMenu");
         hand.Tap("MainMenu/Row/Hammers");
-        Assert.Equal(earned.ToString(System.Globalization.CultureInfo.InvariantCulture), uim.hammerSelectScript!.coins.Text);
+        Assert.Equal(earned.ToString(System.Globalization.CultureInfo.InvariantCulture), uim.HammerSelectScript!.Coins.Text);
         hand.Tap("HammerSelect/Choices/Slot2/Button");
         hand.Tap("HammerSelect/Buy");
 
         Assert.Equal(earned - SecondHammerPrice, store.GetInt(SavedKeys.Coins));
         Assert.Equal(1, store.GetInt(SavedKeys.Weapon(2)));
         Assert.Equal(1, store.GetInt(SavedKeys.WeaponID));
-        Assert.False(uim.hammerSelectScript.locked[1].ActiveSelf);
+        Assert.False(uim.HammerSelectScript.Locked[1].ActiveSelf);
 
         hand.Tap("HammerSelect/Back");
         hand.Tap("MainMenu/Play/ChangeLeft");
         hand.Tap("MainMenu/Play/Arcade");
-        Assert.Equal(STATE.ARCADE, uim.curState);
+        Assert.Equal(State.ARCADE, uim.CurState);
 
         // The iron sledge is the hammer in play, and its strike raises smoke where it lands.
-        var models = gm.weaponSetup!.weapons;
+        var models = gm.WeaponSetup!.Weapons;
         Assert.Equal([false, true, false, false, false, false], models.ConvertAll(m => m.ActiveSelf));
-        var impact = gm.controls!.parentVFX;
+        var impact = gm.Controls!.parentVFX;
         Assert.True(host.RunUntil(() => impact.Children.Any(c => c.Object.Name == "Smoke"), 30f), "no impact was seen");
         Assert.True(models[1].ActiveInHierarchy);
     }

@@ -12,7 +12,7 @@ namespace Clank.Game.Tests.UI;
 /// <summary>The hammer shop worked through its buttons: ownership, picking, affording, buying and equipping.</summary>
 public class ShopTests
 {
-    private static HammerSelectUI Shop => Started.Uim.hammerSelectScript!;
+    private static HammerSelectUI Shop => Started.Uim.HammerSelectScript!;
 
     private static string Choice(int index) => $"HammerSelect/Choices/Slot{index + 1}/Button";
 
@@ -23,7 +23,7 @@ public class ShopTests
     private static bool[] AllBut(int index) => Only(index).Select(b => !b).ToArray();
 
     /// <summary>The in-game hammer's models: which one play shows.</summary>
-    private static bool[] InPlay() => Flags(Started.Gm.weaponSetup!.weapons);
+    private static bool[] InPlay() => Flags(Started.Gm.WeaponSetup!.Weapons);
 
     private static GameHost OpenShop(ISettingsStore store)
     {
@@ -52,15 +52,15 @@ public class ShopTests
         Screens.Click(host, "MainMenu/Row/Hammers");
 
         Assert.Equal(1, store.GetInt(SavedKeys.Weapon(1)));
-        Assert.Equal(AllBut(0), Flags(Shop.locked));
-        Assert.Equal(Only(0), Flags(Shop.modelList));
-        Assert.Equal(HammerCatalogue.All[0].Name, Shop.modelName.Text);
-        Assert.Equal(AllBut(0), Shop.buttonChoices.Select(b => b.Interactable).ToArray());
-        Assert.All(Shop.selected, marker => Assert.False(marker.ActiveSelf));
-        Assert.False(Shop.buy.Interactable);
-        Assert.Equal("0", Shop.coins.Text);
-        Assert.Equal(HammerSelectUI.NO_HOLD, Shop.indexHold);
-        Assert.Equal([0, 900, 1350, 2000, 3000, 4500], Shop.price);
+        Assert.Equal(AllBut(0), Flags(Shop.Locked));
+        Assert.Equal(Only(0), Flags(Shop.ModelList));
+        Assert.Equal(HammerCatalogue.All[0].Name, Shop.ModelName.Text);
+        Assert.Equal(AllBut(0), Shop.ButtonChoices.Select(b => b.Interactable).ToArray());
+        Assert.All(Shop.Selected, marker => Assert.False(marker.ActiveSelf));
+        Assert.False(Shop.BuyButton.Interactable);
+        Assert.Equal("0", Shop.Coins.Text);
+        Assert.Equal(HammerSelectUI.NoHold, Shop.IndexHold);
+        Assert.Equal([0, 900, 1350, 2000, 3000, 4500], Shop.Price);
     }
 
     [Fact]
@@ -74,12 +74,12 @@ public class ShopTests
         Assert.Equal(2, Started.Gm.WeaponId);
         Assert.Equal(2, store.GetInt(SavedKeys.WeaponID));
         Assert.Equal(Only(2), InPlay());
-        Assert.Equal(Only(2), Flags(Shop.modelList));
-        Assert.Equal(HammerCatalogue.All[2].Name, Shop.modelName.Text);
-        Assert.False(Shop.buttonChoices[2].Interactable);
-        Assert.True(Shop.buttonChoices[0].Interactable);
-        Assert.False(Shop.buy.Interactable);
-        Assert.All(Shop.selected, marker => Assert.False(marker.ActiveSelf));
+        Assert.Equal(Only(2), Flags(Shop.ModelList));
+        Assert.Equal(HammerCatalogue.All[2].Name, Shop.ModelName.Text);
+        Assert.False(Shop.ButtonChoices[2].Interactable);
+        Assert.True(Shop.ButtonChoices[0].Interactable);
+        Assert.False(Shop.BuyButton.Interactable);
+        Assert.All(Shop.Selected, marker => Assert.False(marker.ActiveSelf));
         Assert.Equal(1000, Started.Gm.Coins);
     }
 
@@ -96,10 +96,10 @@ public class ShopTests
 
         Screens.Click(host, Choice(index));
 
-        Assert.Equal(Only(index), Flags(Shop.selected));
-        Assert.Equal(Only(index), Flags(Shop.modelList));
-        Assert.Equal(affordable, Shop.buy.Interactable);
-        Assert.Equal(affordable ? index : HammerSelectUI.NO_HOLD, Shop.indexHold);
+        Assert.Equal(Only(index), Flags(Shop.Selected));
+        Assert.Equal(Only(index), Flags(Shop.ModelList));
+        Assert.Equal(affordable, Shop.BuyButton.Interactable);
+        Assert.Equal(affordable ? index : HammerSelectUI.NoHold, Shop.IndexHold);
         // Nothing is equipped or spent by looking.
         Assert.Equal(0, Started.Gm.WeaponId);
         Assert.Equal(Only(0), InPlay());
@@ -119,25 +119,25 @@ public class ShopTests
         Assert.Equal(1, store.GetInt(SavedKeys.Weapon(3)));
         Assert.Equal(2, store.GetInt(SavedKeys.WeaponID));
         Assert.Equal(50, Started.Gm.Coins);
-        Assert.Equal("50", Shop.coins.Text);
-        Assert.False(Shop.locked[2].ActiveSelf);
-        Assert.False(Shop.buy.Interactable);
+        Assert.Equal("50", Shop.Coins.Text);
+        Assert.False(Shop.Locked[2].ActiveSelf);
+        Assert.False(Shop.BuyButton.Interactable);
         Assert.Equal(2, Started.Gm.WeaponId);
         Assert.Equal(Only(2), InPlay());
         // The marker of the bought hammer stays until the next pick.
-        Assert.True(Shop.selected[2].ActiveSelf);
+        Assert.True(Shop.Selected[2].ActiveSelf);
 
         // In play: the hatchet's impact is a gust of wind.
-        var impact = Started.Gm.controls!.parentVFX;
-        Started.Gm.weaponSetup!.PlayHammerVFX(impact);
+        var impact = Started.Gm.Controls!.parentVFX;
+        Started.Gm.WeaponSetup!.PlayHammerVFX(impact);
         host.RunFrames(2);
         Assert.Contains(impact.Children, child => child.Object.Name == "Wind");
 
         // The new hammer is owned from now on: picking it again equips without buying.
         Screens.Click(host, Choice(0));
         Screens.Click(host, Choice(2));
-        Assert.False(Shop.buy.Interactable);
-        Assert.All(Shop.selected, marker => Assert.False(marker.ActiveSelf));
+        Assert.False(Shop.BuyButton.Interactable);
+        Assert.All(Shop.Selected, marker => Assert.False(marker.ActiveSelf));
         Assert.Equal(50, Started.Gm.Coins);
     }
 
@@ -147,15 +147,15 @@ public class ShopTests
         var store = StoreWith(coins: 900);
         var host = OpenShop(store);
         Screens.Click(host, Choice(1));
-        Assert.True(Shop.buy.Interactable);
+        Assert.True(Shop.BuyButton.Interactable);
 
         Screens.Click(host, "HammerSelect/Back");
         Assert.False(ScreenClicks.Shown(host, "HammerSelect"));
         Screens.Click(host, "MainMenu/Row/Hammers");
 
         // The reopened shop shows the equipped hammer, but the buy button still buys the one picked before.
-        Assert.Equal(Only(0), Flags(Shop.modelList));
-        Assert.Equal(1, Shop.indexHold);
+        Assert.Equal(Only(0), Flags(Shop.ModelList));
+        Assert.Equal(1, Shop.IndexHold);
         Screens.Click(host, "HammerSelect/Buy");
         Assert.Equal(1, store.GetInt(SavedKeys.Weapon(2)));
         Assert.Equal(1, Started.Gm.WeaponId);
@@ -167,8 +167,8 @@ public class ShopTests
     {
         var store = StoreWith(coins: 30, weaponId: 1, ownedNumbers: 2);
         var host = OpenShop(store);
-        Assert.Equal(Only(1), Flags(Shop.modelList));
-        Assert.Equal(AllBut(1), Shop.buttonChoices.Select(b => b.Interactable).ToArray());
+        Assert.Equal(Only(1), Flags(Shop.ModelList));
+        Assert.Equal(AllBut(1), Shop.ButtonChoices.Select(b => b.Interactable).ToArray());
 
         Screens.Click(host, Choice(4));
         Screens.Click(host, "HammerSelect/Back");
@@ -176,9 +176,9 @@ public class ShopTests
         Started.Gm.Progress.PayIn(45);
         Screens.Click(host, "MainMenu/Row/Hammers");
 
-        Assert.Equal(Only(1), Flags(Shop.modelList));
-        Assert.Equal(HammerCatalogue.All[1].Name, Shop.modelName.Text);
-        Assert.Equal("75", Shop.coins.Text);
+        Assert.Equal(Only(1), Flags(Shop.ModelList));
+        Assert.Equal(HammerCatalogue.All[1].Name, Shop.ModelName.Text);
+        Assert.Equal("75", Shop.Coins.Text);
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public class ShopTests
     public void While_the_shop_is_open_the_menu_under_it_is_folded_away_and_its_window_takes_the_pointer()
     {
         var host = OpenShop(StoreWith());
-        var menu = Started.Uim.menuUI!;
+        var menu = Started.Uim.MenuUI!;
         Assert.True(menu.ActiveSelf);
         Assert.Equal(System.Numerics.Vector3.Zero, menu.Transform.LocalScale);
 

@@ -6,8 +6,8 @@ namespace Clank.Game.Tests.UI;
 
 public class StageLockTests
 {
-    private static bool[] Playable() => Started.Uim.stageButton.Select(b => b!.unlocked.Interactable).ToArray();
-    private static bool[] StarPanels() => Started.Uim.stageButton.Select(b => b!.starPanel.ActiveSelf).ToArray();
+    private static bool[] Playable() => Started.Uim.StageButton.Select(b => b!.Unlocked.Interactable).ToArray();
+    private static bool[] StarPanels() => Started.Uim.StageButton.Select(b => b!.StarPanel.ActiveSelf).ToArray();
 
     [Theory]
     [InlineData(1)]
@@ -33,17 +33,17 @@ public class StageLockTests
         var host = Started.Game();
         var uim = Started.Uim;
         uim.StageSelect();
-        Assert.False(uim.stageButton[1]!.unlocked.Interactable);
+        Assert.False(uim.StageButton[1]!.Unlocked.Interactable);
 
         Started.Gm.SetLatestStage(2);
         uim.StageSelect();
-        Assert.True(uim.stageButton[1]!.unlocked.Interactable);
-        Assert.True(uim.stageButton[1]!.starPanel.ActiveSelf);
+        Assert.True(uim.StageButton[1]!.Unlocked.Interactable);
+        Assert.True(uim.StageButton[1]!.StarPanel.ActiveSelf);
 
         host.Store.SetInt(SavedKeys.LatestStage, 1);
         uim.StageSelect();
-        Assert.True(uim.stageButton[1]!.unlocked.Interactable);
+        Assert.True(uim.StageButton[1]!.Unlocked.Interactable);
         // The panel follows the saved value, the lock does not.
-        Assert.False(uim.stageButton[1]!.starPanel.ActiveSelf);
+        Assert.False(uim.StageButton[1]!.StarPanel.ActiveSelf);
     }
 }

@@ -24,11 +24,11 @@ public class StageSelectScrollTests
         _snapping = _host.Scene.FindByPath("Canvas/StageSelect/Scroll")!.GetComponent<ScrollSnapping>()!;
     }
 
-    private Vector2 Content => _snapping.container.AnchoredPosition;
+    private Vector2 Content => _snapping.Container.AnchoredPosition;
 
-    private bool Settled() => !_snapping.isLerp && Content == _snapping.pagePos[_snapping.currentPage];
+    private bool Settled() => !_snapping.IsLerp && Content == _snapping.PagePos[_snapping.CurrentPage];
 
-    private static RectTransform Tile(int stage) => Started.Uim.stageButton[stage - 1]!.unlocked.Object.GetComponent<RectTransform>()!;
+    private static RectTransform Tile(int stage) => Started.Uim.StageButton[stage - 1]!.Unlocked.Object.GetComponent<RectTransform>()!;
 
     private bool ShowsOnScreen(int stage)
     {
@@ -39,14 +39,14 @@ public class StageSelectScrollTests
     [Fact]
     public void Pages_lie_one_and_a_half_views_apart_and_only_the_first_shows_at_the_start()
     {
-        Assert.Equal(3, _snapping.pageCount);
-        Assert.Equal([new Vector2(PageStep, 0f), Vector2.Zero, new Vector2(-PageStep, 0f)], _snapping.pagePos);
-        var pages = _snapping.container.Transform.Children.Select(p => p.Object.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(3, _snapping.PageCount);
+        Assert.Equal([new Vector2(PageStep, 0f), Vector2.Zero, new Vector2(-PageStep, 0f)], _snapping.PagePos);
+        var pages = _snapping.Container.Transform.Children.Select(p => p.Object.GetComponent<RectTransform>()!.AnchoredPosition);
         Assert.Equal([new Vector2(-PageStep, 0f), Vector2.Zero, new Vector2(PageStep, 0f)], pages);
-        Assert.Equal(new Vector2(3 * PageStep, PageHeight), _snapping.container.Rect.Size);
+        Assert.Equal(new Vector2(3 * PageStep, PageHeight), _snapping.Container.Rect.Size);
 
-        Assert.Equal(0, _snapping.currentPage);
-        Assert.Equal(_snapping.pagePos[0], Content);
+        Assert.Equal(0, _snapping.CurrentPage);
+        Assert.Equal(_snapping.PagePos[0], Content);
         Assert.All(new[] { 1, 4, 17, 20 }, stage => Assert.True(ShowsOnScreen(stage), $"stage {stage} should show"));
         // The next page's nearest column does not peek in, and cannot be pressed through the mask.
         Assert.All(new[] { 21, 25, 41 }, stage => Assert.False(ShowsOnScreen(stage), $"stage {stage} should be hidden"));
@@ -83,15 +83,15 @@ public class StageSelectScrollTests
 
         _snapping.OnBeginDrag(data);
         _snapping.OnDrag(data);
-        _snapping.container.AnchoredPosition = Content + new Vector2(moved, 0f);
+        _snapping.Container.AnchoredPosition = Content + new Vector2(moved, 0f);
         _snapping.OnDrag(data);
         _snapping.OnEndDrag(data);
 
-        Assert.Equal(expected, _snapping.currentPage);
-        Assert.True(_snapping.isLerp);
+        Assert.Equal(expected, _snapping.CurrentPage);
+        Assert.True(_snapping.IsLerp);
         Assert.True(_host.RunUntil(Settled, 2f), "the glide did not arrive");
-        Assert.Equal(_snapping.pagePos[expected], Content);
-        Assert.Equal(Vector2.Zero, _snapping.scrollRect.Velocity);
+        Assert.Equal(_snapping.PagePos[expected], Content);
+        Assert.Equal(Vector2.Zero, _snapping.ScrollRect.Velocity);
     }
 
     [Fact]
@@ -106,13 +106,13 @@ public class StageSelectScrollTests
             _host.RunFrames(1);
         }
         // Held: the content follows the pointer (half a pixel per canvas unit in this window), and nothing glides.
-        Assert.Equal(_snapping.pagePos[0].X - 160f, Content.X, 1f);
+        Assert.Equal(_snapping.PagePos[0].X - 160f, Content.X, 1f);
         _host.ReleasePointer();
         _host.RunFrames(1);
 
-        Assert.Equal(1, _snapping.currentPage);
+        Assert.Equal(1, _snapping.CurrentPage);
         Assert.True(_host.RunUntil(Settled, 2f));
-        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+        Assert.Equal(State.MAINMENU, Started.Uim.CurState);
         Assert.True(ShowsOnScreen(21));
         Assert.False(ShowsOnScreen(6));
     }
@@ -123,17 +123,17 @@ public class StageSelectScrollTests
         _snapping.NextChoice();
         _host.RunFrames(2);
         var partWay = Content;
-        Assert.NotEqual(_snapping.pagePos[0], partWay);
+        Assert.NotEqual(_snapping.PagePos[0], partWay);
 
         // A finger resting on the pages, not moving: no drag, but the glide holds.
         _host.PressPointer(UiQuery.ScreenCenter(Tile(10)));
         _host.RunFrames(10);
         Assert.Equal(partWay, Content);
-        Assert.True(_snapping.isLerp);
+        Assert.True(_snapping.IsLerp);
 
         _host.ReleasePointer();
         Assert.True(_host.RunUntil(Settled, 2f));
-        Assert.Equal(_snapping.pagePos[1], Content);
+        Assert.Equal(_snapping.PagePos[1], Content);
     }
 
     [Fact]
@@ -148,16 +148,16 @@ public class StageSelectScrollTests
         Assert.Equal("1 - 20", range.Text);
 
         Screens.Click(_host, "StageSelect/Pager/Next");
-        Assert.Equal(1, _snapping.currentPage);
+        Assert.Equal(1, _snapping.CurrentPage);
         Screens.Click(_host, "StageSelect/Pager/Next");
-        Assert.Equal(2, _snapping.currentPage);
+        Assert.Equal(2, _snapping.CurrentPage);
         Assert.False(next.Interactable);
         Assert.True(previous.Interactable);
         Assert.Equal("41 - 60", range.Text);
         Assert.Equal(new[] { false, false, true }, ScreenDots(pager));
 
         Screens.Click(_host, "StageSelect/Pager/Previous");
-        Assert.Equal(1, _snapping.currentPage);
+        Assert.Equal(1, _snapping.CurrentPage);
         Assert.Equal("21 - 40", range.Text);
         Assert.True(_host.RunUntil(Settled, 2f));
     }
@@ -177,24 +177,24 @@ public class StageSelectScrollTests
         _host.Scene.Input.TapKey(Key.Right);
         _host.RunFrames(1);
         Assert.True(focus.FocusVisible);
-        Assert.Equal(0, _snapping.currentPage);
+        Assert.Equal(0, _snapping.CurrentPage);
         int presses = 0;
-        while (_snapping.currentPage == 0 && presses++ < 8)
+        while (_snapping.CurrentPage == 0 && presses++ < 8)
         {
             _host.Scene.Input.TapKey(Key.Right);
             _host.RunFrames(1);
         }
-        Assert.Equal(1, _snapping.currentPage);
+        Assert.Equal(1, _snapping.CurrentPage);
         Assert.True(presses > 1, "the focus should have walked the row before the page turned");
         Assert.True(_host.RunUntil(Settled, 2f));
         // Back: the focus walks the row leftwards, then the page turns back.
         presses = 0;
-        while (_snapping.currentPage == 1 && presses++ < 8)
+        while (_snapping.CurrentPage == 1 && presses++ < 8)
         {
             _host.Scene.Input.TapKey(Key.Left);
             _host.RunFrames(1);
         }
-        Assert.Equal(0, _snapping.currentPage);
+        Assert.Equal(0, _snapping.CurrentPage);
         Assert.True(_host.RunUntil(Settled, 2f));
 
         // Wheel towards the player: the next page. The rest of the same flick does not turn further.
@@ -203,15 +203,15 @@ public class StageSelectScrollTests
             _host.Scene.Input.WheelDelta = -1f;
             _host.RunFrames(1);
         }
-        Assert.Equal(1, _snapping.currentPage);
+        Assert.Equal(1, _snapping.CurrentPage);
         _host.RunSeconds(0.5f);
         _host.Scene.Input.WheelDelta = -1f;
         _host.RunFrames(1);
-        Assert.Equal(2, _snapping.currentPage);
+        Assert.Equal(2, _snapping.CurrentPage);
         _host.RunSeconds(0.5f);
         _host.Scene.Input.WheelDelta = 1f;
         _host.RunFrames(1);
-        Assert.Equal(1, _snapping.currentPage);
+        Assert.Equal(1, _snapping.CurrentPage);
     }
 
     [Fact]
@@ -222,8 +222,8 @@ public class StageSelectScrollTests
         Screens.Click(_host, "StageSelect/Back");
         Screens.Click(_host, "MainMenu/Row/Stages");
 
-        Assert.Equal(1, _snapping.currentPage);
-        Assert.Equal(_snapping.pagePos[1], Content);
+        Assert.Equal(1, _snapping.CurrentPage);
+        Assert.Equal(_snapping.PagePos[1], Content);
         Assert.True(ShowsOnScreen(30));
     }
 }

@@ -10,11 +10,11 @@ namespace Clank.Game.Tests.UI;
 /// <summary>The stage select opened from the main menu: locks, star panels and stars from saved progress, and taps on its tiles.</summary>
 public class StageSelectTests
 {
-    private static StageButton Button(int stage) => Started.Uim.stageButton[stage - 1]!;
+    private static StageButton Button(int stage) => Started.Uim.StageButton[stage - 1]!;
 
-    private static bool[] Stars(int stage) => Button(stage).star.Select(s => s.ActiveSelf).ToArray();
+    private static bool[] Stars(int stage) => Button(stage).Star.Select(s => s.ActiveSelf).ToArray();
 
-    private static bool Padlock(int stage) => Button(stage).unlocked.Object.Transform.Find("Lock")!.Object.ActiveSelf;
+    private static bool Padlock(int stage) => Button(stage).Unlocked.Object.Transform.Find("Lock")!.Object.ActiveSelf;
 
     private static GameHost OpenStageSelect(ISettingsStore store)
     {
@@ -37,8 +37,8 @@ public class StageSelectTests
         for (int stage = 1; stage <= 60; stage++)
         {
             bool open = stage <= playable;
-            Assert.Equal(open, Button(stage).unlocked.Interactable);
-            Assert.Equal(open, Button(stage).starPanel.ActiveSelf);
+            Assert.Equal(open, Button(stage).Unlocked.Interactable);
+            Assert.Equal(open, Button(stage).StarPanel.ActiveSelf);
             Assert.Equal(!open, Padlock(stage));
         }
     }
@@ -53,7 +53,7 @@ public class StageSelectTests
         store.SetInt(SavedKeys.StarLevel(3), 3);
         OpenStageSelect(store);
 
-        Assert.True(Button(1).starPanel.ActiveSelf);
+        Assert.True(Button(1).StarPanel.ActiveSelf);
         Assert.Equal([false, false, false], Stars(1));
         Assert.Equal([true, true, false], Stars(2));
         Assert.Equal([true, true, true], Stars(3));
@@ -83,15 +83,15 @@ public class StageSelectTests
         var host = OpenStageSelect(store);
         host.RunFrames(1);
 
-        host.Tap(UiQuery.ScreenCenter(Button(4).unlocked.Object.GetComponent<RectTransform>()!));
+        host.Tap(UiQuery.ScreenCenter(Button(4).Unlocked.Object.GetComponent<RectTransform>()!));
         host.RunFrames(1);
-        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
+        Assert.Equal(State.MAINMENU, Started.Uim.CurState);
         Assert.True(ScreenClicks.Shown(host, "StageSelect"));
 
-        host.Tap(UiQuery.ScreenCenter(Button(3).unlocked.Object.GetComponent<RectTransform>()!));
+        host.Tap(UiQuery.ScreenCenter(Button(3).Unlocked.Object.GetComponent<RectTransform>()!));
         host.RunFrames(1);
-        Assert.Equal(STATE.ARCADE, Started.Uim.curState);
-        Assert.Equal(3, Started.Gm.curLevel);
+        Assert.Equal(State.ARCADE, Started.Uim.CurState);
+        Assert.Equal(3, Started.Gm.CurLevel);
         Assert.False(ScreenClicks.Shown(host, "StageSelect"));
     }
 
@@ -101,15 +101,15 @@ public class StageSelectTests
         var store = new MemorySettingsStore();
         store.SetInt(SavedKeys.Coins, 275);
         var host = OpenStageSelect(store);
-        var screen = Started.Uim.stageSelectScript!;
-        Assert.Equal("275", screen.coins!.Text);
+        var screen = Started.Uim.StageSelectScript!;
+        Assert.Equal("275", screen.Coins!.Text);
 
         // The coin turns by itself while the screen is open.
-        Assert.True(host.RunUntil(() => screen.coinImage!.LocalRotation != System.Numerics.Quaternion.Identity, 2f));
+        Assert.True(host.RunUntil(() => screen.CoinImage!.LocalRotation != System.Numerics.Quaternion.Identity, 2f));
         Screens.Click(host, "StageSelect/Back");
         Assert.False(ScreenClicks.Shown(host, "StageSelect"));
         Assert.True(ScreenClicks.Shown(host, "MainMenu"));
-        Assert.Equal(System.Numerics.Quaternion.Identity, screen.coinImage!.LocalRotation);
+        Assert.Equal(System.Numerics.Quaternion.Identity, screen.CoinImage!.LocalRotation);
     }
 
     [Theory]
@@ -123,7 +123,7 @@ public class StageSelectTests
 
         Assert.True(host.RunUntil(() => ScreenClicks.Shown(host, screen), 6f), $"{screen} did not open");
         Assert.True(ScreenClicks.Shown(host, "MainMenu"));
-        Assert.Equal(STATE.MAINMENU, Started.Uim.curState);
-        if (screen == "StageSelect") Assert.True(Button(1).starPanel.ActiveSelf);
+        Assert.Equal(State.MAINMENU, Started.Uim.CurState);
+        if (screen == "StageSelect") Assert.True(Button(1).StarPanel.ActiveSelf);
     }
 }

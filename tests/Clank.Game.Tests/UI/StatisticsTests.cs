@@ -36,12 +36,12 @@ public sealed class StatisticsTests
 
         hand.Tap("MainMenu/Play/Arcade");
         var first = tally.Stage();
-        Assert.Equal(STATE.WIN, Uim.curState);
+        Assert.Equal(State.WIN, Uim.CurState);
         hand.Tap("Win/Panel/Continue");
         var second = tally.Stage();
-        Assert.Equal(STATE.WIN, Uim.curState);
+        Assert.Equal(State.WIN, Uim.CurState);
         hand.Tap("Win/Panel/MainMenu");
-        Assert.True(host.RunUntil(() => Uim.curState == STATE.MAINMENU, 3f));
+        Assert.True(host.RunUntil(() => Uim.CurState == State.MAINMENU, 3f));
 
         int coinsBefore = Gm.Coins;
         hand.Tap("MainMenu/Play/ChangeRight");
@@ -50,7 +50,7 @@ public sealed class StatisticsTests
         Assert.True(timeScore > 0, "the autoplayer scored nothing in the time run");
         Assert.Equal(coinsBefore + timeScore, Gm.Coins);
         hand.Tap("GameOver/Panel/MainMenu");
-        Assert.True(host.RunUntil(() => Uim.curState == STATE.MAINMENU, 3f));
+        Assert.True(host.RunUntil(() => Uim.CurState == State.MAINMENU, 3f));
 
         // Every nut of a stage's record is smashed or missed (a heart), and every bomb of it rides by.
         foreach (var played in new[] { first, second })
@@ -106,9 +106,9 @@ public sealed class StatisticsTests
             // From the stage select's tile, as a player replays a stage.
             Uim.StartRun(RunStart.MenuArcade(5));
             new Tally(host).Stage();
-            Assert.Equal(STATE.WIN, Uim.curState);
+            Assert.Equal(State.WIN, Uim.CurState);
             hand.Tap("Win/Panel/MainMenu");
-            Assert.True(host.RunUntil(() => Uim.curState == STATE.MAINMENU, 3f));
+            Assert.True(host.RunUntil(() => Uim.CurState == State.MAINMENU, 3f));
         }
 
         hand.Tap("MainMenu/Row2/Statistics");
@@ -128,11 +128,11 @@ public sealed class StatisticsTests
 
         hand.Tap("MainMenu/Play/Arcade");
         var lost = new Tally(host).Stage();
-        Assert.Equal(STATE.LOSE, Uim.curState);
-        Assert.Equal(LifeSystem.MAX_LIFE, lost.HeartsLost);
+        Assert.Equal(State.LOSE, Uim.CurState);
+        Assert.Equal(LifeSystem.MaxLife, lost.HeartsLost);
         // The stage's end writes what it counted, while its result screen is up.
         host.RunFrames(1);
-        Assert.Equal(LifeSystem.MAX_LIFE, store.GetInt(StatisticKeys.HeartsLost, -1));
+        Assert.Equal(LifeSystem.MaxLife, store.GetInt(StatisticKeys.HeartsLost, -1));
         Assert.Equal(1, store.GetInt(StatisticKeys.ArcadeRuns, -1));
         hand.Tap("Lose/Panel/MainMenu");
 
@@ -154,24 +154,24 @@ public sealed class StatisticsTests
         var store = new MemorySettingsStore();
         store.SetInt(SavedKeys.LatestStage, stage);
         var host = Started.Game(store: store);
-        var ads = new FakeAds(Gm.adsManager!, rewardedLoaded: true);
+        var ads = new FakeAds(Gm.AdsManager!, rewardedLoaded: true);
         var hand = new PlayerHand(host);
         hand.Tap("MainMenu/Play/Arcade");
 
         // A reckless player keeps swinging until the hammer comes down on a bomb.
         var input = host.Scene.Input;
         host.PressPointer(new System.Numerics.Vector2(input.ScreenWidth * 0.5f, input.ScreenHeight * 0.62f));
-        Assert.True(host.RunUntil(() => Uim.explodeUI is { ActiveSelf: true }, 60f), "the hammer never struck a bomb");
-        var struck = Gm.hitAreaScript!.obj!;
-        Assert.True(struck.CompareTag(AutoDeactive.BOMB_TAG));
+        Assert.True(host.RunUntil(() => Uim.ExplodeUI is { ActiveSelf: true }, 60f), "the hammer never struck a bomb");
+        var struck = Gm.HitAreaScript!.Obj!;
+        Assert.True(struck.CompareTag(AutoDeactive.BombTag));
         host.ReleasePointer();
-        int sparedBefore = Gm.stats.Get(StatisticKeys.BombsSpared);
+        int sparedBefore = Gm.Stats.Get(StatisticKeys.BombsSpared);
 
         hand.Tap("Ads/Panel/Watch");
         ads.WatchToTheEnd();
         Assert.True(host.RunUntil(() => !struck.ActiveSelf, 20f), "the struck bomb never rode past the hammer");
-        Assert.True(Gm.isGameStarted, "the run ended before the struck bomb rode past");
-        Assert.Equal(sparedBefore, Gm.stats.Get(StatisticKeys.BombsSpared));
+        Assert.True(Gm.IsGameStarted, "the run ended before the struck bomb rode past");
+        Assert.Equal(sparedBefore, Gm.Stats.Get(StatisticKeys.BombsSpared));
     }
 
     [Fact]
@@ -180,13 +180,13 @@ public sealed class StatisticsTests
         var store = new MemorySettingsStore();
         var host = Started.Game(new GameStartOptions { Autoplay = true }, store);
         Started.TimeRun();
-        Assert.True(host.RunUntil(() => Gm.stats.Get(StatisticKeys.NutsSmashed) >= 3, 8f), "the autoplayer smashed nothing");
+        Assert.True(host.RunUntil(() => Gm.Stats.Get(StatisticKeys.NutsSmashed) >= 3, 8f), "the autoplayer smashed nothing");
 
         host.Scene.Input.HasFocus = false;
         host.RunFrames(1);
-        Assert.True(Uim.isPaused);
+        Assert.True(Uim.IsPaused);
         foreach (var key in new[] { StatisticKeys.TimeRuns, StatisticKeys.NutsSmashed, StatisticKeys.BestCombo, StatisticKeys.SecondsPlayed })
-            Assert.Equal(Gm.stats.Get(key), store.GetInt(key, -1));
+            Assert.Equal(Gm.Stats.Get(key), store.GetInt(key, -1));
     }
 
     [Fact]
@@ -287,7 +287,7 @@ public sealed class StatisticsTests
 
     private static int FirstStageWithBombs()
     {
-        for (int stage = 1; stage < TestScene.Part<JsonLoad>().stageJson.Length; stage++)
+        for (int stage = 1; stage < TestScene.Part<JsonLoad>().StageJson.Length; stage++)
             if (Placed(stage).bombs > 0) return stage;
         throw new InvalidOperationException("no stage of the packaged stage file sends a bomb");
     }
@@ -295,12 +295,12 @@ public sealed class StatisticsTests
     /// <summary>The nuts and bombs the stage file places on stage <paramref name="stage"/>'s pieces; a piece may carry nothing.</summary>
     private static (int nuts, int bombs) Placed(int stage)
     {
-        var record = TestScene.Part<JsonLoad>().stageJson[stage];
-        var kinds = TestScene.Part<StageLoad>().item;
+        var record = TestScene.Part<JsonLoad>().StageJson[stage];
+        var kinds = TestScene.Part<StageLoad>().Item;
         int nuts = 0, bombs = 0;
-        for (int i = 0; i < record.nut && i < record.nutType.Length; i++)
+        for (int i = 0; i < record.Nut && i < record.NutType.Length; i++)
         {
-            int kind = record.nutType[i];
+            int kind = record.NutType[i];
             var template = kind >= 0 && kind < kinds.Count ? kinds[kind] : null;
             if (template is Clank.Game.Content.InGame.BombTemplate) bombs++;
             else if (template != null) nuts++;
@@ -327,44 +327,44 @@ public sealed class StatisticsTests
         public StageTally Stage()
         {
             int smashesBefore = Smashes;
-            _hearts = Gm.lifeSystem.life;
+            _hearts = Gm.LifeSystem.Life;
             int heartsLost = 0;
             _bombsRodeBy = 0;
-            var (nuts, bombs) = Placed(Gm.curLevel);
-            Watch(() => Uim.curState is STATE.WIN or STATE.LOSE, 180f, () =>
+            var (nuts, bombs) = Placed(Gm.CurLevel);
+            Watch(() => Uim.CurState is State.WIN or State.LOSE, 180f, () =>
             {
-                int hearts = Gm.lifeSystem.life;
+                int hearts = Gm.LifeSystem.Life;
                 if (hearts < _hearts) heartsLost += _hearts - hearts;
                 _hearts = hearts;
             });
             int stars = 0;
-            if (Uim.curState == STATE.WIN)
+            if (Uim.CurState == State.WIN)
             {
-                stars = Gm.Star[Gm.curLevel - 2];
-                Assert.Equal(LifeSystem.MAX_LIFE - heartsLost, stars);
+                stars = Gm.Star[Gm.CurLevel - 2];
+                Assert.Equal(LifeSystem.MaxLife - heartsLost, stars);
             }
             return new StageTally(nuts, bombs, Smashes - smashesBefore, heartsLost, _bombsRodeBy, stars);
         }
 
         public int TimeRun()
         {
-            Watch(() => Uim.curState == STATE.END, 400f, () => { });
+            Watch(() => Uim.CurState == State.END, 400f, () => { });
             Assert.Equal(0, _bombsRodeBy);
-            return Gm.score;
+            return Gm.Score;
         }
 
         private void Watch(Func<bool> done, float maxSeconds, Action each)
         {
-            int score = Gm.score;
+            int score = Gm.Score;
             _bombsOnTrack.Clear();
             for (int frame = 0; frame < maxSeconds / GameHost.FrameSeconds && !done(); frame++)
             {
-                bool inPlay = Gm.isGameStarted && !Uim.isPaused;
+                bool inPlay = Gm.IsGameStarted && !Uim.IsPaused;
                 host.RunFrames(1);
                 if (inPlay) SecondsInPlay += GameHost.FrameSeconds;
-                if (Gm.score > score) Smashes++;
-                score = Gm.score;
-                BestCombo = Math.Max(BestCombo, Gm.combo);
+                if (Gm.Score > score) Smashes++;
+                score = Gm.Score;
+                BestCombo = Math.Max(BestCombo, Gm.Combo);
                 CountBombs();
                 each();
             }
@@ -373,13 +373,13 @@ public sealed class StatisticsTests
 
         private void CountBombs()
         {
-            var items = host.Part<ItemPooling>().item;
+            var items = host.Part<ItemPooling>().Item;
             for (int i = 0; i < items.Count; i++)
             {
                 var item = items[i];
-                if (!item.CompareTag(AutoDeactive.BOMB_TAG)) continue;
+                if (!item.CompareTag(AutoDeactive.BombTag)) continue;
                 if (item.ActiveSelf) _bombsOnTrack.Add(item);
-                else if (_bombsOnTrack.Remove(item) && Gm.isGameStarted) _bombsRodeBy++;
+                else if (_bombsOnTrack.Remove(item) && Gm.IsGameStarted) _bombsRodeBy++;
             }
         }
     }

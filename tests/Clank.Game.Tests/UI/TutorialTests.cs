@@ -17,10 +17,10 @@ public class TutorialTests
 
         // Long enough for the stage to have ended twice over, had the arrivals counted.
         watch.RunFrames(900);
-        Assert.True(watch.Jumps.Count >= 2 * (Started.Gm.nut + 5));
-        Assert.Equal(0, Started.Gm.checkNut);
-        Assert.DoesNotContain(host.Part<ItemPooling>().item, nut => nut.ActiveSelf);
-        Assert.False(Started.Gm.isGameEnded);
+        Assert.True(watch.Jumps.Count >= 2 * (Started.Gm.Nut + 5));
+        Assert.Equal(0, Started.Gm.CheckNut);
+        Assert.DoesNotContain(host.Part<ItemPooling>().Item, nut => nut.ActiveSelf);
+        Assert.False(Started.Gm.IsGameEnded);
         Assert.Equal(0, Started.Gm.Star[0]);
 
         // The player taps the close button; the overlay plays its way out before the stage begins.
@@ -28,18 +28,18 @@ public class TutorialTests
         Assert.NotNull(close);
         host.Tap(UiQuery.ScreenCenter(close!.Object.GetComponent<RectTransform>()!));
         Assert.Null(uim.TutorialCloseButton);
-        Assert.True(uim.tutorialUI!.ActiveSelf);
-        Assert.True(uim.firstStart);
+        Assert.True(uim.TutorialUI!.ActiveSelf);
+        Assert.True(uim.FirstStart);
         host.RunSeconds(0.5f);
-        Assert.False(uim.tutorialUI.ActiveSelf);
-        Assert.False(uim.firstStart);
+        Assert.False(uim.TutorialUI.ActiveSelf);
+        Assert.False(uim.FirstStart);
 
         // The watch catches up with the frames run without it; from here every arrival counts.
         watch.RunFrames(1);
-        int before = watch.Jumps.Count, counted = Started.Gm.checkNut;
+        int before = watch.Jumps.Count, counted = Started.Gm.CheckNut;
         watch.RunUntilJumps(before + 3, 600);
-        Assert.Equal(counted + 3, Started.Gm.checkNut);
-        Assert.Contains(host.Part<ItemPooling>().item, nut => nut.ActiveSelf);
+        Assert.Equal(counted + 3, Started.Gm.CheckNut);
+        Assert.Contains(host.Part<ItemPooling>().Item, nut => nut.ActiveSelf);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class TutorialTests
         Screens.Click(host, "Tutorial/Panel/Close");
         host.RunSeconds(0.5f);
 
-        Started.Uim.StateUpdate(STATE.MAINMENU);
+        Started.Uim.StateUpdate(State.MAINMENU);
         Started.Arcade(2);
         Assert.Equal("Arcade,Combo", Screens.Showing(Started.Uim));
     }
@@ -60,7 +60,7 @@ public class TutorialTests
         var host = Started.Game(tutorialSeen: false);
         Started.TimeRun();
         host.RunSeconds(1f);
-        Started.Uim.StateUpdate(STATE.MAINMENU);
+        Started.Uim.StateUpdate(State.MAINMENU);
 
         Started.Arcade(1);
         Assert.Equal("Arcade,Combo", Screens.Showing(Started.Uim));
@@ -71,7 +71,7 @@ public class TutorialTests
     {
         var host = Screens.FirstArcadeRun();
         host.RunSeconds(1f);
-        Started.Uim.StateUpdate(STATE.MAINMENU);
+        Started.Uim.StateUpdate(State.MAINMENU);
 
         Started.Arcade(1);
         host.RunFrames(1);

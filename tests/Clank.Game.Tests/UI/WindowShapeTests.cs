@@ -68,7 +68,7 @@ public sealed class WindowShapeTests
                 return (host, ["Pause", "Arcade"]);
             case "Ads":
                 Tap(host, "MainMenu/Play/Arcade");
-                Started.Uim.adUI!.SetActive(true);
+                Started.Uim.AdUI!.SetActive(true);
                 return (host, ["Ads", "Arcade"]);
             case "Win":
                 Tap(host, "MainMenu/Play/Arcade");
@@ -180,7 +180,7 @@ public sealed class WindowShapeTests
     public void The_hammer_rig_is_seen_whole_with_its_foot_clear_of_the_banner_at_every_shape(string scenario)
     {
         var (host, _) = Open(scenario);
-        var tool = Started.Gm.weaponSetup!.Object;
+        var tool = Started.Gm.WeaponSetup!.Object;
         var failures = new List<string>();
         foreach (var (width, height) in Sizes)
         {

@@ -72,13 +72,13 @@ public sealed class HumanPlayer
     public void FeedInput(GameManager gm, InputState input, BeltWatch belt)
     {
         var press = new Vector2(PressPoint.X * input.ScreenWidth, PressPoint.Y * input.ScreenHeight);
-        if (!gm.isGameStarted || gm.isGameEnded || (!gm.isArcade && !gm.isTime))
+        if (!gm.IsGameStarted || gm.IsGameEnded || (!gm.IsArcade && !gm.IsTime))
         {
             input.SetPointer(press, held: false);
             return;
         }
 
-        var controls = gm.controls;
+        var controls = gm.Controls;
         if (controls == null)
         {
             input.SetPointer(press, held: false);
@@ -88,7 +88,7 @@ public sealed class HumanPlayer
         int frame = _view.Frames - 1;
 
         var hammer = controls.GetComponent<AnimationController>()!;
-        bool swinging = hammer.CurrentState == PlayerControls.HIT_STATE && hammer.IsPlaying;
+        bool swinging = hammer.CurrentState == PlayerControls.HitState && hammer.IsPlaying;
         bool down = !swinging && DecidesToPress(frame);
         input.SetPointer(press, held: down);
         if (down)
@@ -147,7 +147,7 @@ public sealed class HumanPlayer
         if (area == null) return false;
         float areaCentre = area.WorldCenter.Z;
         float areaHalf = area.Size.Z / 2f;
-        float travel = gm.movement!.Speed * ImpactLead;
+        float travel = gm.Movement!.Speed * ImpactLead;
 
         bool target = false;
         for (int i = 0; i < belt.Count; i++)
@@ -163,7 +163,7 @@ public sealed class HumanPlayer
                 if (insideNow || insideAtImpact) return false;
                 continue;
             }
-            bool hittable = belt.IsBomb(i) || belt.NutOf(i) is { getHitted: > 0 };
+            bool hittable = belt.IsBomb(i) || belt.NutOf(i) is { GetHitted: > 0 };
             if (hittable && insideNow && insideAtImpact) target = true;
         }
         return target;

@@ -55,7 +55,7 @@ public sealed class BeltWatch
     public void AfterFrame(ItemPooling pool, int nextPosition)
     {
         _placed.Clear();
-        var items = pool.item;
+        var items = pool.Item;
         for (int i = 0; i < items.Count; i++)
         {
             var obj = items[i];
@@ -82,14 +82,14 @@ public sealed class BeltWatch
         for (int i = 0; i < _position.Count; i++)
         {
             var nut = _nut[i];
-            if (!_wasActive[i] || nut == null || nut.getHitted <= 0) continue;
+            if (!_wasActive[i] || nut == null || nut.GetHitted <= 0) continue;
             if (front < 0 || _lastZ[i] < _lastZ[front]) front = i;
         }
         return front;
     }
 
     /// <summary>The pool index of <paramref name="obj"/>, or −1.</summary>
-    public int IndexOf(SceneObject? obj, ItemPooling pool) => obj == null ? -1 : pool.item.IndexOf(obj);
+    public int IndexOf(SceneObject? obj, ItemPooling pool) => obj == null ? -1 : pool.Item.IndexOf(obj);
 
     private void Add(SceneObject obj)
     {
@@ -99,6 +99,6 @@ public sealed class BeltWatch
         _box.Add(obj.GetComponent<BoxCollider>());
         var nut = obj.GetComponent<Nut>();
         _nut.Add(nut);
-        _isBomb.Add(obj.CompareTag(PlayerControls.BOMB_TAG));
+        _isBomb.Add(obj.CompareTag(PlayerControls.BombTag));
     }
 }

@@ -57,23 +57,23 @@ public sealed class StageSession
         int limit = (int)(RunLimitSeconds / GameHost.FrameSeconds);
         int frames = 0, lostAt = 0;
         bool bombStruck = false;
-        while (!gm.isGameEnded && frames < limit)
+        while (!gm.IsGameEnded && frames < limit)
         {
-            int livesBefore = gm.lifeSystem.life;
-            bool explodingBefore = uim.explodeUI?.ActiveSelf ?? false;
+            int livesBefore = gm.LifeSystem.Life;
+            bool explodingBefore = uim.ExplodeUI?.ActiveSelf ?? false;
             player.FeedInput(gm, _host.Scene.Input, _belt);
             _host.RunFrames(1);
             frames++;
 
-            if (gm.lifeSystem.life < livesBefore && gm.lifeSystem.life == 0 && !bombStruck)
+            if (gm.LifeSystem.Life < livesBefore && gm.LifeSystem.Life == 0 && !bombStruck)
                 lostAt = PositionOf(_belt.FrontUnbrokenNut());
-            if (!explodingBefore && (uim.explodeUI?.ActiveSelf ?? false) && !bombStruck)
+            if (!explodingBefore && (uim.ExplodeUI?.ActiveSelf ?? false) && !bombStruck)
             {
                 bombStruck = true;
-                lostAt = PositionOf(_belt.IndexOf(gm.controls?.area.obj, pool));
+                lostAt = PositionOf(_belt.IndexOf(gm.Controls?.Area.Obj, pool));
             }
 
-            _belt.AfterFrame(pool, loader.number);
+            _belt.AfterFrame(pool, loader.Number);
             var placedNow = _belt.Placed;
             for (int i = 0; i < placedNow.Count; i++)
             {
@@ -83,16 +83,16 @@ public sealed class StageSession
         }
 
         RunEnd end;
-        if (!gm.isGameEnded)
+        if (!gm.IsGameEnded)
         {
             gm.Lose();
             end = RunEnd.Stalled;
             lostAt = 0;
         }
-        else if (uim.curState == STATE.WIN) end = RunEnd.Won;
+        else if (uim.CurState == State.WIN) end = RunEnd.Won;
         else end = bombStruck ? RunEnd.Bomb : RunEnd.LivesOut;
 
-        int lives = gm.lifeSystem.life;
+        int lives = gm.LifeSystem.Life;
         // The result is on screen for a frame before the next run is started from it.
         _host.RunFrames(1);
         return new RunResult(_stage, run, end, lives, end == RunEnd.Won ? 0 : lostAt, frames,
@@ -104,19 +104,19 @@ public sealed class StageSession
     private int DistanceAt(int position) => position >= 0 && position < _nutDistance.Length ? _nutDistance[position] : 0;
 
     private static StageJson StageRecordOf(GameHost host, int stage) =>
-        stage > StageLoad.MAX_STAGE ? throw new ArgumentOutOfRangeException(nameof(stage)) : host.Part<JsonLoad>().stageJson[stage];
+        stage > StageLoad.MaxStage ? throw new ArgumentOutOfRangeException(nameof(stage)) : host.Part<JsonLoad>().StageJson[stage];
 
     /// <summary>For every position, how many positions away the nearest nut (of any hardness) sits; 0 when none does.</summary>
     public static int[] NutDistances(StageJson record)
     {
-        int count = Math.Min(record.nut, record.nutType.Length);
+        int count = Math.Min(record.Nut, record.NutType.Length);
         var distance = new int[count];
         for (int i = 0; i < count; i++)
         {
             int best = 0;
             for (int j = 0; j < count; j++)
             {
-                if (j == i || !IsNut(record.nutType[j])) continue;
+                if (j == i || !IsNut(record.NutType[j])) continue;
                 int d = Math.Abs(i - j);
                 if (best == 0 || d < best) best = d;
             }

@@ -48,13 +48,13 @@ public sealed class TimeSession
         int gameSeed = (int)(ModelRandom.StreamSeed(reportSeed, StreamKey, batch, 0) & 0x7FFF_FFFF);
         var host = ReportGame.Start(stagesFile, gameSeed);
         // The menu's buttons listen from its first frame on screen.
-        if (!host.RunUntil(() => Menu(host).timeButton?.OnClick.ListenerCount > 0, MenuLimitSeconds))
+        if (!host.RunUntil(() => Menu(host).TimeButton?.OnClick.ListenerCount > 0, MenuLimitSeconds))
             throw new InvalidOperationException("the main menu's time button never started listening");
         return new TimeSession(host);
     }
 
     private static MainMenuUI Menu(GameHost host) =>
-        host.Screens.menuUI?.GetComponent<MainMenuUI>() ?? throw new InvalidOperationException("the game has no main menu");
+        host.Screens.MenuUI?.GetComponent<MainMenuUI>() ?? throw new InvalidOperationException("the game has no main menu");
 
     /// <summary>Plays time run <paramref name="run"/> from the main menu to its result screen.</summary>
     public TimeRunResult Play(int run, HumanSettings settings, long reportSeed)
@@ -67,27 +67,27 @@ public sealed class TimeSession
         _host.Audio?.Clear();
 
         // As a person would: from the last run's result screen back to the menu, and its time button.
-        if (uim.curState == STATE.END) uim.gameOverUI?.GetComponent<GameOverUI>()?.MainMenu();
-        if (uim.curState != STATE.MAINMENU) throw new InvalidOperationException($"the game is at {uim.curState}, not at its main menu");
+        if (uim.CurState == State.END) uim.GameOverUI?.GetComponent<GameOverUI>()?.MainMenu();
+        if (uim.CurState != State.MAINMENU) throw new InvalidOperationException($"the game is at {uim.CurState}, not at its main menu");
         int coinsBefore = gm.Coins;
-        Menu(_host).timeButton.OnClick.Invoke();
-        if (!gm.isTime) throw new InvalidOperationException("the time button did not start a time run");
+        Menu(_host).TimeButton.OnClick.Invoke();
+        if (!gm.IsTime) throw new InvalidOperationException("the time button did not start a time run");
 
         int limit = (int)(RunLimitSeconds / GameHost.FrameSeconds);
         int frames = 0, maxCombo = 0;
-        while (!gm.isGameEnded && frames < limit)
+        while (!gm.IsGameEnded && frames < limit)
         {
             player.FeedInput(gm, _host.Scene.Input, _belt);
             _host.RunFrames(1);
             frames++;
-            maxCombo = Math.Max(maxCombo, gm.combo);
+            maxCombo = Math.Max(maxCombo, gm.Combo);
             // Positions mean nothing in a time run; the belt only tells the player what lies under the hammer.
             _belt.AfterFrame(pool, 0);
         }
 
-        bool stalled = !gm.isGameEnded;
+        bool stalled = !gm.IsGameEnded;
         if (stalled) gm.GameOver();
-        int score = gm.score;
+        int score = gm.Score;
         int coins = gm.Coins - coinsBefore;
         // The result is on screen for a frame before the next run is started from the menu.
         _host.RunFrames(1);

@@ -41,7 +41,7 @@ public sealed class BombTemplate : Template
         root.Tag = NutTemplate.BombTag;
         root.Layer = PhysicsLayers.Bomb;
         BreakableParts.Outline(root, _shell, BreakableParts.ModelInRoot, NutTemplate.HitMargin);
-        root.AddComponent<Stage.TrackItem>().kind = Type;
+        root.AddComponent<Stage.TrackItem>().Kind = Type;
 
         var parts = BreakableParts.Build(scene, root, _shell, _shellLook);
         // The cap and the fuse belong to the whole bomb: they go when it breaks.

@@ -75,16 +75,16 @@ internal static class BreakableParts
         pieceParent.SetActive(false);
 
         var item = root.AddComponent<DestructableItem>();
-        item.wholePiece = whole;
-        item.pieceParent = pieceParent;
-        item.radius = BlastRadius;
-        item.power = BlastPower;
-        item.upward = BlastUpward;
+        item.WholePiece = whole;
+        item.PieceParent = pieceParent;
+        item.Radius = BlastRadius;
+        item.Power = BlastPower;
+        item.Upward = BlastUpward;
 
         var pool = root.AddComponent<DestructPool>();
-        pool.pieces = pieces;
-        pool.wholePiece = whole;
-        pool.piecesParent = pieceParent;
+        pool.Pieces = pieces;
+        pool.WholePiece = whole;
+        pool.PiecesParent = pieceParent;
         return new Built(item, whole, pieceParent, renderers);
     }
 

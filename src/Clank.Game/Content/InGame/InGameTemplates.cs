@@ -14,10 +14,10 @@ public static class InGameTemplates
     public static RoadPieceTemplate Register(ResourceRegistry resources)
     {
         var piece = new RoadPieceTemplate();
-        resources.RegisterTemplate(ResourcesManager.TOOL_PATH + Border, new BorderTemplate());
-        resources.RegisterTemplate(ResourcesManager.TOOL_PATH + ZoneChecker, new ZoneCheckerTemplate());
-        resources.RegisterTemplate(ResourcesManager.TOOL_PATH + ParentsPlane, new ParentsPlaneTemplate(piece));
-        resources.RegisterTemplate(ResourcesManager.TOOL_PATH + Tool, new ToolTemplate());
+        resources.RegisterTemplate(ResourcesManager.ToolPath + Border, new BorderTemplate());
+        resources.RegisterTemplate(ResourcesManager.ToolPath + ZoneChecker, new ZoneCheckerTemplate());
+        resources.RegisterTemplate(ResourcesManager.ToolPath + ParentsPlane, new ParentsPlaneTemplate(piece));
+        resources.RegisterTemplate(ResourcesManager.ToolPath + Tool, new ToolTemplate());
         return piece;
     }
 }

@@ -19,9 +19,9 @@ namespace Clank.Game.Content.InGame;
 /// </remarks>
 public sealed class NutTemplate : Template
 {
-    public const string NutTag = Nut.NUT_TAG;
-    public const string PieceTag = AutoDeactive.PIECE_TAG;
-    public const string BombTag = PlayerControls.BOMB_TAG;
+    public const string NutTag = Nut.NutTag;
+    public const string PieceTag = AutoDeactive.PieceTag;
+    public const string BombTag = PlayerControls.BombTag;
 
     /// <summary>How much further the unbroken piece's box reaches towards the player than the nut's own.</summary>
     public const float PieceLead = 0.35f;
@@ -86,18 +86,18 @@ public sealed class NutTemplate : Template
         root.Layer = PhysicsLayers.Nut;
         BreakableParts.Outline(root, _model, BreakableParts.ModelInRoot, HitMargin);
         var nut = root.AddComponent<Nut>();
-        root.AddComponent<TrackItem>().kind = _type;
+        root.AddComponent<TrackItem>().Kind = _type;
 
         var parts = BreakableParts.Build(scene, root, _model, _looks[^1]);
         parts.Whole.Tag = PieceTag;
         parts.Whole.Layer = PhysicsLayers.NutPiece;
         BreakableParts.Outline(parts.Whole, _model, BreakableParts.ModelInWhole, 0f, PieceLead);
 
-        nut.getHitted = _hits;
-        nut.mat = _looks;
-        nut.rend = parts.Renderers.ToArray();
-        nut.dp = parts.Item;
-        nut.vfx = HitSparks(scene, root, instance);
+        nut.GetHitted = _hits;
+        nut.Materials = _looks;
+        nut.Renderers = parts.Renderers.ToArray();
+        nut.DestructableItem = parts.Item;
+        nut.Vfx = HitSparks(scene, root, instance);
         return root;
     }
 

@@ -20,22 +20,22 @@ public sealed class ResourcesManager : Component, IUsesParts
     private IScreenFlow? _screens;
     private ParticleManager _particles = null!;
 
-    public const string TOOL_PATH = "Prefabs/In Game/";
+    public const string ToolPath = "Prefabs/In Game/";
 
     /// <summary>Follow the device's own screen-sleep setting.</summary>
     private const int SystemSleepSetting = -2;
     private const int TargetFrameRate = 30;
 
-    public GameManager gm = null!;
-    public SceneObject? border;
-    public SceneObject? zoneChecker;
-    public SceneObject? planes;
-    public SceneObject? tool;
-    public EnvironmentUsage theme = null!;
+    public GameManager GameManager { get; private set; } = null!;
+    public SceneObject? Border { get; private set; }
+    public SceneObject? ZoneChecker { get; private set; }
+    public SceneObject? Planes { get; private set; }
+    public SceneObject? Tool { get; private set; }
+    public EnvironmentUsage Theme { get; set; } = null!;
 
     void IUsesParts.TakeParts(SceneParts parts)
     {
-        gm = parts.Get<GameManager>();
+        GameManager = parts.Get<GameManager>();
         _screens = parts.Find<IScreenFlow>();
         _particles = parts.Get<ParticleManager>();
         _audio = parts.Get<AudioManager>();
@@ -48,7 +48,7 @@ public sealed class ResourcesManager : Component, IUsesParts
         app.TargetFrameRate = TargetFrameRate;
         Object.KeepAcrossLoads = true;
         StartRoutine(Preload());
-        StartRoutine(gm.Preload());
+        StartRoutine(GameManager.Preload());
         if (_screens != null) StartRoutine(_screens.Preload());
         _audio.AudioLoad();
     }
@@ -56,38 +56,38 @@ public sealed class ResourcesManager : Component, IUsesParts
     /// <summary>Creates the border, the clear zone, the track and the hammer rig, one physics step apart.</summary>
     public IEnumerator Preload()
     {
-        yield return PreLoader.Load(Scene, TOOL_PATH, "Border", obj =>
+        yield return PreLoader.Load(Scene, ToolPath, "Border", obj =>
         {
-            border = obj;
+            Border = obj;
             // The particle manager's object has always come right after the border's.
             ManagerObject.Place(Scene, _particles);
         }, true);
 
-        yield return PreLoader.Load(Scene, TOOL_PATH, "ZoneChecker", obj =>
+        yield return PreLoader.Load(Scene, ToolPath, "ZoneChecker", obj =>
         {
-            zoneChecker = obj;
-            if (obj != null) gm.clearZone = PreLoader.GetChild<ClearZone>(obj);
+            ZoneChecker = obj;
+            if (obj != null) GameManager.ClearZone = PreLoader.GetChild<ClearZone>(obj);
         }, true);
 
-        yield return PreLoader.Load(Scene, TOOL_PATH, "ParentsPlane", obj =>
+        yield return PreLoader.Load(Scene, ToolPath, "ParentsPlane", obj =>
         {
-            planes = obj;
+            Planes = obj;
             if (obj == null) return;
-            gm.movement = PreLoader.Get<Movement>(obj);
+            GameManager.Movement = PreLoader.Get<Movement>(obj);
             var pieces = new SceneObject[obj.Transform.ChildCount];
             for (int i = 0; i < pieces.Length; i++) pieces[i] = obj.Transform.GetChild(i).Object;
-            if (gm.clearZone != null) gm.clearZone.roadParents = pieces;
+            if (GameManager.ClearZone != null) GameManager.ClearZone.RoadParents = pieces;
         }, true);
 
-        yield return PreLoader.Load(Scene, TOOL_PATH, "Tool", obj =>
+        yield return PreLoader.Load(Scene, ToolPath, "Tool", obj =>
         {
-            tool = obj;
+            Tool = obj;
             if (obj == null) return;
-            gm.controls = PreLoader.Get<PlayerControls>(obj);
-            gm.hitAreaScript = PreLoader.Get<AreaCollider>(obj);
-            gm.weaponSetup = PreLoader.Get<WeaponSkinSetup>(obj);
+            GameManager.Controls = PreLoader.Get<PlayerControls>(obj);
+            GameManager.HitAreaScript = PreLoader.Get<AreaCollider>(obj);
+            GameManager.WeaponSetup = PreLoader.Get<WeaponSkinSetup>(obj);
         }, true);
 
-        gm.weaponSetup?.Setup(gm.WeaponId);
+        GameManager.WeaponSetup?.Setup(GameManager.WeaponId);
     }
 }

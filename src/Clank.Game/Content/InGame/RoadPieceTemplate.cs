@@ -27,7 +27,7 @@ public sealed class RoadPieceTemplate : Template
     public override SceneObject Build(Scene scene)
     {
         var piece = scene.CreateObject("Road");
-        piece.Tag = ClearZone.ZONE_TAG;
+        piece.Tag = ClearZone.ZoneTag;
         piece.Layer = PhysicsLayers.Road;
         var collider = piece.AddComponent<BoxCollider>();
         collider.Size = new Vector3(TrackLayout.RoadWidth, BeltThickness, TrackLayout.PieceLength);

@@ -63,8 +63,8 @@ public sealed class ToolTemplate : Template
         var skins = root.AddComponent<WeaponSkinSetup>();
         var animator = root.AddComponent<AnimationController>();
         animator.AddState(IdleState, _idle);
-        animator.AddState(PlayerControls.HIT_STATE, _swing);
-        animator.AddExitTransition(PlayerControls.HIT_STATE, IdleState);
+        animator.AddState(PlayerControls.HitState, _swing);
+        animator.AddExitTransition(PlayerControls.HitState, IdleState);
         animator.DefaultState = IdleState;
 
         BuildPost(scene, root);
@@ -79,17 +79,17 @@ public sealed class ToolTemplate : Template
         var mount = scene.CreateObject("Hammer", pivot);
         mount.Transform.LocalPosition = new Vector3(HammerModels.HandleLength, -HammerModels.HandleHeight, 0f);
         mount.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        skins.weapons = HammerModels.Build(scene, mount);
+        skins.Weapons = HammerModels.Build(scene, mount);
 
         var head = scene.CreateObject("Head", mount);
-        head.Tag = DestructableItem.HAMMER_TAG;
+        head.Tag = DestructableItem.HammerTag;
         head.Layer = PhysicsLayers.Hammer;
 
         var vfxPoint = scene.CreateObject("VFX Point", mount);
         controls.parentVFX = vfxPoint.Transform;
-        controls.fire = HammerFire.Build(scene, mount);
-        controls.traumaCall = ShakeInducer(scene, mount);
-        controls.area = area;
+        controls.Fire = HammerFire.Build(scene, mount);
+        controls.TraumaCall = ShakeInducer(scene, mount);
+        controls.Area = area;
 
         TrackTriggers.Build(scene, root);
         return root;

@@ -38,7 +38,7 @@ public static class TrackLayout
     public const float ArrivalCentreZ = ClearZoneFrontZ + PieceLength / 2f;
 
     /// <summary>Where a nut is placed along the track: on the arriving piece after its jump.</summary>
-    public const float SpawnZ = ArrivalCentreZ + ClearZone.LOOP_LENGTH;
+    public const float SpawnZ = ArrivalCentreZ + ClearZone.LoopLength;
 
     public const float SpawnToMissTrigger = SpawnZ - MissTriggerZ;
 

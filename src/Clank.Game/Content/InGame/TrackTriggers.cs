@@ -34,9 +34,9 @@ internal static class TrackTriggers
         counter.AddComponent<Counter>();
 
         float slowFront = HammerRig.HitAreaFront + HammerRig.SlowZoneLead;
-        Volume(scene, parent, Nut.SLOW_ZONE_TAG, slowFront - ZoneDepth, slowFront, origin).Tag = Nut.SLOW_ZONE_TAG;
+        Volume(scene, parent, Nut.SlowZoneTag, slowFront - ZoneDepth, slowFront, origin).Tag = Nut.SlowZoneTag;
         float fastFront = HammerRig.HitAreaBack - HammerRig.FastZoneLag;
-        Volume(scene, parent, Nut.FAST_ZONE_TAG, fastFront - ZoneDepth, fastFront, origin).Tag = Nut.FAST_ZONE_TAG;
+        Volume(scene, parent, Nut.FastZoneTag, fastFront - ZoneDepth, fastFront, origin).Tag = Nut.FastZoneTag;
     }
 
     /// <summary>A trigger box across the belt from world z <paramref name="back"/> to <paramref name="front"/>.</summary>

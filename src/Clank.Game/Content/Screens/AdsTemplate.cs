@@ -37,8 +37,8 @@ public sealed class AdsTemplate : ScreenTemplate
         ScreenStyle.Text(offer, "Title", "Keep Going?", ScreenStyle.TitleSize, ScreenStyle.Gold,
             ScreenStyle.Top, new Vector2(0f, -80f), new Vector2(ScreenStyle.SafeWidth, 160f));
         var cause = root.AddComponent<LossCause>();
-        cause.hearts.Add(Hint(offer, "Hint", HeartsHint));
-        cause.bomb.Add(Hint(offer, "BombHint", BombHint));
+        cause.Hearts.Add(Hint(offer, "Hint", HeartsHint));
+        cause.Bomb.Add(Hint(offer, "BombHint", BombHint));
 
         var dial = ScreenStyle.Group(offer, "Dial", ScreenStyle.Center, new Vector2(0f, 60f), new Vector2(RingSize, RingSize)).Object;
         var plate = ScreenStyle.Shape(dial, "Plate", ScreenStyle.Center, Vector2.Zero, new Vector2(RingSize - 70f, RingSize - 70f),
@@ -55,24 +55,24 @@ public sealed class AdsTemplate : ScreenTemplate
         ring.FillMethod = FillMethod.Radial;
         ring.FillOrigin = FillOrigin.Top;
         ring.FillClockwise = false;
-        screen.timerMask = ring;
+        screen.TimerMask = ring;
 
         var heart = ScreenStyle.Icon(dial, "Heart", IconKind.Heart, ScreenStyle.Center, new Vector2(0f, -6f), 230f, ScreenStyle.HeartRed);
         heart.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -8f), 10f);
         // Lighter than a real bomb's black, which would vanish on the dark plate.
         var bomb = ScreenStyle.Icon(dial, "Bomb", IconKind.Bomb, ScreenStyle.Center, new Vector2(0f, -6f), 240f, BombGrey);
         bomb.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -8f), 10f);
-        cause.hearts.Add(heart.Object);
-        cause.bomb.Add(bomb.Object);
+        cause.Hearts.Add(heart.Object);
+        cause.Bomb.Add(bomb.Object);
 
-        screen.ads = ScreenStyle.IconTextButton(offer, "Watch", IconKind.Video, "Revive", ScreenStyle.Bottom,
+        screen.AdsButton = ScreenStyle.IconTextButton(offer, "Watch", IconKind.Video, "Revive", ScreenStyle.Bottom,
             new Vector2(0f, 300f), new Vector2(640f, 180f), ButtonTone.Primary);
-        screen.ads.IsDefaultFocus = true;
+        screen.AdsButton.IsDefaultFocus = true;
 
         // A text-only button: the label is what the player reads, the clear image is what takes the tap.
-        screen.cancel = UiBuilder.CreateButton(offer, "NoThanks", ScreenStyle.Bottom, new Vector2(0f, 115f),
+        screen.Cancel = UiBuilder.CreateButton(offer, "NoThanks", ScreenStyle.Bottom, new Vector2(0f, 115f),
             new Vector2(460f, 120f), Color.Clear, 0f);
-        screen.noThanks = ScreenStyle.Text(screen.cancel.Object, "Text", "No thanks", ScreenStyle.BodySize, Color.White,
+        screen.NoThanks = ScreenStyle.Text(screen.Cancel.Object, "Text", "No thanks", ScreenStyle.BodySize, Color.White,
             ScreenStyle.Center, Vector2.Zero, new Vector2(440f, 100f));
 
         // The short canvas of a landscape window: the offer packed under the HUD's strip and over the banner.

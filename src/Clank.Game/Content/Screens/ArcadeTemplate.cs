@@ -26,17 +26,17 @@ public sealed class ArcadeTemplate : ScreenTemplate
         var hud = root.AddComponent<ArcadeUI>();
 
         HudParts.TopBar(root);
-        hud.pause = HudParts.PauseButton(root);
+        hud.Pause = HudParts.PauseButton(root);
 
-        hud.stageNumber = ScreenStyle.Text(root, "StageNumber", "Stage 1", 78f, ScreenStyle.TextLight,
+        hud.StageNumber = ScreenStyle.Text(root, "StageNumber", "Stage 1", 78f, ScreenStyle.TextLight,
             ScreenStyle.Top, new Vector2(0f, HudParts.BarMiddle + 38f), new Vector2(500f, 96f));
         var nuts = ScreenStyle.Group(root, "Nuts", ScreenStyle.Top, new Vector2(0f, HudParts.BarMiddle - 52f), new Vector2(420f, 70f));
         ScreenStyle.Text(nuts.Object, "Caption", "Nuts", ScreenStyle.SmallSize, ScreenStyle.Gold,
             ScreenStyle.Center, new Vector2(-88f, 0f), new Vector2(150f, 64f), TextAlignment.Right | TextAlignment.Middle);
-        hud.nutOnStage = ScreenStyle.Text(nuts.Object, "Count", "0/0", 56f, ScreenStyle.TextLight,
+        hud.NutOnStage = ScreenStyle.Text(nuts.Object, "Count", "0/0", 56f, ScreenStyle.TextLight,
             ScreenStyle.Center, new Vector2(95f, 0f), new Vector2(180f, 70f), TextAlignment.Left | TextAlignment.Middle);
 
-        hud.heartFill = BuildHearts(root);
+        hud.HeartFill = BuildHearts(root);
     }
 
     /// <summary>
@@ -46,13 +46,13 @@ public sealed class ArcadeTemplate : ScreenTemplate
     /// </summary>
     private static Transform BuildHearts(SceneObject root)
     {
-        const float rowWidth = HeartPitch * LifeSystem.MAX_LIFE;
+        const float rowWidth = HeartPitch * LifeSystem.MaxLife;
         var row = ScreenStyle.Group(root, "Heart", ScreenStyle.TopRight,
             new Vector2(-(HudParts.BarMargin + 30f + rowWidth / 2f), HudParts.BarMiddle), new Vector2(rowWidth, HeartSize + 24f));
 
         // The gauge itself draws nothing: its vertical scale is the level, read by the pictures.
         var fill = ScreenStyle.Group(row.Object, "Fill", ScreenStyle.Center, Vector2.Zero, new Vector2(HeartSize, HeartSize));
-        for (int i = 0; i < LifeSystem.MAX_LIFE; i++)
+        for (int i = 0; i < LifeSystem.MaxLife; i++)
         {
             var slot = ScreenStyle.Group(row.Object, "Heart" + (i + 1).ToString(CultureInfo.InvariantCulture), ScreenStyle.Center,
                 new Vector2(HeartPitch * (i + 0.5f) - rowWidth / 2f, 0f), new Vector2(HeartSize, HeartSize)).Object;
@@ -63,9 +63,9 @@ public sealed class ArcadeTemplate : ScreenTemplate
             level.FillMethod = FillMethod.Vertical;
             level.FillOrigin = FillOrigin.Bottom;
             var share = level.Object.AddComponent<ScaleToFill>();
-            share.source = fill.Transform;
-            share.segment = i;
-            share.segments = LifeSystem.MAX_LIFE;
+            share.Source = fill.Transform;
+            share.Segment = i;
+            share.Segments = LifeSystem.MaxLife;
         }
         return fill.Transform;
     }

@@ -10,12 +10,12 @@ namespace Clank.Game.Content.Screens;
 /// </summary>
 public sealed class AutoTurn : Component, ITicking
 {
-    public float degreesPerSecond = 28f;
+    public float DegreesPerSecond { get; } = 28f;
 
     public void OnTick()
     {
         if (Scene.Input.PointerHeld) return;
-        float step = degreesPerSecond * Clock.RealDeltaTime * MathUtil.Deg2Rad;
+        float step = DegreesPerSecond * Clock.RealDeltaTime * MathUtil.Deg2Rad;
         Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, step);
     }
 }

@@ -35,14 +35,14 @@ public sealed class CPVideoTemplate : ScreenTemplate
         panel.PressedScale = 0.97f;
 
         var picture = UiBuilder.CreateStretched(panel.Object, "Video", Edge);
-        video.screen = picture.Object.AddComponent<RawImage>();
+        video.Screen = picture.Object.AddComponent<RawImage>();
         picture.Object.SetActive(false);
 
-        video.titleCard = BuildTitleCard(panel.Object, top, bottom, edge);
+        video.TitleCard = BuildTitleCard(panel.Object, top, bottom, edge);
 
         var strip = ScreenStyle.Shape(panel.Object, "Strip", ScreenStyle.Bottom,
             new Vector2(0f, Edge + StripHeight * 0.5f), new Vector2(size.X - 2f * Edge, StripHeight), Strip);
-        video.gameTitle = ScreenStyle.Text(strip.Object, "Title", "", ScreenStyle.BodySize, ScreenStyle.TextLight,
+        video.GameTitle = ScreenStyle.Text(strip.Object, "Title", "", ScreenStyle.BodySize, ScreenStyle.TextLight,
             ScreenStyle.Center, new Vector2(0f, 2f), new Vector2(size.X - 80f, StripHeight - 12f));
 
         var tag = ScreenStyle.Shape(panel.Object, "Tag", ScreenStyle.TopLeft, new Vector2(158f, -58f), new Vector2(250f, 64f),

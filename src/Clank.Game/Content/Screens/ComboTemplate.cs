@@ -25,25 +25,25 @@ public sealed class ComboTemplate : ScreenTemplate
     protected override void BuildScreen(Scene scene, SceneObject root)
     {
         var banner = root.AddComponent<ComboUI>();
-        banner.comboColors = new Color[Colours.Length];
-        banner.comboOutline = new Color[Colours.Length];
+        banner.ComboColors = new Color[Colours.Length];
+        banner.ComboOutline = new Color[Colours.Length];
         for (int i = 0; i < Colours.Length; i++)
         {
-            banner.comboColors[i] = Color.Hex(Colours[i].face);
-            banner.comboOutline[i] = Color.Hex(Colours[i].outline);
+            banner.ComboColors[i] = Color.Hex(Colours[i].face);
+            banner.ComboOutline[i] = Color.Hex(Colours[i].outline);
         }
 
-        banner.combo = ScreenStyle.Text(root, "Banner", "2" + ComboUI.COMBO_SUFFIX, 120f, banner.comboColors[0],
+        banner.Combo = ScreenStyle.Text(root, "Banner", "2" + ComboUI.ComboSuffix, 120f, banner.ComboColors[0],
             ScreenStyle.Center, new Vector2(0f, 330f), new Vector2(ScreenStyle.SafeWidth, 180f));
-        banner.combo.SetOutline(banner.comboOutline[0], 10f);
-        banner.combo.Object.SetActive(false);
+        banner.Combo.SetOutline(banner.ComboOutline[0], 10f);
+        banner.Combo.Object.SetActive(false);
 
         var anim = root.AddComponent<AnimationController>();
         anim.AddState("Idle", new AnimationClip(0f));
-        anim.AddState(ComboUI.GET_TRIGGER, new AnimationClip(0.35f)
+        anim.AddState(ComboUI.GetTrigger, new AnimationClip(0.35f)
             .UniformScale("Banner", Ease.OutBack, (0f, 0.55f), (0.18f, 1.12f), (0.35f, 1f))
             .Euler("Banner", Ease.OutQuad, (0f, new Vector3(0f, 0f, -7f)), (0.18f, new Vector3(0f, 0f, 3f)), (0.35f, Vector3.Zero)));
-        anim.AddTransition(AnimationController.AnyState, ComboUI.GET_TRIGGER, ComboUI.GET_TRIGGER);
-        banner.comboAnim = anim;
+        anim.AddTransition(AnimationController.AnyState, ComboUI.GetTrigger, ComboUI.GetTrigger);
+        banner.ComboAnim = anim;
     }
 }

@@ -20,13 +20,13 @@ public sealed class ExitTemplate : ScreenTemplate
         var card = ResultParts.Card(root, 40f, new Vector2(CardWidth, CardHeight));
         ResultParts.Badge(card, IconKind.Close, ScreenStyle.HeartRed, ScreenStyle.HeartEmpty);
         ResultParts.Title(card, "Leave the Game?", CardWidth);
-        dialog.hint = ResultParts.Subtitle(card, "Hint", ExitUI.SavedText, CardWidth);
+        dialog.Hint = ResultParts.Subtitle(card, "Hint", ExitUI.SavedText, CardWidth);
 
-        dialog.no = ScreenStyle.IconTextButton(card, "No", IconKind.Play, "Stay", ScreenStyle.Top,
+        dialog.NoButton = ScreenStyle.IconTextButton(card, "No", IconKind.Play, "Stay", ScreenStyle.Top,
             new Vector2(0f, -440f), new Vector2(620f, 170f), ButtonTone.Primary);
-        dialog.no.IsDefaultFocus = true;
-        dialog.no.AnswersFirstEnter = true;
-        dialog.yes = ScreenStyle.IconTextButton(card, "Yes", IconKind.Close, "Quit", ScreenStyle.Top,
+        dialog.NoButton.IsDefaultFocus = true;
+        dialog.NoButton.AnswersFirstEnter = true;
+        dialog.YesButton = ScreenStyle.IconTextButton(card, "Yes", IconKind.Close, "Quit", ScreenStyle.Top,
             new Vector2(0f, -640f), new Vector2(460f, 130f), ButtonTone.Danger, ScreenStyle.BodySize);
 
         // Folds the menu away while it asks: nothing of it shows half-hidden round the card and its badge.

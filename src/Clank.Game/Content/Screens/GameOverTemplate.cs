@@ -30,28 +30,28 @@ public sealed class GameOverTemplate : ScreenTemplate
         ResultParts.Badge(card, IconKind.Coin, ScreenStyle.Gold, ScreenStyle.GoldDark);
         ResultParts.Title(card, "Time's Up!", CardWidth);
 
-        screen.scoreText = ResultParts.Value(card, "Score", "Score", -290f, 150f);
-        screen.comment = ScreenStyle.Text(card, "Comment", GameOverUI.BEST_PREFIX + "0", ScreenStyle.BodySize,
+        screen.ScoreText = ResultParts.Value(card, "Score", "Score", -290f, 150f);
+        screen.Comment = ScreenStyle.Text(card, "Comment", GameOverUI.BestPrefix + "0", ScreenStyle.BodySize,
             ScreenStyle.TextMuted, ScreenStyle.Top, new Vector2(0f, -545f), new Vector2(700f, 80f));
-        screen.bestColor = ScreenStyle.TextMuted;
-        screen.newBestColor = ScreenStyle.GoldDark;
+        screen.BestColor = ScreenStyle.TextMuted;
+        screen.NewBestColor = ScreenStyle.GoldDark;
 
         var coins = ScreenStyle.Shape(card, "Coins", ScreenStyle.Top, new Vector2(0f, -680f), new Vector2(520f, 130f),
             ScreenStyle.PanelEdge.WithAlpha(0.12f), 65f).Object;
         ScreenStyle.Icon(coins, "Icon", IconKind.Coin, ScreenStyle.Center, new Vector2(-150f, 0f), 96f, ScreenStyle.Gold);
         ScreenStyle.Text(coins, "Plus", "+", ScreenStyle.HudValueSize, ScreenStyle.GoldDark, ScreenStyle.Center,
             new Vector2(-70f, 4f), new Vector2(60f, 110f)).SetOutline(ScreenStyle.Outline, 0f);
-        screen.coinText = ScreenStyle.Text(coins, "Value", "0", ScreenStyle.HudValueSize, ScreenStyle.TextDark,
+        screen.CoinText = ScreenStyle.Text(coins, "Value", "0", ScreenStyle.HudValueSize, ScreenStyle.TextDark,
             ScreenStyle.Center, new Vector2(90f, 4f), new Vector2(260f, 110f), TextAlignment.Left | TextAlignment.Middle);
 
-        screen.retry = ScreenStyle.IconTextButton(card, "Retry", IconKind.Retry, "Retry", ScreenStyle.Top,
+        screen.RetryButton = ScreenStyle.IconTextButton(card, "Retry", IconKind.Retry, "Retry", ScreenStyle.Top,
             new Vector2(-195f, -930f), new Vector2(370f, 160f), ButtonTone.Primary);
-        screen.retry.IsDefaultFocus = true;
-        screen.mainMenu = ScreenStyle.IconTextButton(card, "MainMenu", IconKind.Home, "Menu", ScreenStyle.Top,
+        screen.RetryButton.IsDefaultFocus = true;
+        screen.MainMenuButton = ScreenStyle.IconTextButton(card, "MainMenu", IconKind.Home, "Menu", ScreenStyle.Top,
             new Vector2(195f, -930f), new Vector2(370f, 160f), ButtonTone.Neutral);
 
         float under = CardY - CardHeight * 0.5f - 150f;
-        screen.ads = ScreenStyle.IconTextButton(root, "Ads", IconKind.Video, "+30 Seconds", ScreenStyle.Center,
+        screen.AdsButton = ScreenStyle.IconTextButton(root, "Ads", IconKind.Video, "+30 Seconds", ScreenStyle.Center,
             new Vector2(0f, under), new Vector2(700f, 170f), ButtonTone.Warning);
 
         // The short canvas of a landscape window: a shorter card, packed closer, with the offer right under it and over the banner.

@@ -50,26 +50,26 @@ public sealed class HammerSelectTemplate : ScreenTemplate
         SelectParts.CoinSpin(root);
         root.AddComponent<HideScreensBehind>();
         var display = root.AddComponent<HammerShopDisplay>();
-        display.shop = shop;
+        display.Shop = shop;
 
         SelectParts.CoverWithWindow(root, Window);
-        display.turntable = BuildWindow(scene, root, shop);
-        display.presentYaw = HammerStageBuilder.SideOnDegrees;
-        shop.menu = SelectParts.BackButton(root);
+        display.Turntable = BuildWindow(scene, root, shop);
+        display.PresentYaw = HammerStageBuilder.SideOnDegrees;
+        shop.Menu = SelectParts.BackButton(root);
         SelectParts.Title(root, "Hammers");
-        (shop.coinImage, shop.coins) = SelectParts.CoinPill(root);
+        (shop.CoinImage, shop.Coins) = SelectParts.CoinPill(root);
 
-        shop.modelName = ScreenStyle.Text(root, "Name", HammerCatalogue.All[0].Name, ScreenStyle.HeadingSize, ScreenStyle.TextLight,
+        shop.ModelName = ScreenStyle.Text(root, "Name", HammerCatalogue.All[0].Name, ScreenStyle.HeadingSize, ScreenStyle.TextLight,
             Vector2.Zero, new Vector2(540f, NameY), new Vector2(ScreenStyle.SafeWidth, 120f));
-        display.tagline = ScreenStyle.Text(root, "Impact", "", ScreenStyle.SmallSize, ScreenStyle.Gold,
+        display.Tagline = ScreenStyle.Text(root, "Impact", "", ScreenStyle.SmallSize, ScreenStyle.Gold,
             Vector2.Zero, new Vector2(540f, TaglineY), new Vector2(ScreenStyle.SafeWidth, 64f));
-        display.taglines = new string[HammerCatalogue.Count];
-        for (int i = 0; i < HammerCatalogue.Count; i++) display.taglines[i] = Tagline(i);
+        display.Taglines = new string[HammerCatalogue.Count];
+        for (int i = 0; i < HammerCatalogue.Count; i++) display.Taglines[i] = Tagline(i);
 
         BuildChoices(root, shop, display);
         BuildBuy(root, shop, display);
-        shop.price = new List<int>(HammerCatalogue.Count);
-        for (int i = 0; i < HammerCatalogue.Count; i++) shop.price.Add(HammerCatalogue.All[i].Price);
+        shop.Price = new List<int>(HammerCatalogue.Count);
+        for (int i = 0; i < HammerCatalogue.Count; i++) shop.Price.Add(HammerCatalogue.All[i].Price);
         BuildShortLayout(root);
         ResultParts.BuildHidden(root);
     }
@@ -95,8 +95,8 @@ public sealed class HammerSelectTemplate : ScreenTemplate
         var swipe = area.Object.AddComponent<SwipeRotate>();
 
         var (_, turntable, models) = HammerStageBuilder.Build(scene, root, area, Window.Size, ShortWindow.Size);
-        swipe.cube = turntable;
-        shop.modelList = models;
+        swipe.Cube = turntable;
+        shop.ModelList = models;
 
         Frame(area.Object);
         return turntable;
@@ -136,8 +136,8 @@ public sealed class HammerSelectTemplate : ScreenTemplate
     {
         int count = HammerCatalogue.Count;
         var row = ScreenStyle.Group(root, "Choices", Vector2.Zero, new Vector2(540f, ChoiceY), new Vector2(ScreenStyle.SafeWidth, 200f)).Object;
-        display.shownMarks = new SceneObject[count];
-        display.equippedMarks = new SceneObject[count];
+        display.ShownMarks = new SceneObject[count];
+        display.EquippedMarks = new SceneObject[count];
         for (int i = 0; i < count; i++)
         {
             var slot = ScreenStyle.Group(row, "Slot" + (i + 1), ScreenStyle.Center, new Vector2((i - (count - 1) / 2f) * ChoiceStep, 0f),
@@ -150,47 +150,47 @@ public sealed class HammerSelectTemplate : ScreenTemplate
             glow.SetShadow(ScreenStyle.Gold.WithAlpha(0.25f), Vector2.Zero, 24f);
             ScreenStyle.Shape(shown, "Mark", ScreenStyle.Center, new Vector2(0f, -ChoiceSize / 2f - 30f), new Vector2(44f, 10f),
                 ScreenStyle.Gold, 5f);
-            display.shownMarks[i] = shown;
+            display.ShownMarks[i] = shown;
 
             var button = ScreenStyle.IconButton(slot, "Button", IconKind.Hammer, ScreenStyle.Center, Vector2.Zero, ChoiceSize);
             // The shown hammer's button is not pressable; the glow says why, a grey veil would only say "broken".
             button.DisabledColor = Color.White;
             button.Object.Transform.Find("Icon")!.Object.GetComponent<Image>()!.Color = Accents[i % Accents.Length];
-            shop.buttonChoices.Add(button);
+            shop.ButtonChoices.Add(button);
 
             var picked = ScreenStyle.Shape(button.Object, "Selected", ScreenStyle.Center, Vector2.Zero,
                 new Vector2(ChoiceSize + 22f, ChoiceSize + 22f), ScreenStyle.Gold, 0f, ImageShape.Ring);
             picked.RingThickness = 9f;
-            shop.selected.Add(picked.Object);
+            shop.Selected.Add(picked.Object);
 
             var padlock = ScreenStyle.Shape(button.Object, "Lock", ScreenStyle.Center, new Vector2(44f, -44f), new Vector2(62f, 62f),
                 ScreenStyle.Ink, 0f, ImageShape.Circle);
             padlock.SetOutline(ScreenStyle.SlateLight, 4f);
             ScreenStyle.Icon(padlock.Object, "Icon", IconKind.Lock, ScreenStyle.Center, new Vector2(0f, 2f), 36f, ScreenStyle.TextLight);
-            shop.locked.Add(padlock.Object);
+            shop.Locked.Add(padlock.Object);
 
             var inUse = ScreenStyle.Shape(button.Object, "InUse", ScreenStyle.Center, new Vector2(46f, 46f), new Vector2(58f, 58f),
                 Color.Hex("#3FA82A"), 0f, ImageShape.Circle);
             inUse.SetOutline(Color.Hex("#23641A"), 4f);
             ScreenStyle.Icon(inUse.Object, "Icon", IconKind.Check, ScreenStyle.Center, Vector2.Zero, 34f, ScreenStyle.TextLight);
             inUse.Object.SetActive(false);
-            display.equippedMarks[i] = inUse.Object;
+            display.EquippedMarks[i] = inUse.Object;
         }
     }
 
     private static void BuildBuy(SceneObject root, HammerSelectUI shop, HammerShopDisplay display)
     {
-        shop.buy = ScreenStyle.IconTextButton(root, "Buy", IconKind.Coin, "0000", ScreenStyle.Bottom, new Vector2(0f, BuyY),
+        shop.BuyButton = ScreenStyle.IconTextButton(root, "Buy", IconKind.Coin, "0000", ScreenStyle.Bottom, new Vector2(0f, BuyY),
             new Vector2(520f, 170f), ButtonTone.Primary, ScreenStyle.ButtonTextSize);
         // When it can be pressed (a hammer on show that is not in use), it is what the player came for.
-        shop.buy.IsDefaultFocus = true;
-        var caption = shop.buy.Object.Transform.Find("Text")!.Object.GetComponent<Label>()!;
-        var icon = shop.buy.Object.Transform.Find("Icon")!.Object.GetComponent<Image>()!;
+        shop.BuyButton.IsDefaultFocus = true;
+        var caption = shop.BuyButton.Object.Transform.Find("Text")!.Object.GetComponent<Label>()!;
+        var icon = shop.BuyButton.Object.Transform.Find("Icon")!.Object.GetComponent<Image>()!;
         icon.Color = ScreenStyle.Gold;
         icon.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -4f), 6f);
-        display.buyCaption = caption;
-        display.buyIcon = icon;
-        display.hint = ScreenStyle.Text(root, "Hint", "", ScreenStyle.SmallSize * 0.85f, ScreenStyle.TextLight.WithAlpha(0.75f),
+        display.BuyCaption = caption;
+        display.BuyIcon = icon;
+        display.Hint = ScreenStyle.Text(root, "Hint", "", ScreenStyle.SmallSize * 0.85f, ScreenStyle.TextLight.WithAlpha(0.75f),
             ScreenStyle.Bottom, new Vector2(0f, HintY), new Vector2(ScreenStyle.SafeWidth, 60f));
     }
 

@@ -21,24 +21,24 @@ public sealed class HammerShopDisplay : Component, ITicking, IUsesParts
 
     public const string EquippedCaption = "Equipped";
 
-    public HammerSelectUI shop = null!;
-    public Image buyIcon = null!;
-    public Label buyCaption = null!;
-    public Label? hint;
-    public Label? tagline;
+    public HammerSelectUI Shop { get; set; } = null!;
+    public Image BuyIcon { get; set; } = null!;
+    public Label BuyCaption { get; set; } = null!;
+    public Label? Hint { get; set; }
+    public Label? Tagline { get; set; }
 
     /// <summary>One per hammer, in shop order: what its impact does.</summary>
-    public string[] taglines = [];
+    public string[] Taglines { get; set; } = [];
 
     /// <summary>One per hammer: shown under the choice button of the hammer on display.</summary>
-    public SceneObject[] shownMarks = [];
+    public SceneObject[] ShownMarks { get; set; } = [];
 
     /// <summary>One per hammer: shown on the choice button of the hammer in use.</summary>
-    public SceneObject[] equippedMarks = [];
+    public SceneObject[] EquippedMarks { get; set; } = [];
 
     /// <summary>The display's turntable: a hammer that comes on show is first turned to this yaw, side-on.</summary>
-    public Transform? turntable;
-    public float presentYaw = 90f;
+    public Transform? Turntable { get; set; }
+    public float PresentYaw { get; set; } = 90f;
 
     private string[] _prices = [];
     private int _shown = -1, _held = int.MinValue, _equipped = -1, _coins = -1;
@@ -51,22 +51,22 @@ public sealed class HammerShopDisplay : Component, ITicking, IUsesParts
 
     protected override void OnStart()
     {
-        _prices = new string[shop.price.Count];
-        for (int i = 0; i < _prices.Length; i++) _prices[i] = shop.price[i].ToString(CultureInfo.InvariantCulture);
+        _prices = new string[Shop.Price.Count];
+        for (int i = 0; i < _prices.Length; i++) _prices[i] = Shop.Price[i].ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnEnable() => _shown = -1;
 
     public void OnTick()
     {
-        int shown = shop.ShownIndex;
-        if ((uint)shown >= (uint)shop.locked.Count || _prices.Length == 0) return;
-        int held = shop.buy.Interactable ? shop.indexHold : HammerSelectUI.NO_HOLD;
-        bool shownOwned = !shop.locked[shown].ActiveSelf;
+        int shown = Shop.ShownIndex;
+        if ((uint)shown >= (uint)Shop.Locked.Count || _prices.Length == 0) return;
+        int held = Shop.BuyButton.Interactable ? Shop.IndexHold : HammerSelectUI.NoHold;
+        bool shownOwned = !Shop.Locked[shown].ActiveSelf;
         int equipped = _game.WeaponId;
         int coins = _game.Coins;
         if (shown == _shown && held == _held && shownOwned == _shownOwned && equipped == _equipped && coins == _coins) return;
-        if (shown != _shown && turntable != null) turntable.LocalRotation = MathUtil.Euler(0f, presentYaw, 0f);
+        if (shown != _shown && Turntable != null) Turntable.LocalRotation = MathUtil.Euler(0f, PresentYaw, 0f);
         _shown = shown;
         _held = held;
         _shownOwned = shownOwned;
@@ -80,40 +80,40 @@ public sealed class HammerShopDisplay : Component, ITicking, IUsesParts
         string hintText = "";
         if (held >= 0 && held < _prices.Length)
         {
-            buyIcon.Icon = IconKind.Coin;
-            buyCaption.Text = _prices[held];
+            BuyIcon.Icon = IconKind.Coin;
+            BuyCaption.Text = _prices[held];
             // Picked before the shop was last closed: the button still buys that one, whatever is shown.
-            if (held != shown) hintText = "Buys the " + shop.modelList[held].Name;
+            if (held != shown) hintText = "Buys the " + Shop.ModelList[held].Name;
         }
         else if (shownOwned)
         {
-            buyIcon.Icon = IconKind.Check;
-            buyCaption.Text = EquippedCaption;
+            BuyIcon.Icon = IconKind.Check;
+            BuyCaption.Text = EquippedCaption;
         }
         else
         {
-            buyIcon.Icon = IconKind.Coin;
-            buyCaption.Text = _prices[shown];
-            int missing = shop.price[shown] - coins;
+            BuyIcon.Icon = IconKind.Coin;
+            BuyCaption.Text = _prices[shown];
+            int missing = Shop.Price[shown] - coins;
             if (missing > 0)
                 hintText = missing.ToString(CultureInfo.InvariantCulture) + " more coins: play Time Runs to earn them";
         }
         CentreBuyContent();
-        if (hint != null) hint.Text = hintText;
-        if (tagline != null && shown < taglines.Length) tagline.Text = taglines[shown];
-        for (int i = 0; i < shownMarks.Length; i++) shownMarks[i].SetActive(i == shown);
-        for (int i = 0; i < equippedMarks.Length; i++) equippedMarks[i].SetActive(i == equipped);
+        if (Hint != null) Hint.Text = hintText;
+        if (Tagline != null && shown < Taglines.Length) Tagline.Text = Taglines[shown];
+        for (int i = 0; i < ShownMarks.Length; i++) ShownMarks[i].SetActive(i == shown);
+        for (int i = 0; i < EquippedMarks.Length; i++) EquippedMarks[i].SetActive(i == equipped);
     }
 
     /// <summary>The picture and the caption sit side by side, centred together on the button, whatever the caption's length.</summary>
     private void CentreBuyContent()
     {
         const float gap = 20f;
-        var iconRect = buyIcon.RectTransform;
-        var captionRect = buyCaption.RectTransform;
+        var iconRect = BuyIcon.RectTransform;
+        var captionRect = BuyCaption.RectTransform;
         float iconWidth = iconRect.SizeDelta.X;
-        float room = shop.buy.Object.GetComponent<RectTransform>()!.Rect.Width - 80f - iconWidth - gap;
-        float width = MathF.Min(room, buyCaption.Measurer.MeasureWidth(buyCaption.Text, buyCaption.FontSize) + 8f);
+        float room = Shop.BuyButton.Object.GetComponent<RectTransform>()!.Rect.Width - 80f - iconWidth - gap;
+        float width = MathF.Min(room, BuyCaption.Measurer.MeasureWidth(BuyCaption.Text, BuyCaption.FontSize) + 8f);
         float left = -(iconWidth + gap + width) * 0.5f;
         iconRect.AnchoredPosition = new Vector2(left + iconWidth * 0.5f, iconRect.AnchoredPosition.Y);
         captionRect.SizeDelta = new Vector2(width, captionRect.SizeDelta.Y);

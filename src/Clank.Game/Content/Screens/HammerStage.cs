@@ -7,7 +7,7 @@ namespace Clank.Game.Content.Screens;
 
 /// <summary>
 /// Keeps the shop's 3D display (backdrop, pedestal and hammer) in the 3D scene right behind the window the shop
-/// leaves open in its cover, facing the camera, and sized so that <see cref="stageHeight"/> of its own units fill
+/// leaves open in its cover, facing the camera, and sized so that <see cref="StageHeight"/> of its own units fill
 /// the window's height. The renderer draws the 3D scene before the screens, so the display shows through the
 /// window; it follows the window whatever the size and shape of the game's window.
 /// </summary>
@@ -17,13 +17,13 @@ namespace Clank.Game.Content.Screens;
 /// </remarks>
 public sealed class HammerStage : Component, ITicking
 {
-    public RectTransform window = null!;
+    public RectTransform Window { get; set; } = null!;
 
     /// <summary>Depth of the display's centre in front of the camera, in world units.</summary>
-    public float distance = 4f;
+    public float Distance { get; } = 4f;
 
     /// <summary>The display's own units that span the window's height.</summary>
-    public float stageHeight = 4.4f;
+    public float StageHeight { get; set; } = 4.4f;
 
     protected override void OnEnable() => Place();
 
@@ -35,7 +35,7 @@ public sealed class HammerStage : Component, ITicking
         if (camera == null) return;
         var input = Scene.Input;
         var mapping = new CanvasMapping(input.ScreenWidth, input.ScreenHeight);
-        var bounds = window.CanvasBounds;
+        var bounds = Window.CanvasBounds;
         var pixel = mapping.CanvasToScreen(bounds.Center);
 
         var eyeRotation = camera.EyeRotation;
@@ -46,7 +46,7 @@ public sealed class HammerStage : Component, ITicking
 
         // Seen straight along the ray through the window's centre, upright as the screen is.
         var localRay = Vector3.Transform(ray, Quaternion.Inverse(eyeRotation));
-        Transform.Position = camera.EyePosition + ray * (distance / along);
+        Transform.Position = camera.EyePosition + ray * (Distance / along);
         Transform.Rotation = eyeRotation * FromTo(Vector3.UnitZ, localRay);
 
         // The window's top and bottom edges, seen on the display's own plane: off the axis of a wide lens the plane
@@ -57,7 +57,7 @@ public sealed class HammerStage : Component, ITicking
         var bottom = OnPlane(camera, bottomPixel, mapping, Transform.Position, ray);
         float worldHeight = Vector3.Distance(top, bottom);
         if (worldHeight <= 1e-4f) return;
-        float scale = worldHeight / stageHeight;
+        float scale = worldHeight / StageHeight;
         var parentScale = Transform.Parent?.LossyScale ?? Vector3.One;
         Transform.LocalScale = new Vector3(scale / parentScale.X, scale / parentScale.Y, scale / parentScale.Z);
     }

@@ -30,8 +30,8 @@ internal static class HammerStageBuilder
     {
         var stage = scene.CreateObject("Preview", parent);
         var placement = stage.AddComponent<HammerStage>();
-        placement.window = window;
-        placement.stageHeight = StageHeight;
+        placement.Window = window;
+        placement.StageHeight = StageHeight;
 
         // The window's view widens with depth; the backdrop covers it with a margin of a tenth above and below. The
         // window takes at most its share of the canvas's height on screen (less when the canvas is fitted to the width).
@@ -40,9 +40,9 @@ internal static class HammerStageBuilder
         // The short canvas of a landscape window has a window of another shape: the backdrop is made for the larger of the two.
         float share = MathF.Max(windowSize.Y / Canvas.ReferenceHeight, shortWindowSize.Y / Canvas.WideHeight);
         float aspect = MathF.Max(windowSize.X / windowSize.Y, shortWindowSize.X / shortWindowSize.Y);
-        float worldPerUnit = 2f * placement.distance * MathF.Tan(TrackLayout.CameraFieldOfView * 0.5f * MathUtil.Deg2Rad)
+        float worldPerUnit = 2f * placement.Distance * MathF.Tan(TrackLayout.CameraFieldOfView * 0.5f * MathUtil.Deg2Rad)
                              * share / StageHeight;
-        float widening = (placement.distance + BackdropDepth * worldPerUnit) / placement.distance;
+        float widening = (placement.Distance + BackdropDepth * worldPerUnit) / placement.Distance;
         float height = StageHeight * widening * 1.1f;
         float width = StageHeight * aspect * widening * 1.02f;
         Parts.Visual(scene, stage, "Backdrop", Backdrop(width, height), new Material("Shop backdrop", Color.White) { Unlit = true },

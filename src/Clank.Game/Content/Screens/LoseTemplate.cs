@@ -24,11 +24,11 @@ public sealed class LoseTemplate : ScreenTemplate
         WatchParts.Add(root, card);
         var cause = root.AddComponent<LossCause>();
         var badge = ResultParts.Badge(card, IconKind.Heart, ScreenStyle.HeartRed, ScreenStyle.HeartEmpty);
-        cause.hearts.Add(badge.Object.Transform.Find("Icon")!.Object);
-        cause.bomb.Add(ScreenStyle.Icon(badge.Object, "BombIcon", IconKind.Bomb, ScreenStyle.Center, Vector2.Zero, 110f,
+        cause.Hearts.Add(badge.Object.Transform.Find("Icon")!.Object);
+        cause.Bomb.Add(ScreenStyle.Icon(badge.Object, "BombIcon", IconKind.Bomb, ScreenStyle.Center, Vector2.Zero, 110f,
             ScreenStyle.TextLight).Object);
         ResultParts.Title(card, "Stage Failed", CardWidth);
-        screen.stageText = ResultParts.Subtitle(card, "Stage", "Stage 1", CardWidth);
+        screen.StageText = ResultParts.Subtitle(card, "Stage", "Stage 1", CardWidth);
 
         var broken = ScreenStyle.Icon(card, "Heart", IconKind.Heart, ScreenStyle.Top, new Vector2(0f, -460f), 220f,
             ScreenStyle.HeartEmpty.WithAlpha(0.35f));
@@ -36,12 +36,12 @@ public sealed class LoseTemplate : ScreenTemplate
         var bomb = ScreenStyle.Icon(card, "Bomb", IconKind.Bomb, ScreenStyle.Top, new Vector2(0f, -460f), 220f,
             ScreenStyle.Ink.WithAlpha(0.8f));
         bomb.SetShadow(ScreenStyle.Shadow.WithAlpha(0.15f), new Vector2(0f, -6f), 8f);
-        cause.hearts.Add(broken.Object);
-        cause.bomb.Add(bomb.Object);
-        cause.hearts.Add(Hint(card, "Hint", HeartsHint));
-        cause.bomb.Add(Hint(card, "BombHint", BombHint));
+        cause.Hearts.Add(broken.Object);
+        cause.Bomb.Add(bomb.Object);
+        cause.Hearts.Add(Hint(card, "Hint", HeartsHint));
+        cause.Bomb.Add(Hint(card, "BombHint", BombHint));
 
-        screen.retry = ResultParts.StageResultButtons(screen, card, "Retry", IconKind.Retry, "Retry", -745f, -925f);
+        screen.RetryButton = ResultParts.StageResultButtons(screen, card, "Retry", IconKind.Retry, "Retry", -745f, -925f);
 
         ResultParts.Arrival(root, "Show", ResultParts.OpenClip(0.6f).Pop("Panel/Heart", 0.25f, 0.3f).Pop("Panel/Bomb", 0.25f, 0.3f));
         // The short canvas of a landscape window: the card, badge and all, between the banner and the top edge.

@@ -46,35 +46,35 @@ public sealed class MainMenuTemplate : ScreenTemplate
         BuildTitle(root);
 
         var play = ScreenStyle.Group(root, "Play", ScreenStyle.Center, new Vector2(0f, PlayY), new Vector2(ScreenStyle.SafeWidth, 380f)).Object;
-        menu.arcadeButton = PlayButton(play, "Arcade", "Arcade", "Sixty stages, three hearts");
-        menu.timeButton = PlayButton(play, "Time", "Time Run", "Smash all you can in 60 seconds");
-        menu.timeButton.Object.SetActive(false);
-        menu.changeButton = ScreenStyle.IconButton(play, "ChangeLeft", IconKind.ArrowLeft, ScreenStyle.Center,
+        menu.ArcadeButton = PlayButton(play, "Arcade", "Arcade", "Sixty stages, three hearts");
+        menu.TimeButton = PlayButton(play, "Time", "Time Run", "Smash all you can in 60 seconds");
+        menu.TimeButton.Object.SetActive(false);
+        menu.ChangeButton = ScreenStyle.IconButton(play, "ChangeLeft", IconKind.ArrowLeft, ScreenStyle.Center,
             new Vector2(-395f, 30f), 140f, ButtonTone.Neutral);
-        menu.change2Button = ScreenStyle.IconButton(play, "ChangeRight", IconKind.ArrowRight, ScreenStyle.Center,
+        menu.Change2Button = ScreenStyle.IconButton(play, "ChangeRight", IconKind.ArrowRight, ScreenStyle.Center,
             new Vector2(395f, 30f), 140f, ButtonTone.Neutral);
 
         var row = ScreenStyle.Group(root, "Row", ScreenStyle.Center, new Vector2(0f, RowY), new Vector2(ScreenStyle.SafeWidth, 160f)).Object;
-        menu.hammerButton = ScreenStyle.IconTextButton(row, "Hammers", IconKind.Hammer, "Hammers", ScreenStyle.Center,
+        menu.HammerButton = ScreenStyle.IconTextButton(row, "Hammers", IconKind.Hammer, "Hammers", ScreenStyle.Center,
             new Vector2(-225f, 0f), new Vector2(420f, 150f), ButtonTone.Secondary, ScreenStyle.BodySize);
-        menu.stageButton = ScreenStyle.IconTextButton(row, "Stages", IconKind.Star, "Stages", ScreenStyle.Center,
+        menu.StageButton = ScreenStyle.IconTextButton(row, "Stages", IconKind.Star, "Stages", ScreenStyle.Center,
             new Vector2(225f, 0f), new Vector2(420f, 150f), ButtonTone.Secondary, ScreenStyle.BodySize);
 
         var second = ScreenStyle.Group(root, "Row2", ScreenStyle.Center, new Vector2(0f, SecondRowY), new Vector2(ScreenStyle.SafeWidth, 130f)).Object;
-        menu.statisticsButton = ScreenStyle.IconTextButton(second, "Statistics", IconKind.Chart, "Statistics", ScreenStyle.Center,
+        menu.StatisticsButton = ScreenStyle.IconTextButton(second, "Statistics", IconKind.Chart, "Statistics", ScreenStyle.Center,
             new Vector2(-225f, 0f), new Vector2(420f, 120f), ButtonTone.Neutral, ScreenStyle.SmallSize);
-        menu.replaysButton = ScreenStyle.IconTextButton(second, "Replays", IconKind.Video, "Replays", ScreenStyle.Center,
+        menu.ReplaysButton = ScreenStyle.IconTextButton(second, "Replays", IconKind.Video, "Replays", ScreenStyle.Center,
             new Vector2(225f, 0f), new Vector2(420f, 120f), ButtonTone.Neutral, ScreenStyle.SmallSize);
         // Shown by the menu where the platform keeps replays.
-        menu.replaysButton.Object.SetActive(false);
+        menu.ReplaysButton.Object.SetActive(false);
 
         // Top left: the title's hammer rears up into the top right corner.
-        menu.soundToggle = ScreenStyle.IconButton(root, "Sound", IconKind.SoundOn, ScreenStyle.TopLeft,
+        menu.SoundToggleButton = ScreenStyle.IconButton(root, "Sound", IconKind.SoundOn, ScreenStyle.TopLeft,
             new Vector2(134f, -134f), 150f, ButtonTone.Neutral);
-        menu.optionsButton = ScreenStyle.TextButton(root, "Options", "Options", ScreenStyle.TopLeft,
+        menu.OptionsButton = ScreenStyle.TextButton(root, "Options", "Options", ScreenStyle.TopLeft,
             new Vector2(400f, -134f), new Vector2(330f, 130f), ButtonTone.Neutral, ScreenStyle.BodySize);
-        menu.soundIcon = menu.soundToggle.Object.Transform.Find("Icon")!.Object.GetComponent<Image>()!;
-        menu.soundImages = [IconKind.SoundOn, IconKind.SoundOff];
+        menu.SoundIcon = menu.SoundToggleButton.Object.Transform.Find("Icon")!.Object.GetComponent<Image>()!;
+        menu.SoundImages = [IconKind.SoundOn, IconKind.SoundOff];
 
         // Kept free: the video panel lives beside the screens and is placed over this band when it plays.
         ScreenStyle.Group(root, "VideoSlot", ScreenStyle.Bottom, VideoSlotPosition, VideoSlotSize);

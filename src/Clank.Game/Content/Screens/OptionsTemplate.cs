@@ -43,18 +43,18 @@ public sealed class OptionsTemplate : ScreenTemplate
         ResultParts.Title(card, "Options", CardWidth);
 
         int row = 0;
-        (screen.music, screen.musicDown, screen.musicUp) = VolumeRow(card, "Music", row++);
-        (screen.effects, screen.effectsDown, screen.effectsUp) = VolumeRow(card, "Effects", row++);
-        screen.sound = ValueRow(card, "Sound", row++);
-        screen.shake = ValueRow(card, "Screen shake", row++);
-        screen.motion = ValueRow(card, "Reduced motion", row++);
-        screen.fullscreen = ValueRow(card, "Fullscreen", row++);
-        screen.vsync = ValueRow(card, "Vertical sync", row++);
-        screen.frameCap = ValueRow(card, "Frame rate", row++);
-        screen.vibration = ValueRow(card, "Vibration", row++);
-        screen.music.IsDefaultFocus = true;
+        (screen.Music, screen.MusicDown, screen.MusicUp) = VolumeRow(card, "Music", row++);
+        (screen.Effects, screen.EffectsDown, screen.EffectsUp) = VolumeRow(card, "Effects", row++);
+        screen.Sound = ValueRow(card, "Sound", row++);
+        screen.Shake = ValueRow(card, "Screen shake", row++);
+        screen.Motion = ValueRow(card, "Reduced motion", row++);
+        screen.Fullscreen = ValueRow(card, "Fullscreen", row++);
+        screen.Vsync = ValueRow(card, "Vertical sync", row++);
+        screen.FrameCap = ValueRow(card, "Frame rate", row++);
+        screen.Vibration = ValueRow(card, "Vibration", row++);
+        screen.Music.IsDefaultFocus = true;
 
-        screen.done = ScreenStyle.IconTextButton(card, "Done", IconKind.Check, "Done", ScreenStyle.Bottom,
+        screen.Done = ScreenStyle.IconTextButton(card, "Done", IconKind.Check, "Done", ScreenStyle.Bottom,
             new Vector2(0f, 120f), new Vector2(520f, 150f), ButtonTone.Primary);
 
         BuildShortLayout(root, row);

@@ -31,20 +31,20 @@ public sealed class PauseTemplate : ScreenTemplate
         ScreenStyle.Text(panel, "Hint", "Take a breath. The nuts will wait.", ScreenStyle.SmallSize, ScreenStyle.TextMuted,
             ScreenStyle.Top, new Vector2(0f, -285f), new Vector2(700f, 70f));
 
-        dialog.resume = ScreenStyle.IconTextButton(panel, "Resume", IconKind.Play, "Resume", ScreenStyle.Center,
+        dialog.ResumeButton = ScreenStyle.IconTextButton(panel, "Resume", IconKind.Play, "Resume", ScreenStyle.Center,
             new Vector2(0f, 30f), new Vector2(620f, 170f), ButtonTone.Primary);
-        dialog.resume.IsDefaultFocus = true;
-        dialog.resume.AnswersFirstEnter = true;
-        dialog.mainMenu = ScreenStyle.IconTextButton(panel, "MainMenu", IconKind.Home, "Main Menu", ScreenStyle.Center,
+        dialog.ResumeButton.IsDefaultFocus = true;
+        dialog.ResumeButton.AnswersFirstEnter = true;
+        dialog.MainMenuButton = ScreenStyle.IconTextButton(panel, "MainMenu", IconKind.Home, "Main Menu", ScreenStyle.Center,
             new Vector2(0f, -165f), new Vector2(620f, 170f), ButtonTone.Secondary);
-        dialog.options = ScreenStyle.TextButton(panel, "Options", "Options", ScreenStyle.Center,
+        dialog.Options = ScreenStyle.TextButton(panel, "Options", "Options", ScreenStyle.Center,
             new Vector2(0f, -350f), new Vector2(620f, 140f), ButtonTone.Neutral, ScreenStyle.BodySize);
 
         var anim = root.AddComponent<AnimationController>();
         anim.UseRealTime = true;
         anim.AddState("Open", ScreenStyle.DialogOpenClip(0.3f));
         // A little shorter than the resume sequence's wait, so the card is gone when play resumes.
-        anim.AddState(PauseUI.UNPAUSE_TRIGGER, ScreenStyle.DialogCloseClip(0.55f));
-        anim.AddTransition(AnimationController.AnyState, PauseUI.UNPAUSE_TRIGGER, PauseUI.UNPAUSE_TRIGGER);
+        anim.AddState(PauseUI.UnpauseTrigger, ScreenStyle.DialogCloseClip(0.55f));
+        anim.AddTransition(AnimationController.AnyState, PauseUI.UnpauseTrigger, PauseUI.UnpauseTrigger);
     }
 }

@@ -14,10 +14,10 @@ public static class ReplayRefusalParts
         var refusal = root.AddComponent<ReplayRefusal>();
         var card = ScreenStyle.TextButton(root, CardName, "", ScreenStyle.Center, new Vector2(0f, 40f), new Vector2(920f, 520f),
             ButtonTone.Danger, ScreenStyle.SmallSize);
-        refusal.card = card;
-        refusal.text = ScreenStyle.Text(card.Object, "Reason", "", ScreenStyle.SmallSize, ScreenStyle.TextLight, ScreenStyle.Center,
+        refusal.Card = card;
+        refusal.Text = ScreenStyle.Text(card.Object, "Reason", "", ScreenStyle.SmallSize, ScreenStyle.TextLight, ScreenStyle.Center,
             new Vector2(0f, 30f), new Vector2(840f, 380f));
-        refusal.text.Wrap = true;
+        refusal.Text.Wrap = true;
         ScreenStyle.Text(card.Object, "Close", "Tap to close", ScreenStyle.SmallSize * 0.8f, ScreenStyle.TextLight, ScreenStyle.Bottom,
             new Vector2(0f, 50f), new Vector2(600f, 60f));
         card.Object.SetActive(false);

@@ -42,37 +42,37 @@ public sealed class ReplaysTemplate : ScreenTemplate
     {
         var screen = root.AddComponent<ReplaysUI>();
         SelectParts.Cover(root);
-        screen.menu = SelectParts.BackButton(root);
+        screen.Menu = SelectParts.BackButton(root);
         SelectParts.Title(root, "Replays");
 
         float height = ReplaysUI.RowsPerPage * RowHeight + 2f * CardPadding;
         var card = ScreenStyle.Panel(root, "Panel", ScreenStyle.Center, new Vector2(0f, 20f), new Vector2(CardWidth, height)).Object;
-        screen.rows = new Button[ReplaysUI.RowsPerPage];
-        screen.titles = new Label[ReplaysUI.RowsPerPage];
-        screen.details = new Label[ReplaysUI.RowsPerPage];
+        screen.Rows = new Button[ReplaysUI.RowsPerPage];
+        screen.Titles = new Label[ReplaysUI.RowsPerPage];
+        screen.Details = new Label[ReplaysUI.RowsPerPage];
         for (int i = 0; i < ReplaysUI.RowsPerPage; i++)
         {
             var row = ScreenStyle.TextButton(card, "Row" + (i + 1), "", ScreenStyle.Top, new Vector2(0f, -(CardPadding + RowHeight * (i + 0.5f))),
                 new Vector2(CardWidth - 80f, RowHeight - 24f), ButtonTone.Neutral, ScreenStyle.BodySize);
-            screen.rows[i] = row;
+            screen.Rows[i] = row;
             // The newest run kept is the one most likely wanted.
             row.IsDefaultFocus = i == 0;
-            screen.titles[i] = ScreenStyle.Text(row.Object, "Title", "", ScreenStyle.BodySize, ScreenStyle.TextDark, ScreenStyle.Center,
+            screen.Titles[i] = ScreenStyle.Text(row.Object, "Title", "", ScreenStyle.BodySize, ScreenStyle.TextDark, ScreenStyle.Center,
                 new Vector2(0f, 30f), new Vector2(CardWidth - 140f, 70f), TextAlignment.Left | TextAlignment.Middle);
-            screen.details[i] = ScreenStyle.Text(row.Object, "Detail", "", ScreenStyle.SmallSize, ScreenStyle.TextMuted, ScreenStyle.Center,
+            screen.Details[i] = ScreenStyle.Text(row.Object, "Detail", "", ScreenStyle.SmallSize, ScreenStyle.TextMuted, ScreenStyle.Center,
                 new Vector2(0f, -40f), new Vector2(CardWidth - 140f, 60f), TextAlignment.Left | TextAlignment.Middle);
         }
-        screen.empty = ScreenStyle.Text(card, "Empty", "No runs kept yet: play one!", ScreenStyle.BodySize, ScreenStyle.TextMuted,
+        screen.Empty = ScreenStyle.Text(card, "Empty", "No runs kept yet: play one!", ScreenStyle.BodySize, ScreenStyle.TextMuted,
             ScreenStyle.Center, Vector2.Zero, new Vector2(CardWidth - 120f, 120f)).Object;
 
         float arrowsY = 20f - height / 2f - 110f;
-        screen.previous = ScreenStyle.IconButton(root, "Previous", IconKind.ArrowLeft, ScreenStyle.Center, new Vector2(-300f, arrowsY), 130f,
+        screen.Previous = ScreenStyle.IconButton(root, "Previous", IconKind.ArrowLeft, ScreenStyle.Center, new Vector2(-300f, arrowsY), 130f,
             ButtonTone.Neutral);
-        screen.next = ScreenStyle.IconButton(root, "Next", IconKind.ArrowRight, ScreenStyle.Center, new Vector2(300f, arrowsY), 130f,
+        screen.Next = ScreenStyle.IconButton(root, "Next", IconKind.ArrowRight, ScreenStyle.Center, new Vector2(300f, arrowsY), 130f,
             ButtonTone.Neutral);
-        screen.pageText = ScreenStyle.Text(root, "Page", "1 / 1", ScreenStyle.BodySize, ScreenStyle.TextLight, ScreenStyle.Center,
+        screen.PageText = ScreenStyle.Text(root, "Page", "1 / 1", ScreenStyle.BodySize, ScreenStyle.TextLight, ScreenStyle.Center,
             new Vector2(0f, arrowsY), new Vector2(300f, 100f));
-        screen.refusal = ReplayRefusalParts.Add(root);
+        screen.Refusal = ReplayRefusalParts.Add(root);
         BuildShortLayout(root);
         ResultParts.BuildHidden(root);
     }

@@ -60,17 +60,17 @@ internal static class ResultParts
     {
         var holder = ScreenStyle.Group(root, "SaveNotice", ScreenStyle.Top, new Vector2(0f, y), new Vector2(ScreenStyle.SafeWidth, 54f)).Object;
         var notice = holder.AddComponent<SaveNotice>();
-        notice.tellsOpening = tellsOpening;
+        notice.TellsOpening = tellsOpening;
         var strip = ScreenStyle.Shape(holder, "Strip", ScreenStyle.Center, Vector2.Zero, new Vector2(ScreenStyle.SafeWidth, 54f),
             ScreenStyle.Ink, 27f);
         strip.RaycastTarget = false;
         ScreenStyle.Icon(strip.Object, "Icon", IconKind.Close, new Vector2(0f, 0.5f), new Vector2(42f, 0f), 32f, ScreenStyle.HeartRed);
-        notice.label = ScreenStyle.Text(strip.Object, "Text", UI.SaveNotice.NotSavingText, ScreenStyle.SmallSize * 0.8f,
+        notice.Label = ScreenStyle.Text(strip.Object, "Text", UI.SaveNotice.NotSavingText, ScreenStyle.SmallSize * 0.8f,
             ScreenStyle.TextLight, ScreenStyle.Center, new Vector2(24f, 0f), new Vector2(ScreenStyle.SafeWidth - 120f, 50f));
-        notice.label.Wrap = true;
-        notice.strip = strip.Object;
-        notice.stripRect = strip.Object.GetComponent<RectTransform>();
-        notice.labelRect = notice.label.Object.GetComponent<RectTransform>();
+        notice.Label.Wrap = true;
+        notice.Strip = strip.Object;
+        notice.StripRect = strip.Object.GetComponent<RectTransform>();
+        notice.LabelRect = notice.Label.Object.GetComponent<RectTransform>();
         strip.Object.SetActive(false);
         return notice;
     }
@@ -94,9 +94,9 @@ internal static class ResultParts
         var main = ScreenStyle.IconTextButton(card, name, icon, text, ScreenStyle.Top,
             new Vector2(0f, mainY), new Vector2(660f, 150f), ButtonTone.Primary);
         main.IsDefaultFocus = true;
-        screen.stageSelect = ScreenStyle.IconTextButton(card, "StageSelect", IconKind.Star, "Stages", ScreenStyle.Top,
+        screen.StageSelectButton = ScreenStyle.IconTextButton(card, "StageSelect", IconKind.Star, "Stages", ScreenStyle.Top,
             new Vector2(-200f, rowY), new Vector2(380f, 130f), ButtonTone.Secondary, ScreenStyle.BodySize);
-        screen.mainMenu = ScreenStyle.IconTextButton(card, "MainMenu", IconKind.Home, "Menu", ScreenStyle.Top,
+        screen.MainMenuButton = ScreenStyle.IconTextButton(card, "MainMenu", IconKind.Home, "Menu", ScreenStyle.Top,
             new Vector2(200f, rowY), new Vector2(380f, 130f), ButtonTone.Neutral, ScreenStyle.BodySize);
         return main;
     }

@@ -21,6 +21,6 @@ public static class ScreenTemplates
 
     public static void Register(ResourceRegistry resources)
     {
-        foreach (var template in All()) resources.RegisterTemplate(UIManager.PATH + template.Name, template);
+        foreach (var template in All()) resources.RegisterTemplate(UIManager.Path + template.Name, template);
     }
 }

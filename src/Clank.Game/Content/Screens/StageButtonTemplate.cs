@@ -26,11 +26,11 @@ public sealed class StageButtonTemplate : ScreenTemplate
         rect.AnchoredPosition = Vector2.Zero;
 
         var stage = root.AddComponent<StageButton>();
-        stage.unlocked = ScreenStyle.TextButton(root, "Button", "1", ScreenStyle.Top, new Vector2(0f, -TileSize / 2f - 4f),
+        stage.Unlocked = ScreenStyle.TextButton(root, "Button", "1", ScreenStyle.Top, new Vector2(0f, -TileSize / 2f - 4f),
             new Vector2(TileSize, TileSize), ButtonTone.Warning, 92f);
         // The locked look is drawn by StageLockLook; the toolkit's grey veil would only muddy it.
-        stage.unlocked.DisabledColor = Color.White;
-        stage.levelText = stage.unlocked.Object.Transform.Find("Text")!.Object.GetComponent<Label>()!;
+        stage.Unlocked.DisabledColor = Color.White;
+        stage.LevelText = stage.Unlocked.Object.Transform.Find("Text")!.Object.GetComponent<Label>()!;
 
         BuildLockLook(root, stage);
         BuildStars(root, stage);
@@ -38,30 +38,30 @@ public sealed class StageButtonTemplate : ScreenTemplate
 
     private static void BuildLockLook(SceneObject root, StageButton stage)
     {
-        var tile = (Image)stage.unlocked.TargetGraphic!;
-        var padlock = ScreenStyle.Shape(stage.unlocked.Object, "Lock", ScreenStyle.Center, new Vector2(58f, -58f),
+        var tile = (Image)stage.Unlocked.TargetGraphic!;
+        var padlock = ScreenStyle.Shape(stage.Unlocked.Object, "Lock", ScreenStyle.Center, new Vector2(58f, -58f),
             new Vector2(84f, 84f), ScreenStyle.Ink, 0f, ImageShape.Circle);
         padlock.SetOutline(ScreenStyle.SlateLight, 5f);
         ScreenStyle.Icon(padlock.Object, "Icon", IconKind.Lock, ScreenStyle.Center, new Vector2(0f, 2f), 50f, ScreenStyle.TextLight);
 
         var look = root.AddComponent<StageLockLook>();
-        look.button = stage.unlocked;
-        look.tile = tile;
-        look.number = stage.levelText;
-        look.padlock = padlock.Object;
-        (look.openTop, look.openBottom, look.openEdge) = ScreenStyle.ToneColors(ButtonTone.Warning);
-        look.lockedTop = Color.Hex("#4B5566");
-        look.lockedBottom = Color.Hex("#353D4A");
-        look.lockedEdge = Color.Hex("#1E232B");
-        look.openOutline = stage.levelText.OutlineColor;
-        look.lockedText = ScreenStyle.TextLight.WithAlpha(0.4f);
+        look.Button = stage.Unlocked;
+        look.Tile = tile;
+        look.Number = stage.LevelText;
+        look.Padlock = padlock.Object;
+        (look.OpenTop, look.OpenBottom, look.OpenEdge) = ScreenStyle.ToneColors(ButtonTone.Warning);
+        look.LockedTop = Color.Hex("#4B5566");
+        look.LockedBottom = Color.Hex("#353D4A");
+        look.LockedEdge = Color.Hex("#1E232B");
+        look.OpenOutline = stage.LevelText.OutlineColor;
+        look.LockedText = ScreenStyle.TextLight.WithAlpha(0.4f);
     }
 
     private static void BuildStars(SceneObject root, StageButton stage)
     {
         var panel = ScreenStyle.Group(root, "Stars", ScreenStyle.Bottom, new Vector2(0f, 28f), new Vector2(210f, 60f)).Object;
-        stage.starPanel = panel;
-        stage.star = new SceneObject[3];
+        stage.StarPanel = panel;
+        stage.Star = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
             // The middle star sits a little higher, as on a podium.
@@ -70,7 +70,7 @@ public sealed class StageButtonTemplate : ScreenTemplate
             var star = ScreenStyle.Icon(panel, "Star" + (i + 1), IconKind.Star, ScreenStyle.Center, at, 58f, ScreenStyle.Gold);
             star.SetShadow(ScreenStyle.Shadow, new Vector2(0f, -4f), 6f);
             star.Object.SetActive(false);
-            stage.star[i] = star.Object;
+            stage.Star[i] = star.Object;
         }
     }
 }

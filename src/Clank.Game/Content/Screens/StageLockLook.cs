@@ -11,18 +11,22 @@ namespace Clank.Game.Content.Screens;
 /// </summary>
 public sealed class StageLockLook : Component, ITicking
 {
-    public Button button = null!;
-    public Image tile = null!;
-    public Label number = null!;
-    public SceneObject padlock = null!;
+    public Button Button { get; set; } = null!;
+    public Image Tile { get; set; } = null!;
+    public Label Number { get; set; } = null!;
+    public SceneObject Padlock { get; set; } = null!;
 
-    public Color openTop, openBottom, openEdge;
-    public Color lockedTop, lockedBottom, lockedEdge;
-    public Color openText = Color.White;
-    public Color lockedText = Color.White;
+    public Color OpenTop { get; set; }
+    public Color OpenBottom { get; set; }
+    public Color OpenEdge { get; set; }
+    public Color LockedTop { get; set; }
+    public Color LockedBottom { get; set; }
+    public Color LockedEdge { get; set; }
+    public Color OpenText { get; } = Color.White;
+    public Color LockedText { get; set; } = Color.White;
 
     /// <summary>The number's outline while playable; a locked number has none, so it reads as faded.</summary>
-    public Color openOutline = Color.Clear;
+    public Color OpenOutline { get; set; } = Color.Clear;
 
     private bool _shown;
     private bool _shownLocked;
@@ -33,15 +37,15 @@ public sealed class StageLockLook : Component, ITicking
 
     private void Refresh(bool force)
     {
-        bool locked = !button.Interactable;
+        bool locked = !Button.Interactable;
         if (!force && _shown && locked == _shownLocked) return;
         _shown = true;
         _shownLocked = locked;
-        tile.Color = locked ? lockedTop : openTop;
-        tile.GradientBottom = locked ? lockedBottom : openBottom;
-        tile.OutlineColor = locked ? lockedEdge : openEdge;
-        number.Color = locked ? lockedText : openText;
-        number.OutlineColor = locked ? Color.Clear : openOutline;
-        padlock.SetActive(locked);
+        Tile.Color = locked ? LockedTop : OpenTop;
+        Tile.GradientBottom = locked ? LockedBottom : OpenBottom;
+        Tile.OutlineColor = locked ? LockedEdge : OpenEdge;
+        Number.Color = locked ? LockedText : OpenText;
+        Number.OutlineColor = locked ? Color.Clear : OpenOutline;
+        Padlock.SetActive(locked);
     }
 }

@@ -10,12 +10,12 @@ namespace Clank.Game.Content.Screens;
 /// </summary>
 public sealed class StagePageGrid : Component, ITicking
 {
-    public int columns = 4;
-    public Vector2 cell = new(250f, 280f);
+    public int Columns { get; } = 4;
+    public Vector2 Cell { get; } = new(250f, 280f);
 
     /// <summary>The grid in the short canvas of a landscape window: wider rows, fewer of them.</summary>
-    public int shortColumns = 5;
-    public Vector2 shortCell = new(200f, 250f);
+    public int ShortColumns { get; } = 5;
+    public Vector2 ShortCell { get; } = new(200f, 250f);
 
     private int _laidOut = -1;
     private bool _laidOutShort;
@@ -32,8 +32,8 @@ public sealed class StagePageGrid : Component, ITicking
     private void Layout()
     {
         _laidOutShort = IsShort;
-        int columns = _laidOutShort ? shortColumns : this.columns;
-        var cell = _laidOutShort ? shortCell : this.cell;
+        int columns = _laidOutShort ? ShortColumns : Columns;
+        var cell = _laidOutShort ? ShortCell : Cell;
         var children = Transform.Children;
         int count = children.Count;
         int rows = (count + columns - 1) / columns;

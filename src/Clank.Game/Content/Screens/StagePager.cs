@@ -20,15 +20,15 @@ public sealed class StagePager : Component, ITicking, IUsesParts
     /// <summary>Real seconds after a wheel turn during which further wheel movement is part of the same turn.</summary>
     public const float WheelRest = 0.3f;
 
-    public ScrollSnapping snapping = null!;
-    public Button previous = null!;
-    public Button next = null!;
-    public Image[] dots = [];
-    public Label? rangeLabel;
-    public int stagesPerPage = UIManager.STAGES_PER_PAGE;
+    public ScrollSnapping Snapping { get; set; } = null!;
+    public Button Previous { get; set; } = null!;
+    public Button Next { get; set; } = null!;
+    public Image[] Dots { get; set; } = [];
+    public Label? RangeLabel { get; set; }
+    public int StagesPerPage { get; } = UIManager.StagesPerPage;
 
-    public Color dotOn = ScreenStyle.Gold;
-    public Color dotOff = ScreenStyle.TextLight.WithAlpha(0.25f);
+    public Color DotOn { get; } = ScreenStyle.Gold;
+    public Color DotOff { get; } = ScreenStyle.TextLight.WithAlpha(0.25f);
 
     private string[] _ranges = [];
     private int _shownPage = -1;
@@ -41,32 +41,32 @@ public sealed class StagePager : Component, ITicking, IUsesParts
 
     protected override void OnStart()
     {
-        previous.OnClick.AddListener(PreviousPage);
-        next.OnClick.AddListener(NextPage);
-        _ranges = new string[dots.Length];
-        for (int i = 0; i < dots.Length; i++)
-            _ranges[i] = Number(i * stagesPerPage + 1) + " - " + Number((i + 1) * stagesPerPage);
+        Previous.OnClick.AddListener(PreviousPage);
+        Next.OnClick.AddListener(NextPage);
+        _ranges = new string[Dots.Length];
+        for (int i = 0; i < Dots.Length; i++)
+            _ranges[i] = Number(i * StagesPerPage + 1) + " - " + Number((i + 1) * StagesPerPage);
     }
 
     public void PreviousPage()
     {
         _audio.PlayClick();
-        snapping.PrevChoice();
+        Snapping.PrevChoice();
     }
 
     public void NextPage()
     {
         _audio.PlayClick();
-        snapping.NextChoice();
+        Snapping.NextChoice();
     }
 
     public void OnTick()
     {
         var input = Scene.Input;
-        if (input.KeyPressed(Key.Right)) snapping.NextChoice();
-        else if (input.KeyPressed(Key.Left)) snapping.PrevChoice();
+        if (input.KeyPressed(Key.Right)) Snapping.NextChoice();
+        else if (input.KeyPressed(Key.Left)) Snapping.PrevChoice();
         TurnByWheel(input.WheelDelta);
-        Show(snapping.currentPage);
+        Show(Snapping.CurrentPage);
     }
 
     // A wheel notch or a touchpad flick turns one page; the movement that follows within a moment belongs to it.
@@ -77,23 +77,23 @@ public sealed class StagePager : Component, ITicking, IUsesParts
         bool quiet = now >= _wheelQuietUntil;
         _wheelQuietUntil = now + WheelRest;
         if (!quiet) return;
-        if (wheel < 0f) snapping.NextChoice();
-        else snapping.PrevChoice();
+        if (wheel < 0f) Snapping.NextChoice();
+        else Snapping.PrevChoice();
     }
 
     private void Show(int page)
     {
         if (page == _shownPage) return;
         _shownPage = page;
-        int last = snapping.pageCount - 1;
-        previous.Interactable = page > 0;
-        next.Interactable = page < last;
-        for (int i = 0; i < dots.Length; i++)
+        int last = Snapping.PageCount - 1;
+        Previous.Interactable = page > 0;
+        Next.Interactable = page < last;
+        for (int i = 0; i < Dots.Length; i++)
         {
-            dots[i].Color = i == page ? dotOn : dotOff;
-            dots[i].Transform.LocalScale = i == page ? new System.Numerics.Vector3(1.3f) : System.Numerics.Vector3.One;
+            Dots[i].Color = i == page ? DotOn : DotOff;
+            Dots[i].Transform.LocalScale = i == page ? new System.Numerics.Vector3(1.3f) : System.Numerics.Vector3.One;
         }
-        if (rangeLabel != null && (uint)page < (uint)_ranges.Length) rangeLabel.Text = _ranges[page];
+        if (RangeLabel != null && (uint)page < (uint)_ranges.Length) RangeLabel.Text = _ranges[page];
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -12,7 +12,7 @@ namespace Clank.Game.Content.Screens;
 /// </summary>
 public sealed class StageSelectTemplate : ScreenTemplate
 {
-    public const int PAGE_COUNT = 3;
+    public const int PageCount = 3;
     public static readonly Vector2 PageSize = new(1000f, 1400f);
     private const float ScrollY = 20f;
     private const float PagerY = 170f;
@@ -28,17 +28,17 @@ public sealed class StageSelectTemplate : ScreenTemplate
         var screen = root.AddComponent<StageSelectUI>();
         SelectParts.CoinSpin(root);
         SelectParts.Cover(root);
-        screen.menu = SelectParts.BackButton(root);
+        screen.Menu = SelectParts.BackButton(root);
         SelectParts.Title(root, "Stages");
-        (screen.coinImage, screen.coins) = SelectParts.CoinPill(root);
+        (screen.CoinImage, screen.Coins) = SelectParts.CoinPill(root);
 
         var snapping = BuildScroller(root, screen);
-        screen.pages = snapping;
+        screen.Pages = snapping;
         BuildPager(root, snapping);
         var layout = root.AddComponent<ShortLayout>()
             .Move("Scroll", Vector2.Zero, ShortPageSize)
             .Move("Pager", new Vector2(0f, ShortPagerY));
-        for (int i = 0; i < PAGE_COUNT; i++) layout.Resize("Scroll/Content/Page" + (i + 1), ShortPageSize);
+        for (int i = 0; i < PageCount; i++) layout.Resize("Scroll/Content/Page" + (i + 1), ShortPageSize);
         ResultParts.BuildHidden(root);
     }
 
@@ -58,12 +58,12 @@ public sealed class StageSelectTemplate : ScreenTemplate
 
         var content = ScreenStyle.Group(view, "Content", ScreenStyle.Center, Vector2.Zero, PageSize);
         scroll.Content = content;
-        screen.container = new Transform[PAGE_COUNT];
-        for (int i = 0; i < PAGE_COUNT; i++)
+        screen.Container = new Transform[PageCount];
+        for (int i = 0; i < PageCount; i++)
         {
             var page = ScreenStyle.Group(content.Object, "Page" + (i + 1), ScreenStyle.Center, Vector2.Zero, PageSize);
             page.Object.AddComponent<StagePageGrid>();
-            screen.container[i] = page.Transform;
+            screen.Container[i] = page.Transform;
         }
         return snapping;
     }
@@ -72,14 +72,14 @@ public sealed class StageSelectTemplate : ScreenTemplate
     {
         var bar = ScreenStyle.Group(root, "Pager", ScreenStyle.Bottom, new Vector2(0f, PagerY), new Vector2(ScreenStyle.SafeWidth, 160f)).Object;
         var pager = bar.AddComponent<StagePager>();
-        pager.snapping = snapping;
-        pager.previous = ScreenStyle.IconButton(bar, "Previous", IconKind.ArrowLeft, ScreenStyle.Center, new Vector2(-330f, 0f), 140f);
-        pager.next = ScreenStyle.IconButton(bar, "Next", IconKind.ArrowRight, ScreenStyle.Center, new Vector2(330f, 0f), 140f);
-        pager.rangeLabel = ScreenStyle.Text(bar, "Range", "1 - 20", ScreenStyle.SmallSize, ScreenStyle.TextLight,
+        pager.Snapping = snapping;
+        pager.Previous = ScreenStyle.IconButton(bar, "Previous", IconKind.ArrowLeft, ScreenStyle.Center, new Vector2(-330f, 0f), 140f);
+        pager.Next = ScreenStyle.IconButton(bar, "Next", IconKind.ArrowRight, ScreenStyle.Center, new Vector2(330f, 0f), 140f);
+        pager.RangeLabel = ScreenStyle.Text(bar, "Range", "1 - 20", ScreenStyle.SmallSize, ScreenStyle.TextLight,
             ScreenStyle.Center, new Vector2(0f, 30f), new Vector2(360f, 64f));
-        pager.dots = new Image[PAGE_COUNT];
-        for (int i = 0; i < PAGE_COUNT; i++)
-            pager.dots[i] = ScreenStyle.Shape(bar, "Dot" + (i + 1), ScreenStyle.Center, new Vector2((i - (PAGE_COUNT - 1) / 2f) * 56f, -36f),
-                new Vector2(26f, 26f), pager.dotOff, 0f, ImageShape.Circle);
+        pager.Dots = new Image[PageCount];
+        for (int i = 0; i < PageCount; i++)
+            pager.Dots[i] = ScreenStyle.Shape(bar, "Dot" + (i + 1), ScreenStyle.Center, new Vector2((i - (PageCount - 1) / 2f) * 56f, -36f),
+                new Vector2(26f, 26f), pager.DotOff, 0f, ImageShape.Circle);
     }
 }

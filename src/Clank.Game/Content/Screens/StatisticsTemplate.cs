@@ -45,7 +45,7 @@ public sealed class StatisticsTemplate : ScreenTemplate
     {
         var screen = root.AddComponent<StatisticsUI>();
         SelectParts.Cover(root);
-        screen.menu = SelectParts.BackButton(root);
+        screen.Menu = SelectParts.BackButton(root);
         SelectParts.Title(root, "Statistics");
 
         float height = Rows.Length * RowHeight + 2f * CardPadding;
@@ -55,8 +55,8 @@ public sealed class StatisticsTemplate : ScreenTemplate
             var (row, caption, key) = Rows[i];
             var value = Row(card, row, caption, -(CardPadding + RowHeight * (i + 0.5f)), i % 2 == 1);
             if (key != null) screen.values[key] = value;
-            else if (row == StarsRow) screen.stars = value;
-            else screen.stagesCleared = value;
+            else if (row == StarsRow) screen.Stars = value;
+            else screen.StagesCleared = value;
         }
         BuildShortLayout(root);
         ResultParts.BuildHidden(root);

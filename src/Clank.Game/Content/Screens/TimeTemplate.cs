@@ -17,7 +17,7 @@ public sealed class TimeTemplate : ScreenTemplate
         var hud = root.AddComponent<TimeUI>();
 
         HudParts.TopBar(root);
-        hud.pause = HudParts.PauseButton(root);
+        hud.Pause = HudParts.PauseButton(root);
 
         // The clock face hangs a little below the strip so its numbers can be big.
         var clock = ScreenStyle.Group(root, "Clock", ScreenStyle.Top, new Vector2(0f, HudParts.BarMiddle - 20f),
@@ -28,14 +28,14 @@ public sealed class TimeTemplate : ScreenTemplate
         var rim = ScreenStyle.Shape(clock.Object, "Rim", ScreenStyle.Center, Vector2.Zero, new Vector2(ClockSize, ClockSize),
             ScreenStyle.Gold, 0f, ImageShape.Ring);
         rim.RingThickness = 16f;
-        hud.timer = ScreenStyle.Text(clock.Object, "Timer", "60", 104f, ScreenStyle.TextLight, ScreenStyle.Center,
+        hud.Timer = ScreenStyle.Text(clock.Object, "Timer", "60", 104f, ScreenStyle.TextLight, ScreenStyle.Center,
             new Vector2(0f, 4f), new Vector2(ClockSize - 40f, 130f));
 
         var score = ScreenStyle.Group(root, "Score", ScreenStyle.TopRight,
             new Vector2(-(HudParts.BarMargin + 170f), HudParts.BarMiddle), new Vector2(300f, HudParts.BarHeight - 20f));
-        hud.score = ScreenStyle.Text(score.Object, "Caption", "Score", ScreenStyle.SmallSize, ScreenStyle.Gold,
+        hud.Score = ScreenStyle.Text(score.Object, "Caption", "Score", ScreenStyle.SmallSize, ScreenStyle.Gold,
             ScreenStyle.Top, new Vector2(0f, -30f), new Vector2(300f, 56f));
-        hud.scoreValue = ScreenStyle.Text(score.Object, "Value", "0", 84f, ScreenStyle.TextLight,
+        hud.ScoreValue = ScreenStyle.Text(score.Object, "Value", "0", 84f, ScreenStyle.TextLight,
             ScreenStyle.Top, new Vector2(0f, -115f), new Vector2(300f, 110f));
     }
 }

@@ -44,10 +44,10 @@ public sealed class TutorialTemplate : ScreenTemplate
             ScreenStyle.Text(row.Object, "Text", text, 50f, ScreenStyle.TextDark, ScreenStyle.Center, new Vector2(80f, 0f),
                 new Vector2(620f, 150f), TextAlignment.Left | TextAlignment.Middle).Wrap = true;
         }
-        tutorial.closeBtn = ScreenStyle.IconTextButton(panel, "Close", IconKind.Check, "Got it!", ScreenStyle.Bottom,
+        tutorial.CloseBtn = ScreenStyle.IconTextButton(panel, "Close", IconKind.Check, "Got it!", ScreenStyle.Bottom,
             new Vector2(0f, 130f), new Vector2(560f, 170f), ButtonTone.Primary);
-        tutorial.closeBtn.IsDefaultFocus = true;
-        tutorial.closeBtn.AnswersFirstEnter = true;
+        tutorial.CloseBtn.IsDefaultFocus = true;
+        tutorial.CloseBtn.AnswersFirstEnter = true;
 
         BuildTapMark(root);
 
@@ -63,10 +63,10 @@ public sealed class TutorialTemplate : ScreenTemplate
         anim.UseRealTime = true;
         anim.AddState("Show", ScreenStyle.DialogOpenClip(0.35f)
             .UniformScale("TapMark", Ease.OutBack, (0f, 0f), (0.2f, 0f), (0.45f, 1f)));
-        anim.AddState(TutorialUI.CLOSE_TRIGGER, ScreenStyle.DialogCloseClip(CloseTime)
+        anim.AddState(TutorialUI.CloseTrigger, ScreenStyle.DialogCloseClip(CloseTime)
             .UniformScale("TapMark", Ease.InQuad, (0f, 1f), (CloseTime * 0.7f, 0f))
             .Event(CloseTime, nameof(TutorialUI.SetDisable)));
-        anim.AddTransition("Show", TutorialUI.CLOSE_TRIGGER, TutorialUI.CLOSE_TRIGGER);
+        anim.AddTransition("Show", TutorialUI.CloseTrigger, TutorialUI.CloseTrigger);
     }
 
     /// <summary>Where the player taps: low in the middle, over the hammer, ringing outwards like a tap.</summary>

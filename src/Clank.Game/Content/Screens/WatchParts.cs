@@ -16,8 +16,8 @@ public static class WatchParts
             new Vector2(315f, -80f), new Vector2(230f, 100f), ButtonTone.Neutral, ScreenStyle.SmallSize);
         button.Object.SetActive(false);
         var watcher = root.AddComponent<WatchReplayButton>();
-        watcher.watch = button;
-        watcher.refusal = ReplayRefusalParts.Add(root);
+        watcher.WatchButton = button;
+        watcher.Refusal = ReplayRefusalParts.Add(root);
         return button;
     }
 }

@@ -24,19 +24,19 @@ public sealed class WinTemplate : ScreenTemplate
     protected override void BuildScreen(Scene scene, SceneObject root)
     {
         var screen = root.AddComponent<WinUI>();
-        screen.confettiPath = EffectTemplates.WinConfettiPath;
+        screen.ConfettiPath = EffectTemplates.WinConfettiPath;
         ScreenStyle.Backdrop(root, color: LightDim);
 
         var card = ResultParts.Card(root, CardY, new Vector2(CardWidth, CardHeight));
         WatchParts.Add(root, card);
         ResultParts.Badge(card, IconKind.Star, ScreenStyle.Gold, ScreenStyle.GoldDark);
         ResultParts.Title(card, "Cleared!", CardWidth);
-        screen.stageText = ResultParts.Subtitle(card, "Stage", "Stage 1", CardWidth);
+        screen.StageText = ResultParts.Subtitle(card, "Stage", "Stage 1", CardWidth);
 
-        screen.stars = BuildStars(card);
-        screen.coinText = ResultParts.Value(card, "Score", "Score", -575f, 110f);
+        screen.Stars = BuildStars(card);
+        screen.CoinText = ResultParts.Value(card, "Score", "Score", -575f, 110f);
 
-        screen.continueBtn = ResultParts.StageResultButtons(screen, card, "Continue", IconKind.Play, "Next Stage", -842f, -1010f);
+        screen.ContinueBtn = ResultParts.StageResultButtons(screen, card, "Continue", IconKind.Play, "Next Stage", -842f, -1010f);
 
         ResultParts.Arrival(root, "Show", ResultParts.OpenClip(1.1f, backdrop: LightDim)
             .Pop("Panel/Stars/Star1", 0.35f)

@@ -5,9 +5,9 @@ namespace Clank.Game.Monetisation.Config;
 /// <summary>The configuration while it is being read: every setting starts at its default.</summary>
 internal sealed class GameConfigDraft
 {
-    public AdsSettings Ads = new();
-    public FeedSettings Feed = new();
-    public AttributionSettings Attribution = new();
+    public AdsSettings Ads { get; set; } = new();
+    public FeedSettings Feed { get; set; } = new();
+    public AttributionSettings Attribution { get; set; } = new();
 
     public GameConfig Build() => new(Ads, Feed, Attribution);
 

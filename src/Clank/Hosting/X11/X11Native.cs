@@ -10,8 +10,8 @@ internal static unsafe partial class X11Native
 
     public const int GenericEvent = 35;
     public const int XIAllMasterDevices = 1;
-    public const int XI_RawButtonPress = 15;
-    public const int XI_RawButtonRelease = 16;
+    public const int XiRawButtonPress = 15;
+    public const int XiRawButtonRelease = 16;
 
     /// <summary>Bytes of an XEvent: a union padded to 24 longs.</summary>
     public const int EventSize = 24 * sizeof(long);

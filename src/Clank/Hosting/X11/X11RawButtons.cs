@@ -55,8 +55,8 @@ internal sealed unsafe class X11RawButtons : IDisposable
 
         byte* bits = stackalloc byte[4];
         new Span<byte>(bits, 4).Clear();
-        bits[XI_RawButtonPress >> 3] |= (byte)(1 << (XI_RawButtonPress & 7));
-        bits[XI_RawButtonRelease >> 3] |= (byte)(1 << (XI_RawButtonRelease & 7));
+        bits[XiRawButtonPress >> 3] |= (byte)(1 << (XiRawButtonPress & 7));
+        bits[XiRawButtonRelease >> 3] |= (byte)(1 << (XiRawButtonRelease & 7));
         var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
         if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0)
             return Close(display, "the X server refused raw button events", out reason);
@@ -88,13 +88,13 @@ internal sealed unsafe class X11RawButtons : IDisposable
                 XNextEvent(_display, e);
                 if (*(int*)e != GenericEvent || *(int*)(e + CookieExtensionOffset) != _inputOpcode) continue;
                 int kind = *(int*)(e + CookieEvtypeOffset);
-                if (kind != XI_RawButtonPress && kind != XI_RawButtonRelease) continue;
+                if (kind != XiRawButtonPress && kind != XiRawButtonRelease) continue;
                 if (XGetEventData(_display, e) == 0) continue;
                 byte* raw = *(byte**)(e + CookieDataOffset);
                 int button = Logical(*(int*)(raw + RawDetailOffset));
                 XFreeEventData(_display, e);
                 if (button != LeftButton) continue;
-                if (kind == XI_RawButtonPress) clicks.Press();
+                if (kind == XiRawButtonPress) clicks.Press();
                 else clicks.Release();
             }
         }

@@ -1,9 +1,9 @@
 namespace Clank.Game.Gameplay;
 
 /// <summary>Impact effects of the hammers.</summary>
-public enum VFX
+public enum Vfx
 {
-    BASH = 0,
-    SLASH = 1,
-    LIGHTNING = 2,
+    Bash = 0,
+    Slash = 1,
+    Lightning = 2,
 }

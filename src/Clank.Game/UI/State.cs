@@ -1,7 +1,7 @@
 namespace Clank.Game.UI;
 
 /// <summary>The screen states.</summary>
-public enum STATE
+public enum State
 {
     MAINMENU = 0,
     ARCADE = 1,

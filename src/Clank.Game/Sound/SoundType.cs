@@ -1,12 +1,12 @@
 namespace Clank.Game.Sound;
 
 /// <summary>Sound categories: each names one clip list of <see cref="AudioManager"/> and its resource folder.</summary>
-public enum TYPE
+public enum SoundType
 {
-    BGM = 0,
-    UI_SFX = 1,
-    NUT_SFX = 2,
-    WPN_SFX = 3,
-    FW_SFX = 4,
-    END_SFX = 5,
+    Bgm = 0,
+    UiSfx = 1,
+    NutSfx = 2,
+    WpnSfx = 3,
+    FwSfx = 4,
+    EndSfx = 5,
 }
