@@ -109,7 +109,13 @@ public sealed unsafe class FontLibrary : IDisposable
         var font = Measurer != null && ReadFontFile() is { } ttf ? FontAtlasBaker.Bake(ttf, size, codepoints.ToArray()) : default;
         RaylibLog.RestoreLevel();
         Bakes++;
-        if (_fonts.Remove(size, out var old) && old.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(old);
+        if (_fonts.Remove(size, out var old) && old.Texture.Id != GetFontDefault().Texture.Id)
+        {
+            // Text drawn this frame with the old atlas waits in raylib's batch: drawn after its texture is gone, it
+            // would sample whatever texture takes the freed id (the new atlas), and show as scrambled glyphs.
+            Rlgl.DrawRenderBatchActive();
+            UnloadFont(old);
+        }
         _glyphs.Remove(size);
         if (!IsFontValid(font) || font.Texture.Id == 0)
         {

@@ -74,16 +74,48 @@ public class FontGlyphsOnDemandTests
         }
     }
 
-    private static PngImage Draw(Font font, string text, string file)
+    [FactWithOwnDisplay]
+    public void Text_drawn_before_its_size_grows_in_the_same_frame_shows_as_it_does_in_the_next()
+    {
+        SetTraceLogLevel(TraceLogLevel.Error);
+        OwnWindow.Open(Width, Height, "Clank glyphs grown within a frame test");
+        string path = Path.Combine(GameSession.AssetRoot, FontLibrary.AssetPath);
+        try
+        {
+            Assert.True(IsWindowReady(), "no window");
+            using var folder = new TempFolder();
+            using var fonts = new FontLibrary(path, FontTextMeasurer.Load(path), new DesktopDiagnostics());
+            // The first frame bakes the size for "Zebra", then grows it for "Options" while "Zebra" waits to be drawn.
+            int bakes = fonts.Bakes;
+            var first = DrawWords(fonts, folder.File("first.png"));
+            Assert.Equal(bakes + 2, fonts.Bakes);
+            var next = DrawWords(fonts, folder.File("next.png"));
+            Assert.Equal(bakes + 2, fonts.Bakes);
+            int differing = 0;
+            for (int y = 0; y < Height; y++)
+                for (int x = 0; x < Width; x++)
+                    if (first[x, y] != next[x, y]) differing++;
+            Assert.True(differing == 0, $"{differing} pixels of the first frame differ from the next");
+            Assert.True(next.DistinctColours() > 10, "nothing was drawn");
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    private static PngImage DrawWords(FontLibrary fonts, string file)
     {
         BeginDrawing();
         ClearBackground(new Color(30, 60, 90, 255));
-        float x = 4f;
-        foreach (char c in text)
-        {
-            DrawTextCodepoint(font, c, new Vector2(x, 40f), Size, new Color(255, 240, 200, 255));
-            x += Math.Max(GetGlyphInfo(font, c).AdvanceX, 1);
-        }
+        var ink = new Color(255, 240, 200, 255);
+        fonts.DrawText("Zebra", new Vector2(4f, 20f), Size, ink);
+        fonts.DrawText("Options", new Vector2(4f, 170f), Size, ink);
+        return Capture(file);
+    }
+
+    private static PngImage Capture(string file)
+    {
         Rlgl.DrawRenderBatchActive();
         var screen = LoadImageFromScreen();
         EndDrawing();
@@ -97,5 +129,18 @@ public class FontGlyphsOnDemandTests
             UnloadImage(screen);
         }
         return PngImage.Load(file);
+    }
+
+    private static PngImage Draw(Font font, string text, string file)
+    {
+        BeginDrawing();
+        ClearBackground(new Color(30, 60, 90, 255));
+        float x = 4f;
+        foreach (char c in text)
+        {
+            DrawTextCodepoint(font, c, new Vector2(x, 40f), Size, new Color(255, 240, 200, 255));
+            x += Math.Max(GetGlyphInfo(font, c).AdvanceX, 1);
+        }
+        return Capture(file);
     }
 }
