@@ -1,4 +1,4 @@
-using static Raylib_cs.Raylib;
+using Clank.Floor;
 
 namespace Clank.Bench;
 
@@ -15,19 +15,6 @@ public static class MemoryBaseline
     public static int Run(string[] args)
     {
         int frames = int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture);
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        InitWindow(Desktop.Hosting.WindowHost.StartWidth, Desktop.Hosting.WindowHost.StartHeight, "Clank memory baseline");
-        if (!IsWindowReady()) return 1;
-        SetTargetFPS(30);
-        for (int i = 0; i < frames && !WindowShouldClose(); i++)
-        {
-            BeginDrawing();
-            ClearBackground(Raylib_cs.Color.SkyBlue);
-            DrawText("Clank", 20, 20, 40, Raylib_cs.Color.White);
-            EndDrawing();
-        }
-        Console.WriteLine(MemoryGame.DoneLine);
-        CloseWindow();
-        return 0;
+        return BareWindow.Run(Desktop.Hosting.WindowHost.StartWidth, Desktop.Hosting.WindowHost.StartHeight, "Clank memory baseline", frames);
     }
 }

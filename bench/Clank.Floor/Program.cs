@@ -1,5 +1,4 @@
 using System.Globalization;
-using static Raylib_cs.Raylib;
 
 namespace Clank.Floor;
 
@@ -21,19 +20,6 @@ public static class Program
             Console.Error.WriteLine("usage: Clank.Floor FRAMES (a whole number of frames, at least 1)");
             return 2;
         }
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        InitWindow(Width, Height, "Clank memory floor");
-        if (!IsWindowReady()) return 1;
-        SetTargetFPS(30);
-        for (int i = 0; i < frames && !WindowShouldClose(); i++)
-        {
-            BeginDrawing();
-            ClearBackground(Raylib_cs.Color.SkyBlue);
-            DrawText("Clank", 20, 20, 40, Raylib_cs.Color.White);
-            EndDrawing();
-        }
-        Console.WriteLine("done");
-        CloseWindow();
-        return 0;
+        return BareWindow.Run(Width, Height, "Clank memory floor", frames);
     }
 }
