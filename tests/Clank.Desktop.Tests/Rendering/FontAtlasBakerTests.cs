@@ -85,18 +85,6 @@ public class FontAtlasBakerTests
             DrawTextCodepoint(font, codepoint, new Vector2(x, y), pixelSize, new Color(255, 240, 200, 255));
             x += advance;
         }
-        Rlgl.DrawRenderBatchActive();
-        var screen = LoadImageFromScreen();
-        EndDrawing();
-        try
-        {
-            ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8A8);
-            Assert.True(ExportImage(screen, file), "the window's pixels could not be written");
-        }
-        finally
-        {
-            UnloadImage(screen);
-        }
-        return PngImage.Load(file);
+        return OwnWindow.EndFrame(file);
     }
 }

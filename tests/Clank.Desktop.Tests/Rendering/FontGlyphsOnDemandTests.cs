@@ -111,24 +111,7 @@ public class FontGlyphsOnDemandTests
         var ink = new Color(255, 240, 200, 255);
         fonts.DrawText("Zebra", new Vector2(4f, 20f), Size, ink);
         fonts.DrawText("Options", new Vector2(4f, 170f), Size, ink);
-        return Capture(file);
-    }
-
-    private static PngImage Capture(string file)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var screen = LoadImageFromScreen();
-        EndDrawing();
-        try
-        {
-            ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8A8);
-            Assert.True(ExportImage(screen, file), "the window's pixels could not be written");
-        }
-        finally
-        {
-            UnloadImage(screen);
-        }
-        return PngImage.Load(file);
+        return OwnWindow.EndFrame(file);
     }
 
     private static PngImage Draw(Font font, string text, string file)
@@ -141,6 +124,6 @@ public class FontGlyphsOnDemandTests
             DrawTextCodepoint(font, c, new Vector2(x, 40f), Size, new Color(255, 240, 200, 255));
             x += Math.Max(GetGlyphInfo(font, c).AdvanceX, 1);
         }
-        return Capture(file);
+        return OwnWindow.EndFrame(file);
     }
 }

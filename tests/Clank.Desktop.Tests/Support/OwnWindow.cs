@@ -1,4 +1,5 @@
 using Clank.Desktop.Hosting.X11;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Clank.Desktop.Tests.Support;
@@ -14,5 +15,23 @@ public static class OwnWindow
         using var hold = DisplayHold.Open(out string reason);
         Assert.True(hold != null, reason);
         InitWindow(width, height, title);
+    }
+
+    /// <summary>Ends the frame being drawn, keeping what it shows as the PNG <paramref name="file"/>, read back.</summary>
+    public static PngImage EndFrame(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var screen = LoadImageFromScreen();
+        EndDrawing();
+        try
+        {
+            ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8A8);
+            Assert.True(ExportImage(screen, file), "the window's pixels could not be written");
+        }
+        finally
+        {
+            UnloadImage(screen);
+        }
+        return PngImage.Load(file);
     }
 }
