@@ -29,7 +29,8 @@ public static class ReplaysBench
         using var diagnostics = new DesktopDiagnostics(TextWriter.Null);
         foreach (var (name, launchFrames) in new[] { ("short launch", 0L), ($"{minutes:0.#}-minute launch", (long)(minutes * 60 * 30)) })
         {
-            var (path, library, began) = Keep(folder.Fresh(), launchFrames, diagnostics);
+            var (session, path, library, began) = Keep(folder.Fresh(), launchFrames, diagnostics);
+            using var launch = session;
             var listing = library.Latest!;
             var run = ReplayFile.Load(path).Header.Run;
             var times = new List<double>();
@@ -59,15 +60,16 @@ public static class ReplaysBench
     }
 
     /// <summary>
-    /// Plays a launch headless until a run that begins after <paramref name="launchFrames"/> has been kept; its file,
-    /// the library and the launch's frame the run began in.
+    /// Plays a launch headless until a run that begins after <paramref name="launchFrames"/> has been kept; the launch,
+    /// the run's file, the library and the launch's frame the run began in.
     /// </summary>
-    private static (string Path, DesktopReplayLibrary Library, long Began) Keep(string data, long launchFrames, DesktopDiagnostics diagnostics)
+    private static (GameSession Session, string Path, DesktopReplayLibrary Library, long Began) Keep(string data, long launchFrames, DesktopDiagnostics diagnostics)
     {
         var options = ClankCommandLine.Parse(new[] { "--headless", "--autoplay", "--seed", "11", "--start", "arcade:1", "--data-dir", data });
         var session = new GameSession(options, diagnostics, data, new SilentAudioOutput());
         SceneSetup.Build(session.Scene, options, renderer: null);
         var keeper = session.Replays!;
+        var screens = session.Scene.Parts.Get<UIManager>();
         long frame = 0, onResult = 0, began = -1;
         string? before = null;
         session.Scene.PlayEvents()!.RunBegan += run => began = run.Frame;
@@ -77,10 +79,10 @@ public static class ReplaysBench
             frame++;
             if (keeper.LastSaved is { } path && path != before)
             {
-                if (began >= launchFrames) return (path, new DesktopReplayLibrary(keeper.Shelf, keeper, diagnostics), began);
+                if (began >= launchFrames) return (session, path, new DesktopReplayLibrary(keeper.Shelf, keeper, diagnostics), began);
                 before = path;
             }
-            if (session.Scene.Parts.Get<UIManager>().CurState is State.WIN or State.LOSE or State.END)
+            if (screens.CurState is State.WIN or State.LOSE or State.END)
             {
                 // The first Enter shows the focus ring on the next run's button, the next presses it.
                 if (++onResult % 20 == 0) session.Scene.Input.TapKey(Key.Enter);

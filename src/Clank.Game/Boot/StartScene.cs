@@ -128,7 +128,7 @@ public static class StartScene
         return obj;
     }
 
-    /// <summary>The simple static instances are overwritten when their owners wake; clear them so none points into an earlier scene meanwhile.</summary>
+    /// <summary>The sky material and the fog of the scene's render settings.</summary>
     private static void SetUpLook(Scene scene)
     {
         var colours = SkyThemes.Colours();

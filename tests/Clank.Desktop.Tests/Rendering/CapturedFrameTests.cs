@@ -91,20 +91,7 @@ public class CapturedFrameTests
         BeginDrawing();
         renderer.DrawFrame(scene, Width, Height);
         // Read back before the swap, once the batch is drawn, as EndDrawing would draw it: the back buffer holds exactly this frame.
-        Rlgl.DrawRenderBatchActive();
-        var screen = LoadImageFromScreen();
-        EndDrawing();
-        string windowShot = Path.ChangeExtension(shot, ".window.png");
-        try
-        {
-            ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8A8);
-            Assert.True(ExportImage(screen, windowShot), "the window's pixels could not be written");
-        }
-        finally
-        {
-            UnloadImage(screen);
-        }
-        var window = PngImage.Load(windowShot);
+        var window = OwnWindow.EndFrame(Path.ChangeExtension(shot, ".window.png"));
         Assert.Equal((Width, Height), (window.Width, window.Height));
 
         renderer.Capture(scene, Width, Height);

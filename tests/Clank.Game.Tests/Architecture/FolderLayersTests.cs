@@ -111,15 +111,14 @@ public class FolderLayersTests
         return Layers.Length;
     }
 
-    private static string GameSources
+    private static readonly string GameSources = FindGameSources();
+
+    private static string FindGameSources()
     {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Clank.slnx")))
-                dir = dir.Parent;
-            return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("no Clank.slnx above the tests"), "src", "Clank.Game");
-        }
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Clank.slnx")))
+            dir = dir.Parent;
+        return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("no Clank.slnx above the tests"), "src", "Clank.Game");
     }
 
     private static FolderDependencies ReadGame() =>

@@ -7,8 +7,7 @@ namespace StageReport.Play;
 
 /// <summary>
 /// One stage played many times on one headless game: the real start scene, the stage started as its stage button
-/// starts it, run after run, each by a freshly seeded modelled player. The game keeps static singletons, so only
-/// one session may be open in a process at a time.
+/// starts it, run after run, each by a freshly seeded modelled player.
 /// </summary>
 public sealed class StageSession
 {

@@ -8,8 +8,7 @@ namespace StageReport.Play;
 /// <summary>
 /// Time runs played one after another on one headless game, each started from the main menu's time button and
 /// played by a freshly seeded modelled player until the clock runs out. The result screen's offer of thirty more
-/// seconds for an advertisement is never taken: the game runs without an advertising network. The game keeps static
-/// singletons, so only one session may be open in a process at a time.
+/// seconds for an advertisement is never taken: the game runs without an advertising network.
 /// </summary>
 public sealed class TimeSession
 {

@@ -5,8 +5,8 @@ using StageReport.Play;
 namespace StageReport.Workers;
 
 /// <summary>
-/// Plays stages side by side in child processes of this same program (<c>--worker</c>): the game keeps its managers
-/// in statics, so one game per process. Each worker is handed the next job as soon as it is done with one, in the
+/// Plays stages side by side in child processes of this same program (<c>--worker</c>), each job on a game of its
+/// own. Each worker is handed the next job as soon as it is done with one, in the
 /// order given (longest first), so the slow ones do not all end up at the back of the queue.
 /// </summary>
 public sealed class WorkerPool
