@@ -76,12 +76,12 @@ public sealed unsafe class FontLibrary : IDisposable
     public Font GetFont(int pixelSize, ReadOnlySpan<char> text)
     {
         int size = BakedSize(pixelSize);
-        if (!_fonts.ContainsKey(size))
+        if (!_fonts.TryGetValue(size, out var font))
         {
             if (Measurer == null || !TryStandIn(size, out int standIn)) return Bake(size, text, null);
             size = standIn;
+            font = _fonts[size];
         }
-        var font = _fonts[size];
         if (!_glyphs.TryGetValue(size, out var held)) return font;
         foreach (char c in text)
         {
